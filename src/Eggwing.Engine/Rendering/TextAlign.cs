@@ -1,0 +1,8 @@
+namespace Eggwing.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
