@@ -91,7 +91,8 @@ public class MemoryProgressStoreTests
     [Fact]
     public void SettingExistingKeysDoesNotAllocate()
     {
-        var stores = new IProgressStore[] { new MemoryProgressStore() };
+        using var dir = new TempDir();
+        var stores = new IProgressStore[] { new MemoryProgressStore(), new FileProgressStore(dir.Path) };
         foreach (var store in stores)
         {
             // First round creates the keys (and lets the dictionaries grow); only steady state counts.
