@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Eggwing.Engine.Backend;
+using Eggwing.Game.Sounds;
 using Raylib_cs;
 
 namespace Eggwing.Desktop.Backend;
@@ -50,7 +51,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         double seconds = (double)samples.Length / sampleRate;
-        byte[] wav = WavFile.FromSamples(samples, sampleRate);
+        byte[] wav = WavWriter.ToBytes(samples, sampleRate);
         if (seconds >= StreamFromSeconds)
         {
             // The stream decodes straight from this memory for as long as it plays, so it must not move.

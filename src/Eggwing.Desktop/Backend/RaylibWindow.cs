@@ -33,17 +33,21 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
-        // Without a display GLFW takes the whole process down instead of returning an error.
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            {
-                return "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run it in a desktop session, under xvfb-run, or with --headless";
-            }
+            return null;
         }
 
-        return null;
+        // raylib's windowing here speaks X11 only (on Wayland through XWayland), and without a display it
+        // takes the whole process down instead of returning an error.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display to open a window on (DISPLAY is not set); run it in a desktop session, under xvfb-run, or with --headless"
+                : "the window needs X11, but only WAYLAND_DISPLAY is set; enable XWayland (it sets DISPLAY) or use --headless";
+        }
+
+        return X11Probe.WhyNot();
     }
 
     public static RaylibWindow Open(DesktopOptions options, ILogSink log)
