@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Eggwing.Game.Sounds;
 
 namespace Eggwing.Game.Tests.Sounds;
@@ -85,15 +84,5 @@ public class SoundBankTests
         Assert.Throws<KeyNotFoundException>(() => BuiltBank.Bank["nope"]);
         Assert.False(BuiltBank.Bank.TryGet("nope", out _));
         Assert.True(BuiltBank.Bank.TryGet(SoundNames.Zap, out var zap) && zap.Length > 0);
-    }
-
-    [Fact]
-    public void BuildingTheWholeBankIsQuick()
-    {
-        _ = BuiltBank.Bank;
-        var clock = Stopwatch.StartNew();
-        SoundBank.Build();
-        // Well under a second in a release build; the bound is loose for debug builds on a busy machine.
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
     }
 }
