@@ -1,3 +1,4 @@
+using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Timing;
 
@@ -75,6 +76,13 @@ public sealed partial class GameManager
         }
 
         SetGravity(0);
+
+        // The bird still carries the speed it fell with; without stopping it the floating bird would sink.
+        if (ThePlayer.IsAlive() && ThePlayer.FreezeBird is { } body)
+        {
+            body.Velocity = Vector2.Zero;
+        }
+
         if (thedistanceManager.IsAlive())
         {
             thedistanceManager.ScoreIncreasing = false;
