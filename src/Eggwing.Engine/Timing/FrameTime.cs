@@ -6,7 +6,7 @@ public sealed class FrameTime
     /// <summary>A stall longer than this counts as this long, so nothing tunnels through a hazard.</summary>
     public const double MaxFrameDelta = 0.1;
 
-    private float timeScale = 1f;
+    private double timeScale = 1;
 
     /// <summary>Scaled seconds of this frame (real x time scale).</summary>
     public float DeltaTime { get; private set; }
@@ -33,10 +33,11 @@ public sealed class FrameTime
     private double gap;
 
     /// <summary>The global time scale; negative or non-finite values are taken as 0.</summary>
-    public float TimeScale
+    /// <remarks>A double, so that tiny scales such as 1e-11 stay exact enough for long real-time waits.</remarks>
+    public double TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
+        set => timeScale = double.IsFinite(value) && value > 0 ? value : 0;
     }
 
     internal void AddGap(double realDelta)

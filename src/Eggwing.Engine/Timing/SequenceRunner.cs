@@ -7,7 +7,7 @@ namespace Eggwing.Engine.Timing;
 public sealed class SequenceRunner
 {
     // Accumulated waits may fall short of their target by rounding alone (84 x 1/60 < 1.4).
-    private const double RelativeSlack = 1e-9;
+    private const double RelativeSlack = 1e-7;
 
     private readonly World world;
     private readonly List<Sequence> running = new();
