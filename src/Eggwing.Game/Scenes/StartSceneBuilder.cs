@@ -22,10 +22,11 @@ public static class StartSceneBuilder
         var ready = UiKit.Label(ctx, "Start Ready", screen, "Get ready...", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(800, 80), 52, Color.White, outline: true);
         ready.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.5f, 1.2f);
 
-        // The two flag owners let the countdown carry "main menu, first page" into the game scene.
+        // The two flag owners carry "main menu, first page" into the game scene. The load comes at the end
+        // of the countdown's own frame, so the countdown must run before the owners store that frame.
         var managers = ctx.Create("Start Managers");
+        managers.AddComponent<TimeGoMenu>();
         managers.AddComponent<MainMenuManager>();
         managers.AddComponent<Onclick>();
-        managers.AddComponent<TimeGoMenu>();
     }
 }
