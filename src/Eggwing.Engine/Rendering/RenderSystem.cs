@@ -10,9 +10,6 @@ public sealed class RenderSystem
     private readonly World world;
     private readonly List<Camera> cameras = new();
     private readonly List<Component> drawables = new();
-    private readonly List<DrawItem> items = new();
-    private readonly DrawItemComparer comparer = new();
-    private DrawItem[] sortBuffer = new DrawItem[64];
 
     internal RenderSystem(World world) => this.world = world;
 
@@ -82,7 +79,8 @@ public sealed class RenderSystem
     {
         var viewMin = cam.ViewMin;
         var viewMax = cam.ViewMax;
-        items.Clear();
+        SortDrawables();
+        int n = 0;
         foreach (var d in drawables)
         {
             if (!d.IsActiveAndEnabled)
@@ -105,36 +103,57 @@ public sealed class RenderSystem
                     continue;
                 }
 
-                items.Add(new DrawItem(sr.SortingOrder, sr.Transform.Position.Z, sr.GameObject.Id, d));
+                DrawSprite(cam, r, sr);
+                n++;
             }
             else if (d is ParticleSystem ps && ps.ParticleCount > 0)
             {
-                items.Add(new DrawItem(ps.SortingOrder, ps.Transform.Position.Z, ps.GameObject.Id, d));
-            }
-        }
-
-        int n = items.Count;
-        if (sortBuffer.Length < n)
-        {
-            sortBuffer = new DrawItem[Math.Max(n, sortBuffer.Length * 2)];
-        }
-
-        items.CopyTo(sortBuffer);
-        Array.Sort(sortBuffer, 0, n, comparer);
-        for (int i = 0; i < n; i++)
-        {
-            switch (sortBuffer[i].Drawable)
-            {
-                case SpriteRenderer sr:
-                    DrawSprite(cam, r, sr);
-                    break;
-                case ParticleSystem ps:
-                    ps.Draw(cam, r);
-                    break;
+                ps.Draw(cam, r);
+                n++;
             }
         }
 
         LastDrawnCount += n;
+    }
+
+    /// <summary>Insertion sort in place: the order barely changes from frame to frame, so this is near linear.</summary>
+    private void SortDrawables()
+    {
+        for (int i = 1; i < drawables.Count; i++)
+        {
+            var item = drawables[i];
+            var key = KeyOf(item);
+            int j = i - 1;
+            while (j >= 0 && Compare(KeyOf(drawables[j]), key) > 0)
+            {
+                drawables[j + 1] = drawables[j];
+                j--;
+            }
+
+            drawables[j + 1] = item;
+        }
+    }
+
+    private static (int Order, float Z, long Id) KeyOf(Component d) => d switch
+    {
+        SpriteRenderer sr => (sr.SortingOrder, sr.Transform.Position.Z, sr.GameObject.Id),
+        ParticleSystem ps => (ps.SortingOrder, ps.Transform.Position.Z, ps.GameObject.Id),
+        _ => (0, 0, d.GameObject.Id),
+    };
+
+    private static int Compare((int Order, float Z, long Id) a, (int Order, float Z, long Id) b)
+    {
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+
+        if (a.Z != b.Z)
+        {
+            return b.Z.CompareTo(a.Z);
+        }
+
+        return a.Id.CompareTo(b.Id);
     }
 
     private static void DrawSprite(Camera cam, Backend.IRenderer r, SpriteRenderer sr)
@@ -172,25 +191,5 @@ public sealed class RenderSystem
         float ppu = cam.PixelsPerUnit;
         var screenSize = new Vector2(size.X * ppu * (sr.FlipX ? -1 : 1), size.Y * ppu * (sr.FlipY ? -1 : 1));
         r.DrawTexture(sprite.Texture, sprite.Source, cam.WorldToScreen(center), screenSize, -rotation, color);
-    }
-
-    private readonly record struct DrawItem(int Order, float Z, long Id, Component Drawable);
-
-    private sealed class DrawItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-
-            if (a.Z != b.Z)
-            {
-                return b.Z.CompareTo(a.Z);
-            }
-
-            return a.Id.CompareTo(b.Id);
-        }
     }
 }

@@ -59,6 +59,12 @@ public sealed partial class World
         }
 
         pendingLoad = null;
+        Load(index);
+    }
+
+    // Apart from ProcessLoad so the closure below is only made when a load happens.
+    private void Load(int index)
+    {
         Scenes.TryGet(index, out string name, out var build);
         Store.Flush();
         UnloadScene();
