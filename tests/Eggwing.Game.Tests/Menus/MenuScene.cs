@@ -1,4 +1,5 @@
 using Eggwing.Engine.Audio;
+using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
@@ -18,7 +19,7 @@ internal sealed class MenuScene
 
     public MenuScene()
     {
-        World = new World(new WorldServices { Seed = 1 });
+        World = new World(new WorldServices { Seed = 1, Log = Log });
         World.Sound.KeepHistory = true;
         var assets = GameAssets.Empty();
         foreach (var name in new[] { SoundNames.ClickHigh, SoundNames.ClickLow, SoundNames.Jump, SoundNames.Purchase, SoundNames.Refusal })
@@ -43,6 +44,8 @@ internal sealed class MenuScene
     }
 
     public World World { get; }
+
+    public MemoryLogSink Log { get; } = new();
 
     public SceneContext Context { get; private set; } = null!;
 
@@ -82,7 +85,12 @@ internal sealed class MenuScene
         {
             World.Step(Frame);
         }
+
+        NoErrors();
     }
+
+    /// <summary>A hook or button that throws is only logged, so every flow checks the log.</summary>
+    public void NoErrors() => Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
 
     /// <summary>Clicks the shown button bound to "Class.Operation" and runs that frame.</summary>
     public void Click(string operation)
@@ -90,6 +98,7 @@ internal sealed class MenuScene
         var button = World.Ui.FindButton(operation) ?? throw new InvalidOperationException($"No shown button for {operation}.");
         World.Ui.QueueClick(button);
         World.Step(Frame);
+        NoErrors();
     }
 
     public bool Shown(string name) => World.Find(name) is not null;
