@@ -14,7 +14,7 @@ public static class DemoScene
     {
         var cam = world.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>().OrthographicSize = 10;
+        cam.AddComponent<Eggwing.Engine.Rendering.Camera>().OrthographicSize = 10;
 
         var canvasObj = world.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();

@@ -1,0 +1,12 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Game.Run;
+
+public sealed class GameManager : Component
+{
+    public bool SaveMeDoNotMove;
+
+    public void GameOver()
+    {
+    }
+}
