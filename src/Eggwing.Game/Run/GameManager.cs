@@ -9,4 +9,16 @@ public sealed class GameManager : Component
     public void GameOver()
     {
     }
+
+    public void REALFreeSaveMeButton()
+    {
+    }
+
+    public void FreeSaveMeCall()
+    {
+    }
+
+    public void DoubleEggCall()
+    {
+    }
 }
