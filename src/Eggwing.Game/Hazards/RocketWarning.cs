@@ -9,9 +9,9 @@ public sealed class RocketWarning : Component
 {
     public GameObject? Sign;
     public float EdgeInset = 2f;
-    private Camera? view;
+    private Eggwing.Engine.Rendering.Camera? view;
 
-    public override void OnStarted() => view = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+    public override void OnStarted() => view = World.FindWithTag("MainCamera")?.GetComponent<Eggwing.Engine.Rendering.Camera>();
 
     public override void OnLateFrame()
     {
@@ -22,7 +22,7 @@ public sealed class RocketWarning : Component
 
         if (!view.IsAlive())
         {
-            view = World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+            view = World.FindWithTag("MainCamera")?.GetComponent<Eggwing.Engine.Rendering.Camera>();
             if (!view.IsAlive())
             {
                 Sign.SetActive(false);
