@@ -227,16 +227,4 @@ public sealed partial class GameManager : Component
             obj.SetActive(shown);
         }
     }
-
-    public void REALFreeSaveMeButton()
-    {
-    }
-
-    public void FreeSaveMeCall()
-    {
-    }
-
-    public void DoubleEggCall()
-    {
-    }
 }
