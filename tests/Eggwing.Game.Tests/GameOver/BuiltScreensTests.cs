@@ -16,6 +16,7 @@ public class BuiltScreensTests
     private static World BuildScene(int balance)
     {
         var world = new World(new WorldServices { Seed = 1 });
+        world.Store.SetInt("HighCoin", balance);
         world.Scenes.Register(1, EggwingGame.GameSceneName, w =>
         {
             var ctx = new SceneContext(w, GameAssets.Empty());

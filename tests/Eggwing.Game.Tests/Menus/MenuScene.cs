@@ -49,7 +49,7 @@ internal sealed class MenuScene
 
     public SceneContext Context { get; private set; } = null!;
 
-    /// <summary>Eggs the stand-in bank holds when the game scene loads (it does not persist them).</summary>
+    /// <summary>Eggs stored as the balance before each load of the game scene.</summary>
     public int Eggs { get; set; }
 
     public Scoremanager1 Bank => World.FindWithTag("CoinManager")!.GetComponent<Scoremanager1>()!;
@@ -74,6 +74,7 @@ internal sealed class MenuScene
 
     public MenuScene Load(int scene = 1)
     {
+        World.Store.SetInt("HighCoin", Eggs);
         World.LoadSceneNow(scene);
         Steps(2);
         return this;
@@ -113,7 +114,7 @@ internal sealed class MenuScene
     {
         var bank = ctx.Create("Egg Bank");
         bank.Tag = "CoinManager";
-        bank.AddComponent<Scoremanager1>().score = Eggs;
+        bank.AddComponent<Scoremanager1>();
         ctx.Create("Selections").AddComponent<CharacterManager>();
         ctx.Create("Laser Selection").AddComponent<WeaponManager>();
         ctx.Create("World Selection").AddComponent<WorldManager>();

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Run;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Game.Tests.Run;
@@ -21,9 +23,9 @@ public class RunFlowTests
         }
     }
 
-    private static (World World, SceneContext Ctx) BuildRun()
+    private static (World World, SceneContext Ctx) BuildRun(HeadlessInput? input = null)
     {
-        var world = new World(new WorldServices { Seed = 1 });
+        var world = new World(new WorldServices { Seed = 1, Input = input });
         var ctx = new SceneContext(world, GameAssets.Empty());
         world.Batch(() =>
         {
@@ -107,5 +109,41 @@ public class RunFlowTests
         float fromLeft = (ctx.Bird.Transform.Position.X - cam.ViewMin.X) / (cam.ViewMax.X - cam.ViewMin.X);
         Assert.InRange(fromLeft, 0.24f, 0.26f);
         Assert.Equal(0f, cam.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void A_press_on_the_play_area_jumps_at_once_and_its_release_does_not_jump_again()
+    {
+        var input = new HeadlessInput { MousePosition = new Vector2(900, 600) };
+        var (world, ctx) = BuildRun(input);
+        world.Sound.KeepHistory = true;
+        ctx.PlayerComponent.JumpSound!.Clip = new Engine.Audio.SoundClip("jump", new float[64]);
+
+        // A button on a higher screen takes its own press: no jump under it.
+        var pause = UiKit.Canvas(ctx, "Pause", 10);
+        var other = ctx.Create("Other", pause);
+        UiKit.Place(other, Vector2.Zero, Vector2.Zero, new Vector2(300, 300));
+        other.AddComponent<UiButton>();
+        Run(world, 3.2);
+
+        input.MouseHeld = true;
+        world.Step(1.0 / 60);
+        Assert.Equal(1, world.Sound.CountPlays("jump"));
+        Run(world, 0.2);
+        input.MouseHeld = false;
+        Run(world, 0.2);
+        Assert.Equal(1, world.Sound.CountPlays("jump"));
+
+        input.MousePosition = new Vector2(100, 100);
+        input.MouseHeld = true;
+        Run(world, 0.1);
+        input.MouseHeld = false;
+        Run(world, 0.1);
+        Assert.Equal(1, world.Sound.CountPlays("jump"));
+
+        // The area takes scripted clicks again once the pointer is up.
+        world.Ui.QueueClick(world.Ui.FindButton("Player.JumpButton")!);
+        world.Step(1.0 / 60);
+        Assert.Equal(2, world.Sound.CountPlays("jump"));
     }
 }
