@@ -43,8 +43,8 @@ public static class GameScene
         var root = ctx.Create("PlayMenu");
         var runRoots = new[]
         {
-            ctx.Bird, ctx.GravityStarter, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
-            ctx.ScoreCanvas, ctx.JumpButtonCanvas, ctx.EggHud, ctx.World.Find("Run HUD Canvas"),
+            ctx.Bird, ctx.GravityStarter, ctx.DistanceObject, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
+            ctx.ScoreCanvas, ctx.JumpButtonCanvas, ctx.World.Find("Run HUD Canvas"),
         };
         foreach (var obj in runRoots)
         {
