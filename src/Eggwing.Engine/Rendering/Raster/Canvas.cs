@@ -1,0 +1,324 @@
+using System.Numerics;
+
+namespace Eggwing.Engine.Rendering.Raster;
+
+/// <summary>
+/// A drawing surface in premultiplied float RGBA with a current transform, opacity, blend mode and
+/// clip, like a small 2D canvas. Not thread-safe; use one per thread.
+/// </summary>
+public sealed partial class Canvas
+{
+    private readonly Stack<State> _saved = new();
+    private readonly ScanlineRasterizer _rasterizer = new();
+    private readonly Polylines _lines = new();
+    private readonly PaintSink _paintSink;
+    private State _state = new(Transform2D.Identity, 1f, BlendMode.SourceOver, null);
+
+    public Canvas(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        Pixels = new float[width * height * 4];
+        _paintSink = new PaintSink(this);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public Transform2D Transform
+    {
+        get => _state.Transform;
+        set => _state = _state with { Transform = value };
+    }
+
+    /// <summary>Multiplies everything drawn from now on.</summary>
+    public float Opacity
+    {
+        get => _state.Opacity;
+        set => _state = _state with { Opacity = Math.Clamp(value, 0, 1) };
+    }
+
+    public BlendMode BlendMode
+    {
+        get => _state.Mode;
+        set => _state = _state with { Mode = value };
+    }
+
+    /// <summary>Premultiplied RGBA, four floats a pixel, rows top to bottom.</summary>
+    internal float[] Pixels { get; }
+
+    public void Save() => _saved.Push(_state);
+
+    public void Restore()
+    {
+        if (_saved.Count > 0)
+        {
+            _state = _saved.Pop();
+        }
+    }
+
+    public void Translate(float x, float y) => Transform = Transform.Then(Transform2D.Translation(x, y));
+
+    public void Rotate(float radians) => Transform = Transform.Then(Transform2D.Rotation(radians));
+
+    public void Scale(float x, float y) => Transform = Transform.Then(Transform2D.Scaling(x, y));
+
+    public void Scale(float factor) => Scale(factor, factor);
+
+    public void Clear() => Array.Clear(Pixels);
+
+    public void Fill(VectorPath path, Paint paint, FillRule rule = FillRule.NonZero)
+    {
+        _rasterizer.Reset();
+        _lines.Flatten(path, Transform);
+        _rasterizer.AddPolylines(_lines);
+        Render(paint, rule);
+    }
+
+    /// <summary>Strokes every sub-path with round joins and caps; <paramref name="width"/> is in user units.</summary>
+    public void Stroke(VectorPath path, Paint paint, float width)
+    {
+        _rasterizer.Reset();
+        _lines.Flatten(path, Transform);
+        Stroker.Stroke(_lines, width * Transform.ScaleFactor, _rasterizer);
+        Render(paint, FillRule.NonZero);
+    }
+
+    /// <summary>Narrows the clip to the inside of <paramref name="path"/> until the next <see cref="Restore"/>.</summary>
+    public void Clip(VectorPath path, FillRule rule = FillRule.NonZero)
+    {
+        _rasterizer.Reset();
+        _lines.Flatten(path, Transform);
+        _rasterizer.AddPolylines(_lines);
+        var mask = new float[Width * Height];
+        _rasterizer.Render(rule, Width, Height, new MaskSink(mask, Width));
+        if (_state.Clip is { } old)
+        {
+            for (int i = 0; i < mask.Length; i++)
+            {
+                mask[i] *= old[i];
+            }
+        }
+
+        _state = _state with { Clip = mask };
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        float a = Pixels[i + 3];
+        return a <= 0 ? Color.Clear : new Color(Pixels[i] / a, Pixels[i + 1] / a, Pixels[i + 2] / a, a);
+    }
+
+    /// <summary>
+    /// Straight RGBA8. Fully transparent pixels next to drawn ones take their neighbours' colour, so
+    /// bilinear filtering at a sprite's edge does not darken it.
+    /// </summary>
+    public PixelImage ToImage()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (int p = 0; p < Width * Height; p++)
+        {
+            int i = p * 4;
+            float a = Pixels[i + 3];
+            if (a <= 0)
+            {
+                continue;
+            }
+
+            float inv = 1f / a;
+            bytes[i] = PixelImage.ToByte(Pixels[i] * inv);
+            bytes[i + 1] = PixelImage.ToByte(Pixels[i + 1] * inv);
+            bytes[i + 2] = PixelImage.ToByte(Pixels[i + 2] * inv);
+            bytes[i + 3] = PixelImage.ToByte(a);
+        }
+
+        BleedColour(bytes, Width, Height, passes: 3);
+        return new PixelImage(Width, Height, bytes);
+    }
+
+    private void Render(Paint paint, FillRule rule)
+    {
+        if (_state.Opacity <= 0)
+        {
+            return;
+        }
+
+        _paintSink.Begin(paint, _state);
+        _rasterizer.Render(rule, Width, Height, _paintSink);
+    }
+
+    private static void BleedColour(byte[] rgba, int width, int height, int passes)
+    {
+        var hasColour = new bool[width * height];
+        for (int p = 0; p < hasColour.Length; p++)
+        {
+            hasColour[p] = rgba[p * 4 + 3] != 0;
+        }
+
+        var filled = new List<int>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            filled.Clear();
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    int p = y * width + x;
+                    if (hasColour[p])
+                    {
+                        continue;
+                    }
+
+                    int r = 0, g = 0, b = 0, n = 0;
+                    Gather(x - 1, y);
+                    Gather(x + 1, y);
+                    Gather(x, y - 1);
+                    Gather(x, y + 1);
+                    if (n > 0)
+                    {
+                        rgba[p * 4] = (byte)(r / n);
+                        rgba[p * 4 + 1] = (byte)(g / n);
+                        rgba[p * 4 + 2] = (byte)(b / n);
+                        filled.Add(p);
+                    }
+
+                    void Gather(int gx, int gy)
+                    {
+                        if ((uint)gx < (uint)width && (uint)gy < (uint)height && hasColour[gy * width + gx])
+                        {
+                            int q = (gy * width + gx) * 4;
+                            r += rgba[q];
+                            g += rgba[q + 1];
+                            b += rgba[q + 2];
+                            n++;
+                        }
+                    }
+                }
+            }
+
+            if (filled.Count == 0)
+            {
+                break;
+            }
+
+            foreach (int p in filled)
+            {
+                hasColour[p] = true;
+            }
+        }
+    }
+
+    private readonly record struct State(Transform2D Transform, float Opacity, BlendMode Mode, float[]? Clip);
+
+    private sealed class MaskSink(float[] mask, int width) : CoverageSink
+    {
+        public override void Row(int y, int x0, int x1, float[] coverage) =>
+            Array.Copy(coverage, x0, mask, y * width + x0, x1 - x0);
+    }
+
+    private sealed class PaintSink(Canvas canvas) : CoverageSink
+    {
+        private Paint _paint = Paint.Solid(Color.Clear);
+        private State _state;
+        private Transform2D _inverse;
+        private float _r, _g, _b, _a;
+
+        public void Begin(Paint paint, State state)
+        {
+            _paint = paint;
+            _state = state;
+            _inverse = state.Transform.Inverse();
+            var c = paint.Color;
+            _r = c.R * c.A;
+            _g = c.G * c.A;
+            _b = c.B * c.A;
+            _a = c.A;
+        }
+
+        public override void Row(int y, int x0, int x1, float[] coverage)
+        {
+            var pixels = canvas.Pixels;
+            int rowStart = y * canvas.Width;
+            var clip = _state.Clip;
+            float opacity = _state.Opacity;
+            var kind = _paint.Kind;
+            float[]? lut = kind == PaintKind.Solid ? null : _paint.Lut;
+            float sr = _r, sg = _g, sb = _b, sa = _a;
+            for (int x = x0; x < x1; x++)
+            {
+                float c = coverage[x] * opacity;
+                if (clip != null)
+                {
+                    c *= clip[rowStart + x];
+                }
+
+                if (c <= 0)
+                {
+                    continue;
+                }
+
+                if (lut != null)
+                {
+                    int k = LutIndex(x + 0.5f, y + 0.5f) * 4;
+                    sr = lut[k];
+                    sg = lut[k + 1];
+                    sb = lut[k + 2];
+                    sa = lut[k + 3];
+                }
+
+                int i = (rowStart + x) * 4;
+                switch (_state.Mode)
+                {
+                    case BlendMode.SourceOver:
+                    {
+                        float keep = 1 - sa * c;
+                        pixels[i] = sr * c + pixels[i] * keep;
+                        pixels[i + 1] = sg * c + pixels[i + 1] * keep;
+                        pixels[i + 2] = sb * c + pixels[i + 2] * keep;
+                        pixels[i + 3] = sa * c + pixels[i + 3] * keep;
+                        break;
+                    }
+
+                    case BlendMode.DestinationOver:
+                    {
+                        float room = (1 - pixels[i + 3]) * c;
+                        pixels[i] += sr * room;
+                        pixels[i + 1] += sg * room;
+                        pixels[i + 2] += sb * room;
+                        pixels[i + 3] += sa * room;
+                        break;
+                    }
+
+                    default:
+                        pixels[i] = MathF.Min(1, pixels[i] + sr * c);
+                        pixels[i + 1] = MathF.Min(1, pixels[i + 1] + sg * c);
+                        pixels[i + 2] = MathF.Min(1, pixels[i + 2] + sb * c);
+                        pixels[i + 3] = MathF.Min(1, pixels[i + 3] + sa * c);
+                        break;
+                }
+            }
+        }
+
+        private int LutIndex(float px, float py)
+        {
+            Vector2 p = _inverse.Apply(px, py);
+            float t;
+            if (_paint.Kind == PaintKind.Linear)
+            {
+                var d = _paint.To - _paint.From;
+                float len2 = d.LengthSquared();
+                t = len2 <= 0 ? 0 : Vector2.Dot(p - _paint.From, d) / len2;
+            }
+            else
+            {
+                t = _paint.Radius <= 0 ? 1 : Vector2.Distance(p, _paint.From) / _paint.Radius;
+            }
+
+            return (int)(Math.Clamp(t, 0, 1) * 255 + 0.5f);
+        }
+    }
+}

@@ -1,0 +1,267 @@
+using System.Numerics;
+
+namespace Eggwing.Engine.Rendering.Raster;
+
+/// <summary>
+/// Turns polygons into per-pixel coverage: 16 sample lines per pixel row, and on each line the exact
+/// horizontal share of every pixel a span covers. Edges are smooth in both directions and a pixel
+/// fully inside gets exactly 1.
+/// </summary>
+internal sealed class ScanlineRasterizer
+{
+    public const int SubSamples = 16;
+    private const float SampleWeight = 1f / SubSamples;
+
+    private Edge[] _edges = new Edge[256];
+    private int _edgeCount;
+    private int[] _active = new int[64];
+    private double[] _crossX = new double[64];
+    private int[] _crossDir = new int[64];
+    private float[] _cover = [];
+    private float[] _delta = [];
+    private float[] _row = [];
+
+    public int EdgeCount => _edgeCount;
+
+    public void Reset() => _edgeCount = 0;
+
+    public void AddLine(Vector2 a, Vector2 b)
+    {
+        if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y))
+        {
+            return;
+        }
+
+        if (_edgeCount == _edges.Length)
+        {
+            Array.Resize(ref _edges, _edges.Length * 2);
+        }
+
+        _edges[_edgeCount++] = a.Y < b.Y
+            ? new Edge(a.X, a.Y, b.Y, (b.X - (double)a.X) / (b.Y - (double)a.Y), 1)
+            : new Edge(b.X, b.Y, a.Y, (a.X - (double)b.X) / (a.Y - (double)b.Y), -1);
+    }
+
+    /// <summary>Adds a closed polygon; with <paramref name="positive"/> it is turned so its area is positive.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector2> points, bool positive = false)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        bool reverse = false;
+        if (positive)
+        {
+            float area = 0;
+            for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+            {
+                area += points[j].X * points[i].Y - points[i].X * points[j].Y;
+            }
+
+            reverse = area < 0;
+        }
+
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            if (reverse)
+            {
+                AddLine(points[i], points[j]);
+            }
+            else
+            {
+                AddLine(points[j], points[i]);
+            }
+        }
+    }
+
+    public void AddPolylines(Polylines lines)
+    {
+        for (int r = 0; r < lines.RunCount; r++)
+        {
+            var (start, count, _) = lines.Run(r);
+            for (int i = 0; i < count; i++)
+            {
+                AddLine(lines.Point(start + i), lines.Point(start + (i + 1) % count));
+            }
+        }
+    }
+
+    public void Render(FillRule rule, int width, int height, CoverageSink sink)
+    {
+        if (_edgeCount == 0)
+        {
+            return;
+        }
+
+        var edges = _edges.AsSpan(0, _edgeCount);
+        edges.Sort(static (a, b) => a.Top.CompareTo(b.Top));
+        double bottom = double.MinValue;
+        foreach (ref readonly var e in edges)
+        {
+            bottom = Math.Max(bottom, e.Bottom);
+        }
+
+        int yStart = Math.Max(0, (int)Math.Floor(edges[0].Top));
+        int yEnd = Math.Min(height - 1, (int)Math.Ceiling(bottom));
+        if (yStart > yEnd)
+        {
+            return;
+        }
+
+        if (_cover.Length < width + 2)
+        {
+            _cover = new float[width + 2];
+            _delta = new float[width + 2];
+            _row = new float[width + 2];
+        }
+
+        int next = 0;
+        int activeCount = 0;
+        while (next < _edgeCount && edges[next].Bottom <= yStart)
+        {
+            next++;
+        }
+
+        for (int y = yStart; y <= yEnd; y++)
+        {
+            int rowMin = int.MaxValue, rowMax = -1;
+            for (int s = 0; s < SubSamples; s++)
+            {
+                double sy = y + (s + 0.5) / SubSamples;
+                while (next < _edgeCount && edges[next].Top <= sy)
+                {
+                    if (activeCount == _active.Length)
+                    {
+                        Array.Resize(ref _active, _active.Length * 2);
+                    }
+
+                    _active[activeCount++] = next++;
+                }
+
+                int crossings = 0;
+                for (int i = 0; i < activeCount;)
+                {
+                    ref readonly var e = ref edges[_active[i]];
+                    if (e.Bottom <= sy)
+                    {
+                        _active[i] = _active[--activeCount];
+                        continue;
+                    }
+
+                    double x = e.X + (sy - e.Top) * e.Slope;
+                    AddCrossing(ref crossings, x, e.Direction);
+                    i++;
+                }
+
+                int winding = 0;
+                double spanStart = 0;
+                for (int i = 0; i < crossings; i++)
+                {
+                    bool wasInside = IsInside(winding, rule);
+                    winding += _crossDir[i];
+                    bool isInside = IsInside(winding, rule);
+                    if (!wasInside && isInside)
+                    {
+                        spanStart = _crossX[i];
+                    }
+                    else if (wasInside && !isInside)
+                    {
+                        AddSpan(spanStart, _crossX[i], width, ref rowMin, ref rowMax);
+                    }
+                }
+            }
+
+            if (rowMax >= rowMin)
+            {
+                int last = Math.Min(rowMax, width - 1);
+                float running = 0;
+                for (int x = rowMin; x <= last; x++)
+                {
+                    running += _delta[x];
+                    float c = _cover[x] + running;
+                    _row[x] = c >= 1 ? 1 : c <= 0 ? 0 : c;
+                }
+
+                if (last >= rowMin)
+                {
+                    sink.Row(y, rowMin, last + 1, _row);
+                }
+
+                Array.Clear(_cover, rowMin, rowMax + 2 - rowMin);
+                Array.Clear(_delta, rowMin, rowMax + 2 - rowMin);
+            }
+
+            if (activeCount == 0 && next >= _edgeCount)
+            {
+                break;
+            }
+        }
+    }
+
+    private static bool IsInside(int winding, FillRule rule) =>
+        rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
+
+    private void AddCrossing(ref int count, double x, int direction)
+    {
+        if (count == _crossX.Length)
+        {
+            Array.Resize(ref _crossX, count * 2);
+            Array.Resize(ref _crossDir, count * 2);
+        }
+
+        int i = count++;
+        while (i > 0 && _crossX[i - 1] > x)
+        {
+            _crossX[i] = _crossX[i - 1];
+            _crossDir[i] = _crossDir[i - 1];
+            i--;
+        }
+
+        _crossX[i] = x;
+        _crossDir[i] = direction;
+    }
+
+    private void AddSpan(double xa, double xb, int width, ref int rowMin, ref int rowMax)
+    {
+        if (xa < 0)
+        {
+            xa = 0;
+        }
+
+        if (xb > width)
+        {
+            xb = width;
+        }
+
+        if (xb <= xa)
+        {
+            return;
+        }
+
+        int ia = (int)xa, ib = (int)xb;
+        if (ia == ib)
+        {
+            _cover[ia] += (float)(xb - xa) * SampleWeight;
+        }
+        else
+        {
+            _cover[ia] += (float)(ia + 1 - xa) * SampleWeight;
+            _delta[ia + 1] += SampleWeight;
+            _delta[ib] -= SampleWeight;
+            _cover[ib] += (float)(xb - ib) * SampleWeight;
+        }
+
+        if (ia < rowMin)
+        {
+            rowMin = ia;
+        }
+
+        if (ib > rowMax)
+        {
+            rowMax = ib;
+        }
+    }
+
+    private readonly record struct Edge(double X, double Top, double Bottom, double Slope, int Direction);
+}
