@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Eggwing.Engine.Rendering.Raster;
 
@@ -12,7 +13,7 @@ public sealed partial class Canvas
     private readonly ScanlineRasterizer _rasterizer = new();
     private readonly Polylines _lines = new();
     private readonly PaintSink _paintSink;
-    private State _state = new(Transform2D.Identity, 1f, BlendMode.SourceOver, null);
+    private State _state = new(Transform2D.Identity, 1f, BlendMode.SourceOver, null, default);
 
     public Canvas(int width, int height)
     {
@@ -82,28 +83,70 @@ public sealed partial class Canvas
     public void Stroke(VectorPath path, Paint paint, float width)
     {
         _rasterizer.Reset();
-        _lines.Flatten(path, Transform);
+        _lines.Flatten(path, Transform, Polylines.StrokeTolerance);
         Stroker.Stroke(_lines, width * Transform.ScaleFactor, _rasterizer);
         Render(paint, FillRule.NonZero);
     }
 
     /// <summary>Narrows the clip to the inside of <paramref name="path"/> until the next <see cref="Restore"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clip(VectorPath path, FillRule rule = FillRule.NonZero)
     {
         _rasterizer.Reset();
         _lines.Flatten(path, Transform);
         _rasterizer.AddPolylines(_lines);
-        var mask = new float[Width * Height];
-        _rasterizer.Render(rule, Width, Height, new MaskSink(mask, Width));
+        // The mask covers only the path's bounds (within the old clip): outside it nothing is drawn.
+        var bounds = _rasterizer.Bounds.Intersect(DrawLimit);
+        if (bounds.IsEmpty)
+        {
+            _state = _state with { Clip = [], ClipBounds = default };
+            return;
+        }
+
+        var mask = new float[bounds.Width * bounds.Height];
+        _rasterizer.Render(rule, bounds, new MaskSink(mask, bounds));
         if (_state.Clip is { } old)
         {
-            for (int i = 0; i < mask.Length; i++)
+            var ob = _state.ClipBounds;
+            for (int y = bounds.Y0; y < bounds.Y1; y++)
             {
-                mask[i] *= old[i];
+                for (int x = bounds.X0; x < bounds.X1; x++)
+                {
+                    mask[(y - bounds.Y0) * bounds.Width + x - bounds.X0] *= old[(y - ob.Y0) * ob.Width + x - ob.X0];
+                }
             }
         }
 
-        _state = _state with { Clip = mask };
+        _state = _state with { Clip = mask, ClipBounds = bounds };
+    }
+
+    /// <summary>A canvas holding a copy of the picture.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Canvas FromImage(PixelImage image)
+    {
+        var canvas = new Canvas(image.Width, image.Height);
+        var bytes = image.Rgba;
+        for (int i = 0; i < bytes.Length; i += 4)
+        {
+            float a = bytes[i + 3] / 255f;
+            canvas.Pixels[i] = bytes[i] / 255f * a;
+            canvas.Pixels[i + 1] = bytes[i + 1] / 255f * a;
+            canvas.Pixels[i + 2] = bytes[i + 2] / 255f * a;
+            canvas.Pixels[i + 3] = a;
+        }
+
+        return canvas;
+    }
+
+    /// <summary>Replaces one pixel (no blending, no clip).</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        int i = (y * Width + x) * 4;
+        float a = Math.Clamp(color.A, 0, 1);
+        Pixels[i] = color.R * a;
+        Pixels[i + 1] = color.G * a;
+        Pixels[i + 2] = color.B * a;
+        Pixels[i + 3] = a;
     }
 
     public Color GetPixel(int x, int y)
@@ -117,6 +160,7 @@ public sealed partial class Canvas
     /// Straight RGBA8. Fully transparent pixels next to drawn ones take their neighbours' colour, so
     /// bilinear filtering at a sprite's edge does not darken it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
         var bytes = new byte[Width * Height * 4];
@@ -140,6 +184,8 @@ public sealed partial class Canvas
         return new PixelImage(Width, Height, bytes);
     }
 
+    private PixelBounds DrawLimit => _state.Clip == null ? new PixelBounds(0, 0, Width, Height) : _state.ClipBounds;
+
     private void Render(Paint paint, FillRule rule)
     {
         if (_state.Opacity <= 0)
@@ -148,9 +194,10 @@ public sealed partial class Canvas
         }
 
         _paintSink.Begin(paint, _state);
-        _rasterizer.Render(rule, Width, Height, _paintSink);
+        _rasterizer.Render(rule, DrawLimit, _paintSink);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedColour(byte[] rgba, int width, int height, int passes)
     {
         var hasColour = new bool[width * height];
@@ -212,12 +259,12 @@ public sealed partial class Canvas
         }
     }
 
-    private readonly record struct State(Transform2D Transform, float Opacity, BlendMode Mode, float[]? Clip);
+    private readonly record struct State(Transform2D Transform, float Opacity, BlendMode Mode, float[]? Clip, PixelBounds ClipBounds);
 
-    private sealed class MaskSink(float[] mask, int width) : CoverageSink
+    private sealed class MaskSink(float[] mask, PixelBounds bounds) : CoverageSink
     {
         public override void Row(int y, int x0, int x1, float[] coverage) =>
-            Array.Copy(coverage, x0, mask, y * width + x0, x1 - x0);
+            Array.Copy(coverage, x0, mask, (y - bounds.Y0) * bounds.Width + x0 - bounds.X0, x1 - x0);
     }
 
     private sealed class PaintSink(Canvas canvas) : CoverageSink
@@ -239,11 +286,14 @@ public sealed partial class Canvas
             _a = c.A;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override void Row(int y, int x0, int x1, float[] coverage)
         {
             var pixels = canvas.Pixels;
             int rowStart = y * canvas.Width;
             var clip = _state.Clip;
+            var cb = _state.ClipBounds;
+            int clipRow = (y - cb.Y0) * cb.Width - cb.X0;
             float opacity = _state.Opacity;
             var kind = _paint.Kind;
             float[]? lut = kind == PaintKind.Solid ? null : _paint.Lut;
@@ -253,7 +303,7 @@ public sealed partial class Canvas
                 float c = coverage[x] * opacity;
                 if (clip != null)
                 {
-                    c *= clip[rowStart + x];
+                    c *= clip[clipRow + x];
                 }
 
                 if (c <= 0)
@@ -303,6 +353,7 @@ public sealed partial class Canvas
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private int LutIndex(float px, float py)
         {
             Vector2 p = _inverse.Apply(px, py);

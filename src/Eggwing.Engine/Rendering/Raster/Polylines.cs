@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Eggwing.Engine.Rendering.Raster;
 
@@ -7,8 +8,10 @@ namespace Eggwing.Engine.Rendering.Raster;
 /// </summary>
 internal sealed class Polylines
 {
-    // Curves are cut until they stray less than this from their chords (pixels).
-    private const float Tolerance = 0.025f;
+    // Curves are cut until they stray less than this from their chords (pixels). Fills need it fine
+    // for true areas on small shapes; a stroke's joins hide a coarser cut, and it has far more edges.
+    public const float FillTolerance = 0.025f;
+    public const float StrokeTolerance = 0.08f;
 
     private readonly List<Vector2> _points = [];
     private readonly List<(int Start, int Count, bool Closed)> _runs = [];
@@ -20,7 +23,8 @@ internal sealed class Polylines
 
     public Vector2 Point(int index) => _points[index];
 
-    public void Flatten(VectorPath path, Transform2D transform)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Flatten(VectorPath path, Transform2D transform, float tolerance = FillTolerance)
     {
         _points.Clear();
         _runs.Clear();
@@ -45,7 +49,7 @@ internal sealed class Polylines
                     var p1 = transform.Apply(c.P1);
                     var p2 = transform.Apply(c.P2);
                     float d = (current - 2 * p1 + p2).Length();
-                    int n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(d / (4 * Tolerance))), 1, 200);
+                    int n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(d / (4 * tolerance))), 1, 200);
                     for (int i = 1; i <= n; i++)
                     {
                         float t = (float)i / n, u = 1 - t;
@@ -62,7 +66,7 @@ internal sealed class Polylines
                     var p2 = transform.Apply(c.P2);
                     var p3 = transform.Apply(c.P3);
                     float d = MathF.Max((current - 2 * p1 + p2).Length(), (p1 - 2 * p2 + p3).Length());
-                    int n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(0.75f * d / Tolerance)), 1, 200);
+                    int n = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(0.75f * d / tolerance)), 1, 200);
                     var p0 = current;
                     for (int i = 1; i <= n; i++)
                     {

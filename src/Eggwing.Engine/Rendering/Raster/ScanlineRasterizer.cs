@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Eggwing.Engine.Rendering.Raster;
 
@@ -7,6 +8,11 @@ namespace Eggwing.Engine.Rendering.Raster;
 /// horizontal share of every pixel a span covers. Edges are smooth in both directions and a pixel
 /// fully inside gets exactly 1.
 /// </summary>
+/// <remarks>
+/// The hot loops here and in the canvas are marked for full optimisation at once: art is drawn at
+/// start-up, before tiered compilation would have promoted them, and unoptimised they run several
+/// times slower.
+/// </remarks>
 internal sealed class ScanlineRasterizer
 {
     public const int SubSamples = 16;
@@ -23,8 +29,21 @@ internal sealed class ScanlineRasterizer
 
     public int EdgeCount => _edgeCount;
 
-    public void Reset() => _edgeCount = 0;
+    private double _minX, _maxX, _minY, _maxY;
 
+    public void Reset()
+    {
+        _edgeCount = 0;
+        _minX = _minY = double.MaxValue;
+        _maxX = _maxY = double.MinValue;
+    }
+
+    /// <summary>The pixels the added edges can touch.</summary>
+    public PixelBounds Bounds => _edgeCount == 0
+        ? default
+        : new PixelBounds((int)Math.Floor(_minX), (int)Math.Floor(_minY), (int)Math.Ceiling(_maxX) + 1, (int)Math.Ceiling(_maxY) + 1);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddLine(Vector2 a, Vector2 b)
     {
         if (a.Y == b.Y || !float.IsFinite(a.X + a.Y + b.X + b.Y))
@@ -37,12 +56,17 @@ internal sealed class ScanlineRasterizer
             Array.Resize(ref _edges, _edges.Length * 2);
         }
 
+        _minX = Math.Min(_minX, Math.Min(a.X, b.X));
+        _maxX = Math.Max(_maxX, Math.Max(a.X, b.X));
+        _minY = Math.Min(_minY, Math.Min(a.Y, b.Y));
+        _maxY = Math.Max(_maxY, Math.Max(a.Y, b.Y));
         _edges[_edgeCount++] = a.Y < b.Y
             ? new Edge(a.X, a.Y, b.Y, (b.X - (double)a.X) / (b.Y - (double)a.Y), 1)
             : new Edge(b.X, b.Y, a.Y, (a.X - (double)b.X) / (a.Y - (double)b.Y), -1);
     }
 
     /// <summary>Adds a closed polygon; with <paramref name="positive"/> it is turned so its area is positive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddPolygon(ReadOnlySpan<Vector2> points, bool positive = false)
     {
         if (points.Length < 3)
@@ -75,6 +99,7 @@ internal sealed class ScanlineRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddPolylines(Polylines lines)
     {
         for (int r = 0; r < lines.RunCount; r++)
@@ -87,12 +112,16 @@ internal sealed class ScanlineRasterizer
         }
     }
 
-    public void Render(FillRule rule, int width, int height, CoverageSink sink)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>Reports coverage of the rows and columns inside <paramref name="limit"/> only.</summary>
+    public void Render(FillRule rule, PixelBounds limit, CoverageSink sink)
     {
-        if (_edgeCount == 0)
+        if (_edgeCount == 0 || limit.IsEmpty || Bounds.Intersect(limit).IsEmpty)
         {
             return;
         }
+
+        int width = limit.X1;
 
         var edges = _edges.AsSpan(0, _edgeCount);
         edges.Sort(static (a, b) => a.Top.CompareTo(b.Top));
@@ -102,8 +131,8 @@ internal sealed class ScanlineRasterizer
             bottom = Math.Max(bottom, e.Bottom);
         }
 
-        int yStart = Math.Max(0, (int)Math.Floor(edges[0].Top));
-        int yEnd = Math.Min(height - 1, (int)Math.Ceiling(bottom));
+        int yStart = Math.Max(limit.Y0, (int)Math.Floor(edges[0].Top));
+        int yEnd = Math.Min(limit.Y1 - 1, (int)Math.Ceiling(bottom));
         if (yStart > yEnd)
         {
             return;
@@ -149,9 +178,13 @@ internal sealed class ScanlineRasterizer
                         continue;
                     }
 
-                    double x = e.X + (sy - e.Top) * e.Slope;
-                    AddCrossing(ref crossings, x, e.Direction);
+                    AddCrossing(ref crossings, e.X + (sy - e.Top) * e.Slope, e.Direction);
                     i++;
+                }
+
+                if (crossings > InsertionLimit)
+                {
+                    Array.Sort(_crossX, _crossDir, 0, crossings);
                 }
 
                 int winding = 0;
@@ -167,7 +200,7 @@ internal sealed class ScanlineRasterizer
                     }
                     else if (wasInside && !isInside)
                     {
-                        AddSpan(spanStart, _crossX[i], width, ref rowMin, ref rowMax);
+                        AddSpan(spanStart, _crossX[i], limit.X0, width, ref rowMin, ref rowMax);
                     }
                 }
             }
@@ -202,12 +235,24 @@ internal sealed class ScanlineRasterizer
     private static bool IsInside(int winding, FillRule rule) =>
         rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
 
+    // Crossings are kept sorted by insertion while few; past this they are sorted once per line.
+    private const int InsertionLimit = 24;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCrossing(ref int count, double x, int direction)
     {
         if (count == _crossX.Length)
         {
             Array.Resize(ref _crossX, count * 2);
             Array.Resize(ref _crossDir, count * 2);
+        }
+
+        if (count >= InsertionLimit)
+        {
+            _crossX[count] = x;
+            _crossDir[count] = direction;
+            count++;
+            return;
         }
 
         int i = count++;
@@ -222,11 +267,12 @@ internal sealed class ScanlineRasterizer
         _crossDir[i] = direction;
     }
 
-    private void AddSpan(double xa, double xb, int width, ref int rowMin, ref int rowMax)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddSpan(double xa, double xb, int left, int width, ref int rowMin, ref int rowMax)
     {
-        if (xa < 0)
+        if (xa < left)
         {
-            xa = 0;
+            xa = left;
         }
 
         if (xb > width)

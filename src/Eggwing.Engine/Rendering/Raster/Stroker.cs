@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Eggwing.Engine.Rendering.Raster;
 
@@ -10,6 +11,7 @@ internal static class Stroker
 {
     private const float Tolerance = 0.1f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Stroke(Polylines lines, float width, ScanlineRasterizer rasterizer)
     {
         float h = width / 2;
@@ -81,6 +83,7 @@ internal static class Stroker
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddPie(
         ScanlineRasterizer rasterizer, Vector2[] buffer, Vector2 centre, float radius, float from, float sweep, float maxStep, bool withCentre)
     {
