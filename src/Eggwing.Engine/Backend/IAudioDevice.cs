@@ -18,6 +18,9 @@ public interface IAudioDevice
 
     bool IsPlaying(int voice);
 
+    /// <summary>Stops the voice and frees it; the id is not used again.</summary>
+    void ReleaseVoice(int voice);
+
     /// <summary>Called once a frame with the real time that passed (keeps loops and streams fed).</summary>
     void Update(double realDelta);
 }

@@ -1,0 +1,27 @@
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Ads;
+
+/// <summary>The host's frame rule for advertisements.</summary>
+public static class AdHost
+{
+    /// <summary>
+    /// One frame of real time: the world steps unless a full-screen advertisement is in front, in which case it
+    /// only hears that the time passed (real waits count it); the service runs either way. True when the world stepped.
+    /// </summary>
+    public static bool Advance(World world, IAdService? ads, double realDelta)
+    {
+        bool stepped = ads is null || !ads.IsShowingFullScreen;
+        if (stepped)
+        {
+            world.Step(realDelta);
+        }
+        else
+        {
+            world.PassTimeWithoutFrames(realDelta);
+        }
+
+        ads?.Update(realDelta);
+        return stepped;
+    }
+}

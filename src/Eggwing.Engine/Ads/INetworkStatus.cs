@@ -1,0 +1,6 @@
+namespace Eggwing.Engine.Ads;
+
+public interface INetworkStatus
+{
+    NetworkReachability Reachability { get; }
+}

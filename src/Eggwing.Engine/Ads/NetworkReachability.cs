@@ -1,0 +1,8 @@
+namespace Eggwing.Engine.Ads;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ReachableViaCarrierDataNetwork,
+    ReachableViaLocalAreaNetwork,
+}

@@ -1,0 +1,82 @@
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Timing;
+
+namespace Eggwing.Engine.Objects;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The world calls the hooks in this order:
+/// <see cref="OnCreated"/> once when the object is created or its scene loads (deferred until the object is
+/// first shown); <see cref="OnStarted"/> once before the first frame in which the component is shown and
+/// enabled; then every frame <see cref="OnFrame"/>, the timed sequences, <see cref="OnLateFrame"/>, and
+/// <see cref="OnContact"/> from physics. <see cref="OnDestroyed"/> comes when the object is removed.
+/// </summary>
+/// <remarks>Hidden objects and disabled components get no frame hooks. A hook that throws is logged and the frame goes on.</remarks>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    /// <summary>Enabled, on a shown, live object.</summary>
+    public bool IsActiveAndEnabled => enabled && GameObject.IsLive;
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal HookMask Hooks { get; set; }
+
+    public virtual void OnCreated()
+    {
+    }
+
+    public virtual void OnStarted()
+    {
+    }
+
+    public virtual void OnFrame()
+    {
+    }
+
+    public virtual void OnLateFrame()
+    {
+    }
+
+    /// <summary>Another collider began to touch this object's collider.</summary>
+    public virtual void OnContact(Collider2D other)
+    {
+    }
+
+    public virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>Starts a timed sequence; its first step runs now.</summary>
+    public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence is not null && sequence.Owner == this)
+        {
+            sequence.IsRunning = false;
+        }
+    }
+
+    public void StopAllSequences() => World.Sequences.StopAll(this);
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+}

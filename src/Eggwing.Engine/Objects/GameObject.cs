@@ -1,0 +1,177 @@
+using System.Diagnostics.CodeAnalysis;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Objects;
+
+/// <summary>A thing in a scene: a name, a tag, a transform, components, and a shown flag.</summary>
+/// <remarks>
+/// Templates are objects that live outside the scene: never searched, drawn or given hooks; copies of them are.
+/// </remarks>
+public sealed class GameObject
+{
+    private static readonly IReadOnlyList<Component> NoComponents = Array.Empty<Component>();
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal GameObject(World world, string name, bool template)
+    {
+        World = world;
+        Name = name;
+        IsTemplate = template;
+        Transform = new Transform(this);
+        Id = world.NextObjectId();
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public World World { get; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Creation order; searches and hooks follow it.</summary>
+    public long Id { get; }
+
+    public bool IsTemplate { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool IsKeptAcrossLoads { get; internal set; }
+
+    /// <summary>Built in a batch whose OnCreated hooks have not run yet.</summary>
+    internal bool AwaitingCreate { get; set; }
+
+    /// <summary>The object's own shown flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Shown, and every parent shown too.</summary>
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>Shown, alive and part of the scene: what searches, hooks and drawing see.</summary>
+    public bool IsLive => ActiveInHierarchy && !IsDestroyed && !IsTemplate;
+
+    public IReadOnlyList<Component> Components => IsDestroyed ? NoComponents : components;
+
+    internal List<Component> ComponentList => components;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Shows or hides. Hiding ends every timed sequence on the components of the hidden objects.</summary>
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var component = (Component)(Activator.CreateInstance(type)
+            ?? throw new InvalidOperationException($"Cannot create {type.Name}."));
+        Attach(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component)
+        where T : class
+    {
+        component = GetComponent<T>();
+        return component is not null;
+    }
+
+    /// <summary>The first component of the class on this object or any descendant (hidden ones included).</summary>
+    public T? GetComponentInChildren<T>()
+        where T : class
+    {
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results)
+        where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                results.Add(t);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.GetComponentsInChildren(results);
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool now = activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            World.OnActiveChanged(this, now);
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void Attach(Component component)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        component.GameObject = this;
+        components.Add(component);
+        World.OnComponentAdded(component);
+    }
+}

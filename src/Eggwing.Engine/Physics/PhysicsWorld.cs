@@ -1,0 +1,289 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Physics;
+
+/// <summary>
+/// Moves bodies and finds contacts in fixed sub-steps of scaled time, so nothing moves at a time scale of 0
+/// and twice as much happens at 2. Each contact that begins is reported once to both sides.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    public const double FixedStep = 1.0 / 120.0;
+    private const int MaxStepsPerFrame = 32;
+
+    private readonly World world;
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Entry> entries = new();
+    private readonly List<(Collider2D A, Collider2D B)> began = new();
+    private HashSet<long> touching = new();
+    private HashSet<long> touchingNext = new();
+    private double accumulator;
+    private int nextId = 1;
+
+    internal PhysicsWorld(World world) => this.world = world;
+
+    public int ColliderCount => colliders.Count;
+
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Whether the two colliders are touching as of the last step.</summary>
+    public bool AreTouching(Collider2D a, Collider2D b) =>
+        a.UniqueId != 0 && b.UniqueId != 0 && touching.Contains(Key(a.UniqueId, b.UniqueId));
+
+    internal void Register(Rigidbody2D body)
+    {
+        if (!bodies.Contains(body))
+        {
+            bodies.Add(body);
+        }
+    }
+
+    internal void Unregister(Rigidbody2D body) => bodies.Remove(body);
+
+    internal void Register(Collider2D collider)
+    {
+        if (collider.UniqueId == 0)
+        {
+            collider.UniqueId = nextId++;
+            colliders.Add(collider);
+        }
+    }
+
+    internal void Unregister(Collider2D collider) => colliders.Remove(collider);
+
+    internal void RemoveDestroyed()
+    {
+        bodies.RemoveAll(static b => b.GameObject.IsDestroyed);
+        colliders.RemoveAll(static c => c.GameObject.IsDestroyed);
+    }
+
+    internal void Clear()
+    {
+        bodies.Clear();
+        colliders.Clear();
+        touching.Clear();
+        touchingNext.Clear();
+        accumulator = 0;
+    }
+
+    internal void Step(double scaledDelta)
+    {
+        accumulator += scaledDelta;
+        int steps = 0;
+        while (accumulator >= FixedStep * (1 - 1e-9) && steps < MaxStepsPerFrame)
+        {
+            accumulator -= FixedStep;
+            steps++;
+            SubStep((float)FixedStep);
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            accumulator = 0;
+        }
+    }
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private void SubStep(float dt)
+    {
+        foreach (var body in bodies)
+        {
+            if (!body.Simulated || !body.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (body.BodyType == BodyType.Dynamic)
+            {
+                body.Velocity.Y += Rigidbody2D.Gravity * body.GravityScale * dt;
+            }
+
+            if (body.Velocity != Vector2.Zero)
+            {
+                body.Transform.TranslateWorld(new Vector3(body.Velocity * dt, 0));
+            }
+        }
+
+        Collect();
+        ResolveSolids();
+        FindContacts();
+        Dispatch();
+    }
+
+    private void Collect()
+    {
+        entries.Clear();
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var body = c.AttachedBody;
+            if (body is not null && (!body.Simulated || !body.IsActiveAndEnabled))
+            {
+                continue;
+            }
+
+            c.GetBounds(out var min, out var max);
+            entries.Add(new Entry(c, body, min, max));
+        }
+
+        // Insertion sort: the order barely changes between steps.
+        for (int i = 1; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && entries[j].Min.X > e.Min.X)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+
+            entries[j + 1] = e;
+        }
+    }
+
+    private void ResolveSolids()
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var a = entries[i];
+            if (a.Body is not { BodyType: BodyType.Dynamic } body || a.Collider.IsTrigger)
+            {
+                continue;
+            }
+
+            for (int j = 0; j < entries.Count; j++)
+            {
+                var b = entries[j];
+                if (j == i || b.Collider.IsTrigger || b.Body == body || (b.Body is not null && b.Body.BodyType == BodyType.Dynamic))
+                {
+                    continue;
+                }
+
+                if (a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y)
+                {
+                    continue;
+                }
+
+                if (Shapes.Penetration(a.Collider, b.Collider, out var push))
+                {
+                    body.Transform.TranslateWorld(new Vector3(push, 0));
+                    float len = push.Length();
+                    if (len > 1e-6f)
+                    {
+                        var n = push / len;
+                        float into = Vector2.Dot(body.Velocity, n);
+                        if (into < 0)
+                        {
+                            body.Velocity -= n * into;
+                        }
+                    }
+
+                    a.Collider.GetBounds(out var min, out var max);
+                    entries[i] = a = new Entry(a.Collider, body, min, max);
+                }
+            }
+        }
+    }
+
+    private void FindContacts()
+    {
+        touchingNext.Clear();
+        began.Clear();
+        int n = entries.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = entries[i];
+            for (int j = i + 1; j < n; j++)
+            {
+                var b = entries[j];
+                if (b.Min.X >= a.Max.X)
+                {
+                    break;
+                }
+
+                if (a.Body is null && b.Body is null)
+                {
+                    continue;
+                }
+
+                if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
+                {
+                    continue;
+                }
+
+                if (a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y)
+                {
+                    continue;
+                }
+
+                if (!Shapes.Overlap(a.Collider, b.Collider))
+                {
+                    continue;
+                }
+
+                long key = Key(a.Collider.UniqueId, b.Collider.UniqueId);
+                touchingNext.Add(key);
+                if (!touching.Contains(key))
+                {
+                    began.Add((a.Collider, b.Collider));
+                }
+            }
+        }
+
+        (touching, touchingNext) = (touchingNext, touching);
+    }
+
+    /// <remarks>
+    /// A contact is told to both sides that were there when it began, even when the first side destroys the
+    /// second (a bird that removes the egg it touches must not keep the egg from counting); an object gone
+    /// by an earlier contact of the step hears no more.
+    /// </remarks>
+    private void Dispatch()
+    {
+        foreach (var (a, b) in began)
+        {
+            bool aHere = !a.GameObject.IsDestroyed, bHere = !b.GameObject.IsDestroyed;
+            if (aHere)
+            {
+                Tell(a, b);
+            }
+
+            if (bHere)
+            {
+                Tell(b, a);
+            }
+        }
+
+        began.Clear();
+    }
+
+    private void Tell(Collider2D self, Collider2D other)
+    {
+        var obj = self.GameObject;
+        if (!obj.ActiveInHierarchy || obj.IsTemplate)
+        {
+            return;
+        }
+
+        var list = obj.ComponentList;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if ((c.Hooks & HookMask.Contact) != 0 && c.Enabled)
+            {
+                world.Invoke(c, HookMask.Contact, other);
+            }
+        }
+    }
+
+    private readonly record struct Entry(Collider2D Collider, Rigidbody2D? Body, Vector2 Min, Vector2 Max);
+}

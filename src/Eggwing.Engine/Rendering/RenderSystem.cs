@@ -1,0 +1,195 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Rendering;
+
+/// <summary>Draws sprites and particles through the cameras in depth order, then the screens on top.</summary>
+public sealed class RenderSystem
+{
+    private readonly World world;
+    private readonly List<Camera> cameras = new();
+    private readonly List<Component> drawables = new();
+
+    internal RenderSystem(World world) => this.world = world;
+
+    /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
+    public int LastDrawnCount { get; private set; }
+
+    internal void Register(Component drawable)
+    {
+        if (drawable is Camera cam)
+        {
+            if (!cameras.Contains(cam))
+            {
+                // Kept in depth order; equal depths in the order they came.
+                int at = cameras.FindLastIndex(c => c.Depth <= cam.Depth) + 1;
+                cameras.Insert(at, cam);
+            }
+        }
+        else if (!drawables.Contains(drawable))
+        {
+            drawables.Add(drawable);
+        }
+    }
+
+    internal void RemoveDestroyed()
+    {
+        cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
+        drawables.RemoveAll(static d => d.GameObject.IsDestroyed);
+    }
+
+    /// <summary>The live camera with the lowest depth, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras)
+            {
+                if (c.IsActiveAndEnabled && (best is null || c.Depth < best.Depth))
+                {
+                    best = c;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    internal void Render()
+    {
+        var r = world.Renderer;
+        var first = MainCamera;
+        r.BeginFrame(first?.BackgroundColor ?? Color.Black);
+        LastDrawnCount = 0;
+        foreach (var cam in cameras)
+        {
+            if (cam.IsActiveAndEnabled)
+            {
+                DrawWorld(cam, r);
+            }
+        }
+
+        world.Ui.Render(r);
+        r.EndFrame();
+    }
+
+    private void DrawWorld(Camera cam, Backend.IRenderer r)
+    {
+        var viewMin = cam.ViewMin;
+        var viewMax = cam.ViewMax;
+        SortDrawables();
+        int n = 0;
+        foreach (var d in drawables)
+        {
+            if (!d.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (d is SpriteRenderer sr)
+            {
+                if (sr.Sprite is null)
+                {
+                    continue;
+                }
+
+                sr.GetBounds(out var min, out var max);
+                var anim = sr.GameObject.GetComponent<Animator>();
+                float margin = anim is null ? 0 : MathF.Max(max.X - min.X, max.Y - min.Y);
+                if (max.X + margin < viewMin.X || min.X - margin > viewMax.X || max.Y + margin < viewMin.Y || min.Y - margin > viewMax.Y)
+                {
+                    continue;
+                }
+
+                DrawSprite(cam, r, sr);
+                n++;
+            }
+            else if (d is ParticleSystem ps && ps.ParticleCount > 0)
+            {
+                ps.Draw(cam, r);
+                n++;
+            }
+        }
+
+        LastDrawnCount += n;
+    }
+
+    /// <summary>Insertion sort in place: the order barely changes from frame to frame, so this is near linear.</summary>
+    private void SortDrawables()
+    {
+        for (int i = 1; i < drawables.Count; i++)
+        {
+            var item = drawables[i];
+            var key = KeyOf(item);
+            int j = i - 1;
+            while (j >= 0 && Compare(KeyOf(drawables[j]), key) > 0)
+            {
+                drawables[j + 1] = drawables[j];
+                j--;
+            }
+
+            drawables[j + 1] = item;
+        }
+    }
+
+    private static (int Order, float Z, long Id) KeyOf(Component d) => d switch
+    {
+        SpriteRenderer sr => (sr.SortingOrder, sr.Transform.Position.Z, sr.GameObject.Id),
+        ParticleSystem ps => (ps.SortingOrder, ps.Transform.Position.Z, ps.GameObject.Id),
+        _ => (0, 0, d.GameObject.Id),
+    };
+
+    private static int Compare((int Order, float Z, long Id) a, (int Order, float Z, long Id) b)
+    {
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+
+        if (a.Z != b.Z)
+        {
+            return b.Z.CompareTo(a.Z);
+        }
+
+        return a.Id.CompareTo(b.Id);
+    }
+
+    private static void DrawSprite(Camera cam, Backend.IRenderer r, SpriteRenderer sr)
+    {
+        var sprite = sr.Sprite!;
+        var anim = sr.GameObject.GetComponent<Animator>();
+        var color = sr.Color;
+        var size = sr.WorldSize;
+        var pos = sr.Transform.Position;
+        float rotation = sr.Transform.Rotation;
+        if (anim is not null)
+        {
+            size *= anim.VisualScale;
+            pos += new Vector3(anim.VisualOffset, 0);
+            rotation += anim.VisualRotation;
+            color = color.WithAlpha(color.A * anim.VisualAlpha);
+            sprite = anim.VisualSprite ?? sprite;
+        }
+
+        // The pivot sits at the position; the texture is drawn around its own centre.
+        var pivot = sprite.Pivot;
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        float ox = (0.5f - pivot.X) * size.X, oy = (0.5f - pivot.Y) * size.Y;
+        if (sr.FlipX)
+        {
+            ox = -ox;
+        }
+
+        if (sr.FlipY)
+        {
+            oy = -oy;
+        }
+
+        var center = new Vector3(pos.X + ox * cos - oy * sin, pos.Y + ox * sin + oy * cos, pos.Z);
+        float ppu = cam.PixelsPerUnit;
+        var screenSize = new Vector2(size.X * ppu * (sr.FlipX ? -1 : 1), size.Y * ppu * (sr.FlipY ? -1 : 1));
+        r.DrawTexture(sprite.Texture, sprite.Source, cam.WorldToScreen(center), screenSize, -rotation, color);
+    }
+}

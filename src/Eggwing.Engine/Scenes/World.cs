@@ -1,0 +1,133 @@
+using Eggwing.Engine.Ads;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Storage;
+using Eggwing.Engine.Timing;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Engine.Scenes;
+
+/// <summary>
+/// One running game: its objects, time, input, physics, store and services. Components reach all of it
+/// through their object's world; nothing here is static, so two worlds in one process never meet.
+/// </summary>
+/// <remarks>
+/// One frame (<see cref="Step"/>): time; input and the actions of buttons released this frame; OnStarted for
+/// components not yet started; OnFrame; timed sequences; OnLateFrame; physics on scaled time; pending
+/// destroys; a requested scene load. Drawing (<see cref="Render"/>) is separate.
+/// </remarks>
+public sealed partial class World
+{
+    private readonly IInputSource? inputSource;
+    private readonly Dictionary<Type, object> shared = new();
+    private long nextObjectId;
+
+    public World(WorldServices? services = null)
+    {
+        services ??= new WorldServices();
+        LogSink = services.Log ?? new MemoryLogSink();
+        Log = new Logger(LogSink);
+        Renderer = services.Renderer ?? new HeadlessRenderer();
+        AudioDevice = services.Audio ?? new HeadlessAudio();
+        inputSource = services.Input;
+        Store = services.Store ?? new MemoryProgressStore(LogSink);
+        Ads = services.Ads;
+        Network = services.Network ?? new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
+        Random = new GameRandom(services.Seed);
+        EffectRandom = new GameRandom(services.Seed ^ 0x5EED);
+        Time = new FrameTime();
+        Input = new InputState();
+        Sequences = new SequenceRunner(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneRegistry();
+        Ui = new UiSystem(this);
+        Sound = new SoundSystem(this);
+        Rendering = new RenderSystem(this);
+    }
+
+    public FrameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public IProgressStore Store { get; }
+
+    public Logger Log { get; }
+
+    public ILogSink LogSink { get; }
+
+    /// <summary>The course's chance (spawns); effects draw from <see cref="EffectRandom"/> so looks never change a run.</summary>
+    public GameRandom Random { get; }
+
+    public GameRandom EffectRandom { get; }
+
+    public IRenderer Renderer { get; }
+
+    public IAudioDevice AudioDevice { get; }
+
+    public IAdService? Ads { get; }
+
+    public INetworkStatus Network { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public UiSystem Ui { get; }
+
+    public SoundSystem Sound { get; }
+
+    public RenderSystem Rendering { get; }
+
+    public int ScreenWidth => Renderer.ScreenWidth;
+
+    public int ScreenHeight => Renderer.ScreenHeight;
+
+    /// <summary>Set by <see cref="Quit"/>; the main loop stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Class-wide state of the game's components (an <c>instance</c>, a paused flag), one per world.</summary>
+    public T Shared<T>()
+        where T : class, new()
+    {
+        if (!shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            shared[typeof(T)] = value;
+        }
+
+        return (T)value;
+    }
+
+    /// <summary>Runs one frame with this much real time since the last one.</summary>
+    public void Step(double realDelta)
+    {
+        Time.Advance(realDelta);
+        Input.Poll(inputSource);
+        Ui.HandlePointer();
+        StartPending();
+        RunFrameHooks();
+        Sequences.Step();
+        RunLateFrameHooks();
+        Physics.Step(Time.ScaledDelta);
+        ProcessDestroys();
+        ProcessLoad();
+        Store.Tick(Time.RealTime);
+        AudioDevice.Update(Time.RealDelta);
+    }
+
+    /// <summary>Real time that passed with no frame (a full-screen ad in front): real waits still see it.</summary>
+    /// <summary>Draws the scene through its cameras, then the screens.</summary>
+    public void Render() => Rendering.Render();
+
+    public void PassTimeWithoutFrames(double realDelta) => Time.AddGap(realDelta);
+
+    internal long NextObjectId() => nextObjectId++;
+}

@@ -1,0 +1,25 @@
+using Eggwing.Engine.Ads;
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Storage;
+
+namespace Eggwing.Engine.Scenes;
+
+/// <summary>What a world runs on. Anything left out gets a quiet headless stand-in.</summary>
+public sealed class WorldServices
+{
+    public IRenderer? Renderer { get; init; }
+
+    public IAudioDevice? Audio { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public IProgressStore? Store { get; init; }
+
+    public ILogSink? Log { get; init; }
+
+    public IAdService? Ads { get; init; }
+
+    public INetworkStatus? Network { get; init; }
+
+    public int Seed { get; init; } = 1;
+}

@@ -1,0 +1,128 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Engine.Scenes;
+
+public sealed partial class World
+{
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<(GameObject Obj, double Remaining)> delayedDestroy = new();
+
+    /// <summary>
+    /// Removes an object and its children. It counts as gone at once (no hooks, searches or sequences);
+    /// OnDestroyed and the clean-up come at the end of the frame.
+    /// </summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (!obj.IsAlive())
+        {
+            return;
+        }
+
+        MarkDestroyed(obj);
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Removes the object after this many scaled seconds.</summary>
+    public void Destroy(GameObject? obj, float delay)
+    {
+        if (!obj.IsAlive())
+        {
+            return;
+        }
+
+        if (delay <= 0)
+        {
+            Destroy(obj);
+            return;
+        }
+
+        delayedDestroy.Add((obj, delay));
+    }
+
+    private void MarkDestroyed(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        Sequences.StopAllOn(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            if (!child.GameObject.IsDestroyed)
+            {
+                MarkDestroyed(child.GameObject);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (obj, remaining) = delayedDestroy[i];
+                remaining -= Time.ScaledDelta;
+                if (obj.IsDestroyed)
+                {
+                    delayedDestroy.RemoveAt(i);
+                }
+                else if (remaining <= 0)
+                {
+                    delayedDestroy.RemoveAt(i);
+                    Destroy(obj);
+                }
+                else
+                {
+                    delayedDestroy[i] = (obj, remaining);
+                }
+            }
+        }
+
+        if (pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // OnDestroyed may destroy more; take them in the same pass.
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            FinishDestroy(pendingDestroy[i]);
+        }
+
+        pendingDestroy.Clear();
+        RemoveDestroyedEverywhere();
+    }
+
+    private void FinishDestroy(GameObject obj)
+    {
+        obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
+        obj.Transform.ClearParentForDestroy();
+        CallDestroyed(obj);
+    }
+
+    private void CallDestroyed(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c.Created && (c.Hooks & HookMask.Destroyed) != 0)
+            {
+                Invoke(c, HookMask.Destroyed);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            CallDestroyed(child.GameObject);
+        }
+    }
+
+    private void RemoveDestroyedEverywhere()
+    {
+        objects.RemoveAll(static o => o.IsDestroyed);
+        templates.RemoveAll(static o => o.IsDestroyed);
+        frameHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
+        lateHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
+        unstarted.RemoveAll(static c => c.GameObject.IsDestroyed);
+        Physics.RemoveDestroyed();
+        Ui.RemoveDestroyed();
+        Sound.RemoveDestroyed();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Engine.Scenes;
+
+public sealed partial class World
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> templates = new();
+    private readonly List<GameObject> deferredCreate = new();
+    private int deferDepth;
+
+    /// <summary>Every object of the scene, hidden ones included, in creation order (no templates).</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>Makes an object in the scene. Inside a template it becomes part of the template.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        bool template = parent is not null && parent.IsTemplate;
+        var obj = new GameObject(this, name, template);
+        (template ? templates : objects).Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+
+        if (!template && deferDepth > 0)
+        {
+            obj.AwaitingCreate = true;
+            deferredCreate.Add(obj);
+        }
+
+        return obj;
+    }
+
+    /// <summary>A template: kept out of the scene (no hooks, searches or drawing); <see cref="Instantiate"/> copies it.</summary>
+    public GameObject CreateTemplate(string name)
+    {
+        var obj = new GameObject(this, name, template: true);
+        templates.Add(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Deep-copies an object and its children with all components and field values; references into the
+    /// copied tree point at the copy. The copy's OnCreated hooks run once it is complete.
+    /// </summary>
+    public GameObject Instantiate(GameObject original, Vector3 position, float rotation, Transform? parent = null)
+    {
+        deferDepth++;
+        GameObject copy;
+        try
+        {
+            copy = ObjectCopier.Copy(this, original, parent);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            deferDepth--;
+        }
+
+        FlushDeferredCreates();
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original) =>
+        Instantiate(original, original.Transform.Position, original.Transform.Rotation);
+
+    /// <summary>Builds objects whose OnCreated hooks wait until the whole batch is built (a scene, a copy).</summary>
+    public void Batch(Action build)
+    {
+        deferDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            deferDepth--;
+        }
+
+        FlushDeferredCreates();
+    }
+
+    /// <summary>Keeps a root object (and its children) when scenes load.</summary>
+    public void KeepAcrossLoads(GameObject obj)
+    {
+        if (!obj.IsAlive())
+        {
+            return;
+        }
+
+        obj.Transform.SetParent(null);
+        obj.IsKeptAcrossLoads = true;
+    }
+
+    internal GameObject NewCopyObject(string name, GameObject? parent)
+    {
+        var obj = new GameObject(this, name, template: false);
+        objects.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorld: false);
+        }
+
+        obj.AwaitingCreate = true;
+        deferredCreate.Add(obj);
+        return obj;
+    }
+
+    private void FlushDeferredCreates()
+    {
+        if (deferDepth > 0)
+        {
+            return;
+        }
+
+        // Creation order is pre-order, so parents come before children.
+        foreach (var obj in deferredCreate)
+        {
+            obj.AwaitingCreate = false;
+        }
+
+        for (int i = 0; i < deferredCreate.Count; i++)
+        {
+            var obj = deferredCreate[i];
+            if (obj.IsLive)
+            {
+                CreateComponents(obj);
+            }
+        }
+
+        deferredCreate.Clear();
+    }
+}

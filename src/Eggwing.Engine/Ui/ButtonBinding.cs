@@ -1,0 +1,37 @@
+using System.Reflection;
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Engine.Ui;
+
+/// <summary>A button's action: a public operation of a component, by name.</summary>
+public sealed class ButtonBinding
+{
+    private Action? cached;
+    private Component? cachedFor;
+
+    public ButtonBinding(Component target, string operation)
+    {
+        Target = target;
+        Operation = operation;
+    }
+
+    public Component Target { get; internal set; }
+
+    public string Operation { get; }
+
+    /// <summary>"Class.Operation", how scripts name the button.</summary>
+    public string FullName => $"{Target.GetType().Name}.{Operation}";
+
+    internal void Invoke()
+    {
+        if (cached is null || cachedFor != Target)
+        {
+            var method = Target.GetType().GetMethod(Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+                ?? throw new MissingMethodException(Target.GetType().Name, Operation);
+            cached = (Action)Delegate.CreateDelegate(typeof(Action), Target, method);
+            cachedFor = Target;
+        }
+
+        cached();
+    }
+}

@@ -1,0 +1,29 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Engine.Ui;
+
+/// <summary>A screen drawn over the world, laid out at a reference size and scaled to the window.</summary>
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth = 1920f;
+    public float ReferenceHeight = 1080f;
+
+    /// <summary>0 scales with the width, 1 with the height, between them a blend.</summary>
+    public float MatchWidthOrHeight = 0.5f;
+
+    /// <summary>Higher draws on top and gets clicks first.</summary>
+    public int SortOrder;
+
+    /// <summary>Screen pixels per reference pixel.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            float w = Math.Max(1, World.ScreenWidth), h = Math.Max(1, World.ScreenHeight);
+            float lw = MathF.Log(w / ReferenceWidth), lh = MathF.Log(h / ReferenceHeight);
+            return MathF.Exp(lw + (lh - lw) * MatchWidthOrHeight);
+        }
+    }
+
+    public override void OnCreated() => World.Ui.Register(this);
+}

@@ -1,0 +1,488 @@
+using System.Numerics;
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Ui;
+
+/// <summary>Lays out, draws and clicks the screens (canvases and their elements).</summary>
+public sealed class UiSystem
+{
+    private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiButton> queuedClicks = new();
+    private readonly List<Canvas> sorted = new();
+    private UiButton? pressed;
+    private UiButton? hovered;
+
+    internal UiSystem(World world) => this.world = world;
+
+    /// <summary>The last pointer press landed on a screen element (so it is no tap on the play area).</summary>
+    public bool PressWasOnUi { get; private set; }
+
+    /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check.</summary>
+    public List<string> ClickLog { get; } = new();
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Register(UiButton button)
+    {
+    }
+
+    internal void RemoveDestroyed()
+    {
+        canvases.RemoveAll(static c => c.GameObject.IsDestroyed);
+        queuedClicks.RemoveAll(static b => b.GameObject.IsDestroyed);
+        if (pressed is not null && pressed.GameObject.IsDestroyed)
+        {
+            pressed = null;
+        }
+
+        if (hovered is not null && hovered.GameObject.IsDestroyed)
+        {
+            hovered = null;
+        }
+    }
+
+    /// <summary>The first shown, interactable button bound to "Class.Operation", or null.</summary>
+    public UiButton? FindButton(string operation)
+    {
+        var list = SortCanvases();
+        for (int c = list.Count - 1; c >= 0; c--)
+        {
+            var found = FindButton(list[c].GameObject, operation);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Clicks the button at the start of the next frame, as a release inside it would.</summary>
+    public void QueueClick(UiButton button) => queuedClicks.Add(button);
+
+    internal void Fire(UiButton button)
+    {
+        if (!button.IsActiveAndEnabled || !button.Interactable)
+        {
+            return;
+        }
+
+        for (int i = 0; i < button.Bindings.Count; i++)
+        {
+            var binding = button.Bindings[i];
+            ClickLog.Add(binding.FullName);
+            try
+            {
+                binding.Invoke();
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"Button \"{button.GameObject.Name}\" action {binding.FullName} threw: {ex}");
+            }
+        }
+    }
+
+    internal void HandlePointer()
+    {
+        Layout();
+        var input = world.Input;
+        var hit = HitTest(input.MousePosition, out bool onUi);
+        if (hovered is not null && hovered != hit)
+        {
+            hovered.Hovered = false;
+        }
+
+        hovered = hit;
+        if (hit is not null)
+        {
+            hit.Hovered = true;
+        }
+
+        if (input.MousePressed)
+        {
+            PressWasOnUi = onUi;
+            pressed = hit;
+            if (hit is not null)
+            {
+                hit.Pressed = true;
+            }
+        }
+
+        if (input.MouseReleased)
+        {
+            var wasPressed = pressed;
+            pressed = null;
+            if (wasPressed is not null)
+            {
+                wasPressed.Pressed = false;
+                if (wasPressed == hit)
+                {
+                    Fire(wasPressed);
+                }
+            }
+        }
+
+        if (queuedClicks.Count > 0)
+        {
+            var clicks = queuedClicks.ToArray();
+            queuedClicks.Clear();
+            foreach (var b in clicks)
+            {
+                Fire(b);
+            }
+        }
+
+        if (!input.MouseHeld && pressed is not null)
+        {
+            pressed.Pressed = false;
+            pressed = null;
+        }
+    }
+
+    internal void Render(IRenderer r)
+    {
+        Layout();
+        foreach (var canvas in SortCanvases())
+        {
+            foreach (var child in canvas.Transform.Children)
+            {
+                DrawTree(child.GameObject, r);
+            }
+        }
+    }
+
+    /// <summary>Works out every shown element's screen rectangle.</summary>
+    public void Layout()
+    {
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            float s = canvas.ScaleFactor;
+            var root = new RectF(0, 0, world.ScreenWidth, world.ScreenHeight);
+            foreach (var child in canvas.Transform.Children)
+            {
+                LayoutTree(child.GameObject, root, s);
+            }
+        }
+    }
+
+    private static void LayoutTree(GameObject obj, RectF parent, float scale)
+    {
+        if (!obj.IsLive)
+        {
+            return;
+        }
+
+        var rect = parent;
+        var ui = obj.GetComponent<UiRect>();
+        if (ui is not null)
+        {
+            if (ui.Stretch)
+            {
+                var m = ui.Margin * scale;
+                rect = new RectF(parent.X + m.X, parent.Y + m.Y, parent.Width - m.X - m.Z, parent.Height - m.Y - m.W);
+            }
+            else
+            {
+                var size = ui.Size * ui.Scale * scale;
+                float ax = parent.X + ui.Anchor.X * parent.Width + ui.Position.X * scale;
+                float ay = parent.Y + ui.Anchor.Y * parent.Height + ui.Position.Y * scale;
+                rect = new RectF(ax - ui.Pivot.X * size.X, ay - ui.Pivot.Y * size.Y, size.X, size.Y);
+            }
+
+            ui.ScreenRect = rect;
+            ui.ScreenScale = scale;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            LayoutTree(child.GameObject, rect, scale);
+        }
+    }
+
+    private UiButton? HitTest(Vector2 point, out bool onUi)
+    {
+        var list = SortCanvases();
+        for (int c = list.Count - 1; c >= 0; c--)
+        {
+            var children = list[c].Transform.Children;
+            for (int i = children.Count - 1; i >= 0; i--)
+            {
+                var result = HitTree(children[i].GameObject, point, out bool blocked);
+                if (result is not null || blocked)
+                {
+                    onUi = true;
+                    return result;
+                }
+            }
+        }
+
+        onUi = false;
+        return null;
+    }
+
+    private static UiButton? HitTree(GameObject obj, Vector2 point, out bool blocked)
+    {
+        blocked = false;
+        if (!obj.IsLive)
+        {
+            return null;
+        }
+
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var r = HitTree(children[i].GameObject, point, out bool b);
+            if (r is not null || b)
+            {
+                blocked = true;
+                return r;
+            }
+        }
+
+        var ui = obj.GetComponent<UiRect>();
+        if (ui is null || !ui.ScreenRect.Contains(point.X, point.Y))
+        {
+            return null;
+        }
+
+        var button = obj.GetComponent<UiButton>();
+        if (button is not null && button.IsActiveAndEnabled)
+        {
+            blocked = true;
+            return button.Interactable ? button : null;
+        }
+
+        var image = obj.GetComponent<UiImage>();
+        if (image is not null && image.IsActiveAndEnabled && image.BlocksClicks)
+        {
+            blocked = true;
+        }
+
+        return null;
+    }
+
+    private void DrawTree(GameObject obj, IRenderer r)
+    {
+        if (!obj.IsLive)
+        {
+            return;
+        }
+
+        var ui = obj.GetComponent<UiRect>();
+        if (ui is not null)
+        {
+            var rect = ui.ScreenRect;
+            float alpha = 1f;
+            var anim = obj.GetComponent<Animator>();
+            if (anim is not null)
+            {
+                var vs = anim.VisualScale;
+                float w = rect.Width * vs.X, h = rect.Height * vs.Y;
+                rect = new RectF(rect.CenterX - w / 2 + anim.VisualOffset.X * ui.ScreenScale,
+                    rect.CenterY - h / 2 - anim.VisualOffset.Y * ui.ScreenScale, w, h);
+                alpha = anim.VisualAlpha;
+            }
+
+            var button = obj.GetComponent<UiButton>();
+            var tint = Color.White;
+            if (button is not null && button.IsActiveAndEnabled)
+            {
+                if (!button.Interactable)
+                {
+                    tint = new Color(0.7f, 0.7f, 0.7f, 0.8f);
+                }
+                else if (button.Pressed && button.Hovered)
+                {
+                    rect = rect with { Y = rect.Y + button.PressDepth * ui.ScreenScale };
+                    tint = new Color(0.85f, 0.85f, 0.85f);
+                }
+                else if (button.Hovered)
+                {
+                    tint = new Color(1.08f, 1.08f, 1.08f);
+                }
+            }
+
+            var image = obj.GetComponent<UiImage>();
+            if (image is not null && image.IsActiveAndEnabled)
+            {
+                DrawImage(r, image, rect, ui.ScreenScale, Mul(image.Color * tint, alpha));
+            }
+
+            var text = obj.GetComponent<UiText>();
+            if (text is not null && text.IsActiveAndEnabled && text.Text.Length > 0)
+            {
+                DrawText(r, text, rect, ui.ScreenScale, alpha);
+            }
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            DrawTree(child.GameObject, r);
+        }
+    }
+
+    private static Color Mul(Color c, float alpha) =>
+        new(Math.Min(c.R, 1), Math.Min(c.G, 1), Math.Min(c.B, 1), c.A * alpha);
+
+    private static void DrawImage(IRenderer r, UiImage image, RectF rect, float scale, Color color)
+    {
+        if (image.Shadow)
+        {
+            var shadow = new RectF(rect.X, rect.Y + 8 * scale, rect.Width, rect.Height);
+            r.FillRoundedRect(shadow, image.CornerRadius * scale, new Color(0, 0, 0, 0.18f * color.A));
+        }
+
+        var sprite = image.Sprite;
+        if (sprite is null)
+        {
+            if (image.CornerRadius > 0)
+            {
+                r.FillRoundedRect(rect, image.CornerRadius * scale, color);
+            }
+            else
+            {
+                r.FillRect(rect, color);
+            }
+
+            return;
+        }
+
+        if (sprite.Border > 0)
+        {
+            DrawNineSlice(r, sprite, rect, scale, color);
+            return;
+        }
+
+        float w = rect.Width, h = rect.Height;
+        if (image.PreserveAspect && sprite.Source.Width > 0 && sprite.Source.Height > 0)
+        {
+            float aspect = sprite.Source.Width / sprite.Source.Height;
+            if (w / h > aspect)
+            {
+                w = h * aspect;
+            }
+            else
+            {
+                h = w / aspect;
+            }
+        }
+
+        r.DrawTexture(sprite.Texture, sprite.Source, new Vector2(rect.CenterX, rect.CenterY), new Vector2(w, h), 0, color);
+    }
+
+    private static void DrawNineSlice(IRenderer r, Sprite sprite, RectF rect, float scale, Color color)
+    {
+        var src = sprite.Source;
+        float b = sprite.Border;
+        float d = Math.Min(b * scale * 0.5f, Math.Min(rect.Width, rect.Height) / 2);
+        Span<float> sx = stackalloc float[] { src.X, src.X + b, src.Right - b, src.Right };
+        Span<float> sy = stackalloc float[] { src.Y, src.Y + b, src.Bottom - b, src.Bottom };
+        Span<float> dx = stackalloc float[] { rect.X, rect.X + d, rect.Right - d, rect.Right };
+        Span<float> dy = stackalloc float[] { rect.Y, rect.Y + d, rect.Bottom - d, rect.Bottom };
+        for (int j = 0; j < 3; j++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                float w = dx[i + 1] - dx[i], h = dy[j + 1] - dy[j];
+                if (w <= 0 || h <= 0)
+                {
+                    continue;
+                }
+
+                var source = new RectF(sx[i], sy[j], sx[i + 1] - sx[i], sy[j + 1] - sy[j]);
+                r.DrawTexture(sprite.Texture, source, new Vector2(dx[i] + w / 2, dy[j] + h / 2), new Vector2(w, h), 0, color);
+            }
+        }
+    }
+
+    private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha)
+    {
+        float size = text.FontSize * scale;
+        var s = text.Text;
+        var measured = r.MeasureText(s, size, text.Bold);
+        if (text.ShrinkToFit && measured.X > rect.Width && measured.X > 0)
+        {
+            size *= rect.Width / measured.X;
+            measured = r.MeasureText(s, size, text.Bold);
+        }
+
+        float x = text.Align switch
+        {
+            Rendering.TextAlign.Left => rect.X,
+            Rendering.TextAlign.Right => rect.Right - measured.X,
+            _ => rect.CenterX - measured.X / 2,
+        };
+        float y = rect.CenterY - measured.Y / 2;
+        var color = text.Color.WithAlpha(text.Color.A * alpha);
+        if (text.OutlineWidth > 0)
+        {
+            float o = Math.Max(1, text.OutlineWidth * scale);
+            var oc = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
+            for (int i = 0; i < 8; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4);
+                r.DrawText(s, new Vector2(x + cos * o, y + sin * o), size, oc, text.Bold);
+            }
+        }
+
+        r.DrawText(s, new Vector2(x, y), size, color, text.Bold);
+    }
+
+    private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+
+    private List<Canvas> SortCanvases()
+    {
+        sorted.Clear();
+        foreach (var c in canvases)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                sorted.Add(c);
+            }
+        }
+
+        sorted.Sort(ByOrder);
+        return sorted;
+    }
+
+    private static UiButton? FindButton(GameObject obj, string operation)
+    {
+        if (!obj.IsLive)
+        {
+            return null;
+        }
+
+        var button = obj.GetComponent<UiButton>();
+        if (button is not null && button.IsActiveAndEnabled && button.Interactable && button.IsBoundTo(operation))
+        {
+            return button;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindButton(child.GameObject, operation);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using ViewCamera = Eggwing.Engine.Rendering.Camera;
+
+namespace Eggwing.Game.Camera;
+
+/// <summary>
+/// Sits on the camera. Turns each layer into a row of tiles at start, then every late frame moves the tile
+/// that fell behind the view to the other end of its row and drags the layer along by its parallax share.
+/// </summary>
+public sealed class BackgroundLoop : Component
+{
+    /// <summary>World units taken off a tile's width so neighbours overlap and no seam shows.</summary>
+    public float choke;
+
+    public List<GameObject> Levels = new();
+
+    private ViewCamera? Maincamera;
+    private Vector2 ScreenBound;
+    private Vector3 LastScreenPosition;
+
+    private readonly List<Transform> shownTiles = new();
+
+    public override void OnStarted()
+    {
+        Maincamera = GetComponent<ViewCamera>();
+        if (Maincamera is null)
+        {
+            return;
+        }
+
+        // Our screen points run y down, so the top-right corner is (width, 0).
+        var corner = Maincamera.ScreenToWorld(new Vector2(World.ScreenWidth, 0));
+        ScreenBound = new Vector2(corner.X, corner.Y);
+        foreach (var level in Levels)
+        {
+            if (level.IsAlive())
+            {
+                LoadTiles(level);
+            }
+        }
+
+        LastScreenPosition = Transform.Position;
+    }
+
+    public override void OnLateFrame()
+    {
+        if (Maincamera is null)
+        {
+            return;
+        }
+
+        var cam = Transform.Position;
+        foreach (var level in Levels)
+        {
+            if (!level.IsAlive())
+            {
+                continue;
+            }
+
+            Recycle(level.Transform, cam.X);
+            float factor = ParallaxFactor(cam.Z, level.Transform.Position.Z);
+            float dx = cam.X - LastScreenPosition.X;
+            level.Transform.Translate(new Vector3(dx * factor, 0, 0));
+        }
+
+        LastScreenPosition = cam;
+    }
+
+    /// <summary>
+    /// The share of the camera's motion a layer at <paramref name="layerZ"/> travels with: 0 for a layer at or in
+    /// front of the camera's distance, towards 1 far behind it.
+    /// </summary>
+    public static float ParallaxFactor(float cameraZ, float layerZ)
+    {
+        float ratio = MathF.Abs(cameraZ / layerZ);
+
+        // A layer at the camera's own z (0 / 0) has no depth to speak of: it stays put rather than going to NaN.
+        return float.IsNaN(ratio) ? 0f : 1f - Math.Clamp(ratio, 0f, 1f);
+    }
+
+    private void LoadTiles(GameObject level)
+    {
+        var renderer = level.GetComponent<SpriteRenderer>();
+        float width = (renderer?.BoundsWidth ?? 0f) - choke;
+        var t = level.Transform;
+        if (width > 0)
+        {
+            int count = (int)MathF.Ceiling(2f * ScreenBound.X / width);
+            var template = World.Instantiate(level, t.Position, t.Rotation);
+            for (int i = 0; i <= count; i++)
+            {
+                var tile = World.Instantiate(template, new Vector3(width * i, t.Position.Y, t.Position.Z), t.Rotation, t);
+
+                // The tile inherits the layer's scale through its parent; keep it from being applied twice.
+                tile.Transform.LocalScale = Vector2.One;
+                tile.Name = level.Name + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            World.Destroy(template);
+        }
+
+        // The layer itself stops drawing; only its tiles show.
+        if (renderer is not null)
+        {
+            renderer.Enabled = false;
+        }
+    }
+
+    private void Recycle(Transform level, float cameraX)
+    {
+        // The tiles are the layer's children (layers carry no children of their own); hidden ones are left out.
+        shownTiles.Clear();
+        foreach (var child in level.Children)
+        {
+            if (child.GameObject.IsLive)
+            {
+                shownTiles.Add(child);
+            }
+        }
+
+        if (shownTiles.Count < 1)
+        {
+            return;
+        }
+
+        var first = shownTiles[0];
+        var last = shownTiles[^1];
+        var lastRenderer = last.GameObject.GetComponent<SpriteRenderer>();
+        if (lastRenderer is null)
+        {
+            return;
+        }
+
+        float half = lastRenderer.BoundsWidth * 0.5f - choke;
+        var lp = last.Position;
+        var fp = first.Position;
+        if (cameraX + ScreenBound.X > lp.X + half)
+        {
+            MoveToEnd(level, first);
+            first.Position = new Vector3(lp.X + 2 * half, lp.Y, lp.Z);
+        }
+        else if (cameraX - ScreenBound.X < fp.X - half)
+        {
+            MoveToFront(level, last);
+            last.Position = new Vector3(fp.X - 2 * half, fp.Y, fp.Z);
+        }
+    }
+
+    private static void MoveToEnd(Transform level, Transform tile)
+    {
+        tile.SetParent(null);
+        tile.SetParent(level);
+    }
+
+    private static void MoveToFront(Transform level, Transform tile)
+    {
+        // Re-attaching every other child behind it leaves the tile first, with the rest in their order.
+        int others = level.ChildCount - 1;
+        for (int k = 0; k < others; k++)
+        {
+            var other = level.GetChild(level.GetChild(0) == tile ? 1 : 0);
+            other.SetParent(null);
+            other.SetParent(level);
+        }
+    }
+}

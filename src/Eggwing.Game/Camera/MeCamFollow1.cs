@@ -1,0 +1,77 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
+
+namespace Eggwing.Game.Camera;
+
+/// <summary>
+/// The opening camera of a player's first runs: holds still for 1.2 scaled seconds, then follows the bird at
+/// <see cref="OffSet2"/>. Once <see cref="HasPlayedCam1"/> is 0 (stored under "HasPlayedCam1") it is off for good.
+/// </summary>
+public sealed class MeCamFollow1 : Component
+{
+    public const string Key = "HasPlayedCam1";
+
+    public float offset;
+    public float OffSet2;
+    public bool ChangeOffSet;
+    public Transform? PlayerTransform;
+    public MeCamFollow1? TheMeCamFollow1;
+    public float HasPlayedCam1;
+
+    public override void OnStarted()
+    {
+        TheMeCamFollow1 = World.FindWithTag("MainCamera")?.GetComponent<MeCamFollow1>();
+        if (World.Store.HasKey(Key))
+        {
+            HasPlayedCam1 = World.Store.GetFloat(Key);
+        }
+
+        SwitchOffWhenPlayed();
+        PlayerTransform = Follow.FindBird(this);
+        ChangeOffSet = false;
+        StartSequence(TimeToChangeOffSet());
+        Follow.X(Transform, PlayerTransform, offset);
+    }
+
+    public override void OnFrame()
+    {
+        if (HasPlayedCam1 == 0)
+        {
+            World.Store.SetFloat(Key, 0);
+        }
+        else if (HasPlayedCam1 == 1)
+        {
+            World.Store.SetFloat(Key, 1);
+        }
+
+        if (World.Store.HasKey(Key))
+        {
+            HasPlayedCam1 = World.Store.GetFloat(Key, HasPlayedCam1);
+        }
+
+        SwitchOffWhenPlayed();
+    }
+
+    public override void OnLateFrame()
+    {
+        PlayerTransform = Follow.FindBird(this);
+        if (ChangeOffSet)
+        {
+            Follow.X(Transform, PlayerTransform, OffSet2);
+        }
+    }
+
+    private void SwitchOffWhenPlayed()
+    {
+        if (HasPlayedCam1 == 0 && TheMeCamFollow1.IsAlive())
+        {
+            TheMeCamFollow1.Enabled = false;
+        }
+    }
+
+    private IEnumerator<Wait> TimeToChangeOffSet()
+    {
+        yield return Wait.Seconds(1.2);
+        ChangeOffSet = true;
+    }
+}

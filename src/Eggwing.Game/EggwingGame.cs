@@ -1,0 +1,20 @@
+using Eggwing.Engine.Scenes;
+using Eggwing.Game.Scenes;
+
+namespace Eggwing.Game;
+
+/// <summary>The game's entry point for any host: registers the scenes on a world.</summary>
+public static class EggwingGame
+{
+    public const string GameSceneName = "Ruduzi Vidu";
+
+    /// <summary>Registers every scene with the assets they draw and play; the host then loads scene 0.</summary>
+    public static void Register(World world, GameAssets assets)
+    {
+        world.Scenes.Register(0, "Demo", DemoScene.Build);
+        world.Scenes.Register(GameScene.BuildIndex, GameSceneName, w => GameScene.Build(w, assets));
+    }
+
+    /// <summary>Registers the scenes with assets made by the world's renderer.</summary>
+    public static void Register(World world) => Register(world, GameAssets.Load(world.Renderer));
+}

@@ -1,0 +1,30 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+
+namespace Eggwing.Game.Hazards;
+
+/// <summary>Creates an effect on the bird's first touch; the object stays.</summary>
+public sealed class EggDeath : Component
+{
+    private bool HasExploded;
+    public GameObject? ExplosionEffect;
+
+    public override void OnStarted()
+    {
+    }
+
+    public override void OnContact(Collider2D other)
+    {
+        if (!other.GameObject.CompareTag("Player") || HasExploded)
+        {
+            return;
+        }
+
+        if (ExplosionEffect is not null)
+        {
+            World.Instantiate(ExplosionEffect, Transform.Position, Transform.Rotation);
+        }
+
+        HasExploded = true;
+    }
+}

@@ -1,0 +1,26 @@
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+
+namespace Eggwing.Game.Hazards;
+
+/// <summary>Plays the ground hit sound when the bird touches the ground.</summary>
+public sealed class GroundHit : Component
+{
+    private AudioSource? HitSound;
+
+    public override void OnStarted() => FindSound();
+
+    // Looked up every frame: a hidden sound object leaves nothing to play until it is shown again.
+    public override void OnFrame() => FindSound();
+
+    public override void OnContact(Collider2D other)
+    {
+        if (other.GameObject.CompareTag("Player"))
+        {
+            HitSound?.Play();
+        }
+    }
+
+    private void FindSound() => HitSound = World.Find("GroundHit")?.GetComponent<AudioSource>();
+}

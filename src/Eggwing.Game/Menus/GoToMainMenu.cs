@@ -1,0 +1,12 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Game.Menus;
+
+public sealed class GoToMainMenu : Component
+{
+    public void GTMainMenu()
+    {
+        World.LoadScene(0);
+        World.Time.TimeScale = 1;
+    }
+}

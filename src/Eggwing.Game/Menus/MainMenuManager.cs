@@ -1,0 +1,108 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Game.Ads;
+using static Eggwing.Game.Menus.MenuObjects;
+
+namespace Eggwing.Game.Menus;
+
+/// <summary>Owns the menu mode (0 main menu, 1 run, 2 a shop open) and applies it to the scene.</summary>
+public sealed class MainMenuManager : Component
+{
+    public const string ModeKey = "WantToGoToMainMenu";
+
+    public float WantToGoToMainMenu;
+    public GameObject? MainMenu;
+    public GameObject? PlayMenu;
+    public BannerAdScript? TheAdManager;
+    public Onclick? TheOnclick;
+    public GameObject? Canon;
+
+    public override void OnStarted()
+    {
+        TheOnclick = World.FindObjectOfType<Onclick>();
+        if (World.Store.HasKey(ModeKey))
+        {
+            WantToGoToMainMenu = World.Store.GetFloat(ModeKey, 0);
+        }
+
+        FindAdManager();
+        if (WantToGoToMainMenu == 2)
+        {
+            Hide(Canon);
+            Hide(PlayMenu);
+            WishBanner(false);
+        }
+
+        if (WantToGoToMainMenu == 1)
+        {
+            Hide(MainMenu);
+            Show(PlayMenu);
+            WishBanner(false);
+        }
+
+        if (WantToGoToMainMenu == 0)
+        {
+            Show(MainMenu);
+            Hide(PlayMenu);
+            WishBanner(true);
+        }
+    }
+
+    public override void OnFrame()
+    {
+        FindAdManager();
+        if (WantToGoToMainMenu is 0 or 1 or 2)
+        {
+            World.Store.SetFloat(ModeKey, WantToGoToMainMenu);
+        }
+
+        if (World.Store.HasKey(ModeKey))
+        {
+            WantToGoToMainMenu = World.Store.GetFloat(ModeKey, 0);
+        }
+
+        if (WantToGoToMainMenu == 1)
+        {
+            HideShops();
+            Hide(MainMenu);
+            Show(PlayMenu);
+            WishBanner(false);
+        }
+
+        if (WantToGoToMainMenu == 0)
+        {
+            Show(MainMenu);
+            HideShops();
+            Hide(PlayMenu);
+            WishBanner(true);
+            Show(Canon);
+        }
+
+        if (WantToGoToMainMenu == 2)
+        {
+            Hide(Canon);
+            Hide(PlayMenu);
+            WishBanner(false);
+        }
+    }
+
+    private void FindAdManager() => TheAdManager = World.Find("AdManager")?.GetComponent<BannerAdScript>();
+
+    private void HideShops()
+    {
+        if (TheOnclick.IsAlive())
+        {
+            Hide(TheOnclick.CharacterShop);
+            Hide(TheOnclick.WorldShop);
+            Hide(TheOnclick.WeaponShop);
+        }
+    }
+
+    private void WishBanner(bool show)
+    {
+        if (TheAdManager.IsAlive())
+        {
+            TheAdManager.WantToShowBannerAd = show;
+            TheAdManager.WantToHideBannerAd = !show;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+
+namespace Eggwing.Game.Run;
+
+public sealed class CheckPoint : Component
+{
+    [RuntimeState]
+    private GameMaster? gm;
+
+    public override void OnStarted() => gm = World.FindWithTag("GM")?.GetComponent<GameMaster>();
+
+    public override void OnContact(Collider2D other)
+    {
+        if (other.GameObject.CompareTag("Player") && gm.IsAlive())
+        {
+            var p = Transform.Position;
+            gm.LastCheckPointPos = new Vector2(p.X, p.Y);
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using System.Globalization;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Ads;
+using Eggwing.Game.Camera;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Score;
+using Eggwing.Game.Shops;
+
+namespace Eggwing.Game.Run;
+
+/// <summary>
+/// Takes over when the bird has died: the five-second continue offer, the game-over screens and replay.
+/// The continue itself and double eggs are in GameManager_SaveMe.cs.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    public GameObject? gameOverCanvas;
+    public GameObject? ScoreOverCanvas;
+    public GameObject? PauseOverCanvas;
+    public GameObject? DeathDistanceCanvas;
+    public GameObject? CurrentCoinCanvas;
+    public GameObject? SaveMeCanvas;
+    public GameObject? OnlyAdSaveMeCanvas;
+    public GameObject? PlayerSaveMe;
+    public GameObject? LazerSaveme;
+    public GameObject? BombSaveMe;
+    public GameObject? RocketSaveMe;
+    public GameObject? DestroySaveMeCanvas;
+    public GameObject? TotalEggCanvas;
+    public GameObject? GreenSaveMeParticleSystem;
+    public GameObject? GoldSaveMeParticleSystem;
+    public GameObject? PurpleSaveMeParticleSystem;
+    public GameObject? PurpleGoldCandySaveMeParticleSystem;
+    public GameObject? GreenGoldSaveMeParticleSystem;
+    public GameObject? IceSaveMeParticleSystem;
+    public GameObject? IceKingSaveMeParticleSystem;
+    public GameObject? RedGoldSaveMeParticleSystem;
+    public GameObject? RedSaveMeParticleSystem;
+    public GameObject? PinkSaveMeParticleSystem;
+    public GameObject? CopSaveMeParticleSystem;
+    [RuntimeState]
+    private GameObject? SaveMeParticle;
+    public bool OpenGameOverCanvas = true;
+    public bool SaveMeDoNotMove;
+    [RuntimeState]
+    private DistanceManager? thedistanceManager;
+    [RuntimeState]
+    private Player? ThePlayer;
+    [RuntimeState]
+    private PlayerMovement? ThePlayerMovement;
+    [RuntimeState]
+    private PlayerFolCheckPoint? ThePlayerFolCheckPoint;
+    [RuntimeState]
+    private MainMenuManager? TheMainMenuManager;
+    [RuntimeState]
+    private CharacterManager? TheCharacterManager;
+    [RuntimeState]
+    private Scoremanager1? TheScoreManager1;
+    public UiText? TextPriceOfSaveMe;
+    public int PriceOfSaveMe = 1000;
+    public AudioSource? ReplayButtonSound;
+    public AudioSource? SoundWaitingToDestroySaveMe;
+    public AudioSource? SaveMeButtonSound;
+    public AudioSource? PurchaseSuccessfulSound;
+    [RuntimeState]
+    private MeCamFollow1? TheMeCamFollow1;
+    public GameObject? FreeSaveMeButtonDESTROY;
+    public GameObject? OnlyFreeSaveMeButtonDESTROY;
+    public GameObject? DoubleEggButtonDESTROY;
+    public GameObject? OnlyFreeCanvasDoubleEggButtonDESTROY;
+    [RuntimeState]
+    private InterstitialAdManager? TheInterstitialAdManager;
+    [RuntimeState]
+    private SaveMeRewardAdManager? TheSaveMeRewardAdManager;
+    [RuntimeState]
+    private DERewardAdManager? TheDERewardAdManager;
+    public AudioSource? GameOverSound2;
+
+    public override void OnStarted()
+    {
+        TheInterstitialAdManager = World.FindObjectOfType<InterstitialAdManager>();
+        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
+        OpenGameOverCanvas = true;
+        World.Time.TimeScale = 1;
+        thedistanceManager = World.FindObjectOfType<DistanceManager>();
+        var bird = World.FindWithTag("Player");
+        ThePlayer = bird?.GetComponent<Player>();
+        ThePlayerMovement = bird?.GetComponent<PlayerMovement>();
+        ThePlayerFolCheckPoint = bird?.GetComponent<PlayerFolCheckPoint>();
+        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+        ShowPrice();
+        TheMainMenuManager = World.FindObjectOfType<MainMenuManager>();
+        TheMeCamFollow1 = World.FindWithTag("MainCamera")?.GetComponent<MeCamFollow1>();
+        TheSaveMeRewardAdManager = World.FindObjectOfType<SaveMeRewardAdManager>();
+        TheDERewardAdManager = World.FindObjectOfType<DERewardAdManager>();
+    }
+
+    public override void OnFrame()
+    {
+        if (!TheCharacterManager.IsAlive())
+        {
+            return;
+        }
+
+        float code = TheCharacterManager.WhichCharacter;
+        var effect = code switch
+        {
+            0 => GreenSaveMeParticleSystem,
+            1 => RedSaveMeParticleSystem,
+            2 => PinkSaveMeParticleSystem,
+            3 => IceSaveMeParticleSystem,
+            4 => PurpleSaveMeParticleSystem,
+            5 => GoldSaveMeParticleSystem,
+            6 => GreenSaveMeParticleSystem,
+            7 => IceKingSaveMeParticleSystem,
+            8 => RedGoldSaveMeParticleSystem,
+            9 => GreenGoldSaveMeParticleSystem,
+            10 => GoldSaveMeParticleSystem,
+            11 => PurpleGoldCandySaveMeParticleSystem,
+            12 => CopSaveMeParticleSystem,
+            _ => SaveMeParticle,
+        };
+        SaveMeParticle = effect;
+    }
+
+    /// <summary>The bird has just been hidden after its death: open the continue offer.</summary>
+    public void GameOver()
+    {
+        if (thedistanceManager.IsAlive())
+        {
+            thedistanceManager.ScoreIncreasing = false;
+        }
+
+        SetShown(CurrentCoinCanvas, false);
+        SetShown(TotalEggCanvas, true);
+        int balance = TheScoreManager1.IsAlive() ? TheScoreManager1.score : 0;
+        SetShown(balance < PriceOfSaveMe ? OnlyAdSaveMeCanvas : SaveMeCanvas, true);
+        SetShown(DestroySaveMeCanvas, true);
+        StartSequence(DestroySaveme());
+        OpenGameOverCanvas = true;
+    }
+
+    /// <summary>The offer's countdown: scaled, so it stands still while an advertisement freezes time.</summary>
+    public IEnumerator<Wait> DestroySaveme()
+    {
+        SoundWaitingToDestroySaveMe?.Play();
+        yield return Wait.Seconds(5);
+        SetShown(SaveMeCanvas, false);
+        SetShown(OnlyAdSaveMeCanvas, false);
+        SetShown(DestroySaveMeCanvas, false);
+        if (OpenGameOverCanvas)
+        {
+            StartSequence(GameOver1());
+        }
+    }
+
+    public void DestroySavemeButton()
+    {
+        SetShown(SaveMeCanvas, false);
+        SetShown(OnlyAdSaveMeCanvas, false);
+        StartSequence(GameOver1());
+        SoundWaitingToDestroySaveMe?.Stop();
+        OpenGameOverCanvas = false;
+        SetShown(DestroySaveMeCanvas, false);
+    }
+
+    public IEnumerator<Wait> GameOver1()
+    {
+        if (TheInterstitialAdManager.IsAlive())
+        {
+            TheInterstitialAdManager.AddToInterval();
+        }
+
+        GameOverSound2?.Play();
+        yield return Wait.Seconds(0.2);
+        World.Time.TimeScale = 1;
+        if (thedistanceManager.IsAlive())
+        {
+            thedistanceManager.ScoreIncreasing = false;
+        }
+
+        SetShown(SaveMeCanvas, false);
+        SetShown(OnlyAdSaveMeCanvas, false);
+        SetShown(PauseOverCanvas, false);
+        SetShown(ScoreOverCanvas, false);
+        SetShown(CurrentCoinCanvas, false);
+        SetShown(TotalEggCanvas, true);
+        SetShown(gameOverCanvas, true);
+        SetShown(DeathDistanceCanvas, true);
+        if (TheMeCamFollow1.IsAlive())
+        {
+            TheMeCamFollow1.HasPlayedCam1 = 0;
+        }
+    }
+
+    public void Replay()
+    {
+        ReplayButtonSound?.Play();
+        if (thedistanceManager.IsAlive())
+        {
+            thedistanceManager.ScoreCount = 0;
+        }
+
+        if (TheMainMenuManager.IsAlive())
+        {
+            TheMainMenuManager.WantToGoToMainMenu = 1;
+        }
+
+        World.LoadScene(EggwingGame.GameSceneName);
+    }
+
+    private void ShowPrice()
+    {
+        if (TextPriceOfSaveMe.IsAlive())
+        {
+            TextPriceOfSaveMe.Text = PriceOfSaveMe.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(shown);
+        }
+    }
+}

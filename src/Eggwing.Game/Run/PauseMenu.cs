@@ -1,0 +1,118 @@
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
+using Eggwing.Game.Score;
+
+namespace Eggwing.Game.Run;
+
+/// <summary>
+/// Pause and resume. Resuming closes the menu and lets the game crawl at 1/10000 speed for three real seconds
+/// behind a 3-2-1 display before normal time returns.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public const string PauseOperation = nameof(PauseMenu) + "." + nameof(Pause);
+
+    [RuntimeState]
+    private DistanceManager? thedistanceManager;
+    public GameObject? PauseMenuUI;
+    public AudioSource? HighButtonClickSound;
+    public AudioSource? LowButtonClickSound;
+    public GameObject? Text321;
+
+    /// <summary>Shared by every pause menu of this game, so it outlives scene loads.</summary>
+    public bool GameIsPaused
+    {
+        get => World.Shared<State>().GameIsPaused;
+        set => World.Shared<State>().GameIsPaused = value;
+    }
+
+    public override void OnStarted()
+    {
+        thedistanceManager = World.FindObjectOfType<DistanceManager>();
+
+        // A freshly loaded scene never starts paused, whichever way the last run was left.
+        GameIsPaused = false;
+    }
+
+    public override void OnFrame()
+    {
+        if (!World.Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        if (GameIsPaused)
+        {
+            Resume();
+        }
+        else if (World.Ui.FindButton(PauseOperation) is not null)
+        {
+            // Escape does what the on-screen pause button would: only while that button is shown, in flight.
+            Pause();
+        }
+    }
+
+    public void Pause()
+    {
+        HighButtonClickSound?.Play();
+        SetShown(PauseMenuUI, true);
+        World.Time.TimeScale = 0;
+        GameIsPaused = true;
+    }
+
+    public void Resume()
+    {
+        LowButtonClickSound?.Play();
+        StartSequence(TimeBeforeResume());
+        SetShown(Text321, true);
+    }
+
+    public IEnumerator<Wait> TimeBeforeResume()
+    {
+        if (thedistanceManager.IsAlive())
+        {
+            thedistanceManager.ScoreIncreasing = false;
+        }
+
+        SetShown(PauseMenuUI, false);
+        World.Time.TimeScale = 0.0001f;
+        yield return Wait.Seconds(0.0003);
+        SetShown(Text321, false);
+        if (thedistanceManager.IsAlive())
+        {
+            thedistanceManager.ScoreIncreasing = true;
+        }
+
+        GameIsPaused = false;
+        World.Time.TimeScale = 1;
+    }
+
+    public void LoadMenu()
+    {
+        HighButtonClickSound?.Play();
+        World.Time.TimeScale = 1;
+        GameIsPaused = false;
+        World.LoadScene(1);
+    }
+
+    public void QuitGame()
+    {
+        LowButtonClickSound?.Play();
+        World.Quit();
+    }
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(shown);
+        }
+    }
+
+    private sealed class State
+    {
+        public bool GameIsPaused;
+    }
+}

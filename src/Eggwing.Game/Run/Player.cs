@@ -1,0 +1,282 @@
+using System.Numerics;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Timing;
+using Eggwing.Game.Score;
+using Eggwing.Game.Shops;
+
+namespace Eggwing.Game.Run;
+
+/// <summary>
+/// The bird: a tap sets its vertical speed, it wears the look of the chosen bird code, refuses taps for the first
+/// <see cref="Delay"/> seconds, and handles its own death up to the call of the game over.
+/// </summary>
+public sealed class Player : Component
+{
+    public const float JUMP_AMOUNT = 10.0f;
+    public const float DyingSpeed = -25f;
+    public const double GoneAfter = 1.4;
+
+    private GameObject? ExplosionEffect;
+    private GameObject? ExplosionEffect2;
+    public GameObject? LazerSpauner;
+    public GameObject? BombSpauner;
+    public GameObject? RocketSpauner;
+    public GameObject? PauseButtonCanvas;
+    public GameObject? GreenDeathParticleSystem;
+    public GameObject? GreenDeathParticleSystemBurning;
+    public GameObject? RedDeathParticleSystem;
+    public GameObject? RedDeathParticleSystemBurning;
+    public GameObject? PinkDeathParticleSystem;
+    public GameObject? PinkDeathParticleSystemBurning;
+    public GameObject? IceKingDeathParticleSystem;
+    public GameObject? IceKingDeathParticleSystemBurning;
+    public GameObject? RedGoldDeathParticleSystem;
+    public GameObject? RedGoldDeathParticleSystemBurning;
+    public GameObject? GreenGoldDeathParticleSystem;
+    public GameObject? GreenGoldDeathParticleSystemBurning;
+    public GameObject? PurpleGoldCandyDeathParticleSystem;
+    public GameObject? PurpleGoldCandyDeathParticleSystemBurning;
+    public GameObject? GoldDeathParticleSystem;
+    public GameObject? GoldDeathParticleSystemBurning;
+    public GameObject? PurpleDeathParticleSystem;
+    public GameObject? PurpleDeathParticleSystemBurning;
+    public GameObject? IceDeathParticleSystem;
+    public GameObject? IceDeathParticleSystemBurning;
+    public GameObject? CopDeathParticleSystem;
+    public GameObject? CopDeathParticleSystemBurning;
+    public bool IsThisBird = true;
+    public Sprite? DeadBirdSprite;
+    private PlayerMovement? ThePlayerMovement;
+    public bool IsDead;
+    public Collider2D? BirdDisable;
+    public Rigidbody2D? FreezeBird;
+    public Sprite? GreenBird;
+    public Sprite? RedBird;
+    public Sprite? PinkBird;
+    public Sprite? IceBird;
+    public Sprite? PurpleBird;
+    public Sprite? GoldBird;
+    public Sprite? GreenPremiumBird;
+    public Sprite? IceKingPremiumBird;
+    public Sprite? RedGoldPremiumBird;
+    public Sprite? GreenGoldPremiumBird;
+    public Sprite? PurpleNormalGoldBird;
+    public Sprite? PurpleGoldPremiumCandyBird;
+    public Sprite? CopPremiumBird;
+    public AudioSource? JumpSound;
+    public GameManager? gameManager;
+    private Rigidbody2D? birdBody2D;
+    public int health = 1;
+    public float Delay = 3;
+    private float CountDown;
+    public bool HasExploded;
+    private CharacterManager? TheCharacterManager;
+    private DistanceManager? thedistanceManager;
+
+    [RuntimeState]
+    private Sequence? stopSpeed;
+
+    public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
+
+    public override void OnStarted()
+    {
+        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
+        if (TheCharacterManager.IsAlive())
+        {
+            ApplyLook(TheCharacterManager.WhichCharacter);
+        }
+
+        health = 1;
+        CountDown = Delay;
+        var named = World.Find("Player");
+        ThePlayerMovement = named?.GetComponent<PlayerMovement>();
+        thedistanceManager = World.FindObjectOfType<DistanceManager>();
+        BirdDisable = named?.GetComponent<CircleCollider2D>();
+        FreezeBird = named?.GetComponent<Rigidbody2D>();
+    }
+
+    /// <summary>Button action of the jump button (and the jump keys, through <see cref="JumpInput"/>).</summary>
+    public void JumpButton()
+    {
+        if (CountDown <= 0 && !IsDead)
+        {
+            Jump();
+            JumpSound?.Play();
+        }
+    }
+
+    // The whole velocity is replaced: a jump always leaves the bird rising at the same speed.
+    private void Jump()
+    {
+        if (birdBody2D.IsAlive())
+        {
+            birdBody2D.Velocity = new Vector2(0, JUMP_AMOUNT);
+        }
+    }
+
+    public override void OnFrame()
+    {
+        if (IsThisBird && TheCharacterManager.IsAlive() && ApplyLook(TheCharacterManager.WhichCharacter))
+        {
+            IsThisBird = false;
+        }
+
+        if (health <= 0)
+        {
+            Die();
+        }
+
+        CountDown -= World.Time.DeltaTime;
+    }
+
+    public override void OnContact(Collider2D other)
+    {
+        if (other.GameObject.CompareTag("Coins"))
+        {
+            World.Destroy(other.GameObject);
+        }
+    }
+
+    private void Die()
+    {
+        if (BirdDisable.IsAlive())
+        {
+            BirdDisable.Enabled = false;
+        }
+
+        Hide(LazerSpauner);
+        Hide(BombSpauner);
+        Hide(RocketSpauner);
+        if (ThePlayerMovement.IsAlive())
+        {
+            Hide(ThePlayerMovement.SpeedTrail);
+        }
+
+        if (thedistanceManager.IsAlive())
+        {
+            thedistanceManager.ScoreIncreasing = false;
+        }
+
+        Hide(PauseButtonCanvas);
+        if (!HasExploded)
+        {
+            var renderer = GetComponent<SpriteRenderer>();
+            if (renderer is not null)
+            {
+                renderer.Sprite = DeadBirdSprite;
+            }
+
+            Explode();
+            Explode2();
+            HasExploded = true;
+        }
+
+        // Started again on every dead frame, the sequence would still end only once (hiding the bird stops
+        // them all); one running copy gives the same single game over without piling up while time stands.
+        if (stopSpeed is not { IsRunning: true })
+        {
+            stopSpeed = StartSequence(StopSpeed());
+        }
+
+        if (ThePlayerMovement.IsAlive())
+        {
+            ThePlayerMovement.speed = DyingSpeed;
+        }
+
+        IsDead = true;
+    }
+
+    private IEnumerator<Wait> StopSpeed()
+    {
+        yield return Wait.Seconds(GoneAfter);
+        if (ThePlayerMovement.IsAlive())
+        {
+            ThePlayerMovement.speed = 0;
+        }
+
+        GameObject.SetActive(false);
+        if (gameManager.IsAlive())
+        {
+            gameManager.GameOver();
+        }
+    }
+
+    private void Explode() => Spawn(ExplosionEffect);
+
+    private void Explode2() => Spawn(ExplosionEffect2);
+
+    private void Spawn(GameObject? template)
+    {
+        if (template.IsAlive())
+        {
+            World.Instantiate(template, Transform.Position, Transform.Rotation);
+        }
+    }
+
+    private static void Hide(GameObject? obj)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(false);
+        }
+    }
+
+    /// <summary>Sets the living sprite and the death effects of a bird code; false for a code with no look.</summary>
+    private bool ApplyLook(float code)
+    {
+        for (int c = 0; c <= 12; c++)
+        {
+            if (code != c)
+            {
+                continue;
+            }
+
+            var renderer = GetComponent<SpriteRenderer>();
+            if (renderer is not null)
+            {
+                renderer.Sprite = LivingSprite(c);
+            }
+
+            (ExplosionEffect, ExplosionEffect2) = DeathEffects(c);
+            return true;
+        }
+
+        return false;
+    }
+
+    private Sprite? LivingSprite(int code) => code switch
+    {
+        0 => GreenBird,
+        1 => RedBird,
+        2 => PinkBird,
+        3 => IceBird,
+        4 => PurpleBird,
+        5 => GoldBird,
+        6 => GreenPremiumBird,
+        7 => IceKingPremiumBird,
+        8 => RedGoldPremiumBird,
+        9 => GreenGoldPremiumBird,
+        10 => PurpleNormalGoldBird,
+        11 => PurpleGoldPremiumCandyBird,
+        _ => CopPremiumBird,
+    };
+
+    // Codes 6 and 10 share the green and the gold effects.
+    private (GameObject?, GameObject?) DeathEffects(int code) => code switch
+    {
+        0 or 6 => (GreenDeathParticleSystem, GreenDeathParticleSystemBurning),
+        1 => (RedDeathParticleSystem, RedDeathParticleSystemBurning),
+        2 => (PinkDeathParticleSystem, PinkDeathParticleSystemBurning),
+        3 => (IceDeathParticleSystem, IceDeathParticleSystemBurning),
+        4 => (PurpleDeathParticleSystem, PurpleDeathParticleSystemBurning),
+        5 or 10 => (GoldDeathParticleSystem, GoldDeathParticleSystemBurning),
+        7 => (IceKingDeathParticleSystem, IceKingDeathParticleSystemBurning),
+        8 => (RedGoldDeathParticleSystem, RedGoldDeathParticleSystemBurning),
+        9 => (GreenGoldDeathParticleSystem, GreenGoldDeathParticleSystemBurning),
+        11 => (PurpleGoldCandyDeathParticleSystem, PurpleGoldCandyDeathParticleSystemBurning),
+        _ => (CopDeathParticleSystem, CopDeathParticleSystemBurning),
+    };
+}

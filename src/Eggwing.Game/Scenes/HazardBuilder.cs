@@ -1,0 +1,151 @@
+using System.Numerics;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Hazards;
+using Eggwing.Game.Score;
+using Eggwing.Game.Scenes.Patterns;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Sounds;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The run's hazards: pattern templates and their spawners, the ground and ceiling, clean-up, sounds, laser looks and the egg bank.</summary>
+public static class HazardBuilder
+{
+    public static void Build(SceneContext ctx)
+    {
+        var kit = new PatternKit(ctx);
+        var lasers = LaserPatterns.Build(kit);
+        lasers.AddRange(EggPatterns.Build(kit));
+        var bombs = BombPatterns.Build(kit);
+        var rockets = RocketPatterns.Build(kit);
+        ctx.LaserPatternTemplates = lasers;
+        ctx.BombPatternTemplates = bombs;
+        ctx.RocketPatternTemplates = rockets;
+
+        ctx.LazerSpauner = LaserSpawner(ctx, "LazerSpauner", lasers);
+        ctx.BombSpauner = DelayedSpawner(ctx, "BombSpauner", bombs, HazardValues.BombSpawnOffset, HazardValues.BombDelay, HazardValues.BombFirstInterval, HazardValues.BombIntervalStep, HazardValues.BombIntervalFloor);
+        ctx.RocketSpauner = DelayedSpawner(ctx, "RocketSpauner", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
+        ctx.LazerSaveme = LaserSpawner(ctx, "LazerSaveme", lasers);
+        ctx.BombSaveMe = DelayedSpawner(ctx, "BombSaveMe", bombs, HazardValues.BombSpawnOffset, HazardValues.BombDelay, HazardValues.BombFirstInterval, HazardValues.BombIntervalStep, HazardValues.BombIntervalFloor);
+        ctx.RocketSaveMe = DelayedSpawner(ctx, "RocketSaveMe", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
+        foreach (var hidden in new[] { ctx.LazerSaveme, ctx.BombSaveMe, ctx.RocketSaveMe })
+        {
+            hidden.SetActive(false);
+        }
+
+        Bounds(ctx);
+        Cleanup(ctx);
+        Sounds(ctx);
+        LaserLooks(ctx, kit);
+        EggBank(ctx, kit);
+    }
+
+    private static GameObject LaserSpawner(SceneContext ctx, string name, List<GameObject> patterns)
+    {
+        var obj = Follower(ctx, name, HazardValues.LaserSpawnOffset);
+        var s = obj.AddComponent<Spawner>();
+        s.obstaclePatterns.AddRange(patterns);
+        s.startTimeBtwSpawn = HazardValues.LaserFirstInterval;
+        s.decreaseTime = HazardValues.LaserIntervalStep;
+        s.minTime = HazardValues.LaserIntervalFloor;
+        return obj;
+    }
+
+    private static GameObject DelayedSpawner(SceneContext ctx, string name, List<GameObject> patterns, float offset, float delay, float first, float step, float floor)
+    {
+        var obj = Follower(ctx, name, offset);
+        var s = obj.AddComponent<Spawner1>();
+        s.obstaclePatterns.AddRange(patterns);
+        s.Delay = delay;
+        s.startTimeBtwSpawn = first;
+        s.decreaseTime = step;
+        s.minTime = floor;
+        return obj;
+    }
+
+    private static GameObject Follower(SceneContext ctx, string name, float offset, float y = 0)
+    {
+        var obj = ctx.Create(name);
+        obj.Transform.Position = new Vector3(offset, y, 0);
+        obj.AddComponent<SpaunerFollowCam>().offset = offset;
+        return obj;
+    }
+
+    private static void Bounds(SceneContext ctx)
+    {
+        // The trigger stands a little above the solid so the touch counts before the bird lands.
+        var ground = Follower(ctx, "Ground", 0, HazardValues.GroundTop - 2 + 0.15f);
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(220, 4);
+        ground.AddComponent<Ground>();
+        ground.AddComponent<GroundHit>();
+        var solid = ctx.Create("GroundSolid", ground);
+        solid.Transform.LocalPosition = new Vector3(0, -0.15f, 0);
+        var floor = solid.AddComponent<BoxCollider2D>();
+        floor.Size = new Vector2(220, 4);
+        floor.IsTrigger = false;
+
+        var ceiling = Follower(ctx, "Ceiling", 0, HazardValues.CeilingBottom + 2);
+        var top = ceiling.AddComponent<BoxCollider2D>();
+        top.Size = new Vector2(220, 4);
+        top.IsTrigger = false;
+    }
+
+    private static void Cleanup(SceneContext ctx)
+    {
+        var area = Follower(ctx, "ScreenBoundsLeft", HazardValues.CleanupOffset);
+        area.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(HazardValues.CleanupWidth, 120);
+        area.AddComponent<ObjectScreenBounds>();
+        area.AddComponent<ObjectScreenBounds1>();
+        area.AddComponent<ObjectScreenBounds2>();
+        area.AddComponent<ObjectScreenBounds3>();
+    }
+
+    private static void Sounds(SceneContext ctx)
+    {
+        var parent = ctx.Create("HazardSounds");
+        foreach (var (name, clip) in new[]
+        {
+            ("BombSound", SoundNames.Bomb), ("RocketSound", SoundNames.Rocket), ("CanonBombSound", SoundNames.Cannon),
+            ("EggSound", SoundNames.Egg), ("Bird", SoundNames.Death), ("GroundHit", SoundNames.GroundHit), ("zap", SoundNames.Zap),
+        })
+        {
+            var source = ctx.Create(name, parent).AddComponent<AudioSource>();
+            source.Clip = ctx.Assets.Sounds.TryGetValue(clip, out var c) ? c : null;
+            source.Volume = name == "zap" ? 0.5f : 0.9f;
+        }
+    }
+
+    // Shown (searches find only shown objects) but far below the course.
+    private static void LaserLooks(SceneContext ctx, PatternKit kit)
+    {
+        var parent = ctx.Create("LaserLooks");
+        parent.Transform.Position = new Vector3(0, -1000, 0);
+        for (int i = 1; i <= 8; i++)
+        {
+            ctx.Create($"Lazer{i}", parent).AddComponent<SpriteRenderer>().Sprite = kit.Art($"laser.{i}.beam");
+        }
+    }
+
+    private static void EggBank(SceneContext ctx, PatternKit kit)
+    {
+        var bankObj = ctx.Create("EggCounter");
+        bankObj.Tag = "CoinManager";
+        var bank = bankObj.AddComponent<Scoremanager1>();
+        ctx.EggBank = bank;
+
+        var hud = UiKit.Canvas(ctx, "EggHud", 10);
+        ctx.EggHud = hud;
+        var icon = ctx.Create("EggIcon", hud);
+        UiKit.Place(icon, new Vector2(0, 0), new Vector2(70, 150), new Vector2(64, 78));
+        icon.AddComponent<UiImage>().Sprite = kit.Art("egg.icon");
+        bank.CurrentText = UiKit.Label(ctx, "RunEggs", hud, "0", new Vector2(0, 0), new Vector2(190, 150), new Vector2(180, 80), 60, Color.White, outline: true);
+        bank.CurrentText.Align = TextAlign.Left;
+        bank.text = UiKit.Label(ctx, "EggBalance", hud, "0", new Vector2(0, 0), new Vector2(190, 220), new Vector2(180, 50), 36, Color.White, outline: true);
+        bank.text.Align = TextAlign.Left;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Shops;
+using Eggwing.Game.Sounds;
+using static Eggwing.Game.Scenes.ShopBuilder;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The laser shop: nine cards, each showing the laser as it will cross the course.</summary>
+public static class LaserShopBuilder
+{
+    private static readonly (string Caption, string Operation)[] Lasers =
+    [
+        ("Classic", nameof(WeaponShopOnClick.ChooseLazer0)),
+        ("Blue", nameof(WeaponShopOnClick.RealChooseLazer1Button)),
+        ("Green", nameof(WeaponShopOnClick.ChooseLazer2)),
+        ("Purple", nameof(WeaponShopOnClick.ChooseLazer3)),
+        ("Gold", nameof(WeaponShopOnClick.ChooseLazer4)),
+        ("Pink", nameof(WeaponShopOnClick.ChooseLazer5)),
+        ("Ice", nameof(WeaponShopOnClick.ChooseLazer6)),
+        ("Rainbow", nameof(WeaponShopOnClick.ChooseLazer7)),
+        ("Shadow", nameof(WeaponShopOnClick.ChooseLazer8)),
+    ];
+
+    public static void Build(SceneContext ctx)
+    {
+        var screen = Screen<WeaponShopOnClick>(ctx, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);
+        ctx.WeaponShopScreen = screen;
+
+        shop.Lazer1Price = ShopValues.Lazer1Price;
+        shop.Lazer2Price = ShopValues.Lazer2Price;
+        shop.Lazer3Price = ShopValues.Lazer3Price;
+        shop.Lazer4Price = ShopValues.Lazer4Price;
+        shop.Lazer5Price = ShopValues.Lazer5Price;
+        shop.Lazer6Price = ShopValues.Lazer6Price;
+        shop.Lazer7Price = ShopValues.Lazer7Price;
+        shop.Lazer8Price = ShopValues.Lazer8Price;
+
+        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
+        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
+        shop.SelectBirdSound = Sound(ctx, SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.PurchaseUnsuccessfulSound = shop.PurchaseUnSuccessfulSound;
+
+        var grid = ctx.Create("WeaponShop Cards", screen);
+        grid.AddComponent<UiRect>().Stretch = true;
+        var size = new Vector2(300, 330);
+        for (int code = 0; code < Lasers.Length; code++)
+        {
+            var (caption, operation) = Lasers[code];
+            bool firstRow = code < 5;
+            int inRow = firstRow ? 5 : 4;
+            int index = firstRow ? code : code - 5;
+            var position = new Vector2((index - (inRow - 1) / 2f) * 330, firstRow ? -150 : 215);
+            var tag = code == 0 ? Tag.Free : code == 1 ? Tag.Video : Tag.Eggs;
+            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, position, size, tag);
+            LaserPicture(ctx, card, code);
+
+            Wire(shop, code == 0 ? "BirdSelect" : "BirdSelect" + code, card.SelectLabel);
+            if (code > 0)
+            {
+                Wire(shop, "PriceBG" + code, card.PriceBackground);
+                Wire(shop, "BirdPrice" + code, card.PriceLabel);
+            }
+        }
+
+        ResetProgress(ctx, screen, shop);
+        screen.SetActive(false);
+    }
+
+    /// <summary>Two emitter nodes joined by the beam, the way the laser stands in the course.</summary>
+    private static void LaserPicture(SceneContext ctx, Card card, int code)
+    {
+        string name = "Laser Card " + code;
+        var beam = UiKit.Picture(ctx, name + " Beam", card.Stage, Pic(ctx, $"laser.{code}.beam"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 34));
+        beam.PreserveAspect = false;
+        beam.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.25f, 0.6f + code * 0.04f);
+        UiKit.Picture(ctx, name + " Node Left", card.Stage, Pic(ctx, $"laser.{code}.node"), new Vector2(0.5f, 0.5f), new Vector2(-105, 0), new Vector2(58, 58));
+        UiKit.Picture(ctx, name + " Node Right", card.Stage, Pic(ctx, $"laser.{code}.node"), new Vector2(0.5f, 0.5f), new Vector2(105, 0), new Vector2(58, 58));
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Shops;
+using Eggwing.Game.Sounds;
+using static Eggwing.Game.Scenes.ShopBuilder;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The main menu (first page, information page, shop page) and the three shops behind it.</summary>
+public static class MenuBuilder
+{
+    public const int CanvasOrder = 20;
+
+    public static void Build(SceneContext ctx)
+    {
+        var canvas = Canvas(ctx);
+        var managers = ctx.Create("Menu Managers");
+        var manager = managers.AddComponent<MainMenuManager>();
+        var onclick = managers.AddComponent<Onclick>();
+        ctx.MenuManager = manager;
+        ctx.MenuOnclick = onclick;
+        onclick.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
+        onclick.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
+        onclick.PlaySoundButton = Sound(ctx, SoundNames.Jump);
+
+        var mainMenu = UiKit.Screen(ctx, "MainMenu", canvas);
+        ctx.MainMenuRoot = mainMenu;
+        manager.MainMenu = mainMenu;
+        onclick.MainMenu = mainMenu;
+
+        var title = WorldTitle(ctx, mainMenu);
+        MenuBirds(ctx, mainMenu);
+        var canon = UiKit.Picture(ctx, "Canon", mainMenu, Pic(ctx, "cannon"), new Vector2(0, 1), new Vector2(170, -150), new Vector2(220, 220)).GameObject;
+        canon.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Sway, 4, 3f);
+        manager.Canon = canon;
+
+        onclick.CoinManager = EggBalance(ctx, "Menu Eggs", mainMenu, new Vector2(1, 0), new Vector2(-190, 85));
+        onclick.PlayCanvas = FirstPage(ctx, mainMenu, onclick, title);
+        onclick.InfoMainButton = UiKit.IconButton(ctx, "InfoMainButton", mainMenu, "ui.icon.info", onclick, nameof(Onclick.InfoButton), new Vector2(0, 0), new Vector2(110, 85), 120).GameObject;
+        onclick.InfoCanvas = InfoPage(ctx, mainMenu, onclick);
+        onclick.ShopCanvas = ShopPage(ctx, mainMenu, onclick);
+
+        ShopBuilder.Build(ctx);
+        onclick.CharacterShop = ctx.CharacterShopScreen;
+        onclick.WeaponShop = ctx.WeaponShopScreen;
+        onclick.WorldShop = ctx.WorldShopScreen;
+
+        // The run's interface is another screen's; it is found by its name once every builder is done.
+        ctx.Link(() =>
+        {
+            var playMenu = FindAny(ctx, "PlayMenu");
+            manager.PlayMenu = playMenu;
+            onclick.PlayMenu = playMenu;
+        });
+    }
+
+    /// <summary>The screen layer of the menu and the shops, made once per scene.</summary>
+    internal static GameObject Canvas(SceneContext ctx) => ctx.MenuCanvas ??= UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder);
+
+    private static GameObject? FindAny(SceneContext ctx, string name)
+    {
+        foreach (var obj in ctx.World.Objects)
+        {
+            if (!obj.IsDestroyed && obj.Name == name)
+            {
+                return obj;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The world's text picture at the top of the menu; it and the tap text follow the chosen world.</summary>
+    private static DavodText WorldTitle(SceneContext ctx, GameObject mainMenu)
+    {
+        var image = UiKit.Picture(ctx, "DavodText", mainMenu, Pic(ctx, "world.0.title"), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(880, 250));
+        image.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.03f, 2.4f);
+        var look = image.GameObject.AddComponent<DavodText>();
+        look.NormalDavodText = Pic(ctx, "world.0.title");
+        look.IceDavodText = Pic(ctx, "world.1.title");
+        look.IceCreamDavodText = Pic(ctx, "world.2.title");
+        look.CandyDavodText = Pic(ctx, "world.3.title");
+        look.SpaceDavodText = Pic(ctx, "world.4.title");
+        look.WhiteTextColour = Color.White;
+        return look;
+    }
+
+    /// <summary>The bird of the menu, one object per look with a sparkle around it; only the chosen one shows.</summary>
+    private static void MenuBirds(SceneContext ctx, GameObject mainMenu)
+    {
+        var group = ctx.Create("Menu Birds", mainMenu);
+        UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(-430, 70), new Vector2(300, 300));
+        var looks = group.AddComponent<MenuParticleSystemManager>();
+        var birds = new GameObject[13];
+        for (int code = 0; code < birds.Length; code++)
+        {
+            var bird = UiKit.Picture(ctx, "Menu Bird " + code, group, Pic(ctx, $"bird.{code}.wing1"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
+            bird.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 14, 1.6f);
+            var sparkle = UiKit.Picture(ctx, "Menu Bird " + code + " Sparkle", bird.GameObject, Pic(ctx, "fx.spark"), new Vector2(1, 0), new Vector2(-20, 30), new Vector2(70, 70));
+            var anim = sparkle.GameObject.AddComponent<Animator>();
+            anim.AddTrack(AnimatorTrackKind.Spin, 1, 3f);
+            anim.AddTrack(AnimatorTrackKind.Blink, 0.6f, 1.1f);
+            birds[code] = bird.GameObject;
+            bird.GameObject.SetActive(code == 0);
+        }
+
+        looks.MenuParticles = group;
+        (looks.GreenBird, looks.RedBird, looks.PinkBird, looks.IceBird, looks.PurpleBird, looks.GoldBird, looks.GreenPremiumBird) =
+            (birds[0], birds[1], birds[2], birds[3], birds[4], birds[5], birds[6]);
+        (looks.IceKingPremiumBird, looks.RedGoldPremiumBird, looks.GreenGoldPremiumBird, looks.PurpleNormalGoldBird, looks.PurpleGoldPremiumCandyBird, looks.CopPremiumBird) =
+            (birds[7], birds[8], birds[9], birds[10], birds[11], birds[12]);
+    }
+
+    private static GameObject FirstPage(SceneContext ctx, GameObject mainMenu, Onclick onclick, DavodText title)
+    {
+        var page = UiKit.Screen(ctx, "PlayCanvas", mainMenu);
+        var play = UiKit.Button(ctx, "Play Button", page, "PLAY", onclick, nameof(Onclick.NormalPlayButton), new Vector2(0.5f, 0.5f), new Vector2(330, 60), new Vector2(460, 170));
+        play.GameObject.GetComponent<UiText>()!.FontSize = 84;
+        play.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 1.4f);
+        var tap = UiKit.Label(ctx, "TapToStartText", page, "Tap PLAY to fly", new Vector2(0.5f, 0.5f), new Vector2(330, 200), new Vector2(620, 70), 46, UiKit.Ink);
+        tap.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.5f, 1.6f);
+        title.TapToStartText = tap;
+        UiKit.IconButton(ctx, "Shop Button", page, "ui.icon.shop", onclick, nameof(Onclick.GoToShopButton), new Vector2(1, 1), new Vector2(-150, -230), 170, primary: true);
+        UiKit.Label(ctx, "Shop Button Caption", page, "Shop", new Vector2(1, 1), new Vector2(-150, -120), new Vector2(240, 60), 44, Color.White, outline: true);
+        return page;
+    }
+
+    private static GameObject InfoPage(SceneContext ctx, GameObject mainMenu, Onclick onclick)
+    {
+        var page = UiKit.Screen(ctx, "InfoCanvas", mainMenu);
+        var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1200, 700));
+        UiKit.Label(ctx, "Info Title", box, "How to fly", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1000, 100), 76);
+        UiKit.Label(ctx, "Info Text", box,
+            "Tap (or press Space) to flap upwards.\nDodge lasers, bombs and rockets - and the ground!\nCollect eggs on the way.\nSpend them in the shop on new birds, lasers and worlds.\nCrashed? Continue with eggs or a video.",
+            new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(1080, 420), 44);
+        UiKit.IconButton(ctx, "Info Close", box, "ui.icon.close", onclick, nameof(Onclick.InfoExitButton), new Vector2(1, 0), new Vector2(-40, 40), 110, primary: true);
+        page.SetActive(false);
+        return page;
+    }
+
+    private static GameObject ShopPage(SceneContext ctx, GameObject mainMenu, Onclick onclick)
+    {
+        var page = UiKit.Screen(ctx, "ShopCanvas", mainMenu);
+        UiKit.Label(ctx, "Shop Page Title", page, "Shop", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 110), 90, Color.White, outline: true);
+        ShopDoor(ctx, page, "Shop Birds", "Birds", "bird.1.wing1", onclick, nameof(Onclick.CharacterShopButton), -430);
+        ShopDoor(ctx, page, "Shop Lasers", "Lasers", "laser.1.node", onclick, nameof(Onclick.WeaponShopButton), 0);
+        ShopDoor(ctx, page, "Shop Worlds", "Worlds", "world.0.title", onclick, nameof(Onclick.WorldShopButton), 430);
+        UiKit.IconButton(ctx, "Shop Page Home", page, "ui.icon.home", onclick, nameof(Onclick.GoToMainMenu), new Vector2(0, 1), new Vector2(130, -130), 140, primary: true);
+        page.SetActive(false);
+        return page;
+    }
+
+    private static void ShopDoor(SceneContext ctx, GameObject page, string name, string caption, string sprite, Onclick onclick, string operation, float x)
+    {
+        var button = UiKit.Button(ctx, name, page, string.Empty, onclick, operation, new Vector2(0.5f, 0.5f), new Vector2(x, 170), new Vector2(380, 400));
+        button.GameObject.GetComponent<UiImage>()!.Color = UiKit.PanelColor;
+        var picture = UiKit.Picture(ctx, name + " Picture", button.GameObject, Pic(ctx, sprite), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
+        picture.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
+        var label = UiKit.Label(ctx, name + " Caption", button.GameObject, caption, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(340, 80), 60, Color.White);
+        var badge = label.GameObject.AddComponent<UiImage>();
+        badge.Color = UiKit.Primary;
+        badge.CornerRadius = 40;
+        badge.BlocksClicks = false;
+    }
+}

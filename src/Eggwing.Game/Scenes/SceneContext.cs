@@ -1,0 +1,38 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>
+/// What the builders of one scene share while they build it: the world, the assets, and the objects one
+/// builder makes and another wires. Each subsystem keeps its references in a partial file of its own.
+/// </summary>
+public sealed partial class SceneContext
+{
+    private readonly List<Action> links = new();
+
+    public SceneContext(World world, GameAssets assets)
+    {
+        World = world;
+        Assets = assets;
+    }
+
+    public World World { get; }
+
+    public GameAssets Assets { get; }
+
+    /// <summary>Runs after every builder is done, for references between subsystems.</summary>
+    public void Link(Action link) => links.Add(link);
+
+    public GameObject Create(string name, GameObject? parent = null) => World.CreateObject(name, parent);
+
+    internal void RunLinks()
+    {
+        foreach (var link in links)
+        {
+            link();
+        }
+
+        links.Clear();
+    }
+}

@@ -1,0 +1,29 @@
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Game.Menus;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The menu's pieces that other screens wire to (read them inside <see cref="Link"/>).</summary>
+public sealed partial class SceneContext
+{
+    /// <summary>The main menu's buttons: the pause and game-over screens bind GoToMainMenu and PauseGoToShopButton.</summary>
+    public Onclick? MenuOnclick { get; set; }
+
+    public MainMenuManager? MenuManager { get; set; }
+
+    /// <summary>The root of every main menu page.</summary>
+    public GameObject? MainMenuRoot { get; set; }
+
+    /// <summary>The screen layer that holds the main menu and the three shops.</summary>
+    public GameObject? MenuCanvas { get; set; }
+
+    public GameObject? CharacterShopScreen { get; set; }
+
+    public GameObject? WeaponShopScreen { get; set; }
+
+    public GameObject? WorldShopScreen { get; set; }
+
+    /// <summary>Interface sounds shared by the menu and the shops, by sound name.</summary>
+    public Dictionary<string, AudioSource> MenuSounds { get; } = new(StringComparer.Ordinal);
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Shops;
+using Eggwing.Game.Sounds;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The three shop screens, and the pieces they share: the screen frame, item cards, price tags.</summary>
+public static class ShopBuilder
+{
+    public static readonly Color RiskColor = Color.FromHex(0xE0453A);
+    public static readonly Color TagColor = Color.FromHex(0xFFF4D6);
+
+    public static void Build(SceneContext ctx)
+    {
+        CharacterShopBuilder.Build(ctx);
+        LaserShopBuilder.Build(ctx);
+        WorldShopBuilder.Build(ctx);
+    }
+
+    /// <summary>What kind of price tag covers an item until it is owned.</summary>
+    internal enum Tag
+    {
+        Free,
+        Eggs,
+        Video,
+    }
+
+    internal sealed record Card(GameObject Root, UiButton Button, UiText SelectLabel, GameObject? PriceBackground, UiText? PriceLabel, GameObject Stage);
+
+    internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
+
+    /// <summary>One interface sound, made once per scene and shared by the menu and the shops.</summary>
+    internal static AudioSource Sound(SceneContext ctx, string name)
+    {
+        if (ctx.MenuSounds.TryGetValue(name, out var source) && source.IsAlive())
+        {
+            return source;
+        }
+
+        var obj = ctx.Create("Menu Sound " + name);
+        source = obj.AddComponent<AudioSource>();
+        source.Clip = ctx.Assets.Sounds.TryGetValue(name, out var clip) ? clip : null;
+        ctx.MenuSounds[name] = source;
+        return source;
+    }
+
+    /// <summary>A full-screen shop carrying its shop component, with its title, back button and egg balance.</summary>
+    internal static GameObject Screen<T>(SceneContext ctx, string name, string title, string backOperation, out T shop)
+        where T : Component, new()
+    {
+        var canvas = ctx.MenuCanvas ?? MenuBuilder.Canvas(ctx);
+        var screen = UiKit.Screen(ctx, name, canvas);
+        var sky = screen.AddComponent<UiImage>();
+        sky.Color = Color.FromHex(0xBFE6FA);
+
+        // On the screen itself, so the shop starts (and finds the bank) when the screen first opens.
+        shop = screen.AddComponent<T>();
+        UiKit.Label(ctx, name + " Title", screen, title, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 110), 84, Color.White, outline: true);
+        UiKit.IconButton(ctx, name + " Back", screen, "ui.icon.back", shop, backOperation, new Vector2(0, 0), new Vector2(110, 85), 120);
+        EggBalance(ctx, name + " Eggs", screen, new Vector2(1, 0), new Vector2(-190, 85));
+        return screen;
+    }
+
+    /// <summary>An egg icon and the bank's balance in a rounded box.</summary>
+    internal static GameObject EggBalance(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position)
+    {
+        var box = UiKit.Panel(ctx, name, parent, anchor, position, new Vector2(300, 104));
+        box.GetComponent<UiImage>()!.CornerRadius = 52;
+        UiKit.Picture(ctx, name + " Icon", box, Pic(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(76, 76));
+        var label = UiKit.Label(ctx, name + " Label", box, "0", new Vector2(0.5f, 0.5f), new Vector2(36, 0), new Vector2(190, 80), 60, UiKit.Ink);
+        box.AddComponent<EggBalanceLabel>().Label = label;
+        return box;
+    }
+
+    /// <summary>An item card: a button showing the item, its select badge, and over it the price tag.</summary>
+    internal static Card ItemCard(SceneContext ctx, GameObject parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag)
+    {
+        var root = ctx.Create(name, parent);
+        UiKit.Place(root, new Vector2(0.5f, 0.5f), position, size);
+        var face = root.AddComponent<UiImage>();
+        face.Color = UiKit.PanelColor;
+        face.CornerRadius = 34;
+        face.Shadow = true;
+        var button = root.AddComponent<UiButton>().Bind(shop, operation);
+
+        var stage = ctx.Create(name + " Stage", root);
+        UiKit.Place(stage, new Vector2(0.5f, 0), new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 30, size.Y * 0.52f));
+
+        var title = UiKit.Label(ctx, name + " Name", root, caption, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(size.X - 24, 44), 32);
+        title.Bold = true;
+
+        var badgeObj = ctx.Create(name + " Select", root);
+        UiKit.Place(badgeObj, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
+        var badge = badgeObj.AddComponent<UiImage>();
+        badge.CornerRadius = 35;
+        badge.Color = UiKit.Secondary;
+        badge.BlocksClicks = false;
+        var select = badgeObj.AddComponent<UiText>();
+        select.Text = ShopDisplay.Select;
+        select.FontSize = 38;
+        select.Color = Color.White;
+        badgeObj.AddComponent<SelectBadge>();
+
+        GameObject? priceBackground = null;
+        UiText? price = null;
+        if (tag != Tag.Free)
+        {
+            priceBackground = ctx.Create(name + " Price", root);
+            UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
+            var tagImage = priceBackground.AddComponent<UiImage>();
+            tagImage.Color = TagColor;
+            tagImage.CornerRadius = 35;
+            tagImage.BlocksClicks = false;
+            string icon = tag == Tag.Video ? "ui.icon.video" : "egg.icon";
+            UiKit.Picture(ctx, name + " Price Icon", priceBackground, Pic(ctx, icon), new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
+            price = UiKit.Label(ctx, name + " Price Label", priceBackground, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(size.X - 120, 60), 40);
+        }
+
+        return new Card(root, button, select, priceBackground, price, stage);
+    }
+
+    /// <summary>A small button that opens an "Are you sure?" panel; only its distinct confirm erases progress.</summary>
+    internal static void ResetProgress(SceneContext ctx, GameObject screen, Component shop)
+    {
+        var confirm = screen.AddComponent<ResetConfirm>();
+        var open = UiKit.Button(ctx, screen.Name + " Reset", screen, "Reset progress", confirm, nameof(ResetConfirm.Open), new Vector2(0, 1), new Vector2(210, -60), new Vector2(320, 76), primary: false);
+        open.GameObject.GetComponent<UiText>()!.FontSize = 34;
+
+        var panel = UiKit.Dim(ctx, screen.Name + " Reset Confirm", screen);
+        var box = UiKit.Panel(ctx, screen.Name + " Reset Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 520));
+        UiKit.Label(ctx, screen.Name + " Reset Question", box, "Are you sure?", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 90), 72);
+        UiKit.Label(ctx, screen.Name + " Reset Warning", box, "This erases all progress:\neggs, best score, birds, lasers and worlds.", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(900, 130), 40);
+        UiKit.Button(ctx, screen.Name + " Reset Cancel", box, "Keep it", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
+        var erase = UiKit.Button(ctx, screen.Name + " Reset Erase", box, "Erase all", shop, "DeletePurchase", new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
+        erase.Bind(confirm, nameof(ResetConfirm.Close));
+        erase.GameObject.GetComponent<UiImage>()!.Color = RiskColor;
+        confirm.Panel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>Fills a shop's label or background field by its name; a wrong name fails as the scene is built.</summary>
+    internal static void Wire(Component shop, string field, object? value)
+    {
+        var info = shop.GetType().GetField(field) ?? throw new ArgumentException($"{shop.GetType().Name} has no field {field}.");
+        info.SetValue(shop, value);
+    }
+}

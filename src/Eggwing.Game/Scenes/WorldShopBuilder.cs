@@ -1,0 +1,63 @@
+using System.Numerics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Shops;
+using Eggwing.Game.Sounds;
+using static Eggwing.Game.Scenes.ShopBuilder;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The world shop: five large cards, each showing the world's title picture over its sky.</summary>
+public static class WorldShopBuilder
+{
+    private static readonly (string Caption, string Operation)[] Worlds =
+    [
+        ("Cloudy", nameof(WorldShopOnClick.ChooseCloudyLand)),
+        ("Ice", nameof(WorldShopOnClick.ChooseIceLand)),
+        ("Ice Cream", nameof(WorldShopOnClick.ChooseIceCreamLand)),
+        ("Candy", nameof(WorldShopOnClick.ChooseCandyLand)),
+        ("Space", nameof(WorldShopOnClick.ChooseSpaceWorld)),
+    ];
+
+    public static void Build(SceneContext ctx)
+    {
+        var screen = Screen<WorldShopOnClick>(ctx, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
+        ctx.WorldShopScreen = screen;
+
+        shop.PriceIceWorld = ShopValues.PriceIceWorld;
+        shop.PriceIceCreamWorld = ShopValues.PriceIceCreamWorld;
+        shop.PriceCandyWorld = ShopValues.PriceCandyWorld;
+        shop.PriceSpaceWorld = ShopValues.PriceSpaceWorld;
+
+        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
+        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
+        shop.SelectWorldSound = Sound(ctx, SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+
+        var grid = ctx.Create("WorldShop Cards", screen);
+        grid.AddComponent<UiRect>().Stretch = true;
+        var size = new Vector2(340, 470);
+        for (int code = 0; code < Worlds.Length; code++)
+        {
+            var (caption, operation) = Worlds[code];
+            var position = new Vector2((code - 2) * 365, 40);
+            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs);
+
+            var sky = UiKit.Picture(ctx, "World Card " + code + " Sky", card.Stage, Pic(ctx, $"world.{code}.sky"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 230));
+            sky.PreserveAspect = false;
+            var title = UiKit.Picture(ctx, "World Card " + code + " Title", card.Stage, Pic(ctx, $"world.{code}.title"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 160));
+            title.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
+
+            Wire(shop, code == 0 ? "WorldSelect" : "WorldSelect" + code, card.SelectLabel);
+            if (code > 0)
+            {
+                Wire(shop, "PriceBG" + code, card.PriceBackground);
+                Wire(shop, "WorldPrice" + code, card.PriceLabel);
+            }
+        }
+
+        screen.SetActive(false);
+    }
+}

@@ -1,0 +1,30 @@
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+
+namespace Eggwing.Game.Score;
+
+/// <summary>An egg pickup: pays the bank when the bird touches it. The bird removes it.</summary>
+public sealed class Coin : Component
+{
+    public int coinValue = 1;
+    private AudioSource? EggSound;
+
+    public override void OnStarted() => EggSound = World.Find("EggSound")?.GetComponent<AudioSource>();
+
+    public override void OnContact(Collider2D other)
+    {
+        if (!other.GameObject.CompareTag("Player"))
+        {
+            return;
+        }
+
+        var bank = World.Shared<EggBankInstances>().Scoremanager1;
+        if (bank.IsAlive())
+        {
+            bank.ChangeScore(coinValue);
+        }
+
+        EggSound?.Play();
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Shops;
+
+namespace Eggwing.Game.Score;
+
+/// <summary>
+/// The game-over distance board: reads the run's score and best back from the store and celebrates a run
+/// whose score ended equal to the best.
+/// </summary>
+public sealed class DistanceManager2 : Component
+{
+    public const string NewBestCaption = "New Best";
+
+    public bool ScoreRefresh;
+    public UiText? ScoreBestText;
+    public UiText? ScoreText;
+    public UiText? HighScoreText;
+    public float ScoreCount;
+    public float HiScoreCount;
+    public float PointPerSec;
+    public bool ScoreIncreasing;
+    [RuntimeState]
+    private DistanceManager? thedistanceManager;
+    public GameObject? ConfettiParticleSystem1;
+    public GameObject? ConfettiEffect;
+    public bool HasConfetted;
+    [RuntimeState]
+    private Animator? anim;
+    public GameObject? YaySound;
+    [RuntimeState]
+    private WorldManager? TheWorldManager;
+    public Color IceWorldScoreColour;
+    public Color IceWorldHighScoreColour;
+    public Color IceCreamWorldScoreColour;
+    public Color IceCreamWorldHighScoreColour;
+    public Color CandyWorldScoreColour;
+    public Color CandyWorldHighScoreColour;
+    public Color SpaceWorldScoreColour;
+    public Color SpaceWorldHighScoreColour;
+
+    public override void OnStarted()
+    {
+        TheWorldManager = World.FindObjectOfType<WorldManager>();
+        ScoreRefresh = false;
+        HasConfetted = false;
+        ReadBack();
+    }
+
+    public override void OnFrame()
+    {
+        if (ScoreRefresh)
+        {
+            ReadBack();
+            ScoreRefresh = false;
+        }
+
+        if (ScoreIncreasing)
+        {
+            ScoreCount += PointPerSec * World.Time.DeltaTime;
+        }
+
+        if (thedistanceManager.IsAlive() && thedistanceManager.HiScoreCount == thedistanceManager.ScoreCount)
+        {
+            Celebrate(thedistanceManager);
+        }
+
+        World.Store.SetFloat("Score", ScoreCount);
+        if (ScoreText.IsAlive())
+        {
+            ScoreText.Text = Whole(ScoreCount);
+        }
+
+        if (HighScoreText.IsAlive())
+        {
+            HighScoreText.Text = Whole(HiScoreCount);
+        }
+
+        Tint();
+    }
+
+    /// <summary>Whole points, halves to the even neighbour (120.5 shows 120, 121.5 shows 122).</summary>
+    public static string Whole(float value) =>
+        MathF.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+
+    private void ReadBack()
+    {
+        var store = World.Store;
+        if (store.HasKey("HighScore"))
+        {
+            HiScoreCount = store.GetFloat("HighScore", HiScoreCount);
+        }
+
+        if (store.HasKey("Score"))
+        {
+            ScoreCount = store.GetFloat("Score", ScoreCount);
+        }
+
+        thedistanceManager = World.FindObjectOfType<DistanceManager>();
+        anim = World.Find("HighScore2")?.GetComponent<Animator>();
+        ScoreBestText = World.Find("ScoreBestText")?.GetComponent<UiText>();
+    }
+
+    private void Celebrate(DistanceManager run)
+    {
+        if (YaySound.IsAlive())
+        {
+            YaySound.SetActive(true);
+        }
+
+        if (anim.IsAlive())
+        {
+            anim.SetBool("NewHighScore", true);
+        }
+
+        run.HighScoreText = run.ScoreText;
+        if (ScoreBestText.IsAlive())
+        {
+            ScoreBestText.Text = NewBestCaption;
+        }
+
+        if (ConfettiParticleSystem1.IsAlive())
+        {
+            ConfettiParticleSystem1.SetActive(true);
+        }
+
+        if (!HasConfetted && ConfettiEffect.IsAlive())
+        {
+            World.Instantiate(ConfettiEffect, Transform.Position, Transform.Rotation);
+            HasConfetted = true;
+        }
+    }
+
+    private void Tint()
+    {
+        if (!TheWorldManager.IsAlive())
+        {
+            return;
+        }
+
+        float code = TheWorldManager.WhichWorld;
+        (Color score, Color best)? pair = code switch
+        {
+            1 => (IceWorldScoreColour, IceWorldHighScoreColour),
+            2 => (IceCreamWorldScoreColour, IceCreamWorldHighScoreColour),
+            3 => (CandyWorldScoreColour, CandyWorldHighScoreColour),
+            4 => (SpaceWorldScoreColour, SpaceWorldHighScoreColour),
+            _ => null,
+        };
+        if (pair is not { } p)
+        {
+            return;
+        }
+
+        if (ScoreText.IsAlive())
+        {
+            ScoreText.Color = p.score;
+        }
+
+        if (HighScoreText.IsAlive())
+        {
+            HighScoreText.Color = p.best;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Game.Shops;
+
+/// <summary>The "Are you sure?" step in front of erasing all progress, so one stray click cannot wipe it.</summary>
+public sealed class ResetConfirm : Component
+{
+    public GameObject? Panel;
+
+    public void Open()
+    {
+        if (Panel.IsAlive())
+        {
+            Panel.SetActive(true);
+        }
+    }
+
+    public void Close()
+    {
+        if (Panel.IsAlive())
+        {
+            Panel.SetActive(false);
+        }
+    }
+}

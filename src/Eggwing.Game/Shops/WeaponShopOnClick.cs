@@ -1,0 +1,196 @@
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Ads;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Score;
+using static Eggwing.Game.Shops.ShopDisplay;
+
+namespace Eggwing.Game.Shops;
+
+/// <summary>The laser shop: buys laser looks with eggs, selects owned ones, and shows prices and the choice.</summary>
+public sealed class WeaponShopOnClick : Component
+{
+    public CharacterManager? TheCharacterManager;
+    public Scoremanager1? TheScoreManager1;
+    public ShopTutorialManager? TheShopTutorialManager;
+    public Onclick? TheOnClick;
+
+    public AudioSource? HighButtonClickSound;
+    public AudioSource? LowButtonClickSound;
+    public AudioSource? PurchaseSuccessfulSound;
+    public AudioSource? SelectBirdSound;
+    public AudioSource? PurchaseUnSuccessfulSound;
+    public AudioSource? PurchaseUnsuccessfulSound;
+
+    public WeaponManager? TheWeaponManager;
+
+    public float HasPurchasedLazer1, HasPurchasedLazer2, HasPurchasedLazer3, HasPurchasedLazer4, HasPurchasedLazer5, HasPurchasedLazer6, HasPurchasedLazer7, HasPurchasedLazer8;
+
+    /// <summary>Laser 1 comes by a rewarded video: its price is shown, never charged.</summary>
+    public int Lazer1Price, Lazer2Price, Lazer3Price, Lazer4Price, Lazer5Price, Lazer6Price, Lazer7Price, Lazer8Price;
+
+    public UiText? BirdPrice1, BirdPrice2, BirdPrice3, BirdPrice4, BirdPrice5, BirdPrice6, BirdPrice7, BirdPrice8, BirdPrice9, BirdPrice10, BirdPrice11;
+    public UiText? BirdSelect, BirdSelect1, BirdSelect2, BirdSelect3, BirdSelect4, BirdSelect5, BirdSelect6, BirdSelect7, BirdSelect8, BirdSelect9, BirdSelect10, BirdSelect11, BirdSelect12;
+    public GameObject? PriceBG1, PriceBG2, PriceBG3, PriceBG4, PriceBG5, PriceBG6, PriceBG7, PriceBG8, PriceBG9, PriceBG10, PriceBG11, PriceBG12;
+
+    public GameObject? AdNotLoadedText;
+    public BlueLazerRewardAdManager? TheBlueLazerRewardAdManager;
+
+    private float LaserCode => TheWeaponManager.IsAlive() ? TheWeaponManager.WhichLazer : float.NaN;
+
+    public override void OnStarted()
+    {
+        TheWeaponManager = World.FindObjectOfType<WeaponManager>();
+        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
+        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+        TheShopTutorialManager = World.FindObjectOfType<ShopTutorialManager>();
+        TheOnClick = World.FindObjectOfType<Onclick>();
+
+        LoadFlag(World, ref HasPurchasedLazer1, "CharacterShopOnClick100");
+        LoadFlag(World, ref HasPurchasedLazer2, "CharacterShopOnClick102");
+        LoadFlag(World, ref HasPurchasedLazer3, "CharacterShopOnClick200");
+        LoadFlag(World, ref HasPurchasedLazer4, "CharacterShopOnClick300");
+        LoadFlag(World, ref HasPurchasedLazer5, "CharacterShopOnClick400");
+        LoadFlag(World, ref HasPurchasedLazer6, "CharacterShopOnClick500");
+        LoadFlag(World, ref HasPurchasedLazer7, "CharacterShopOnClick600");
+        LoadFlag(World, ref HasPurchasedLazer8, "CharacterShopOnClick700");
+
+        TheBlueLazerRewardAdManager = World.FindObjectOfType<BlueLazerRewardAdManager>();
+    }
+
+    public override void OnFrame()
+    {
+        ShowPrice(BirdPrice1, Lazer1Price);
+        ShowPrice(BirdPrice2, Lazer2Price);
+        ShowPrice(BirdPrice3, Lazer3Price);
+        ShowPrice(BirdPrice4, Lazer4Price);
+        ShowPrice(BirdPrice5, Lazer5Price);
+        ShowPrice(BirdPrice6, Lazer6Price);
+        ShowPrice(BirdPrice7, Lazer7Price);
+        ShowPrice(BirdPrice8, Lazer8Price);
+
+        float code = LaserCode;
+        ShowSelect(BirdSelect, code == 0);
+        ShowOwned(World, HasPurchasedLazer1, PriceBG1, BirdSelect1, code == 1);
+        ShowOwned(World, HasPurchasedLazer2, PriceBG2, BirdSelect2, code == 2);
+        ShowOwned(World, HasPurchasedLazer3, PriceBG3, BirdSelect3, code == 3);
+        ShowOwned(World, HasPurchasedLazer4, PriceBG4, BirdSelect4, code == 4);
+        ShowOwned(World, HasPurchasedLazer5, PriceBG5, BirdSelect5, code == 5);
+        ShowOwned(World, HasPurchasedLazer6, PriceBG6, BirdSelect6, code == 6);
+        ShowOwned(World, HasPurchasedLazer7, PriceBG7, BirdSelect7, code == 7);
+        ShowOwned(World, HasPurchasedLazer8, PriceBG8, BirdSelect8, code == 8);
+    }
+
+    public void ChooseLazer0()
+    {
+        SetLaser(0);
+        SelectBirdSound?.Play();
+    }
+
+    /// <summary>The grant of laser 1 (after its video), or its selection once owned.</summary>
+    public void ChooseLazer1()
+    {
+        if (HasPurchasedLazer1 == 1)
+        {
+            SetLaser(1);
+            SelectBirdSound?.Play();
+        }
+
+        if (HasPurchasedLazer1 != 0)
+        {
+            return;
+        }
+
+        World.Time.TimeScale = 1;
+        PurchaseSuccessfulSound?.Play();
+        SetLaser(1);
+        WritePurchase(World, ref HasPurchasedLazer1, "CharacterShopOnClick100");
+    }
+
+    public void ChooseLazer2() => ChoosePaid(2, ref HasPurchasedLazer2, "CharacterShopOnClick102", Lazer2Price);
+
+    public void ChooseLazer3() => ChoosePaid(3, ref HasPurchasedLazer3, "CharacterShopOnClick200", Lazer3Price);
+
+    public void ChooseLazer4() => ChoosePaid(4, ref HasPurchasedLazer4, "CharacterShopOnClick300", Lazer4Price);
+
+    public void ChooseLazer5() => ChoosePaid(5, ref HasPurchasedLazer5, "CharacterShopOnClick400", Lazer5Price);
+
+    public void ChooseLazer6() => ChoosePaid(6, ref HasPurchasedLazer6, "CharacterShopOnClick500", Lazer6Price);
+
+    public void ChooseLazer7() => ChoosePaid(7, ref HasPurchasedLazer7, "CharacterShopOnClick600", Lazer7Price);
+
+    public void ChooseLazer8() => ChoosePaid(8, ref HasPurchasedLazer8, "CharacterShopOnClick700", Lazer8Price);
+
+    public void RealChooseLazer1Button() => TheBlueLazerRewardAdManager?.ChooseLazer1Second();
+
+    /// <summary>Back to the shop page; the menu mode is left as it is.</summary>
+    public void GoToMainMenu()
+    {
+        LowButtonClickSound?.Play();
+        SetShopPage();
+        World.LoadScene(Onclick.GameScene);
+    }
+
+    public void TutorialLeaveCharacterShop()
+    {
+        LowButtonClickSound?.Play();
+        if (TheShopTutorialManager.IsAlive())
+        {
+            TheShopTutorialManager.NeedsShopTutorial = 6;
+        }
+
+        SetShopPage();
+        World.LoadScene(Onclick.GameScene);
+    }
+
+    /// <summary>Erases the whole progress store; the scene puts a confirmation in front of it.</summary>
+    public void DeletePurchase() => World.Store.DeleteAll();
+
+    public IEnumerator<Wait> TimeForAdNotLoadedText()
+    {
+        MenuObjects.Show(AdNotLoadedText);
+        yield return Wait.Seconds(4);
+        MenuObjects.Hide(AdNotLoadedText);
+    }
+
+    private void ChoosePaid(float code, ref float flag, string key, int price)
+    {
+        if (flag == 1)
+        {
+            SetLaser(code);
+            SelectBirdSound?.Play();
+        }
+
+        var bank = TheScoreManager1;
+        if (bank.IsAlive() && bank.score >= price && flag == 0)
+        {
+            bank.score -= price;
+            PurchaseSuccessfulSound?.Play();
+            SetLaser(code);
+            WritePurchase(World, ref flag, key);
+        }
+
+        if ((!bank.IsAlive() || bank.score < price) && flag == 0)
+        {
+            PurchaseUnSuccessfulSound?.Play();
+        }
+    }
+
+    private void SetLaser(float code)
+    {
+        if (TheWeaponManager.IsAlive())
+        {
+            TheWeaponManager.WhichLazer = code;
+        }
+    }
+
+    private void SetShopPage()
+    {
+        if (TheOnClick.IsAlive())
+        {
+            TheOnClick.WantToOpenShopCanvas = 1;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Eggwing.Game.Sounds.Synth;
+
+internal enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

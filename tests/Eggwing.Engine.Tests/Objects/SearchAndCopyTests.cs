@@ -1,0 +1,160 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Tests.Objects;
+
+public class SearchAndCopyTests
+{
+    private sealed class Marker : Component
+    {
+        public GameObject? Partner;
+        public Marker? Sibling;
+        public Transform? Tracked;
+        public List<GameObject> Group = new();
+        public int Value;
+        public int CreatedCount;
+
+        [RuntimeState]
+        public int Runtime;
+
+        public override void OnCreated() => CreatedCount++;
+    }
+
+    [Fact]
+    public void SearchesSeeOnlyShownLiveSceneObjects()
+    {
+        var world = TestWorld.Create();
+        GameObject shown = null!, hidden = null!, underHidden = null!, destroyed = null!;
+        world.Batch(() =>
+        {
+            shown = Tagged(world, "Shown", "Coins");
+            hidden = Tagged(world, "Hidden", "Coins");
+            hidden.SetActive(false);
+            var parent = world.CreateObject("Parent");
+            underHidden = Tagged(world, "Child", "Coins");
+            underHidden.Transform.SetParent(parent.Transform);
+            parent.SetActive(false);
+            destroyed = Tagged(world, "Gone", "Coins");
+            var template = world.CreateTemplate("Template");
+            template.Tag = "Coins";
+            template.AddComponent<Marker>();
+        });
+        world.Destroy(destroyed);
+
+        var all = new List<GameObject>();
+        world.FindAllWithTag("Coins", all);
+        Assert.Equal(new[] { shown }, all);
+        Assert.Same(shown, world.FindWithTag("Coins"));
+        Assert.Null(world.Find("Hidden"));
+        Assert.Null(world.Find("Child"));
+        Assert.Null(world.Find("Gone"));
+        Assert.Null(world.Find("Template"));
+        Assert.Same(shown.GetComponent<Marker>(), world.FindObjectOfType<Marker>());
+        Assert.False(destroyed.IsAlive());
+        Assert.False(((GameObject?)null).IsAlive());
+
+        // Calls on a destroyed object are harmless.
+        destroyed.SetActive(false);
+        destroyed.AddComponent<Marker>();
+        world.Frames(1);
+        Assert.Empty(destroyed.Components);
+    }
+
+    [Fact]
+    public void ACopyTakesEveryFieldAndPointsInsideReferencesAtItself()
+    {
+        var world = TestWorld.Create();
+        GameObject template = null!, outside = null!;
+        world.Batch(() =>
+        {
+            outside = world.CreateObject("Outside");
+            template = world.CreateTemplate("Pattern");
+            var laser = world.CreateObject("Laser", template);
+            laser.Transform.LocalPosition = new Vector3(2, 1, 0);
+            laser.Transform.LocalRotation = 45;
+            laser.Tag = "Lazer";
+            laser.AddComponent<BoxCollider2D>().Size = new Vector2(4, 0.5f);
+            var hidden = world.CreateObject("Warm-up", template);
+            hidden.SetActive(false);
+            var m = template.AddComponent<Marker>();
+            m.Value = 42;
+            m.Runtime = 9;
+            m.Partner = laser;
+            m.Tracked = outside.Transform;
+            m.Sibling = m;
+            m.Group.Add(laser);
+            m.Group.Add(outside);
+        });
+
+        var copy = world.Instantiate(template, new Vector3(100, 3, 0), 0);
+        var cm = copy.GetComponent<Marker>()!;
+        var copiedLaser = copy.Transform.GetChild(0).GameObject;
+        Assert.True(copy.IsLive);
+        Assert.Equal(42, cm.Value);
+        Assert.Equal(0, cm.Runtime);
+        Assert.Equal(1, cm.CreatedCount);
+        Assert.Same(copiedLaser, cm.Partner);
+        Assert.Same(cm, cm.Sibling);
+        Assert.Same(outside.Transform, cm.Tracked);
+        Assert.Equal(new[] { copiedLaser, outside }, cm.Group);
+        Assert.NotSame(template.GetComponent<Marker>()!.Group, cm.Group);
+        Assert.Equal("Lazer", copiedLaser.Tag);
+        Assert.Equal(new Vector3(102, 4, 0), copiedLaser.Transform.Position);
+        Assert.Equal(45, copiedLaser.Transform.Rotation);
+        Assert.False(copy.Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.Equal(0, template.GetComponent<Marker>()!.CreatedCount);
+        Assert.Same(copy, world.Find("Pattern"));
+    }
+
+    [Fact]
+    public void DestroyAfterADelayCountsScaledTime()
+    {
+        var world = TestWorld.Create();
+        GameObject obj = null!;
+        world.Batch(() => obj = world.CreateObject("Effect"));
+        world.Destroy(obj, 1f);
+        world.Time.TimeScale = 0;
+        world.Frames(120);
+        Assert.True(obj.IsAlive());
+        world.Time.TimeScale = 1;
+        world.Frames(59);
+        Assert.True(obj.IsAlive());
+        world.Frames(2);
+        Assert.False(obj.IsAlive());
+        Assert.DoesNotContain(obj, world.Objects);
+    }
+
+    [Fact]
+    public void TransformsMoveInTheirOwnAxesAndKeepWorldPlacesWhenReparented()
+    {
+        var world = TestWorld.Create();
+        var parent = world.CreateObject("Parent");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = 90;
+        var child = world.CreateObject("Child");
+        child.Transform.Position = new Vector3(10, 5, 0);
+        child.Transform.SetParent(parent.Transform);
+        Assert.Equal(10, child.Transform.Position.X, 4);
+        Assert.Equal(5, child.Transform.Position.Y, 4);
+        Assert.Equal(5, child.Transform.LocalPosition.X, 4);
+
+        // Re-parenting kept the child's world rotation of 0; now let it turn with its parent.
+        Assert.Equal(0, child.Transform.Rotation, 4);
+        child.Transform.LocalRotation = 0;
+
+        // Moving left in own axes while turned 90 degrees goes down in the world.
+        child.Transform.Translate(new Vector3(-2, 0, 0));
+        Assert.Equal(3, child.Transform.Position.Y, 4);
+        Assert.Equal(10, child.Transform.Position.X, 4);
+    }
+
+    private static GameObject Tagged(World world, string name, string tag)
+    {
+        var obj = world.CreateObject(name);
+        obj.Tag = tag;
+        obj.AddComponent<Marker>();
+        return obj;
+    }
+}

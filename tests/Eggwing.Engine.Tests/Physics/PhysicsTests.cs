@@ -1,0 +1,163 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Engine.Tests.Physics;
+
+public class PhysicsTests
+{
+    private sealed class Counter : Component
+    {
+        public List<string> Touched = new();
+
+        public override void OnContact(Collider2D other) => Touched.Add(other.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData(0.0, 0.0)]
+    [InlineData(1.0, 1.0)]
+    [InlineData(2.0, 2.0)]
+    public void BodiesMoveOnScaledTime(double timeScale, double factor)
+    {
+        var world = TestWorld.Create();
+        Rigidbody2D body = null!;
+        world.Batch(() =>
+        {
+            body = world.CreateObject("Ball").AddComponent<Rigidbody2D>();
+            body.GravityScale = 0;
+            body.Velocity = new Vector2(3, 0);
+        });
+        world.Time.TimeScale = timeScale;
+        world.Frames(60);
+        Assert.Equal(3 * factor, body.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void GravityPullsAtMinusNinePointEightOneTimesTheScale()
+    {
+        var world = TestWorld.Create();
+        Rigidbody2D body = null!;
+        world.Batch(() => body = world.CreateObject("Ball").AddComponent<Rigidbody2D>());
+        body.GravityScale = 2;
+        world.Frames(60);
+        Assert.Equal(-19.62f, body.Velocity.Y, 2);
+    }
+
+    [Fact]
+    public void AContactIsReportedOnceToBothSidesPerEntry()
+    {
+        var world = TestWorld.Create();
+        Counter bird = null!, laser = null!;
+        Rigidbody2D body = null!;
+        world.Batch(() =>
+        {
+            var b = world.CreateObject("Bird");
+            body = b.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0;
+            b.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            bird = b.AddComponent<Counter>();
+
+            var l = world.CreateObject("Laser");
+            l.Transform.Position = new Vector3(5, 0, 0);
+            l.Transform.Rotation = 90;
+            l.AddComponent<BoxCollider2D>().Size = new Vector2(4, 0.4f);
+            laser = l.AddComponent<Counter>();
+        });
+
+        body.Velocity = new Vector2(10, 0);
+        world.Frames(60);
+        Assert.Equal(new[] { "Laser" }, bird.Touched);
+        Assert.Equal(new[] { "Bird" }, laser.Touched);
+
+        // Back through it again: a second entry.
+        body.Velocity = new Vector2(-10, 0);
+        world.Frames(60);
+        Assert.Equal(2, bird.Touched.Count);
+    }
+
+    [Fact]
+    public void DisabledCollidersAndBodylessPairsTouchNothing()
+    {
+        var world = TestWorld.Create();
+        Counter a = null!, c = null!;
+        CircleCollider2D ac = null!;
+        world.Batch(() =>
+        {
+            var ao = world.CreateObject("A");
+            ao.AddComponent<Rigidbody2D>().GravityScale = 0;
+            ac = ao.AddComponent<CircleCollider2D>();
+            a = ao.AddComponent<Counter>();
+            world.CreateObject("B").AddComponent<CircleCollider2D>();
+            ac.Enabled = false;
+
+            // Two colliders without bodies never meet.
+            var co = world.CreateObject("C");
+            co.Transform.Position = new Vector3(20, 0, 0);
+            co.AddComponent<CircleCollider2D>();
+            c = co.AddComponent<Counter>();
+            var d = world.CreateObject("D");
+            d.Transform.Position = new Vector3(20, 0, 0);
+            d.AddComponent<CircleCollider2D>();
+        });
+        world.Frames(5);
+        Assert.Empty(a.Touched);
+        Assert.Empty(c.Touched);
+
+        ac.Enabled = true;
+        world.Frames(1);
+        Assert.Equal(new[] { "B" }, a.Touched);
+    }
+
+    [Fact]
+    public void SolidCollidersStopDynamicBodies()
+    {
+        var world = TestWorld.Create();
+        Rigidbody2D body = null!;
+        world.Batch(() =>
+        {
+            var bird = world.CreateObject("Bird");
+            body = bird.AddComponent<Rigidbody2D>();
+            body.GravityScale = 3;
+            bird.AddComponent<CircleCollider2D>().IsTrigger = false;
+            var ground = world.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0, -10, 0);
+            var box = ground.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(100, 2);
+            box.IsTrigger = false;
+        });
+        world.Frames(240);
+        Assert.Equal(-8.5f, body.Transform.Position.Y, 1);
+        Assert.Equal(0, body.Velocity.Y, 1);
+    }
+
+    private sealed class EatsOnContact : Component
+    {
+        public override void OnContact(Collider2D other) => World.Destroy(other.GameObject);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(-2f)]
+    public void BothSidesHearAContactEvenWhenTheFirstDestroysTheSecond(float eggX)
+    {
+        var world = TestWorld.Create();
+        Counter egg = null!;
+        world.Batch(() =>
+        {
+            var bird = world.CreateObject("Bird");
+            bird.AddComponent<Rigidbody2D>().GravityScale = 0;
+            bird.AddComponent<CircleCollider2D>();
+            bird.AddComponent<EatsOnContact>();
+            var e = world.CreateObject("Egg");
+            e.Transform.Position = new Vector3(eggX, 0, 0);
+            e.AddComponent<CircleCollider2D>();
+            egg = e.AddComponent<Counter>();
+        });
+        world.Frames(1);
+        egg.Transform.Position = new Vector3(eggX * 0.2f, 0, 0);
+        world.Frames(1);
+        Assert.Equal(new[] { "Bird" }, egg.Touched);
+        Assert.False(egg.GameObject.IsAlive());
+    }
+}

@@ -1,0 +1,10 @@
+using Eggwing.Engine.Backend;
+
+namespace Eggwing.Engine.Tests.Storage;
+
+internal sealed class RecordingLog : ILogSink
+{
+    public List<(LogLevel Level, string Line)> Lines { get; } = [];
+
+    public void Write(LogLevel level, string line) => Lines.Add((level, line));
+}

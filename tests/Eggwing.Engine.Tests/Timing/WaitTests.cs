@@ -1,0 +1,125 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
+
+namespace Eggwing.Engine.Tests.Timing;
+
+public class WaitTests
+{
+    private sealed class Waiter : Component
+    {
+        public WaitKind Kind;
+        public double Seconds;
+        public int FiredFrame = -1;
+        public int StartedFrame;
+        public bool StepRanAtStart;
+
+        public void Begin()
+        {
+            StartedFrame = (int)World.Time.FrameCount;
+            StartSequence(Run());
+        }
+
+        private IEnumerator<Wait> Run()
+        {
+            StepRanAtStart = true;
+            yield return Kind == WaitKind.Real ? Wait.RealSeconds(Seconds) : Kind == WaitKind.Scaled ? Wait.Seconds(Seconds) : Wait.NextFrame;
+            FiredFrame = (int)World.Time.FrameCount;
+        }
+    }
+
+    // Frames after the start frame until the step after the wait runs, at 60 frames a second.
+    [Theory]
+    [InlineData(WaitKind.Scaled, 1.0, 1.0, 60)]
+    [InlineData(WaitKind.Scaled, 1.4, 1.0, 84)]
+    [InlineData(WaitKind.Scaled, 1.0, 2.0, 30)]
+    [InlineData(WaitKind.Scaled, 0.0001, 0.0001, 60)]
+    [InlineData(WaitKind.Scaled, 1e-10, 1e-11, 600)]
+    [InlineData(WaitKind.Real, 3.0, 0.0001, 180)]
+    [InlineData(WaitKind.Real, 0.5, 0.0, 30)]
+    [InlineData(WaitKind.NextFrame, 0, 0.0, 1)]
+    public void WaitsCountTheirOwnKindOfTime(WaitKind kind, double seconds, double timeScale, int frames)
+    {
+        var world = TestWorld.Create();
+        Waiter w = null!;
+        world.Batch(() => w = world.CreateObject("W").AddComponent<Waiter>());
+        world.Frames(1);
+        world.Time.TimeScale = timeScale;
+        w.Kind = kind;
+        w.Seconds = seconds;
+        w.Begin();
+        Assert.True(w.StepRanAtStart);
+        world.Frames(frames - 1);
+        Assert.Equal(-1, w.FiredFrame);
+        world.Frames(1);
+        Assert.Equal(w.StartedFrame + frames, w.FiredFrame);
+    }
+
+    [Fact]
+    public void AtTimeScaleZeroAScaledWaitNeverEnds()
+    {
+        var world = TestWorld.Create();
+        Waiter w = null!;
+        world.Batch(() => w = world.CreateObject("W").AddComponent<Waiter>());
+        world.Time.TimeScale = 0;
+        w.Kind = WaitKind.Scaled;
+        w.Seconds = 0.1;
+        w.Begin();
+        world.Frames(600);
+        Assert.Equal(-1, w.FiredFrame);
+        world.Time.TimeScale = 1;
+        world.Frames(6);
+        Assert.NotEqual(-1, w.FiredFrame);
+    }
+
+    [Fact]
+    public void RealWaitsSeeTimeThatPassedWithoutFrames()
+    {
+        var world = TestWorld.Create();
+        Waiter w = null!;
+        world.Batch(() => w = world.CreateObject("W").AddComponent<Waiter>());
+        world.Frames(1);
+        w.Kind = WaitKind.Real;
+        w.Seconds = 0.5;
+        w.Begin();
+        world.PassTimeWithoutFrames(4.0);
+        world.Frames(1);
+        Assert.Equal(w.StartedFrame + 1, w.FiredFrame);
+    }
+
+    [Fact]
+    public void DestroyingOrHidingTheOwnerEndsItsSequences()
+    {
+        var world = TestWorld.Create();
+        Waiter a = null!, b = null!;
+        world.Batch(() =>
+        {
+            a = world.CreateObject("A").AddComponent<Waiter>();
+            b = world.CreateObject("B").AddComponent<Waiter>();
+        });
+        a.Seconds = b.Seconds = 0.1;
+        a.Kind = b.Kind = WaitKind.Scaled;
+        a.Begin();
+        b.Begin();
+        world.Destroy(a.GameObject);
+        b.GameObject.SetActive(false);
+        world.Frames(30);
+        b.GameObject.SetActive(true);
+        world.Frames(30);
+        Assert.Equal(-1, a.FiredFrame);
+        Assert.Equal(-1, b.FiredFrame);
+        Assert.Equal(0, world.Sequences.Count);
+    }
+
+    [Theory]
+    [InlineData(0.25, 0.1)]
+    [InlineData(-1.0, 0.0)]
+    [InlineData(float.NaN, 0.0)]
+    public void TheFrameClampAndTheTimeScaleMakeTheScaledDelta(double realDelta, double expectedRealDelta)
+    {
+        var world = TestWorld.Create();
+        world.Time.TimeScale = 2;
+        world.Step(realDelta);
+        Assert.Equal(expectedRealDelta, world.Time.RealDelta, 9);
+        Assert.Equal(expectedRealDelta * 2, world.Time.ScaledDelta, 9);
+    }
+}

@@ -1,0 +1,168 @@
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Run;
+using Eggwing.Game.Score;
+
+namespace Eggwing.Game.Tests.GameOver;
+
+public class PauseMenuTests
+{
+    private sealed class Run
+    {
+        public Run()
+        {
+            World = new World(new WorldServices { Seed = 1 });
+            World.Scenes.Register(0, "Start", _ => { });
+            World.Scenes.Register(1, EggwingGame.GameSceneName, Build);
+            World.LoadSceneNow(1);
+            World.Step(1.0 / 60);
+        }
+
+        public World World { get; }
+
+        public PauseMenu Menu => World.FindObjectOfType<PauseMenu>()!;
+
+        public DistanceManager Distance => World.FindObjectOfType<DistanceManager>()!;
+
+        public GameObject Named(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);
+
+        public void Steps(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                World.Step(1.0 / 60);
+            }
+        }
+
+        public void Escape()
+        {
+            World.Input.InjectKeyPress(Key.Escape);
+            World.Step(1.0 / 60);
+        }
+
+        private static void Build(World w)
+        {
+            var distance = w.CreateObject("Distance Manager").AddComponent<DistanceManager>();
+            distance.ScoreIncreasing = true;
+            var menu = w.CreateObject("Pause Menu").AddComponent<PauseMenu>();
+            var canvas = w.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var overlay = w.CreateObject("Pause Overlay", canvas);
+            overlay.AddComponent<UiRect>();
+            var pause = w.CreateObject("Pause Button", overlay);
+            pause.AddComponent<UiRect>();
+            pause.AddComponent<UiButton>().Bind(menu, nameof(PauseMenu.Pause));
+            menu.PauseMenuUI = w.CreateObject("Pause Menu UI", canvas);
+            menu.PauseMenuUI.SetActive(false);
+            menu.Text321 = w.CreateObject("321", canvas);
+            menu.Text321.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Resume_counts_down_three_real_seconds_with_the_score_stopped()
+    {
+        var run = new Run();
+        run.Menu.Pause();
+        Assert.Equal(0, run.World.Time.TimeScale);
+        Assert.True(run.Named("Pause Menu UI").ActiveSelf);
+        Assert.True(run.Menu.GameIsPaused);
+
+        run.Menu.Resume();
+        Assert.False(run.Named("Pause Menu UI").ActiveSelf);
+        Assert.True(run.Named("321").ActiveSelf);
+        Assert.Equal(0.0001f, run.World.Time.TimeScale);
+        for (int frame = 1; frame < 180; frame++)
+        {
+            run.Steps(1);
+            Assert.False(run.Distance.ScoreIncreasing);
+            Assert.True(run.Named("321").ActiveSelf);
+            Assert.True(run.Menu.GameIsPaused);
+        }
+
+        // 0.0001 is a little less as a float, so the wait may spill into one more frame.
+        run.Steps(2);
+        Assert.False(run.Named("321").ActiveSelf);
+        Assert.True(run.Distance.ScoreIncreasing);
+        Assert.False(run.Menu.GameIsPaused);
+        Assert.Equal(1, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Pausing_during_the_countdown_holds_it_until_the_next_resume()
+    {
+        var run = new Run();
+        run.Menu.Pause();
+        run.Menu.Resume();
+        run.Steps(60);
+        run.Menu.Pause();
+        run.Steps(600);
+        Assert.Equal(0, run.World.Time.TimeScale);
+        Assert.True(run.Named("321").ActiveSelf);
+
+        run.Menu.Resume();
+        run.Steps(181);
+        Assert.Equal(1, run.World.Time.TimeScale);
+        Assert.False(run.Menu.GameIsPaused);
+    }
+
+    [Fact]
+    public void Escape_pauses_only_while_the_pause_button_shows_and_resumes_when_paused()
+    {
+        var run = new Run();
+        run.Named("Pause Overlay").SetActive(false);
+        run.Escape();
+        Assert.False(run.Menu.GameIsPaused);
+        Assert.Equal(1, run.World.Time.TimeScale);
+
+        run.Named("Pause Overlay").SetActive(true);
+        run.Escape();
+        Assert.True(run.Menu.GameIsPaused);
+        Assert.Equal(0, run.World.Time.TimeScale);
+
+        run.Escape();
+        Assert.False(run.Named("Pause Menu UI").ActiveSelf);
+        Assert.Equal(0.0001f, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Leaving_a_paused_run_starts_the_next_scene_running_and_unpaused()
+    {
+        var run = new Run();
+        run.Menu.Pause();
+        run.Menu.LoadMenu();
+        run.Steps(2);
+
+        Assert.Equal(1, run.World.ActiveSceneIndex);
+        Assert.Equal(1, run.World.Time.TimeScale);
+        Assert.False(run.Menu.GameIsPaused);
+
+        run.Escape();
+        Assert.True(run.Menu.GameIsPaused);
+        Assert.Equal(0, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_reload_by_another_way_out_clears_the_paused_flag_too()
+    {
+        var run = new Run();
+        run.Menu.Pause();
+        run.World.Time.TimeScale = 1;
+        run.World.LoadScene(EggwingGame.GameSceneName);
+        run.Steps(2);
+
+        Assert.False(run.Menu.GameIsPaused);
+        run.Escape();
+        Assert.Equal(0, run.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Quit_asks_the_game_to_stop()
+    {
+        var run = new Run();
+        run.Menu.QuitGame();
+        Assert.True(run.World.QuitRequested);
+    }
+}
