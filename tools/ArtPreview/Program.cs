@@ -4,10 +4,10 @@ using Eggwing.Game.Art;
 using Eggwing.Tools.ArtPreview;
 
 // Writes a contact sheet of every picture, and optionally each picture on its own:
-//   ArtPreview SHEET.png [--prefix bird.] [--each DIR] [--no-scenes] [--timings]
+//   ArtPreview SHEET.png [--prefix bird.] [--each DIR] [--no-scenes] [--timings] [--threads N]
 if (args.Length == 0)
 {
-    Console.Error.WriteLine("usage: ArtPreview SHEET.png [--prefix NAME-START] [--each DIR] [--no-scenes] [--timings]");
+    Console.Error.WriteLine("usage: ArtPreview SHEET.png [--prefix NAME-START] [--each DIR] [--no-scenes] [--timings] [--threads N]");
     return 2;
 }
 
@@ -16,6 +16,7 @@ string? prefix = null;
 string? eachDir = null;
 bool scenes = true;
 bool timings = false;
+int threads = -1;
 for (int i = 1; i < args.Length; i++)
 {
     switch (args[i])
@@ -32,6 +33,9 @@ for (int i = 1; i < args.Length; i++)
         case "--timings":
             timings = true;
             break;
+        case "--threads" when i + 1 < args.Length:
+            threads = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            break;
         default:
             Console.Error.WriteLine($"unknown option {args[i]}");
             return 2;
@@ -40,11 +44,13 @@ for (int i = 1; i < args.Length; i++)
 
 // A first small build warms up the JIT so the timing below is the start-up cost a player sees.
 _ = ArtCatalog.Build(n => n == ArtNames.Bird(0, 0));
-var catalog = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal));
-Console.WriteLine($"built {catalog.Count} pictures in {catalog.BuildTime.TotalMilliseconds:F0} ms on {Environment.ProcessorCount} cores");
+long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+var catalog = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal), threads);
+long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+Console.WriteLine($"built {catalog.Count} pictures in {catalog.BuildTime.TotalMilliseconds:F0} ms on {Environment.ProcessorCount} cores, allocating {allocated / (1024 * 1024)} MB");
 if (timings)
 {
-    var again = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal));
+    var again = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal), threads);
     Console.WriteLine($"built again (code already compiled) in {again.BuildTime.TotalMilliseconds:F0} ms; {GC.CollectionCount(2)} full collections so far");
 }
 

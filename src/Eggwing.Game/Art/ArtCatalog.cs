@@ -92,8 +92,8 @@ public sealed class ArtCatalog
         HazardPainter.Register(list);
         PickupPainter.Register(list);
         WorldPainter.Register(list);
-        //UiPainter.Register(list);
-        //IconPainter.Register(list);
+        UiPainter.Register(list);
+        IconPainter.Register(list);
 
         var duplicate = list.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null)

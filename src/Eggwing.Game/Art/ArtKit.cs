@@ -107,9 +107,7 @@ internal static class ArtKit
         var shadow = canvas.Clone();
         shadow.Colorize(Ink.WithAlpha(alpha));
         shadow.Blur(blur);
-        var shifted = new Canvas(canvas.Width, canvas.Height);
-        shifted.Composite(shadow, dx, dy);
-        canvas.Composite(shifted, 0, 0, 1, BlendMode.DestinationOver);
+        canvas.Composite(shadow, dx, dy, 1, BlendMode.DestinationOver);
     }
 
     /// <summary>

@@ -104,9 +104,14 @@ internal static class HazardPainter
         return Entry(name, c, Ppu);
     }
 
+    /// <summary>Nose to the right like every actor; the course flips it to fly left.</summary>
     private static ArtEntry Rocket()
     {
         var c = new Canvas(192, 96);
+
+        // Drawn nose-left below, then mirrored.
+        c.Translate(192, 0);
+        c.Scale(-1, 1);
         var red = Hex(0xE8393E);
         var redShade = Hex(0xB0223A);
         const float cy = 48;
@@ -151,7 +156,7 @@ internal static class HazardPainter
         return Entry(ArtNames.Rocket, c, Ppu);
     }
 
-    /// <summary>Points right, away from the rocket; the pivot is its left end, to sit at the nozzle.</summary>
+    /// <summary>Points right, trailing a rocket that flies left; the pivot is its left end, to sit at the nozzle.</summary>
     private static ArtEntry RocketFlame()
     {
         var c = new Canvas(112, 64);

@@ -7,7 +7,9 @@ namespace Eggwing.Game.Art;
 
 /// <summary>
 /// One world's scenery: a sky gradient and four horizontally repeating tiles. Tiles repeat every
-/// <see cref="Period"/> pixels, one less than their width, so the first and last columns are the same.
+/// <see cref="Period"/> pixels, one less than their width, so the first and last columns are the same:
+/// place neighbours one pixel (1 / <see cref="ArtCatalog.SceneryPixelsPerUnit"/> units) closer than their width.
+/// Tiles are anchored at their bottom centre; clear rows above the content are cut off.
 /// Scenery stays softer and lower in contrast than anything that can touch the bird.
 /// </summary>
 internal abstract class WorldPainter
@@ -155,8 +157,51 @@ internal abstract class WorldPainter
     {
         var c = new Canvas(width, height);
         draw(c);
+        string name = ArtNames.WorldLayer(Code, layer);
+
         // The sky is stretched to fill the view, so its size in units does not matter.
-        float ppu = layer == "sky" ? height / 40f : ArtCatalog.SceneryPixelsPerUnit;
-        return Entry(ArtNames.WorldLayer(Code, layer), c, ppu, tiles: true);
+        if (layer == "sky")
+        {
+            return Entry(name, c, height / 40f, tiles: true);
+        }
+
+        // Many layers are empty sky at the top: cut that off (less to upload) and anchor at the bottom edge,
+        // which stays where it was.
+        var image = CropClearTop(c.ToImage());
+        return new ArtEntry(name, image, new Vector2(0.5f, 1f), ArtCatalog.SceneryPixelsPerUnit, Tiles: true);
+    }
+
+    private static PixelImage CropClearTop(PixelImage image)
+    {
+        int stride = image.Width * 4;
+        int top = 0;
+        while (top < image.Height - 1 && RowIsClear(image.Rgba, top * stride, stride))
+        {
+            top++;
+        }
+
+        // A couple of clear rows stay above the content so filtering does not clip its top edge.
+        top = Math.Max(0, top - 2);
+        if (top == 0)
+        {
+            return image;
+        }
+
+        var rgba = new byte[(image.Height - top) * stride];
+        Array.Copy(image.Rgba, top * stride, rgba, 0, rgba.Length);
+        return new PixelImage(image.Width, image.Height - top, rgba);
+    }
+
+    private static bool RowIsClear(byte[] rgba, int start, int stride)
+    {
+        for (int i = start + 3; i < start + stride; i += 4)
+        {
+            if (rgba[i] != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

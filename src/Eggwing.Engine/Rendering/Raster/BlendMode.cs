@@ -10,4 +10,7 @@ public enum BlendMode
 
     /// <summary>Adds light: premultiplied source added, clamped at 1.</summary>
     Add,
+
+    /// <summary>Erases: what is there is kept only where the source is not (cut-outs, clean shadows).</summary>
+    DestinationOut,
 }

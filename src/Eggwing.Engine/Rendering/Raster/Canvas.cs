@@ -16,12 +16,17 @@ public sealed partial class Canvas
     private State _state = new(Transform2D.Identity, 1f, BlendMode.SourceOver, null, default);
 
     public Canvas(int width, int height)
+        : this(width, height, null)
+    {
+    }
+
+    private Canvas(int width, int height, float[]? pixels)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        Pixels = new float[width * height * 4];
+        Pixels = pixels ?? new float[width * height * 4];
         _paintSink = new PaintSink(this);
     }
 
@@ -168,7 +173,10 @@ public sealed partial class Canvas
         {
             int i = p * 4;
             float a = Pixels[i + 3];
-            if (a <= 0)
+            byte alpha = PixelImage.ToByte(a);
+
+            // Left clear (and so coloured by the bleed below) when too faint to survive as a byte.
+            if (alpha == 0)
             {
                 continue;
             }
@@ -177,7 +185,7 @@ public sealed partial class Canvas
             bytes[i] = PixelImage.ToByte(Pixels[i] * inv);
             bytes[i + 1] = PixelImage.ToByte(Pixels[i + 1] * inv);
             bytes[i + 2] = PixelImage.ToByte(Pixels[i + 2] * inv);
-            bytes[i + 3] = PixelImage.ToByte(a);
+            bytes[i + 3] = alpha;
         }
 
         BleedColour(bytes, Width, Height, passes: 3);
@@ -197,67 +205,103 @@ public sealed partial class Canvas
         _rasterizer.Render(rule, DrawLimit, _paintSink);
     }
 
+    /// <summary>
+    /// Spreads colour into clear pixels, one ring a pass: each clear pixel beside coloured ones takes
+    /// their mean. Only the ring around the drawn shapes is visited, not the whole picture.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedColour(byte[] rgba, int width, int height, int passes)
     {
-        var hasColour = new bool[width * height];
-        for (int p = 0; p < hasColour.Length; p++)
+        int count = width * height;
+        var hasColour = new bool[count];
+        for (int p = 0; p < count; p++)
         {
             hasColour[p] = rgba[p * 4 + 3] != 0;
         }
 
-        var filled = new List<int>();
-        for (int pass = 0; pass < passes; pass++)
+        // The first ring: clear pixels with a coloured neighbour.
+        var ring = new List<int>();
+        var queued = new bool[count];
+        for (int y = 0; y < height; y++)
         {
-            filled.Clear();
-            for (int y = 0; y < height; y++)
+            int rowStart = y * width;
+            for (int x = 0; x < width; x++)
             {
-                for (int x = 0; x < width; x++)
+                int p = rowStart + x;
+                if (!hasColour[p] && HasColouredNeighbour(hasColour, x, y, width, height))
                 {
-                    int p = y * width + x;
-                    if (hasColour[p])
-                    {
-                        continue;
-                    }
+                    ring.Add(p);
+                    queued[p] = true;
+                }
+            }
+        }
 
-                    int r = 0, g = 0, b = 0, n = 0;
-                    Gather(x - 1, y);
-                    Gather(x + 1, y);
-                    Gather(x, y - 1);
-                    Gather(x, y + 1);
-                    if (n > 0)
-                    {
-                        rgba[p * 4] = (byte)(r / n);
-                        rgba[p * 4 + 1] = (byte)(g / n);
-                        rgba[p * 4 + 2] = (byte)(b / n);
-                        filled.Add(p);
-                    }
+        var colours = new List<(int P, byte R, byte G, byte B)>();
+        for (int pass = 0; pass < passes && ring.Count > 0; pass++)
+        {
+            colours.Clear();
+            foreach (int p in ring)
+            {
+                int x = p % width, y = p / width;
+                int r = 0, g = 0, b = 0, n = 0;
+                Gather(x - 1, y);
+                Gather(x + 1, y);
+                Gather(x, y - 1);
+                Gather(x, y + 1);
+                colours.Add((p, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
 
-                    void Gather(int gx, int gy)
+                void Gather(int gx, int gy)
+                {
+                    if ((uint)gx < (uint)width && (uint)gy < (uint)height && hasColour[gy * width + gx])
                     {
-                        if ((uint)gx < (uint)width && (uint)gy < (uint)height && hasColour[gy * width + gx])
-                        {
-                            int q = (gy * width + gx) * 4;
-                            r += rgba[q];
-                            g += rgba[q + 1];
-                            b += rgba[q + 2];
-                            n++;
-                        }
+                        int q = (gy * width + gx) * 4;
+                        r += rgba[q];
+                        g += rgba[q + 1];
+                        b += rgba[q + 2];
+                        n++;
                     }
                 }
             }
 
-            if (filled.Count == 0)
+            // Colour the whole ring at once, so this pass reads only what earlier passes wrote.
+            foreach (var (p, r, g, b) in colours)
             {
-                break;
+                rgba[p * 4] = r;
+                rgba[p * 4 + 1] = g;
+                rgba[p * 4 + 2] = b;
+                hasColour[p] = true;
             }
 
-            foreach (int p in filled)
+            ring.Clear();
+            foreach (var (p, _, _, _) in colours)
             {
-                hasColour[p] = true;
+                int x = p % width, y = p / width;
+                Queue(x - 1, y);
+                Queue(x + 1, y);
+                Queue(x, y - 1);
+                Queue(x, y + 1);
+            }
+        }
+
+        void Queue(int x, int y)
+        {
+            if ((uint)x < (uint)width && (uint)y < (uint)height)
+            {
+                int q = y * width + x;
+                if (!hasColour[q] && !queued[q])
+                {
+                    queued[q] = true;
+                    ring.Add(q);
+                }
             }
         }
     }
+
+    private static bool HasColouredNeighbour(bool[] hasColour, int x, int y, int width, int height) =>
+        (x > 0 && hasColour[y * width + x - 1])
+        || (x < width - 1 && hasColour[y * width + x + 1])
+        || (y > 0 && hasColour[(y - 1) * width + x])
+        || (y < height - 1 && hasColour[(y + 1) * width + x]);
 
     private readonly record struct State(Transform2D Transform, float Opacity, BlendMode Mode, float[]? Clip, PixelBounds ClipBounds);
 
@@ -340,6 +384,16 @@ public sealed partial class Canvas
                         pixels[i + 1] += sg * room;
                         pixels[i + 2] += sb * room;
                         pixels[i + 3] += sa * room;
+                        break;
+                    }
+
+                    case BlendMode.DestinationOut:
+                    {
+                        float keep = 1 - sa * c;
+                        pixels[i] *= keep;
+                        pixels[i + 1] *= keep;
+                        pixels[i + 2] *= keep;
+                        pixels[i + 3] *= keep;
                         break;
                     }
 

@@ -6,9 +6,9 @@ public sealed partial class Canvas
 {
     public Canvas Clone()
     {
-        var copy = new Canvas(Width, Height);
-        Array.Copy(Pixels, copy.Pixels, Pixels.Length);
-        return copy;
+        var pixels = GC.AllocateUninitializedArray<float>(Pixels.Length);
+        Array.Copy(Pixels, pixels, Pixels.Length);
+        return new Canvas(Width, Height, pixels);
     }
 
     /// <summary>Paints every pixel with the colour, keeping each pixel's alpha (a silhouette for glows and shadows).</summary>
@@ -125,6 +125,17 @@ public sealed partial class Canvas
                         for (int c = 0; c < 4; c++)
                         {
                             d[di + c] += s[si + c] * opacity * room;
+                        }
+
+                        break;
+                    }
+
+                    case BlendMode.DestinationOut:
+                    {
+                        float keep = 1 - sa;
+                        for (int c = 0; c < 4; c++)
+                        {
+                            d[di + c] *= keep;
                         }
 
                         break;

@@ -21,8 +21,7 @@ internal sealed class ScanlineRasterizer
     private Edge[] _edges = new Edge[256];
     private int _edgeCount;
     private int[] _active = new int[64];
-    private double[] _crossX = new double[64];
-    private int[] _crossDir = new int[64];
+    private Crossing[] _crossings = new Crossing[64];
     private float[] _cover = [];
     private float[] _delta = [];
     private float[] _row = [];
@@ -124,7 +123,7 @@ internal sealed class ScanlineRasterizer
         int width = limit.X1;
 
         var edges = _edges.AsSpan(0, _edgeCount);
-        edges.Sort(static (a, b) => a.Top.CompareTo(b.Top));
+        SortByKey(edges);
         double bottom = double.MinValue;
         foreach (ref readonly var e in edges)
         {
@@ -184,7 +183,7 @@ internal sealed class ScanlineRasterizer
 
                 if (crossings > InsertionLimit)
                 {
-                    Array.Sort(_crossX, _crossDir, 0, crossings);
+                    SortByKey(_crossings.AsSpan(0, crossings));
                 }
 
                 int winding = 0;
@@ -192,15 +191,16 @@ internal sealed class ScanlineRasterizer
                 for (int i = 0; i < crossings; i++)
                 {
                     bool wasInside = IsInside(winding, rule);
-                    winding += _crossDir[i];
+                    var crossing = _crossings[i];
+                    winding += crossing.Direction;
                     bool isInside = IsInside(winding, rule);
                     if (!wasInside && isInside)
                     {
-                        spanStart = _crossX[i];
+                        spanStart = crossing.X;
                     }
                     else if (wasInside && !isInside)
                     {
-                        AddSpan(spanStart, _crossX[i], limit.X0, width, ref rowMin, ref rowMax);
+                        AddSpan(spanStart, crossing.X, limit.X0, width, ref rowMin, ref rowMax);
                     }
                 }
             }
@@ -241,30 +241,25 @@ internal sealed class ScanlineRasterizer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddCrossing(ref int count, double x, int direction)
     {
-        if (count == _crossX.Length)
+        if (count == _crossings.Length)
         {
-            Array.Resize(ref _crossX, count * 2);
-            Array.Resize(ref _crossDir, count * 2);
+            Array.Resize(ref _crossings, count * 2);
         }
 
         if (count >= InsertionLimit)
         {
-            _crossX[count] = x;
-            _crossDir[count] = direction;
-            count++;
+            _crossings[count++] = new Crossing(x, direction);
             return;
         }
 
         int i = count++;
-        while (i > 0 && _crossX[i - 1] > x)
+        while (i > 0 && _crossings[i - 1].X > x)
         {
-            _crossX[i] = _crossX[i - 1];
-            _crossDir[i] = _crossDir[i - 1];
+            _crossings[i] = _crossings[i - 1];
             i--;
         }
 
-        _crossX[i] = x;
-        _crossDir[i] = direction;
+        _crossings[i] = new Crossing(x, direction);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -309,5 +304,79 @@ internal sealed class ScanlineRasterizer
         }
     }
 
-    private readonly record struct Edge(double X, double Top, double Bottom, double Slope, int Direction);
+    /// <summary>
+    /// Sorts by key: quicksort down to small runs, then insertion. Our own rather than the framework's,
+    /// whose generic sorts start out unoptimised when the art is drawn at start-up.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SortByKey<T>(Span<T> items)
+        where T : struct, IKeyed
+    {
+        while (items.Length > 16)
+        {
+            int last = items.Length - 1, mid = last / 2;
+            double a = items[0].Key, b = items[mid].Key, c = items[last].Key;
+            double pivot = a < b ? (b < c ? b : a < c ? c : a) : (a < c ? a : b < c ? c : b);
+            int i = 0, j = last;
+            while (i <= j)
+            {
+                while (items[i].Key < pivot)
+                {
+                    i++;
+                }
+
+                while (items[j].Key > pivot)
+                {
+                    j--;
+                }
+
+                if (i <= j)
+                {
+                    (items[i], items[j]) = (items[j], items[i]);
+                    i++;
+                    j--;
+                }
+            }
+
+            // Recurse into the smaller side, loop on the larger: the stack stays shallow.
+            if (j + 1 < items.Length - i)
+            {
+                SortByKey(items[..(j + 1)]);
+                items = items[i..];
+            }
+            else
+            {
+                SortByKey(items[i..]);
+                items = items[..(j + 1)];
+            }
+        }
+
+        for (int k = 1; k < items.Length; k++)
+        {
+            var item = items[k];
+            int m = k - 1;
+            while (m >= 0 && items[m].Key > item.Key)
+            {
+                items[m + 1] = items[m];
+                m--;
+            }
+
+            items[m + 1] = item;
+        }
+    }
+
+    private interface IKeyed
+    {
+        double Key { get; }
+    }
+
+    private readonly record struct Edge(double X, double Top, double Bottom, double Slope, int Direction) : IKeyed
+    {
+        public double Key => Top;
+    }
+
+    private readonly record struct Crossing(double X, int Direction) : IKeyed
+    {
+        public double Key => X;
+    }
 }
