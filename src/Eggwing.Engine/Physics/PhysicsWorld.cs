@@ -241,12 +241,25 @@ public sealed class PhysicsWorld
         (touching, touchingNext) = (touchingNext, touching);
     }
 
+    /// <remarks>
+    /// A contact is told to both sides that were there when it began, even when the first side destroys the
+    /// second (a bird that removes the egg it touches must not keep the egg from counting); an object gone
+    /// by an earlier contact of the step hears no more.
+    /// </remarks>
     private void Dispatch()
     {
         foreach (var (a, b) in began)
         {
-            Tell(a, b);
-            Tell(b, a);
+            bool aHere = !a.GameObject.IsDestroyed, bHere = !b.GameObject.IsDestroyed;
+            if (aHere)
+            {
+                Tell(a, b);
+            }
+
+            if (bHere)
+            {
+                Tell(b, a);
+            }
         }
 
         began.Clear();
@@ -254,12 +267,18 @@ public sealed class PhysicsWorld
 
     private void Tell(Collider2D self, Collider2D other)
     {
-        var list = self.GameObject.ComponentList;
+        var obj = self.GameObject;
+        if (!obj.ActiveInHierarchy || obj.IsTemplate)
+        {
+            return;
+        }
+
+        var list = obj.ComponentList;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if ((c.Hooks & HookMask.Contact) != 0 && c.IsActiveAndEnabled)
+            if ((c.Hooks & HookMask.Contact) != 0 && c.Enabled)
             {
                 world.Invoke(c, HookMask.Contact, other);
             }

@@ -6,7 +6,9 @@ namespace Eggwing.Engine.Timing;
 public sealed class Sequence
 {
     internal readonly IEnumerator<Wait> Routine;
-    internal readonly Component Owner;
+    /// <summary>The component whose sequence this is.</summary>
+    public Component Owner { get; }
+
     internal WaitKind Kind;
     internal double Target;
     internal double Elapsed;

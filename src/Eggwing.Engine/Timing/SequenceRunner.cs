@@ -16,6 +16,21 @@ public sealed class SequenceRunner
 
     public int Count => running.Count;
 
+    /// <summary>How many running sequences belong to one component.</summary>
+    public int CountOwnedBy(Component owner)
+    {
+        int n = 0;
+        foreach (var s in running)
+        {
+            if (s.IsRunning && s.Owner == owner)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
     internal Sequence Start(Component owner, IEnumerator<Wait> routine)
     {
         var sequence = new Sequence(owner, routine);

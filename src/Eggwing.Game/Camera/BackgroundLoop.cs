@@ -110,7 +110,7 @@ public sealed class BackgroundLoop : Component
 
     private void Recycle(Transform level, float cameraX)
     {
-        // Only the tiles themselves take part: a tile's own children stay with it, and hidden tiles are left out.
+        // The tiles are the layer's children (layers carry no children of their own); hidden ones are left out.
         shownTiles.Clear();
         foreach (var child in level.Children)
         {

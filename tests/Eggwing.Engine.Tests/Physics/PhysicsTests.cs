@@ -130,4 +130,34 @@ public class PhysicsTests
         Assert.Equal(-8.5f, body.Transform.Position.Y, 1);
         Assert.Equal(0, body.Velocity.Y, 1);
     }
+
+    private sealed class EatsOnContact : Component
+    {
+        public override void OnContact(Collider2D other) => World.Destroy(other.GameObject);
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(-2f)]
+    public void BothSidesHearAContactEvenWhenTheFirstDestroysTheSecond(float eggX)
+    {
+        var world = TestWorld.Create();
+        Counter egg = null!;
+        world.Batch(() =>
+        {
+            var bird = world.CreateObject("Bird");
+            bird.AddComponent<Rigidbody2D>().GravityScale = 0;
+            bird.AddComponent<CircleCollider2D>();
+            bird.AddComponent<EatsOnContact>();
+            var e = world.CreateObject("Egg");
+            e.Transform.Position = new Vector3(eggX, 0, 0);
+            e.AddComponent<CircleCollider2D>();
+            egg = e.AddComponent<Counter>();
+        });
+        world.Frames(1);
+        egg.Transform.Position = new Vector3(eggX * 0.2f, 0, 0);
+        world.Frames(1);
+        Assert.Equal(new[] { "Bird" }, egg.Touched);
+        Assert.False(egg.GameObject.IsAlive());
+    }
 }

@@ -98,8 +98,9 @@ public class GameOverFlowTests
 
         run.Click("GameManager.Replay");
 
-        Assert.Equal(0, distance.ScoreCount);
-        Assert.Equal(1, menu.WantToGoToMainMenu);
+        // The owners' frame writes of that same frame reach the store before the new scene reads it.
+        Assert.Equal(0, run.World.Store.GetFloat("Score", -1));
+        Assert.Equal(1, run.World.Store.GetFloat("WantToGoToMainMenu", -1));
         Assert.Equal(loads + 1, run.World.LoadCount);
         Assert.Equal(EggwingGame.GameSceneName, run.World.ActiveSceneName);
         Assert.Equal(1, run.Plays("replay"));

@@ -102,6 +102,20 @@ public class SaveMeTests
         Assert.False(run.Shown("Game Over"));
     }
 
+    [Theory]
+    [InlineData(10, -30f)]
+    [InlineData(151, -35f)]
+    public void After_a_revival_the_bird_flies_at_thirty_or_at_thirty_five_past_the_150_second_mark(int secondsFlown, float speed)
+    {
+        var run = new RunFixture(1000);
+        run.Steps(secondsFlown * 60);
+        run.KillBird();
+        run.Click("GameManager.SaveMeButton");
+        run.Steps(200);
+
+        Assert.Equal(speed, run.Bird.GetComponent<PlayerMovement>()!.speed);
+    }
+
     [Fact]
     public void An_advertisement_continue_is_free_and_once_per_run()
     {

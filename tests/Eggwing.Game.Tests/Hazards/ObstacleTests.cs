@@ -111,14 +111,15 @@ public class ObstacleTests
 
         h.Step();
         Assert.Equal(1, bird.health);
+        bird.health = 3; // a living bird keeps its collider, so it can enter again
         bird.Transform.Position = new Vector3(0, -2, 0);
         h.Step(10);
-        Assert.Equal(0, bird.health);
+        Assert.Equal(2, bird.health);
         bird.Transform.Position = new Vector3(0, 0, 0);
         h.Step();
         bird.Transform.Position = new Vector3(0, -2, 0);
         h.Step();
-        Assert.Equal(-1, bird.health);
+        Assert.Equal(1, bird.health);
         Assert.True(ground.IsLive);
     }
 

@@ -34,6 +34,8 @@ public class MenuNavigationTests
     public void An_empty_store_opens_the_first_page_and_stores_both_flags()
     {
         var scene = new MenuScene().Load();
+        scene.World.Render();
+        scene.NoErrors();
 
         Assert.True(scene.Shown("PlayCanvas"));
         Assert.Equal(0, scene.Mode);

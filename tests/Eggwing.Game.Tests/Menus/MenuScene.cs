@@ -1,4 +1,5 @@
 using Eggwing.Engine.Audio;
+using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
@@ -18,7 +19,7 @@ internal sealed class MenuScene
 
     public MenuScene()
     {
-        World = new World(new WorldServices { Seed = 1 });
+        World = new World(new WorldServices { Seed = 1, Log = Log });
         World.Sound.KeepHistory = true;
         var assets = GameAssets.Empty();
         foreach (var name in new[] { SoundNames.ClickHigh, SoundNames.ClickLow, SoundNames.Jump, SoundNames.Purchase, SoundNames.Refusal })
@@ -44,9 +45,11 @@ internal sealed class MenuScene
 
     public World World { get; }
 
+    public MemoryLogSink Log { get; } = new();
+
     public SceneContext Context { get; private set; } = null!;
 
-    /// <summary>Eggs the stand-in bank holds when the game scene loads (it does not persist them).</summary>
+    /// <summary>Eggs stored as the balance before each load of the game scene.</summary>
     public int Eggs { get; set; }
 
     public Scoremanager1 Bank => World.FindWithTag("CoinManager")!.GetComponent<Scoremanager1>()!;
@@ -71,6 +74,7 @@ internal sealed class MenuScene
 
     public MenuScene Load(int scene = 1)
     {
+        World.Store.SetInt("HighCoin", Eggs);
         World.LoadSceneNow(scene);
         Steps(2);
         return this;
@@ -82,7 +86,12 @@ internal sealed class MenuScene
         {
             World.Step(Frame);
         }
+
+        NoErrors();
     }
+
+    /// <summary>A hook or button that throws is only logged, so every flow checks the log.</summary>
+    public void NoErrors() => Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
 
     /// <summary>Clicks the shown button bound to "Class.Operation" and runs that frame.</summary>
     public void Click(string operation)
@@ -90,6 +99,7 @@ internal sealed class MenuScene
         var button = World.Ui.FindButton(operation) ?? throw new InvalidOperationException($"No shown button for {operation}.");
         World.Ui.QueueClick(button);
         World.Step(Frame);
+        NoErrors();
     }
 
     public bool Shown(string name) => World.Find(name) is not null;
@@ -104,7 +114,7 @@ internal sealed class MenuScene
     {
         var bank = ctx.Create("Egg Bank");
         bank.Tag = "CoinManager";
-        bank.AddComponent<Scoremanager1>().score = Eggs;
+        bank.AddComponent<Scoremanager1>();
         ctx.Create("Selections").AddComponent<CharacterManager>();
         ctx.Create("Laser Selection").AddComponent<WeaponManager>();
         ctx.Create("World Selection").AddComponent<WorldManager>();

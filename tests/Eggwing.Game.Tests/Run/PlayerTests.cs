@@ -51,7 +51,7 @@ public class PlayerTests
 
         // One game-over path runs however many dead frames there are.
         f.Run(1.3);
-        Assert.Equal(1, f.World.Sequences.Count);
+        Assert.Equal(1, f.World.Sequences.CountOwnedBy(f.Player));
         Assert.Equal(1, f.CountNamed("Green Death"));
         Assert.Equal(1, f.CountNamed("Green Burning"));
         Assert.True(f.Bird.ActiveSelf);
@@ -59,7 +59,7 @@ public class PlayerTests
         f.Run(0.1);
         Assert.False(f.Bird.ActiveSelf);
         Assert.Equal(0, f.Movement.speed);
-        Assert.Equal(0, f.World.Sequences.Count);
+        Assert.Equal(0, f.World.Sequences.CountOwnedBy(f.Player));
     }
 
     [Fact]

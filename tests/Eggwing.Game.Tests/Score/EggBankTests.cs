@@ -98,9 +98,8 @@ public class EggBankTests
     }
 
     [Theory]
-    // Egg ahead of the bird: the bird hears the contact first and removes the egg, and the engine then
-    // skips the egg's side of that same contact. Re-enable once contacts reach both sides.
-    [InlineData(0.5f, Skip = "engine: a contact's second side is skipped once the first side destroyed it")]
+    // Ahead of the bird the bird hears the contact first and removes the egg; the egg must still count.
+    [InlineData(0.5f)]
     [InlineData(-0.5f)]
     public void An_egg_the_bird_touches_counts_once_and_sounds(float eggX)
     {

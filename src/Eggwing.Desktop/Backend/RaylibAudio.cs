@@ -1,0 +1,266 @@
+using System.Runtime.InteropServices;
+using Eggwing.Engine.Backend;
+using Eggwing.Game.Sounds;
+using Raylib_cs;
+
+namespace Eggwing.Desktop.Backend;
+
+/// <summary>
+/// Plays through raylib's audio device. Short sounds are loaded once and played through aliases (one per
+/// voice); long ones (music) stream from a WAV kept in memory, so their loops have no gap.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
+{
+    /// <summary>Sounds at least this long stream instead of being replayed whole.</summary>
+    public const double StreamFromSeconds = 3.0;
+
+    private readonly List<Clip> clips = new() { default };
+    private readonly List<Voice> voices = new() { default };
+
+    private RaylibAudio()
+    {
+    }
+
+    public bool Available => true;
+
+    /// <summary>An open raylib device, or a silent stand-in when muted or no device could be opened.</summary>
+    public static IAudioDevice Open(bool mute, ILogSink log)
+    {
+        if (mute)
+        {
+            log.Write(LogLevel.Info, "Sound: muted.");
+            return new HeadlessAudio();
+        }
+
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Write(LogLevel.Warning, "Sound: no audio device could be opened; the game runs silently.");
+            return new HeadlessAudio();
+        }
+
+        return new RaylibAudio();
+    }
+
+    public int LoadSound(float[] samples, int sampleRate)
+    {
+        if (sampleRate <= 0 || samples.Length == 0)
+        {
+            clips.Add(new Clip(default, 0, 0, 0));
+            return clips.Count - 1;
+        }
+
+        double seconds = (double)samples.Length / sampleRate;
+        byte[] wav = WavWriter.ToBytes(samples, sampleRate);
+        if (seconds >= StreamFromSeconds)
+        {
+            // The stream decodes straight from this memory for as long as it plays, so it must not move.
+            byte* copy = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(copy, wav.Length));
+            clips.Add(new Clip(default, (nint)copy, wav.Length, seconds));
+        }
+        else
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+            var sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            clips.Add(new Clip(sound, 0, 0, seconds));
+        }
+
+        return clips.Count - 1;
+    }
+
+    public int CreateVoice(int sound)
+    {
+        if (sound <= 0 || sound >= clips.Count)
+        {
+            return 0;
+        }
+
+        var clip = clips[sound];
+        var voice = new Voice { Clip = sound };
+        if (clip.Wav != 0)
+        {
+            fixed (byte* type = ".wav\0"u8)
+            {
+                voice.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)clip.Wav, clip.WavLength);
+            }
+
+            voice.Streamed = true;
+        }
+        else if (clip.Sound.FrameCount > 0)
+        {
+            voice.Sound = Raylib.LoadSoundAlias(clip.Sound);
+        }
+
+        voices.Add(voice);
+        return voices.Count - 1;
+    }
+
+    public void Play(int voice, float volume, float pitch, bool loop)
+    {
+        if (!TryGet(voice, out var v))
+        {
+            return;
+        }
+
+        pitch = Math.Max(0.01f, pitch);
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Streamed)
+        {
+            v.Music.Looping = loop;
+            Raylib.StopMusicStream(v.Music);
+            Raylib.SetMusicVolume(v.Music, volume);
+            Raylib.SetMusicPitch(v.Music, pitch);
+            Raylib.PlayMusicStream(v.Music);
+        }
+        else if (v.Sound.FrameCount > 0)
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.SetSoundPitch(v.Sound, pitch);
+            Raylib.PlaySound(v.Sound);
+        }
+
+        v.Loop = loop;
+        v.Wanted = true;
+        voices[voice] = v;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!TryGet(voice, out var v))
+        {
+            return;
+        }
+
+        if (v.Streamed)
+        {
+            Raylib.StopMusicStream(v.Music);
+        }
+        else if (v.Sound.FrameCount > 0)
+        {
+            Raylib.StopSound(v.Sound);
+        }
+
+        v.Wanted = false;
+        voices[voice] = v;
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (!TryGet(voice, out var v) || !v.Wanted)
+        {
+            return false;
+        }
+
+        if (v.Streamed)
+        {
+            return Raylib.IsMusicStreamPlaying(v.Music);
+        }
+
+        // A loop between its end and the replay in Update still counts as playing.
+        return v.Loop || (v.Sound.FrameCount > 0 && Raylib.IsSoundPlaying(v.Sound));
+    }
+
+    public void ReleaseVoice(int voice)
+    {
+        if (!TryGet(voice, out var v))
+        {
+            return;
+        }
+
+        Stop(voice);
+        if (v.Streamed)
+        {
+            Raylib.UnloadMusicStream(v.Music);
+        }
+        else if (v.Sound.FrameCount > 0)
+        {
+            Raylib.UnloadSoundAlias(v.Sound);
+        }
+
+        voices[voice] = v with { Released = true, Wanted = false };
+    }
+
+    public void Update(double realDelta)
+    {
+        for (int i = 1; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.Released || !v.Wanted)
+            {
+                continue;
+            }
+
+            if (v.Streamed)
+            {
+                Raylib.UpdateMusicStream(v.Music);
+                if (!v.Loop && !Raylib.IsMusicStreamPlaying(v.Music))
+                {
+                    voices[i] = v with { Wanted = false };
+                }
+            }
+            else if (v.Sound.FrameCount > 0 && !Raylib.IsSoundPlaying(v.Sound))
+            {
+                if (v.Loop)
+                {
+                    Raylib.PlaySound(v.Sound);
+                }
+                else
+                {
+                    voices[i] = v with { Wanted = false };
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 1; i < voices.Count; i++)
+        {
+            ReleaseVoice(i);
+        }
+
+        for (int i = 1; i < clips.Count; i++)
+        {
+            var clip = clips[i];
+            if (clip.Wav != 0)
+            {
+                NativeMemory.Free((void*)clip.Wav);
+            }
+            else if (clip.Sound.FrameCount > 0)
+            {
+                Raylib.UnloadSound(clip.Sound);
+            }
+        }
+
+        voices.Clear();
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private bool TryGet(int voice, out Voice v)
+    {
+        if (voice > 0 && voice < voices.Count && !voices[voice].Released)
+        {
+            v = voices[voice];
+            return true;
+        }
+
+        v = default;
+        return false;
+    }
+
+    private readonly record struct Clip(Sound Sound, nint Wav, int WavLength, double Seconds);
+
+    private record struct Voice
+    {
+        public int Clip;
+        public Sound Sound;
+        public Music Music;
+        public bool Streamed;
+        public bool Loop;
+        public bool Wanted;
+        public bool Released;
+    }
+}

@@ -1,0 +1,44 @@
+using Eggwing.Desktop.Scripting;
+
+namespace Eggwing.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Null: the operating system's per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public string? ScriptPath { get; init; }
+
+    /// <summary>The parsed script, when <see cref="ScriptPath"/> is given.</summary>
+    public Script? Script { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public bool Msaa { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Ready;
+
+    /// <summary>A TTF file to use when no system font is found.</summary>
+    public string? FontPath { get; init; }
+}

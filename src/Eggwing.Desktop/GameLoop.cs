@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Eggwing.Desktop.Scripting;
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Scenes;
+
+namespace Eggwing.Desktop;
+
+/// <summary>Steps and draws the world frame after frame until the window closes, the game quits or the frame count is reached.</summary>
+public sealed class GameLoop
+{
+    private readonly World world;
+    private readonly IClock clock;
+    private readonly IGameDisplay display;
+    private readonly ScriptRunner? script;
+    private readonly int? frameLimit;
+
+    public GameLoop(World world, IClock clock, IGameDisplay display, ScriptRunner? script, int? frameLimit)
+    {
+        this.world = world;
+        this.clock = clock;
+        this.display = display;
+        this.script = script;
+        this.frameLimit = frameLimit;
+    }
+
+    /// <summary>Called once the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
+
+    public LoopStats Run()
+    {
+        var total = Stopwatch.StartNew();
+        long busyTicks = 0, maxBusyTicks = 0;
+        int frames = 0;
+        while (frameLimit is not int limit || frames < limit)
+        {
+            if (display.CloseRequested)
+            {
+                break;
+            }
+
+            display.BeforeFrame();
+            double delta = clock.NextFrameDelta();
+            script?.BeforeFrame(delta);
+            if (world.QuitRequested)
+            {
+                break;
+            }
+
+            long start = Stopwatch.GetTimestamp();
+            world.Step(delta);
+            world.Render();
+            long busy = Stopwatch.GetTimestamp() - start;
+            busyTicks += busy;
+            maxBusyTicks = Math.Max(maxBusyTicks, busy);
+            if (++frames == 1)
+            {
+                FirstFrameShown?.Invoke();
+            }
+
+            display.AfterFrame();
+            if (world.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        double toMs = 1000.0 / Stopwatch.Frequency;
+        return new LoopStats(frames, total.Elapsed.TotalSeconds, frames == 0 ? 0 : busyTicks * toMs / frames, maxBusyTicks * toMs);
+    }
+}

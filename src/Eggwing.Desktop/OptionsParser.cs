@@ -1,0 +1,139 @@
+using System.Globalization;
+using Eggwing.Desktop.Scripting;
+
+namespace Eggwing.Desktop;
+
+/// <summary>Reads the command line; every mistake becomes a <see cref="UsageException"/> with one clear line.</summary>
+public static class OptionsParser
+{
+    public const string HelpText = """
+        Usage: Eggwing.Desktop [options]
+
+          --data-dir DIR        keep progress.json in DIR (default: the per-user data folder)
+          --headless            no window or sound; fixed 1/60 s frames as fast as possible
+          --frames N            stop after N frames
+          --screenshot FILE     save a PNG of the last frame when the game stops
+          --seed N              seed of the course's chance (default 1)
+          --script FILE         play scripted input from FILE
+          --window WxH          window size in pixels (default 1280x720)
+          --fullscreen          start in fullscreen (F11 toggles)
+          --mute                no sound
+          --msaa                4x multisampling (slower in software rendering)
+          --ads MODE            ready, nofill or offline (default ready)
+          --font FILE           a TTF font to draw text with
+          --help                show this text
+        """;
+
+    /// <param name="readFile">Reads a script file; tests give their own.</param>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string>? readFile = null)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+            {
+                throw new UsageException($"unexpected argument \"{name}\" (see --help)");
+            }
+
+            if (!seen.Add(name))
+            {
+                throw new UsageException($"{name} is given more than once");
+            }
+
+            options = name switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--headless" => options with { Headless = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--mute" => options with { Mute = true },
+                "--msaa" => options with { Msaa = true },
+                "--data-dir" => options with { DataDir = NonEmpty(name, Value(args, ref i)) },
+                "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
+                "--screenshot" => options with { ScreenshotPath = PngPath(name, Value(args, ref i)) },
+                "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
+                "--script" => options with { ScriptPath = NonEmpty(name, Value(args, ref i)) },
+                "--window" => WithWindow(options, Value(args, ref i)),
+                "--ads" => options with { Ads = Ads(Value(args, ref i)) },
+                "--font" => options with { FontPath = ExistingFile(name, Value(args, ref i)) },
+                _ => throw new UsageException($"unknown option {name} (see --help)"),
+            };
+        }
+
+        if (options.ShowHelp || options.ScriptPath is null)
+        {
+            return options;
+        }
+
+        string text;
+        try
+        {
+            text = (readFile ?? File.ReadAllText)(options.ScriptPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot read script {options.ScriptPath}: {ex.Message}");
+        }
+
+        return options with { Script = ScriptParser.Parse(text, options.ScriptPath) };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"{name} needs a value (see --help)");
+        }
+
+        return args[++i];
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 ? value : throw new UsageException($"{name} needs a value, not an empty one");
+
+    private static int Int(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new UsageException($"{name} needs a whole number, not \"{value}\"");
+
+    private static int PositiveInt(string name, string value)
+    {
+        int n = Int(name, value);
+        return n > 0 ? n : throw new UsageException($"{name} needs a number above 0, not {n}");
+    }
+
+    private static string PngPath(string name, string value)
+    {
+        NonEmpty(name, value);
+        return string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new UsageException($"{name} saves PNG pictures: the file name must end in .png, not \"{value}\"");
+    }
+
+    private static string ExistingFile(string name, string value) =>
+        File.Exists(NonEmpty(name, value)) ? value : throw new UsageException($"{name}: no such file {value}");
+
+    private static DesktopOptions WithWindow(DesktopOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
+        {
+            return options with { WindowWidth = w, WindowHeight = h };
+        }
+
+        throw new UsageException($"--window needs WIDTHxHEIGHT from 160x120 to 16384x16384, like 1280x720, not \"{value}\"");
+    }
+
+    private static AdsMode Ads(string value) => value switch
+    {
+        "ready" => AdsMode.Ready,
+        "nofill" => AdsMode.NoFill,
+        "offline" => AdsMode.Offline,
+        _ => throw new UsageException($"--ads needs ready, nofill or offline, not \"{value}\""),
+    };
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Game.Run;
+
+/// <summary>
+/// Shows seconds running out (a whole-second number and a shrinking bar) each time its object is shown.
+/// Only a display: the timing that matters lives in the sequences that show and hide it.
+/// </summary>
+public sealed class CountdownDisplay : Component
+{
+    public float Seconds = 5;
+    public bool Unscaled;
+    public UiText? Label;
+    public UiRect? Bar;
+    public float BarFullWidth = 600;
+
+    [RuntimeState]
+    private float left;
+
+    [RuntimeState]
+    private long lastFrame = -2;
+
+    public override void OnFrame()
+    {
+        long frame = World.Time.FrameCount;
+        if (frame != lastFrame + 1)
+        {
+            // Hidden since the last frame we saw: a new countdown begins.
+            left = Seconds;
+        }
+        else
+        {
+            left -= Unscaled ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
+        }
+
+        lastFrame = frame;
+        float shown = MathF.Max(0, left);
+        if (Label.IsAlive())
+        {
+            Label.Text = ((int)MathF.Ceiling(shown)).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Bar.IsAlive())
+        {
+            Bar.Size = Bar.Size with { X = BarFullWidth * (Seconds <= 0 ? 0 : shown / Seconds) };
+        }
+    }
+}

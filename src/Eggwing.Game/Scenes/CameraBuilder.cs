@@ -1,0 +1,41 @@
+using System.Numerics;
+using Eggwing.Game.Camera;
+using Eggwing.Game.Scenes.Values;
+using EngineCamera = Eggwing.Engine.Rendering.Camera;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The main camera: it fits the window's shape and follows the bird.</summary>
+public static class CameraBuilder
+{
+    public static void Build(SceneContext ctx)
+    {
+        var obj = ctx.Create("Main Camera");
+        obj.Tag = "MainCamera";
+        obj.Transform.Position = new Vector3(Values.RunValues.BirdStart.X + CameraValues.FollowOffset, 0, CameraValues.CameraZ);
+        ctx.MainCameraObject = obj;
+
+        var cam = obj.AddComponent<EngineCamera>();
+        cam.OrthographicSize = CameraValues.OrthographicSize;
+        cam.BackgroundColor = CameraValues.Sky;
+        ctx.MainCamera = cam;
+
+        var fit = obj.AddComponent<CameraAspectRatioScaler>();
+        fit.ReferenceResolution = CameraValues.ReferenceResolution;
+        fit.ZoomFactor = CameraValues.AspectShift;
+
+        // The opening follower goes before the run's follower so that, while both run, the run's one (with the
+        // aspect shift) has the last word: the framing is the same in a first run and in every later one.
+        var opening = obj.AddComponent<MeCamFollow1>();
+        opening.offset = CameraValues.FollowOffset;
+        opening.OffSet2 = CameraValues.FollowOffset;
+        opening.HasPlayedCam1 = 1;
+        ctx.MeCamFollow1 = opening;
+
+        var follow = obj.AddComponent<MeCamFollow2>();
+        follow.offset = CameraValues.FollowOffset;
+        follow.OffSet2 = CameraValues.FollowOffset;
+        follow.ReferenceResolution = CameraValues.ReferenceResolution;
+        follow.ZoomFactor = CameraValues.AspectShift;
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Run;
+using Eggwing.Game.Score;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Sounds;
+using V = Eggwing.Game.Scenes.Values.GameOverValues;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The run's overlays (score, eggs, pause button), the game manager and the game-over screen with its board.</summary>
+public static class GameOverBuilder
+{
+    public static void Build(SceneContext ctx)
+    {
+        var gm = Manager(ctx);
+        BuildHud(ctx, gm);
+        BuildGameOverScreen(ctx, gm);
+        ctx.Link(() => LinkRun(ctx, gm));
+    }
+
+    /// <summary>The one game manager of the scene, made by whichever of these builders runs first.</summary>
+    internal static GameManager Manager(SceneContext ctx)
+    {
+        if (ctx.GameManager is { } existing)
+        {
+            return existing;
+        }
+
+        var obj = ctx.Create("GameManager");
+        var gm = obj.AddComponent<GameManager>();
+        gm.PriceOfSaveMe = V.PriceOfSaveMe;
+        gm.ReplayButtonSound = Sound(ctx, obj, SoundNames.ClickHigh);
+        gm.SoundWaitingToDestroySaveMe = Sound(ctx, obj, SoundNames.CountdownBeep);
+        gm.SaveMeButtonSound = Sound(ctx, obj, SoundNames.Revive);
+        gm.PurchaseSuccessfulSound = Sound(ctx, obj, SoundNames.Purchase);
+        gm.GameOverSound2 = Sound(ctx, obj, SoundNames.Death);
+        ctx.GameManager = gm;
+        return gm;
+    }
+
+    internal static AudioSource Sound(SceneContext ctx, GameObject host, string clip)
+    {
+        var source = host.AddComponent<AudioSource>();
+        if (ctx.Assets.Sounds.TryGetValue(clip, out var c))
+        {
+            source.Clip = c;
+        }
+
+        return source;
+    }
+
+    internal static Sprite? Art(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
+
+    /// <summary>An egg icon and a bold number in a pill.</summary>
+    internal static UiText EggPill(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position, float width = 300)
+    {
+        var pill = UiKit.Panel(ctx, name + " Pill", parent, anchor, position, new Vector2(width, 96));
+        pill.GetComponent<UiImage>()!.CornerRadius = 48;
+        UiKit.Picture(ctx, name + " Egg", pill, Art(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(64, 64));
+        var label = UiKit.Label(ctx, name, pill, "0", new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(width - 110, 80), 56, UiKit.Ink);
+        return label;
+    }
+
+    private static void BuildHud(SceneContext ctx, GameManager gm)
+    {
+        var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10);
+
+        var score = UiKit.Screen(ctx, "Score Overlay", canvas);
+        ctx.RunScoreText = UiKit.Label(ctx, "Run Score", score, "0", new Vector2(0, 0), new Vector2(220, 80), new Vector2(400, 110), 96, Color.White, outline: true);
+        ctx.RunBestText = UiKit.Label(ctx, "Run Best", score, "0", new Vector2(0, 0), new Vector2(220, 160), new Vector2(400, 60), 44, Color.White, outline: true);
+        gm.ScoreOverCanvas = ctx.ScoreOverCanvas = score;
+
+        var runEggs = UiKit.Screen(ctx, "Run Eggs", canvas);
+        ctx.RunEggsText = EggPill(ctx, "Run Eggs Count", runEggs, new Vector2(0, 0), new Vector2(190, 250), 260);
+        gm.CurrentCoinCanvas = ctx.CurrentCoinCanvas = runEggs;
+
+        var total = UiKit.Screen(ctx, "Total Eggs", canvas);
+        ctx.TotalEggsText = EggPill(ctx, "Total Eggs Count", total, new Vector2(1, 0), new Vector2(-230, 80), 340);
+        total.SetActive(false);
+        gm.TotalEggCanvas = ctx.TotalEggCanvas = total;
+
+        var pause = UiKit.Screen(ctx, "Pause Overlay", canvas);
+        ctx.PauseOverCanvas = gm.PauseOverCanvas = pause;
+        ctx.Link(() =>
+        {
+            if (ctx.PauseMenu is { } menu)
+            {
+                UiKit.IconButton(ctx, "Pause Button", pause, "ui.icon.pause", menu, nameof(PauseMenu.Pause), new Vector2(1, 0), new Vector2(-100, 100), 130, primary: true);
+            }
+        });
+    }
+
+    private static void BuildGameOverScreen(SceneContext ctx, GameManager gm)
+    {
+        var canvas = UiKit.Canvas(ctx, "Game Over Canvas", 30);
+        var screen = UiKit.Screen(ctx, "Game Over", canvas);
+        gm.gameOverCanvas = screen;
+
+        var panel = UiKit.Panel(ctx, "Game Over Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(980, 800));
+        panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.35f);
+        UiKit.Label(ctx, "Game Over Title", panel, "Game Over", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(800, 110), 88, UiKit.Primary, outline: true);
+
+        BuildBoard(ctx, gm, panel);
+
+        var eggs = UiKit.Panel(ctx, "Egg Card", panel, new Vector2(0.5f, 0), new Vector2(0, 505), new Vector2(820, 130), new Color(1f, 0.96f, 0.86f, 1f));
+        UiKit.Picture(ctx, "Egg Card Icon", eggs, Art(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(84, 84));
+        UiKit.Label(ctx, "Egg Card Caption", eggs, "Eggs", new Vector2(0, 0.5f), new Vector2(230, -22), new Vector2(200, 50), 38, UiKit.Ink);
+        ctx.DoubleEggText = UiKit.Label(ctx, "Egg Card Count", eggs, "0", new Vector2(0, 0.5f), new Vector2(230, 24), new Vector2(200, 64), 60, UiKit.Ink);
+        var doubler = UiKit.Button(ctx, "Double Eggs", eggs, "x2", gm, nameof(GameManager.REALDoubleEggButton), new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 100), primary: false);
+        UiKit.Picture(ctx, "Double Eggs Video", doubler.GameObject, Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
+        doubler.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.06f, 1.2f);
+        gm.DoubleEggButtonDESTROY = doubler.GameObject;
+
+        UiKit.Button(ctx, "Replay Button", panel, "Play again", gm, nameof(GameManager.Replay), new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(440, 130));
+        ctx.GameOverMenuButton = UnboundIcon(ctx, "Game Over Home", panel, "ui.icon.home", new Vector2(0.5f, 1), new Vector2(-330, -95));
+        ctx.GameOverShopButton = UnboundIcon(ctx, "Game Over Shop", panel, "ui.icon.shop", new Vector2(0.5f, 1), new Vector2(330, -95));
+        screen.SetActive(false);
+    }
+
+    private static void BuildBoard(SceneContext ctx, GameManager gm, GameObject panel)
+    {
+        var board = ctx.Create("Death Distance", panel);
+        UiKit.Place(board, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 260));
+        gm.DeathDistanceCanvas = board;
+        var dm2 = board.AddComponent<DistanceManager2>();
+        dm2.PointPerSec = V.BoardPointPerSec;
+        dm2.IceWorldScoreColour = V.IceScore;
+        dm2.IceWorldHighScoreColour = V.IceBest;
+        dm2.IceCreamWorldScoreColour = V.IceCreamScore;
+        dm2.IceCreamWorldHighScoreColour = V.IceCreamBest;
+        dm2.CandyWorldScoreColour = V.CandyScore;
+        dm2.CandyWorldHighScoreColour = V.CandyBest;
+        dm2.SpaceWorldScoreColour = V.SpaceScore;
+        dm2.SpaceWorldHighScoreColour = V.SpaceBest;
+
+        UiKit.Label(ctx, "Score Caption", board, "Score", new Vector2(0.27f, 0), new Vector2(0, 30), new Vector2(360, 56), 42, UiKit.Ink);
+        dm2.ScoreText = UiKit.Label(ctx, "Board Score", board, "0", new Vector2(0.27f, 0), new Vector2(0, 130), new Vector2(380, 140), 120, V.BoardScoreColour);
+        dm2.ScoreBestText = UiKit.Label(ctx, "ScoreBestText", board, "Best", new Vector2(0.73f, 0), new Vector2(0, 30), new Vector2(360, 56), 42, UiKit.Ink);
+        dm2.HighScoreText = UiKit.Label(ctx, "Board Best", board, "0", new Vector2(0.73f, 0), new Vector2(0, 130), new Vector2(380, 140), 120, V.BoardBestColour);
+
+        // Invisible until a new best: then it pops in and keeps pulsing.
+        var badge = UiKit.Picture(ctx, "HighScore2", board, Art(ctx, "ui.newbest"), new Vector2(1, 0), new Vector2(-30, -10), new Vector2(220, 220)).GameObject;
+        if (badge.GetComponent<UiImage>()!.Sprite is null)
+        {
+            badge.GetComponent<UiImage>()!.Color = UiKit.Primary;
+            badge.GetComponent<UiImage>()!.CornerRadius = 110;
+        }
+
+        var anim = badge.AddComponent<Animator>();
+        anim.AddTrack(AnimatorTrackKind.FadeIn, 1, float.MaxValue, "NewHighScore").WhenTrue = false;
+        anim.AddTrack(AnimatorTrackKind.PopIn, 1, 0.45f, "NewHighScore");
+        anim.AddTrack(AnimatorTrackKind.Pulse, 0.08f, 0.9f, "NewHighScore");
+
+        var yay = ctx.Create("Yay Sound", board);
+        var fanfare = Sound(ctx, yay, SoundNames.NewBest);
+        fanfare.PlayOnStart = true;
+        yay.SetActive(false);
+        dm2.YaySound = yay;
+
+        // World-space effects: the board rides with the camera (see LinkRun), so they land in view.
+        var shower = ctx.Create("Confetti Shower", board);
+        shower.Transform.LocalPosition = new Vector3(0, 17, 0);
+        var rain = Confetti(ctx, shower, burst: false);
+        rain.AngleMin = 250;
+        rain.AngleMax = 290;
+        shower.SetActive(false);
+        dm2.ConfettiParticleSystem1 = shower;
+
+        var template = ctx.World.CreateTemplate("Confetti Burst");
+        var burst = Confetti(ctx, template, burst: true);
+        burst.DestroyWhenDone = true;
+        dm2.ConfettiEffect = template;
+    }
+
+    private static ParticleSystem Confetti(SceneContext ctx, GameObject host, bool burst)
+    {
+        var ps = host.AddComponent<ParticleSystem>();
+        ps.Sprite = Art(ctx, "ui.confetti.0");
+        ps.Colors = V.Confetti;
+        ps.SortingOrder = 200;
+        ps.SpinMax = 540;
+        ps.SizeMin = 0.5f;
+        ps.SizeMax = 0.9f;
+        ps.EndSizeFactor = 1;
+        ps.EndAlpha = 0.6f;
+        if (burst)
+        {
+            ps.BurstCount = 160;
+            ps.SpeedMin = 10;
+            ps.SpeedMax = 26;
+            ps.GravityScale = 1.2f;
+            ps.Drag = 1.4f;
+            ps.LifetimeMin = 1.6f;
+            ps.LifetimeMax = 2.8f;
+            ps.MaxParticles = 200;
+        }
+        else
+        {
+            ps.BurstCount = 0;
+            ps.RatePerSecond = 40;
+            ps.Looping = true;
+            ps.Radius = 30;
+            ps.SpeedMin = 3;
+            ps.SpeedMax = 6;
+            ps.GravityScale = 0.3f;
+            ps.LifetimeMin = 4;
+            ps.LifetimeMax = 6;
+            ps.MaxParticles = 300;
+        }
+
+        return ps;
+    }
+
+    private static UiButton UnboundIcon(SceneContext ctx, string name, GameObject parent, string icon, Vector2 anchor, Vector2 position)
+    {
+        var obj = ctx.Create(name, parent);
+        UiKit.Place(obj, anchor, position, new Vector2(130, 130));
+        var image = obj.AddComponent<UiImage>();
+        image.Color = UiKit.Secondary;
+        image.CornerRadius = 65;
+        image.Shadow = true;
+        if (Art(ctx, icon) is { } sprite)
+        {
+            var iconObj = ctx.Create(name + " Icon", obj);
+            var rect = iconObj.AddComponent<UiRect>();
+            rect.Stretch = true;
+            rect.Margin = new Vector4(26);
+            var img = iconObj.AddComponent<UiImage>();
+            img.Sprite = sprite;
+            img.BlocksClicks = false;
+        }
+
+        return obj.AddComponent<UiButton>();
+    }
+
+    /// <summary>Wires the bird, the spawners, the distance counter and the egg bank that other builders made.</summary>
+    private static void LinkRun(SceneContext ctx, GameManager gm)
+    {
+        if (ctx.World.FindWithTag("MainCamera") is { } camera)
+        {
+            gm.gameOverCanvas!.Transform.Parent!.SetParent(camera.Transform, false);
+        }
+
+        if (Find<Player>(ctx) is { } player)
+        {
+            gm.PlayerSaveMe ??= player.GameObject;
+            gm.LazerSaveme ??= player.LazerSpauner;
+            gm.BombSaveMe ??= player.BombSpauner;
+            gm.RocketSaveMe ??= player.RocketSpauner;
+            player.PauseButtonCanvas ??= ctx.PauseOverCanvas;
+            player.gameManager ??= gm;
+        }
+
+        if (Find<DistanceManager>(ctx) is { } distance)
+        {
+            distance.ScoreText ??= ctx.RunScoreText;
+            distance.HighScoreText ??= ctx.RunBestText;
+        }
+
+        if (Find<Scoremanager1>(ctx) is { } bank)
+        {
+            bank.text ??= ctx.TotalEggsText;
+            bank.CurrentText ??= ctx.RunEggsText;
+            bank.DoubleEggText ??= ctx.DoubleEggText;
+            bank.DoubleEggText2 ??= ctx.DoubleEggText2;
+        }
+    }
+
+    /// <summary>A component anywhere in the scene being built, shown or not.</summary>
+    internal static T? Find<T>(SceneContext ctx)
+        where T : Component
+    {
+        foreach (var obj in ctx.World.Objects)
+        {
+            if (!obj.IsDestroyed && !obj.IsTemplate && obj.GetComponent<T>() is { } c)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Run;
+using V = Eggwing.Game.Scenes.Values.GameOverValues;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The continue offers with their countdown, the revival marker and effects, and the kept game master.</summary>
+public static class SaveMeBuilder
+{
+    public static void Build(SceneContext ctx)
+    {
+        var gm = GameOverBuilder.Manager(ctx);
+        var canvas = UiKit.Canvas(ctx, "Offer Canvas", 20);
+        BuildPaidOffer(ctx, gm, canvas);
+        BuildAdOffer(ctx, gm, canvas);
+        BuildCountdown(ctx, gm, canvas);
+        BuildMarker(ctx, gm);
+
+        var master = ctx.Create("GameMaster");
+        master.Tag = "GM";
+        master.AddComponent<GameMaster>();
+
+        ctx.Link(() =>
+        {
+            if (GameOverBuilder.Find<Player>(ctx) is { } player && player.GameObject.GetComponent<PlayerFolCheckPoint>() is null)
+            {
+                player.GameObject.AddComponent<PlayerFolCheckPoint>().offset = V.RevivalHeightOffset;
+            }
+        });
+    }
+
+    private static GameObject OfferPanel(SceneContext ctx, string name, GameObject screen, string subtitle)
+    {
+        var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 560));
+        panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.3f);
+        UiKit.Label(ctx, name + " Title", panel, "Keep flying?", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(760, 100), 80, UiKit.Primary, outline: true);
+        UiKit.Label(ctx, name + " Subtitle", panel, subtitle, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(760, 60), 40, UiKit.Ink);
+        return panel;
+    }
+
+    private static void BuildPaidOffer(SceneContext ctx, GameManager gm, GameObject canvas)
+    {
+        var screen = UiKit.Screen(ctx, "Save Me", canvas);
+        var panel = OfferPanel(ctx, "Save Me", screen, "Fly on from where you fell");
+        var pay = UiKit.Button(ctx, "Save Me Pay", panel, "", gm, nameof(GameManager.SaveMeButton), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 130));
+        UiKit.Picture(ctx, "Save Me Pay Egg", pay.GameObject, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(76, 76));
+        gm.TextPriceOfSaveMe = UiKit.Label(ctx, "Save Me Price", pay.GameObject, V.PriceOfSaveMe.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(380, 100), 64, Color.White, outline: true);
+        pay.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.05f, 1f);
+
+        gm.FreeSaveMeButtonDESTROY = VideoButton(ctx, "Save Me Free", panel, "Free", gm, nameof(GameManager.REALFreeSaveMeButton), new Vector2(0, 445), new Vector2(400, 110));
+        screen.SetActive(false);
+        gm.SaveMeCanvas = screen;
+    }
+
+    private static void BuildAdOffer(SceneContext ctx, GameManager gm, GameObject canvas)
+    {
+        var screen = UiKit.Screen(ctx, "Only Ad Save Me", canvas);
+        var panel = OfferPanel(ctx, "Only Ad Save Me", screen, "Watch a short video to fly on");
+        gm.OnlyFreeSaveMeButtonDESTROY = VideoButton(ctx, "Only Ad Save Me Free", panel, "Continue", gm, nameof(GameManager.REALFreeSaveMeButton), new Vector2(0, 310), new Vector2(560, 130), primary: true);
+
+        // Or take the eggs instead: doubling them withdraws the video continue.
+        var eggs = VideoButton(ctx, "Only Ad Double Eggs", panel, "", gm, nameof(GameManager.REALDoubleEggButton), new Vector2(0, 455), new Vector2(400, 100));
+        UiKit.Picture(ctx, "Only Ad Double Eggs Egg", eggs, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0.5f, 0.5f), new Vector2(-20, 0), new Vector2(56, 56));
+        ctx.DoubleEggText2 = UiKit.Label(ctx, "Only Ad Double Eggs Count", eggs, "0", new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(170, 80), 48, Color.White, outline: true);
+        gm.OnlyFreeCanvasDoubleEggButtonDESTROY = eggs;
+        screen.SetActive(false);
+        gm.OnlyAdSaveMeCanvas = screen;
+    }
+
+    private static GameObject VideoButton(SceneContext ctx, string name, GameObject panel, string caption, GameManager gm, string operation, Vector2 position, Vector2 size, bool primary = false)
+    {
+        var button = UiKit.Button(ctx, name, panel, caption, gm, operation, new Vector2(0.5f, 0), position, size, primary);
+        UiKit.Picture(ctx, name + " Video", button.GameObject, GameOverBuilder.Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
+        return button.GameObject;
+    }
+
+    private static void BuildCountdown(SceneContext ctx, GameManager gm, GameObject canvas)
+    {
+        var screen = UiKit.Screen(ctx, "Destroy Save Me", canvas);
+        var track = UiKit.Panel(ctx, "Offer Timer Track", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(640, 36), new Color(1, 1, 1, 0.45f));
+        track.GetComponent<UiImage>()!.CornerRadius = 18;
+        track.GetComponent<UiImage>()!.Shadow = false;
+        var bar = UiKit.Panel(ctx, "Offer Timer Bar", track, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(640, 36), UiKit.Primary);
+        var barRect = bar.GetComponent<UiRect>()!;
+        barRect.Pivot = new Vector2(0, 0.5f);
+        bar.GetComponent<UiImage>()!.CornerRadius = 18;
+        bar.GetComponent<UiImage>()!.Shadow = false;
+        var number = UiKit.Label(ctx, "Offer Timer Number", screen, "5", new Vector2(0.5f, 0.5f), new Vector2(-380, 270), new Vector2(100, 90), 72, Color.White, outline: true);
+        number.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 1f);
+        var display = screen.AddComponent<CountdownDisplay>();
+        display.Seconds = V.OfferSeconds;
+        display.Label = number;
+        display.Bar = barRect;
+        display.BarFullWidth = 640;
+
+        UiKit.Button(ctx, "Offer Decline", screen, "No thanks", gm, nameof(GameManager.DestroySavemeButton), new Vector2(0.5f, 0.5f), new Vector2(0, 380), new Vector2(360, 100), primary: false);
+        screen.SetActive(false);
+        gm.DestroySaveMeCanvas = screen;
+    }
+
+    private static void BuildMarker(SceneContext ctx, GameManager gm)
+    {
+        var marker = ctx.Create("CheckPoint Marker");
+        marker.Tag = "CheckPoint";
+        marker.Transform.Position = new Vector3(0, V.CheckPointHeight, 0);
+        marker.AddComponent<MyCheckPointFollow>().offset = V.CheckPointFollowOffset;
+        ctx.CheckPointMarker = marker;
+
+        // A faint flag where a revived bird will appear.
+        var flag = ctx.Create("CheckPoint Flag", marker);
+        flag.Transform.LocalPosition = new Vector3(0, V.RevivalHeightOffset + 2.2f, 0);
+        var look = flag.AddComponent<SpriteRenderer>();
+        look.Sprite = GameOverBuilder.Art(ctx, "checkpoint.flag");
+        look.Color = new Color(1, 1, 1, 0.35f);
+        look.Size = new Vector2(1.6f, 1.6f);
+        look.SortingOrder = -5;
+        flag.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 0.25f, 1.6f);
+
+        var effects = new GameObject[V.RevivalFamilies.Length];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var (family, main, accent) = V.RevivalFamilies[i];
+            var fx = ctx.Create(family + " Revival", marker);
+            fx.Transform.LocalPosition = new Vector3(0, V.RevivalHeightOffset, 0);
+            var ps = fx.AddComponent<ParticleSystem>();
+            ps.Sprite = GameOverBuilder.Art(ctx, "fx.spark");
+            ps.Colors = new[] { Color.FromHex(main), Color.FromHex(accent), Color.White };
+            ps.BurstCount = 40;
+            ps.RatePerSecond = 30;
+            ps.Looping = true;
+            ps.Radius = 1.6f;
+            ps.SpeedMin = 1;
+            ps.SpeedMax = 4;
+            ps.AngleMin = 60;
+            ps.AngleMax = 120;
+            ps.SizeMin = 0.3f;
+            ps.SizeMax = 0.7f;
+            ps.LifetimeMin = 0.6f;
+            ps.LifetimeMax = 1.2f;
+            ps.SpinMax = 180;
+            ps.SortingOrder = 60;
+            fx.SetActive(false);
+            effects[i] = fx;
+        }
+
+        gm.GreenSaveMeParticleSystem = effects[0];
+        gm.GoldSaveMeParticleSystem = effects[1];
+        gm.PurpleSaveMeParticleSystem = effects[2];
+        gm.PurpleGoldCandySaveMeParticleSystem = effects[3];
+        gm.GreenGoldSaveMeParticleSystem = effects[4];
+        gm.IceSaveMeParticleSystem = effects[5];
+        gm.IceKingSaveMeParticleSystem = effects[6];
+        gm.RedGoldSaveMeParticleSystem = effects[7];
+        gm.RedSaveMeParticleSystem = effects[8];
+        gm.PinkSaveMeParticleSystem = effects[9];
+        gm.CopSaveMeParticleSystem = effects[10];
+    }
+}

@@ -1,0 +1,55 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Camera;
+using Eggwing.Game.Run;
+using Eggwing.Game.Score;
+using Eggwing.Game.Shops;
+using EngineCamera = Eggwing.Engine.Rendering.Camera;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>The bird, the cameras, the selection holders and the distance score, for the other builders.</summary>
+public sealed partial class SceneContext
+{
+    /// <summary>The bird object, named and tagged "Player".</summary>
+    public GameObject Bird { get; internal set; } = null!;
+
+    public Player PlayerComponent { get; internal set; } = null!;
+
+    public PlayerMovement PlayerMovement { get; internal set; } = null!;
+
+    /// <summary>The trail shown from the fast speed on (a child of the bird).</summary>
+    public GameObject SpeedTrail { get; internal set; } = null!;
+
+    /// <summary>The canvas of the invisible jump area under every other screen; show it only during a run.</summary>
+    public GameObject JumpButtonCanvas { get; internal set; } = null!;
+
+    public UiButton JumpButton { get; internal set; } = null!;
+
+    public GameObject Ceiling { get; internal set; } = null!;
+
+    /// <summary>Turns the bird's gravity on when the start wait ends; lives with the run.</summary>
+    public GameObject GravityStarter { get; internal set; } = null!;
+
+    public GameObject Selections { get; internal set; } = null!;
+
+    public CharacterManager CharacterManager { get; internal set; } = null!;
+
+    public WeaponManager WeaponManager { get; internal set; } = null!;
+
+    public WorldManager WorldManager { get; internal set; } = null!;
+
+    /// <summary>The score counter object; it counts from its first frame, so keep it hidden outside a run.</summary>
+    public GameObject DistanceObject { get; internal set; } = null!;
+
+    public DistanceManager DistanceManager { get; internal set; } = null!;
+
+    /// <summary>The run's score and best labels (the game manager's running score display).</summary>
+    public GameObject ScoreCanvas { get; internal set; } = null!;
+
+    public GameObject MainCameraObject { get; internal set; } = null!;
+
+    public EngineCamera MainCamera { get; internal set; } = null!;
+
+    public MeCamFollow1 MeCamFollow1 { get; internal set; } = null!;
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Eggwing.Desktop.Tests.EndToEnd;
+
+/// <summary>Runs the built game executable as a player would, and collects what it says.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Took);
+
+    /// <summary>The game's own build output, of the same configuration as these tests.</summary>
+    public static string DllPath
+    {
+        get
+        {
+            // .../tests/Eggwing.Desktop.Tests/bin/<config>/net10.0/
+            var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = testBin.Name;
+            string config = testBin.Parent!.Name;
+            var root = testBin;
+            while (root is not null && !File.Exists(Path.Combine(root.FullName, "Eggwing.slnx")))
+            {
+                root = root.Parent;
+            }
+
+            Assert.True(root is not null, $"no Eggwing.slnx above {AppContext.BaseDirectory}");
+            string dll = Path.Combine(root!.FullName, "src", "Eggwing.Desktop", "bin", config, framework, "Eggwing.Desktop.dll");
+            Assert.True(File.Exists(dll), $"the game is not built: {dll} is missing");
+            return dll;
+        }
+    }
+
+    /// <param name="display">The X display to use; null runs with no display at all.</param>
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(DllPath);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not stop in time; it said: {output.Result}{errors.Result}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result, watch.Elapsed);
+    }
+}

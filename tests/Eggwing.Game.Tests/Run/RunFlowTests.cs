@@ -1,0 +1,149 @@
+using System.Numerics;
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Scenes;
+using Eggwing.Game.Run;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Scenes;
+
+namespace Eggwing.Game.Tests.Run;
+
+public class RunFlowTests
+{
+    /// <summary>Stands in for the hazards' ground: a touch costs the bird its health.</summary>
+    private sealed class FixtureGround : Component
+    {
+        public override void OnContact(Collider2D other)
+        {
+            if (other.GameObject.CompareTag("Player") && other.GameObject.GetComponent<Player>() is { } p)
+            {
+                p.health -= 1;
+            }
+        }
+    }
+
+    private static (World World, SceneContext Ctx) BuildRun(HeadlessInput? input = null)
+    {
+        var world = new World(new WorldServices { Seed = 1, Input = input });
+        var ctx = new SceneContext(world, GameAssets.Empty());
+        world.Batch(() =>
+        {
+            world.CreateObject("GameManager").AddComponent<GameManager>();
+            CameraBuilder.Build(ctx);
+            RunBuilder.Build(ctx);
+            var ground = world.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0, -14, 0);
+            ground.AddComponent<BoxCollider2D>().Size = new Vector2(400, 2);
+            ground.AddComponent<FixtureGround>();
+            ctx.RunLinks();
+        });
+        return (world, ctx);
+    }
+
+    private static void Run(World world, double seconds)
+    {
+        for (int i = 0; i < (int)Math.Round(seconds * 60); i++)
+        {
+            world.Step(1.0 / 60);
+        }
+    }
+
+    [Fact]
+    public void With_no_taps_the_bird_floats_through_the_wait_then_falls_dies_on_the_ground_and_the_score_is_kept()
+    {
+        var (world, ctx) = BuildRun();
+        Run(world, 2.9);
+        Assert.Equal(0f, ctx.Bird.Transform.Position.Y);
+        Assert.Equal(0f, ctx.Bird.Transform.Position.X);
+
+        Run(world, 2);
+        Assert.True(ctx.PlayerComponent.IsDead);
+        Assert.True(ctx.Bird.Transform.Position.X > 0);
+        Assert.Same(world.FindObjectOfType<GameManager>(), ctx.PlayerComponent.gameManager);
+
+        Run(world, 1.5);
+        Assert.False(ctx.Bird.ActiveSelf);
+        float score = world.Store.GetFloat("Score");
+        Assert.True(score > 40, $"score {score}");
+        Assert.Equal(score, world.Store.GetFloat("HighScore"));
+        Run(world, 1);
+        Assert.Equal(score, world.Store.GetFloat("Score"));
+    }
+
+    [Fact]
+    public void Taps_on_the_play_area_and_the_jump_keys_keep_the_bird_up_under_the_ceiling()
+    {
+        var (world, ctx) = BuildRun();
+        Run(world, 3.2);
+        for (int i = 0; i < 300; i++)
+        {
+            if (i % 6 == 0)
+            {
+                world.Input.InjectJump();
+            }
+
+            world.Step(1.0 / 60);
+        }
+
+        // Tapping far too often pins the bird under the ceiling: alive, and kept inside the course.
+        Assert.False(ctx.PlayerComponent.IsDead);
+        float top = ctx.Bird.Transform.Position.Y + 0.85f;
+        Assert.InRange(top, 14f, 15.51f);
+        Assert.Equal(ctx.Bird.Transform.Position.X, ctx.Ceiling.Transform.Position.X, 3);
+
+        // A scripted click on the jump area jumps like a tap (away from the ceiling, which stops a rise).
+        ctx.Bird.Transform.Position = ctx.Bird.Transform.Position with { Y = 0 };
+        ctx.PlayerComponent.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
+        world.Ui.QueueClick(world.Ui.FindButton("Player.JumpButton")!);
+        world.Step(1.0 / 60);
+        Assert.True(ctx.PlayerComponent.GetComponent<Rigidbody2D>()!.Velocity.Y > 9);
+    }
+
+    [Fact]
+    public void The_camera_keeps_the_bird_a_quarter_of_the_view_from_the_left_at_16_by_9()
+    {
+        var (world, ctx) = BuildRun();
+        Run(world, 4);
+        var cam = ctx.MainCamera;
+        float fromLeft = (ctx.Bird.Transform.Position.X - cam.ViewMin.X) / (cam.ViewMax.X - cam.ViewMin.X);
+        Assert.InRange(fromLeft, 0.24f, 0.26f);
+        Assert.Equal(0f, cam.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void A_press_on_the_play_area_jumps_at_once_and_its_release_does_not_jump_again()
+    {
+        var input = new HeadlessInput { MousePosition = new Vector2(900, 600) };
+        var (world, ctx) = BuildRun(input);
+        world.Sound.KeepHistory = true;
+        ctx.PlayerComponent.JumpSound!.Clip = new Engine.Audio.SoundClip("jump", new float[64]);
+
+        // A button on a higher screen takes its own press: no jump under it.
+        var pause = UiKit.Canvas(ctx, "Pause", 10);
+        var other = ctx.Create("Other", pause);
+        UiKit.Place(other, Vector2.Zero, Vector2.Zero, new Vector2(300, 300));
+        other.AddComponent<UiButton>();
+        Run(world, 3.2);
+
+        input.MouseHeld = true;
+        world.Step(1.0 / 60);
+        Assert.Equal(1, world.Sound.CountPlays("jump"));
+        Run(world, 0.2);
+        input.MouseHeld = false;
+        Run(world, 0.2);
+        Assert.Equal(1, world.Sound.CountPlays("jump"));
+
+        input.MousePosition = new Vector2(100, 100);
+        input.MouseHeld = true;
+        Run(world, 0.1);
+        input.MouseHeld = false;
+        Run(world, 0.1);
+        Assert.Equal(1, world.Sound.CountPlays("jump"));
+
+        // The area takes scripted clicks again once the pointer is up.
+        world.Ui.QueueClick(world.Ui.FindButton("Player.JumpButton")!);
+        world.Step(1.0 / 60);
+        Assert.Equal(2, world.Sound.CountPlays("jump"));
+    }
+}
