@@ -3,18 +3,24 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Timing;
 using Eggwing.Game.Run;
+using Eggwing.Game.Scenes.Values;
 
 namespace Eggwing.Game.Ads;
 
 /// <summary>
 /// Shows the rewarded video and hands out the reward named by the reward code: 1 continue, 2 double eggs,
-/// 3 the pink bird, 4 laser 1. The code is read half a real second after the show, not when the video ends.
+/// 3 the pink bird, 4 laser 1.
 /// </summary>
+/// <remarks>
+/// The code is read half a real second after the show request, not when the video ends: how the video ended
+/// (finished, skipped, failed) does not matter to the reward.
+/// </remarks>
 public sealed class SaveMeRewardAdManager : Component
 {
-    public const string InterstitialAd = "video";
+    public const string InterstitialAd = AdValues.VideoPlacement;
 
-    // The scene may hold a frozen game this long (real seconds) while a video is asked for again.
+    // While a video is asked for again the game stands practically still without being paused:
+    // 1e-10 scaled seconds at this scale are ten real seconds.
     private const float RetryTimeScale = 1e-11f;
     private const float RetryScaledSeconds = 1e-10f;
 
@@ -25,8 +31,8 @@ public sealed class SaveMeRewardAdManager : Component
     public GameManager? TheGameManager;
     public bool HasNeverRequestedRewardedAd = true;
     public GameObject? RequestingAdAgainCanvas;
-    public string AdGame_ID = AdSettings.DefaultGameId;
-    public bool TestMode = true;
+    public string AdGame_ID = AdValues.GameId;
+    public bool TestMode = AdValues.TestMode;
     public BlueLazerRewardAdManager? TheBlueLazerRewardAdManager;
     public PinkCharacterRewardedAdManager? ThePinkCharacterRewardedAdManager;
     public DERewardAdManager? TheDERewardAdManager;
@@ -94,6 +100,7 @@ public sealed class SaveMeRewardAdManager : Component
         rewardAmount = 0;
     }
 
+    /// <summary>Asks for the video; the caller sets <see cref="GamedAmount"/> before or right after.</summary>
     public void MainADSButton()
     {
         var ads = World.Ads;
@@ -120,18 +127,18 @@ public sealed class SaveMeRewardAdManager : Component
 
     public IEnumerator<Wait> TimeForAdNotLoadedText()
     {
-        AdNotLoadedText?.SetActive(true);
+        SetShown(AdNotLoadedText, true);
         yield return Wait.Seconds(4);
-        AdNotLoadedText?.SetActive(false);
+        SetShown(AdNotLoadedText, false);
     }
 
     public IEnumerator<Wait> SaveMeTryingToReloadRewardedAdAgain()
     {
-        RequestingAdAgainCanvas?.SetActive(true);
+        SetShown(RequestingAdAgainCanvas, true);
         World.Time.TimeScale = RetryTimeScale;
         yield return Wait.Seconds(RetryScaledSeconds);
 
-        RequestingAdAgainCanvas?.SetActive(false);
+        SetShown(RequestingAdAgainCanvas, false);
         bool ready = World.Ads?.IsReady(InterstitialAd) ?? false;
         World.Time.TimeScale = 1;
         if (ready)
@@ -146,7 +153,16 @@ public sealed class SaveMeRewardAdManager : Component
 
     public IEnumerator<Wait> TimeReward()
     {
+        // The time scale is 0 now, and the video covers the game: only real time counts.
         yield return Wait.RealSeconds(0.5);
         rewardAmount = GamedAmount;
+    }
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(shown);
+        }
     }
 }
