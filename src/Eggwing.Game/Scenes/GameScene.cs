@@ -31,6 +31,7 @@ public static class GameScene
         PauseBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
+        AdBuilder.Build,
         Keepers,
     };
 
