@@ -16,6 +16,9 @@ public sealed class RenderSystem
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
     public int LastDrawnCount { get; private set; }
 
+    /// <summary>The player asked for less motion: animators leave out their decorative sways, bobs and blinks.</summary>
+    public bool ReducedMotion { get; set; }
+
     internal void Register(Component drawable)
     {
         if (drawable is Camera cam)
