@@ -126,6 +126,24 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         voices[voice] = v;
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        if (!TryGet(voice, out var v))
+        {
+            return;
+        }
+
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Streamed)
+        {
+            Raylib.SetMusicVolume(v.Music, volume);
+        }
+        else if (v.Sound.FrameCount > 0)
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+        }
+    }
+
     public void Stop(int voice)
     {
         if (!TryGet(voice, out var v))

@@ -16,9 +16,9 @@ public static class SettingsBuilder
     /// <summary>Over the pause menu, which opens it; under the ad messages.</summary>
     public const int CanvasOrder = 50;
 
-    private const float RowTop = 175;
-    private const float RowStep = 71;
-    private const float RowHeight = 60;
+    private const float RowTop = 160;
+    private const float RowStep = 68;
+    private const float RowHeight = 58;
     private const float LabelFont = 40;
     private const float ValueFont = 36;
 
@@ -34,9 +34,9 @@ public static class SettingsBuilder
         var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder);
         var screen = UiKit.Screen(ctx, "Settings Screen", canvas);
         UiKit.Dim(ctx, "Settings Dim", screen);
-        var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1240, 1010));
+        var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 1000));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.25f).Unscaled = true;
-        UiKit.Label(ctx, "Settings Title", panel, "Settings", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(800, 100), 78, UiKit.Secondary, outline: true);
+        UiKit.Label(ctx, "Settings Title", panel, "Settings", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(800, 100), 76, UiKit.Secondary, outline: true);
 
         int row = 0;
         menu.EffectsValue = VolumeRow(ctx, panel, row++, "Effects volume", menu, nameof(SettingsMenu.EffectsDown), nameof(SettingsMenu.EffectsUp));
@@ -50,9 +50,9 @@ public static class SettingsBuilder
         menu.JumpKeyValue = ChoiceRow(ctx, panel, row++, "Jump key", menu, nameof(SettingsMenu.ChooseJumpKey));
         menu.PauseKeyValue = ChoiceRow(ctx, panel, row++, "Pause key", menu, nameof(SettingsMenu.ChoosePauseKey));
 
-        menu.MessageText = UiKit.Label(ctx, "Settings Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowTop + row * RowStep + 8), new Vector2(1120, 50), 34, UiKit.Primary);
-        UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -75), new Vector2(360, 100), primary: false);
-        UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -75), new Vector2(360, 100));
+        menu.MessageText = UiKit.Label(ctx, "Settings Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row - 1) + 64), new Vector2(1120, 46), 34, UiKit.Primary);
+        UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -70), new Vector2(360, 92), primary: false);
+        UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -70), new Vector2(360, 92));
         Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints);
         screen.SetActive(false);
         menu.SettingsScreen = screen;
