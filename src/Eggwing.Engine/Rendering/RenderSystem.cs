@@ -16,6 +16,9 @@ public sealed class RenderSystem
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
     public int LastDrawnCount { get; private set; }
 
+    /// <summary>Sprites and particle systems the drawing pass goes through, shown or not.</summary>
+    internal int DrawableCount => drawables.Count;
+
     internal void Register(Component drawable)
     {
         if (drawable is Camera cam)

@@ -122,6 +122,7 @@ public sealed partial class World
         lateHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
         unstarted.RemoveAll(static c => c.GameObject.IsDestroyed);
         Physics.RemoveDestroyed();
+        Rendering.RemoveDestroyed();
         Ui.RemoveDestroyed();
         Sound.RemoveDestroyed();
     }
