@@ -160,6 +160,9 @@ public static class Profile
                 world.Store.Tick(world.Time.RealTime);
                 world.AudioDevice.Update(world.Time.RealDelta);
             });
+            Measure("X Find(AdManager)", () => world.Find("AdManager"));
+            Measure("X FindWithTag(Player)", () => world.FindWithTag("Player"));
+            Measure("X FindObjectOfType<Bomb>", () => world.FindObjectOfType<Eggwing.Game.Hazards.Bomb>());
             Measure("R ui render", () => world.Ui.Render(world.Renderer));
             Measure("R whole render", world.Render);
         }
