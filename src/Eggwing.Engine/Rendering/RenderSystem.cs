@@ -13,6 +13,8 @@ public sealed class RenderSystem
 
     internal RenderSystem(World world) => this.world = world;
 
+    internal ParticleBuffers Particles { get; } = new();
+
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
     public int LastDrawnCount { get; private set; }
 

@@ -21,7 +21,11 @@ public class RenderSystemTests
 
         public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(next++, width, height);
 
-        public void BeginFrame(Color clear) => Draws.Clear();
+        public void BeginFrame(Color clear)
+        {
+            Draws.Clear();
+            Circles.Clear();
+        }
 
         public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) =>
             Draws.Add((texture.Id, center, size, rotation));
@@ -34,9 +38,9 @@ public class RenderSystemTests
         {
         }
 
-        public void FillCircle(Vector2 center, float radius, Color color)
-        {
-        }
+        public List<Vector2> Circles { get; } = new();
+
+        public void FillCircle(Vector2 center, float radius, Color color) => Circles.Add(center);
 
         public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
         {
@@ -129,5 +133,39 @@ public class RenderSystemTests
 
         Assert.Equal(new[] { 2, 4, 6, 8, 10 }, Order(world, log));
         Assert.Equal(5, world.Rendering.DrawableCount);
+    }
+
+    [Fact]
+    public void AParticleSystemOnAReusedBufferShowsOnlyItsOwnParticles()
+    {
+        var (world, log) = Create();
+        ParticleSystem Burst(string name, int count, float x)
+        {
+            ParticleSystem ps = null!;
+            world.Batch(() =>
+            {
+                var obj = world.CreateObject(name);
+                obj.Transform.Position = new Vector3(x, 0, 0);
+                ps = obj.AddComponent<ParticleSystem>();
+                ps.BurstCount = count;
+                ps.SpeedMin = ps.SpeedMax = 0;
+                ps.LifetimeMin = ps.LifetimeMax = 5;
+            });
+            return ps;
+        }
+
+        var first = Burst("first", 40, x: -5);
+        Order(world, log);
+        Assert.Equal(40, log.Circles.Count);
+        world.Destroy(first.GameObject);
+        Order(world, log);
+        Assert.Empty(log.Circles);
+
+        var second = Burst("second", 3, x: 5);
+        Order(world, log);
+        Assert.Equal(3, second.ParticleCount);
+        Assert.Equal(3, log.Circles.Count);
+        var camera = world.Rendering.MainCamera!;
+        Assert.All(log.Circles, c => Assert.Equal(camera.WorldToScreen(new Vector3(5, 0, 0)).X, c.X, 3));
     }
 }
