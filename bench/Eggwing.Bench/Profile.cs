@@ -16,10 +16,12 @@ public static class Profile
 
     public static void Run(string[] args)
     {
-        int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 600;
+        int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
         var run = new BusyRun();
         var world = run.World;
-        for (int i = 0; i < 600; i++)
+
+        // Long enough for the hot methods to reach their optimised code.
+        for (int i = 0; i < 5000; i++)
         {
             run.Step();
         }
@@ -85,9 +87,20 @@ public static class Profile
             return;
         }
 
+        if (args.Contains("spawn"))
+        {
+            Spawns(world, frames);
+            return;
+        }
+
         if (args.Contains("types"))
         {
             AllocationTypes(run, frames);
+            return;
+        }
+
+        if (args.Contains("plain"))
+        {
             return;
         }
 
@@ -99,6 +112,66 @@ public static class Profile
         }
 
         phases.Print(frames);
+    }
+
+    /// <summary>What copying each hazard pattern costs (and destroying it again, at the end of a frame).</summary>
+    private static void Spawns(World world, int frames)
+    {
+        var patterns = new HashSet<GameObject>();
+        var spawners = new List<Eggwing.Game.Hazards.Spawner>();
+        world.FindObjectsOfType(spawners);
+        foreach (var s in spawners)
+        {
+            patterns.UnionWith(s.obstaclePatterns);
+        }
+
+        var spawners1 = new List<Eggwing.Game.Hazards.Spawner1>();
+        world.FindObjectsOfType(spawners1);
+        foreach (var s in spawners1)
+        {
+            patterns.UnionWith(s.obstaclePatterns);
+        }
+
+        var at = new System.Numerics.Vector3(-10000, 0, 0);
+        int gcs = GC.CollectionCount(0);
+        for (int pass = 0; pass < 2; pass++)
+        foreach (var template in patterns)
+        {
+            int n = Math.Max(200, frames);
+            long bytes = 0, ticks = 0;
+            int objects = 0;
+            for (int i = 0; i < n; i++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                var copy = world.Instantiate(template, at, 0);
+                ticks += Stopwatch.GetTimestamp() - t0;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                objects = Count(copy);
+                world.Destroy(copy);
+                world.Step(BusyRun.Frame);
+            }
+
+            if (pass == 0)
+            {
+                continue;
+            }
+
+            Console.WriteLine($"{template.Name,-24} {objects,4} objects {ticks * 1e6 / Stopwatch.Frequency / n,8:F1} us {bytes / n,8} B");
+        }
+
+        Console.WriteLine($"{GC.CollectionCount(0) - gcs} gen0 collections");
+
+        static int Count(GameObject o)
+        {
+            int n = 1;
+            foreach (var c in o.Transform.Children)
+            {
+                n += Count(c.GameObject);
+            }
+
+            return n;
+        }
     }
 
     private static void AllocationTypes(BusyRun run, int frames)
@@ -160,9 +233,6 @@ public static class Profile
                 world.Store.Tick(world.Time.RealTime);
                 world.AudioDevice.Update(world.Time.RealDelta);
             });
-            Measure("X Find(AdManager)", () => world.Find("AdManager"));
-            Measure("X FindWithTag(Player)", () => world.FindWithTag("Player"));
-            Measure("X FindObjectOfType<Bomb>", () => world.FindObjectOfType<Eggwing.Game.Hazards.Bomb>());
             Measure("R ui render", () => world.Ui.Render(world.Renderer));
             Measure("R whole render", world.Render);
         }

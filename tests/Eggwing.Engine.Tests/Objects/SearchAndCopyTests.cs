@@ -108,6 +108,92 @@ public class SearchAndCopyTests
         Assert.Same(copy, world.Find("Pattern"));
     }
 
+    private class Base : Component
+    {
+        private int hidden;
+
+        public int Hidden
+        {
+            get => hidden;
+            set => hidden = value;
+        }
+    }
+
+    private sealed class Shared
+    {
+    }
+
+    private sealed class Kinds : Base
+    {
+        public readonly List<GameObject> Kept = new();
+        public Vector2? Maybe;
+        public Vector2? Empty = Vector2.One;
+        public (GameObject Obj, float Weight) Pair;
+        public object? Boxed;
+        public object? Loose;
+        public IList<GameObject>? ByInterface;
+        public GameObject[] Objects = Array.Empty<GameObject>();
+        public float[] Numbers = Array.Empty<float>();
+        public Dictionary<string, GameObject> Named = new();
+        public Shared? Same;
+        public BodyType Kind;
+        public Collider2D? Shape;
+    }
+
+    [Fact]
+    public void ACopyHandlesEveryKindOfField()
+    {
+        var world = TestWorld.Create();
+        GameObject template = null!, child = null!;
+        var shared = new Shared();
+        world.Batch(() =>
+        {
+            template = world.CreateTemplate("Kinds");
+            child = world.CreateObject("Child", template);
+            var box = child.AddComponent<BoxCollider2D>();
+            var k = template.AddComponent<Kinds>();
+            k.Hidden = 7;
+            k.Kept.Add(child);
+            k.Maybe = new Vector2(1, 2);
+            k.Empty = null;
+            k.Pair = (child, 0.5f);
+            k.Boxed = 3.5f;
+            k.Loose = child;
+            k.ByInterface = new List<GameObject> { child };
+            k.Objects = new[] { child, template };
+            k.Numbers = new[] { 1f, 2f };
+            k.Named["c"] = child;
+            k.Same = shared;
+            k.Kind = BodyType.Kinematic;
+            k.Shape = box;
+        });
+
+        var copy = world.Instantiate(template, Vector3.Zero, 0);
+        var c = copy.GetComponent<Kinds>()!;
+        var source = template.GetComponent<Kinds>()!;
+        var copiedChild = copy.Transform.GetChild(0).GameObject;
+        Assert.Equal(7, c.Hidden);
+        Assert.Equal(new[] { copiedChild }, c.Kept);
+        Assert.NotSame(source.Kept, c.Kept);
+        Assert.Equal(new Vector2(1, 2), c.Maybe);
+        Assert.Null(c.Empty);
+
+        // A struct is copied as it is: its references are not remapped.
+        Assert.Same(child, c.Pair.Obj);
+        Assert.Equal(0.5f, c.Pair.Weight);
+        Assert.Equal(3.5f, c.Boxed);
+        Assert.Same(copiedChild, c.Loose);
+        Assert.Equal(new[] { copiedChild }, c.ByInterface);
+        Assert.NotSame(source.ByInterface, c.ByInterface);
+        Assert.Equal(new[] { copiedChild, copy }, c.Objects);
+        Assert.Equal(new[] { 1f, 2f }, c.Numbers);
+        Assert.NotSame(source.Numbers, c.Numbers);
+        Assert.Same(copiedChild, c.Named["c"]);
+        Assert.Same(shared, c.Same);
+        Assert.Equal(BodyType.Kinematic, c.Kind);
+        Assert.Same(copiedChild.GetComponent<BoxCollider2D>(), c.Shape);
+    }
+
     [Fact]
     public void DestroyAfterADelayCountsScaledTime()
     {
