@@ -17,13 +17,28 @@ public static class Profile
     public static void Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
-        var run = new BusyRun();
-        var world = run.World;
+        World world;
+        Action step, steer;
+        if (args.Contains("engine"))
+        {
+            var bench = new EngineFrameBench { Objects = 500 };
+            bench.Setup();
+            world = bench.World;
+            step = bench.Frame;
+            steer = static () => { };
+        }
+        else
+        {
+            var run = new BusyRun();
+            world = run.World;
+            step = run.Step;
+            steer = run.Steer;
+        }
 
         // Long enough for the hot methods to reach their optimised code.
         for (int i = 0; i < 5000; i++)
         {
-            run.Step();
+            step();
         }
 
         // Plain frames first.
@@ -31,7 +46,7 @@ public static class Profile
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            run.Step();
+            step();
         }
 
         sw.Stop();
@@ -95,7 +110,7 @@ public static class Profile
 
         if (args.Contains("types"))
         {
-            AllocationTypes(run, frames);
+            AllocationTypes(step, frames);
             return;
         }
 
@@ -107,7 +122,7 @@ public static class Profile
         var phases = new Phases(world);
         for (int i = 0; i < frames; i++)
         {
-            run.Steer();
+            steer();
             phases.Step();
         }
 
@@ -174,12 +189,12 @@ public static class Profile
         }
     }
 
-    private static void AllocationTypes(BusyRun run, int frames)
+    private static void AllocationTypes(Action step, int frames)
     {
         using var listener = new AllocationListener();
         for (int i = 0; i < frames; i++)
         {
-            run.Step();
+            step();
         }
 
         Console.WriteLine("allocation samples (about one per 100 KB) by class:");
