@@ -36,7 +36,7 @@ public static class Profile
         }
 
         // Long enough for the hot methods to reach their optimised code.
-        for (int i = 0; i < 5000; i++)
+        for (int i = 0; i < 20000; i++)
         {
             step();
         }
@@ -97,6 +97,29 @@ public static class Profile
                 {
                     Console.WriteLine($"  {o.Name} {o.Transform.Position} children {o.Transform.ChildCount} [{string.Join(",", o.Components.Select(c => c.GetType().Name))}]");
                 }
+            }
+
+            return;
+        }
+
+        if (args.Contains("find"))
+        {
+            for (int round = 0; round < 3; round++)
+            {
+                var sw2 = Stopwatch.StartNew();
+                for (int i = 0; i < 20000; i++)
+                {
+                    world.Find("AdManager");
+                }
+
+                Console.WriteLine($"Find(AdManager): {sw2.Elapsed.TotalMilliseconds * 1000 / 20000:F2} us");
+                sw2.Restart();
+                for (int i = 0; i < 20000; i++)
+                {
+                    world.FindObjectOfType<Eggwing.Game.Hazards.Bomb>();
+                }
+
+                Console.WriteLine($"FindObjectOfType<Bomb>: {sw2.Elapsed.TotalMilliseconds * 1000 / 20000:F2} us");
             }
 
             return;
