@@ -19,7 +19,23 @@ public static class Profile
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
         World world;
         Action step, steer;
-        if (args.Contains("engine"))
+        if (args.Contains("menu") || args.Contains("start"))
+        {
+            // The start screen, or the game scene resting on its main menu: no run, nothing spawning.
+            world = new World(new WorldServices { Seed = 3, Store = new Eggwing.Engine.Storage.MemoryProgressStore() });
+            Eggwing.Game.EggwingGame.Register(world, Eggwing.Game.Scenes.GameAssets.Load(world.Renderer));
+            world.Store.SetFloat("NeedsTutorial", 1);
+            world.Store.SetFloat("NeedsShopTutorial", 10);
+            world.LoadSceneNow(args.Contains("start") ? 0 : 1);
+            var w = world;
+            step = () =>
+            {
+                w.Step(BusyRun.Frame);
+                w.Render();
+            };
+            steer = static () => { };
+        }
+        else if (args.Contains("engine"))
         {
             var bench = new EngineFrameBench { Objects = 500 };
             bench.Setup();
