@@ -30,6 +30,7 @@ public static class SceneryBuilder
         {
             var look = SceneryValues.Worlds[w];
             Sky(ctx, camera, w, look);
+            Weather(ctx, camera, look);
             foreach (var layer in SceneryValues.Layers)
             {
                 var obj = Layer(ctx, w, look, layer, cameraZ, out var sprite);
@@ -59,6 +60,39 @@ public static class SceneryBuilder
         r.Sprite = ctx.Assets.TryGetSprite(ArtName(world, "sky"), out var s) ? s : null;
         r.Size = SceneryValues.SkySize;
         r.SortingOrder = SceneryValues.SkySortingOrder;
+    }
+
+    private static void Weather(SceneContext ctx, GameObject camera, WorldLook look)
+    {
+        if (look.Weather is null)
+        {
+            return;
+        }
+
+        var obj = ctx.Create(look.Name + "Weather", camera);
+        obj.Tag = look.Tag;
+        obj.Transform.LocalPosition = new Vector3(SceneryValues.WeatherOffset, SceneryValues.SkyDepth);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Sprite = ctx.Assets.TryGetSprite(look.Weather, out var s) ? s : null;
+        ps.Looping = true;
+        ps.BurstCount = 0;
+        ps.RatePerSecond = SceneryValues.WeatherPerSecond;
+        ps.Radius = SceneryValues.WeatherRadius;
+        ps.LifetimeMin = SceneryValues.WeatherLifetimeMin;
+        ps.LifetimeMax = SceneryValues.WeatherLifetimeMax;
+        ps.SpeedMin = SceneryValues.WeatherSpeedMin;
+        ps.SpeedMax = SceneryValues.WeatherSpeedMax;
+
+        // Down, leaning a little into the wind of the flight.
+        ps.AngleMin = 245f;
+        ps.AngleMax = 285f;
+        ps.SizeMin = SceneryValues.WeatherSizeMin;
+        ps.SizeMax = SceneryValues.WeatherSizeMax;
+        ps.EndSizeFactor = 1f;
+        ps.EndAlpha = 0f;
+        ps.SpinMax = 60f;
+        ps.MaxParticles = 512;
+        ps.SortingOrder = SceneryValues.WeatherSortingOrder;
     }
 
     private static GameObject Layer(SceneContext ctx, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)

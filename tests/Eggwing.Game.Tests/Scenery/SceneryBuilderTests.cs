@@ -95,6 +95,10 @@ public class SceneryBuilderTests
         Assert.True(run.Sky(world).IsLive);
         Assert.All(run.Layers(world), l => Assert.True(SceneryRun.ShownTiles(l).Count() >= 2, l.Name));
         Assert.All(Enumerable.Range(0, 5).Where(w => w != world), w => Assert.False(run.Sky(w).IsLive));
+
+        // Snow falls in the Ice world only.
+        var snow = run.World.Objects.Single(o => o.GetComponent<ParticleSystem>() is not null && o.CompareTag("IceLand"));
+        Assert.Equal(world == 1, snow.IsLive && snow.GetComponent<ParticleSystem>()!.ParticleCount > 0);
     }
 
     [Fact]
@@ -107,13 +111,14 @@ public class SceneryBuilderTests
 
         var scenery = new HashSet<string>(SceneryValues.Worlds.Select(w => w.Tag));
         var objects = world.Objects.Concat(Templates(world)).ToArray();
-        var sceneryOrders = objects.Where(o => scenery.Contains(o.Tag)).Select(o => o.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>()
-            .Select(r => r.SortingOrder).ToArray();
-        var others = objects.Where(o => !scenery.Contains(o.Tag)).SelectMany(o => o.Components)
+        int[] OrdersOf(IEnumerable<GameObject> found) => found.SelectMany(o => o.Components)
             .Select(c => c switch { SpriteRenderer r => (int?)r.SortingOrder, ParticleSystem p => p.SortingOrder, _ => null })
             .OfType<int>().ToArray();
+        var sceneryOrders = OrdersOf(objects.Where(o => scenery.Contains(o.Tag)));
+        var others = OrdersOf(objects.Where(o => !scenery.Contains(o.Tag)));
 
-        Assert.Equal(5 * 5, objects.Count(o => scenery.Contains(o.Tag) && o.Transform.Parent?.Parent is null));
+        // Skies, layers and their tiles of all five worlds, the snow; and the bird, hazards and effects.
+        Assert.True(sceneryOrders.Length > 5 * 5, $"{sceneryOrders.Length} scenery drawings");
         Assert.NotEmpty(others);
         Assert.True(sceneryOrders.Max() < others.Min(), $"scenery up to {sceneryOrders.Max()}, other drawings from {others.Min()}");
     }

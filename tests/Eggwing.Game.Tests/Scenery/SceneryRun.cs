@@ -43,7 +43,8 @@ internal sealed class SceneryRun
         Ctx.BackgroundLoop.Levels.Where(l => l.CompareTag(SceneryValues.Worlds[world].Tag)).ToArray();
 
     public GameObject Sky(int world) =>
-        Ctx.MainCameraObject.Transform.Children.Single(c => c.GameObject.CompareTag(SceneryValues.Worlds[world].Tag)).GameObject;
+        Ctx.MainCameraObject.Transform.Children.Select(c => c.GameObject)
+            .Single(o => o.CompareTag(SceneryValues.Worlds[world].Tag) && o.GetComponent<SpriteRenderer>() is not null);
 
     public static IEnumerable<SpriteRenderer> ShownTiles(GameObject layer) =>
         layer.Transform.Children.Where(t => t.GameObject.IsLive).Select(t => t.GameObject.GetComponent<SpriteRenderer>()!);

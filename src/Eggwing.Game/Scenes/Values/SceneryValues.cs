@@ -9,7 +9,7 @@ public static class SceneryValues
     public static readonly IReadOnlyList<WorldLook> Worlds =
     [
         new("Cloudy", "CloudyLand"),
-        new("Ice", "IceLand"),
+        new("Ice", "IceLand", Weather: "particle.snowflake"),
         new("IceCream", "IceCreamLand"),
         new("Candy", "CandyLand"),
         new("Space", "SpaceWorld"),
@@ -46,6 +46,24 @@ public static class SceneryValues
     /// down the tile; that line sits on the height where the ground starts to hurt.
     /// </summary>
     public static readonly SceneryLayer Ground = new("ground", 0f, PinY: HazardValues.GroundTop, PinFromBottom: 0.88f, SortingOrder: -60, FallbackSize: new(40f, 10f));
+
+    /// <summary>
+    /// Falling flakes ride on the camera and are let go in the world, so at flying speed they stream past. They start
+    /// anywhere on a disc a little ahead of the view (the course comes from the right) and fade as they fall.
+    /// </summary>
+    public static readonly Vector2 WeatherOffset = new(14f, 4f);
+
+    public const float WeatherRadius = 42f;
+    public const float WeatherPerSecond = 45f;
+    public const float WeatherLifetimeMin = 2.5f;
+    public const float WeatherLifetimeMax = 4f;
+    public const float WeatherSpeedMin = 1.5f;
+    public const float WeatherSpeedMax = 3.5f;
+    public const float WeatherSizeMin = 0.35f;
+    public const float WeatherSizeMax = 0.8f;
+
+    /// <summary>In front of the scenery, still behind everything the bird can touch.</summary>
+    public const int WeatherSortingOrder = -55;
 
     /// <summary>Back to front.</summary>
     public static readonly IReadOnlyList<SceneryLayer> Layers = [Far, Middle, Near, Ground];
