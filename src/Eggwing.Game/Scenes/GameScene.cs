@@ -24,6 +24,7 @@ public static class GameScene
     private static readonly Action<SceneContext>[] Builders =
     {
         CameraBuilder.Build,
+        SceneryBuilder.Build,
         RunBuilder.Build,
         HazardBuilder.Build,
         SaveMeBuilder.Build,
