@@ -31,6 +31,8 @@ public static class GameScene
         PauseBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
+        TutorialBuilder.Build,
+        ShopTutorialBuilder.Build,
         Keepers,
     };
 
