@@ -15,7 +15,7 @@ namespace Eggwing.Game.Scenes;
 /// </summary>
 public static class ShopTutorialBuilder
 {
-    private static readonly Color VeilColor = new(0.42f, 0.47f, 0.55f, 0.82f);
+    private static readonly Color VeilColor = new(0.6f, 0.64f, 0.7f, 0.9f);
     private const float FrameWidth = 10;
 
     public static void Build(SceneContext ctx)
@@ -54,12 +54,12 @@ public static class ShopTutorialBuilder
         var worlds = Target(onclick.ShopCanvas, "Onclick.WorldShopButton");
         guide.TutorialBirdShopButton = Framed(ctx, "TutorialBirdShopButton", birds, onclick, nameof(Onclick.TutorialCharacterShopButton));
         guide.GuideToCharacterShopArrow = Guide(ctx, "GuideToCharacterShopArrow", birds, Point.Down, out arrow);
-        Hint(ctx, "GuideToCharacterShopArrow Hint", guide.GuideToCharacterShopArrow, arrow, "Get a new bird", new Vector2(-260, 0), 340);
+        Hint(ctx, "GuideToCharacterShopArrow Hint", guide.GuideToCharacterShopArrow, arrow, "Get a new bird", new Vector2(0, -110), 340);
         guide.FakeWorldShop = Veil(ctx, "FakeWorldShop", worlds);
         guide.FakeTutorialBirdShopButton = Veil(ctx, "FakeTutorialBirdShopButton", birds);
         guide.TutorialWorldShopButton = Framed(ctx, "TutorialWorldShopButton", worlds, onclick, nameof(Onclick.TutorialWorldShopButton));
         guide.GuideToWorldShopArrow = Guide(ctx, "GuideToWorldShopArrow", worlds, Point.Down, out arrow);
-        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(260, 0), 340);
+        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(0, -110), 340);
 
         // Stages 4 and 5, the character shop: buy the red bird, then leave by the tutorial's own back button.
         var redBird = Target(characterShop, "CharacterShopOnClick.ChooseRedBird");
@@ -67,7 +67,7 @@ public static class ShopTutorialBuilder
         var purchase = Layer(ctx, "TutorialPurchaseBird", redBird);
         Framed(ctx, "TutorialPurchaseBird Button", redBird, shop, nameof(CharacterShopOnClick.TutorialChooseRedBird), purchase).SetActive(true);
         arrow = Arrow(ctx, "TutorialPurchaseBird Arrow", purchase, redBird, Point.Down);
-        Hint(ctx, "TutorialPurchaseBird Hint", purchase, arrow, "Buy the red bird!", new Vector2(-270, 0), 360);
+        Hint(ctx, "TutorialPurchaseBird Hint", purchase, arrow, "Buy the red bird!", new Vector2(250, 20), 340);
         guide.TutorialPurchaseBird = purchase;
 
         // While the purchase is pending this one works as the shop's own back button: a player short of eggs

@@ -24,6 +24,9 @@ public static class TutorialBuilder
     public const float LaserTop = -5f;
     public const float StopX = 38f;
 
+    // Centre of the run's messages, in reference pixels from the top: below the score and best labels.
+    private const float MessageY = 420;
+
     /// <summary>Which way an arrow points.</summary>
     internal enum Point
     {
@@ -89,7 +92,7 @@ public static class TutorialBuilder
 
     private static GameObject Instruction(SceneContext ctx, GameObject canvas)
     {
-        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(1100, 230));
+        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), new Vector2(0, MessageY), new Vector2(1100, 230));
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(1000, 90), 72, UiKit.Primary, outline: true);
@@ -100,7 +103,7 @@ public static class TutorialBuilder
 
     private static GameObject NiceJob(SceneContext ctx, GameObject canvas)
     {
-        var panel = UiKit.Panel(ctx, "NiceJob", canvas, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(1000, 230));
+        var panel = UiKit.Panel(ctx, "NiceJob", canvas, new Vector2(0.5f, 0), new Vector2(0, MessageY), new Vector2(1000, 230));
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "NiceJob Title", panel, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(900, 100), 90, UiKit.Good, outline: true);
