@@ -33,6 +33,7 @@ public static class GameScene
         MenuBuilder.Build,
         TutorialBuilder.Build,
         ShopTutorialBuilder.Build,
+        AdBuilder.Build,
         Keepers,
     };
 
@@ -43,6 +44,12 @@ public static class GameScene
     private static void PlayMenu(SceneContext ctx)
     {
         var root = ctx.Create("PlayMenu");
+
+        // A crash stops the course: the bird hides the spawners, and a revival shows them again.
+        var bird = ctx.PlayerComponent;
+        bird.LazerSpauner = ctx.LazerSpauner;
+        bird.BombSpauner = ctx.BombSpauner;
+        bird.RocketSpauner = ctx.RocketSpauner;
         var runRoots = new[]
         {
             ctx.Bird, ctx.GravityStarter, ctx.DistanceObject, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
@@ -51,6 +58,13 @@ public static class GameScene
         foreach (var obj in runRoots)
         {
             obj?.Transform.SetParent(root.Transform);
+        }
+
+        // The gravity starter puts the bird's gravity back at every hop; riding on the laser spawner, which the
+        // crash hides and the end of a revival shows, it keeps still while a revived bird floats.
+        if (ctx.LazerSpauner is { } lasers)
+        {
+            ctx.GravityStarter.Transform.SetParent(lasers.Transform);
         }
     }
 

@@ -16,12 +16,15 @@ public class HeadlessPlayTests
     private static void TutorialsDone(TempDir temp) =>
         File.WriteAllText(temp.File("progress.json"), "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {}}");
 
-    private static JsonElement Play(TempDir temp, string script, int frames)
+    private static JsonElement Play(TempDir temp, string script, int frames) => Play(temp, script, frames, out _);
+
+    private static JsonElement Play(TempDir temp, string script, int frames, out string errors)
     {
         string file = temp.File("play.txt");
         File.WriteAllText(file, script);
         var result = DesktopProcess.Run(["--headless", "--frames", frames.ToString(), "--seed", "1", "--data-dir", temp.Path, "--script", file], display: null);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
+        errors = result.Errors;
         return Progress(temp);
     }
 
@@ -64,5 +67,21 @@ public class HeadlessPlayTests
         Assert.Equal(1f, Float(again, "CharacterShopOnClick1"));
         Assert.Equal(1f, Float(again, "CharacterManager"));
         Assert.Equal(850, Int(again, "HighCoin"));
+    }
+
+    [Fact]
+    public void A_paid_continue_costs_its_price_and_a_second_crash_declined_ends_on_the_game_over_screen()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("progress.json"),
+            "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {\"HighCoin\": 1500}}");
+
+        // Crash, pay, fly the revival out without jumping (it floats), crash again, decline.
+        var result = Play(temp,
+            "wait 4\nclick Onclick.NormalPlayButton\nwait 9\nclick GameManager.SaveMeButton\nwait 7\n" +
+            "click GameManager.DestroySavemeButton\nwait 2\nquit\n", 100000, out string errors);
+        Assert.DoesNotContain("no shown button", errors);
+        Assert.Equal(500, Int(result, "HighCoin"));
+        Assert.True(Float(result, "Score") > 0);
     }
 }

@@ -116,4 +116,41 @@ public class GameSceneFlowTests
         float falling = Distance(fly: false), flying = Distance(fly: true);
         Assert.True(flying > falling * 1.5f, $"flying {flying}, falling {falling}");
     }
+
+    [Fact]
+    public void A_paid_continue_floats_the_bird_then_a_second_crash_declined_ends_the_run()
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("HighCoin", 1500);
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        var game = new Game(store);
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(9);
+        game.Click("GameManager.SaveMeButton");
+
+        // Floating: no fall, for the revival's 5.9 scaled seconds at double speed.
+        float? low = null, high = null;
+        game.Run(2.8, () =>
+        {
+            float y = game.Bird!.Transform.Position.Y;
+            low = Math.Min(low ?? y, y);
+            high = Math.Max(high ?? y, y);
+        });
+        Assert.True(high - low < 0.5f, $"the revived bird moved between {low} and {high}");
+        Assert.True(low > -5, $"the revived bird floats at {low}");
+
+        // Without jumps it comes down again; the second offer costs double and is declined.
+        for (int i = 0; i < 600 && game.World.Ui.FindButton("GameManager.DestroySavemeButton") is null; i++)
+        {
+            game.Run(Frame);
+        }
+
+        Assert.Null(game.Bird);
+        game.Click("GameManager.DestroySavemeButton");
+        game.Run(1);
+        Assert.NotNull(game.World.Find("Game Over"));
+        Assert.Equal(500, game.World.Store.GetInt("HighCoin", -1));
+    }
 }
