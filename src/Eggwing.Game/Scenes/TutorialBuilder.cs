@@ -24,8 +24,9 @@ public static class TutorialBuilder
     public const float LaserTop = -5f;
     public const float StopX = 38f;
 
-    // Centre of the run's messages, in reference pixels from the top: below the score and best labels.
-    private const float MessageY = 420;
+    // Centre of the run's messages in reference pixels from the top centre: below the score and best labels, and
+    // right of the bird's lane so it stays in sight.
+    private static readonly Vector2 MessageAt = new(200, 420);
 
     /// <summary>Which way an arrow points.</summary>
     internal enum Point
@@ -92,24 +93,26 @@ public static class TutorialBuilder
 
     private static GameObject Instruction(SceneContext ctx, GameObject canvas)
     {
-        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), new Vector2(0, MessageY), new Vector2(1100, 230));
+        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, new Vector2(1000, 230));
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
-        UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(1000, 90), 72, UiKit.Primary, outline: true);
-        UiKit.Label(ctx, "Tutorial Instruction Text", panel, "Tap the button, then tap to flap over the laser.", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(1000, 70), 44);
+        UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(900, 90), 72, UiKit.Primary, outline: true);
+        UiKit.Label(ctx, "Tutorial Instruction Text", panel, "Tap the button, then tap to flap over the laser.", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(940, 70), 42);
         panel.SetActive(false);
         return panel;
     }
 
+    // Words only, no panel: the course ahead stays in sight while the bird flies on.
     private static GameObject NiceJob(SceneContext ctx, GameObject canvas)
     {
-        var panel = UiKit.Panel(ctx, "NiceJob", canvas, new Vector2(0.5f, 0), new Vector2(0, MessageY), new Vector2(1000, 230));
-        panel.GetComponent<UiImage>()!.BlocksClicks = false;
-        Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
-        UiKit.Label(ctx, "NiceJob Title", panel, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(900, 100), 90, UiKit.Good, outline: true);
-        UiKit.Label(ctx, "NiceJob Text", panel, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(900, 64), 44);
-        panel.SetActive(false);
-        return panel;
+        var message = ctx.Create("NiceJob", canvas);
+        UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, new Vector2(1000, 230));
+        Animate(message, AnimatorTrackKind.PopIn, 1, 0.35f);
+        var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(900, 110), 110, UiKit.Good, outline: true);
+        title.OutlineColor = Color.White;
+        UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(900, 64), 46, Color.White, outline: true);
+        message.SetActive(false);
+        return message;
     }
 
     /// <summary>A button on the information page, behind a warning: while the tutorial is on, the eggs are held at 200.</summary>
