@@ -83,6 +83,10 @@ public class TutorialFlowTests
         Assert.Equal(EggwingGame.GameSceneName, game.World.ActiveSceneName);
         Assert.Equal(200, game.World.Store.GetInt("HighCoin", -1));
 
+        // The tutorial lives with the run: the menu does not freeze, however long the player stays.
+        game.Run(3);
+        Assert.Equal(1.0, game.World.Time.TimeScale);
+
         // The flight: frozen at the laser until the special button.
         Assert.Equal(["Onclick.NormalPlayButton"], game.Press("Play Button"));
         double start = game.World.Time.Time;
