@@ -32,6 +32,8 @@ public static class GameScene
         PauseBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
+        TutorialBuilder.Build,
+        ShopTutorialBuilder.Build,
         AdBuilder.Build,
         MusicBuilder.Build,
         Keepers,
