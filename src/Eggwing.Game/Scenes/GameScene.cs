@@ -32,6 +32,7 @@ public static class GameScene
         PauseBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
+        MenuExits,
         TutorialBuilder.Build,
         ShopTutorialBuilder.Build,
         AdBuilder.Build,
@@ -68,6 +69,19 @@ public static class GameScene
         {
             ctx.GravityStarter.Transform.SetParent(lasers.Transform);
         }
+    }
+
+    /// <summary>The pause menu's and the game-over screen's ways back to the main menu and the shop page.</summary>
+    private static void MenuExits(SceneContext ctx)
+    {
+        if (ctx.MenuOnclick is not { } onclick)
+        {
+            return;
+        }
+
+        ctx.GameOverMenuButton?.Bind(onclick, nameof(Onclick.GoToMainMenu));
+        ctx.GameOverShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
+        ctx.PauseShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
     }
 
     /// <summary>Single holders other screens look up by type, made here when no screen builder made one.</summary>

@@ -176,4 +176,23 @@ public class GameSceneFlowTests
         Assert.False(player.MenuTrack.IsPlaying);
         Assert.True(player.RunTrack.IsPlaying);
     }
+
+    [Theory]
+    [InlineData("Onclick.GoToMainMenu", 0f)]
+    [InlineData("Onclick.PauseGoToShopButton", 1f)]
+    public void The_game_over_screen_leads_back_to_the_menu_or_the_shop_page(string operation, float shopPage)
+    {
+        var game = new Game(TutorialsDone());
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(20);
+        Assert.NotNull(game.World.Find("Game Over"));
+
+        game.Click(operation);
+        game.Run(1);
+        Assert.NotNull(game.World.Find("MainMenu"));
+        Assert.Null(game.World.Find("PlayMenu"));
+        Assert.Equal(shopPage == 1, game.World.Find("ShopCanvas") is not null);
+        Assert.Equal(shopPage, game.World.Store.GetFloat("WantToOpenShopCanvas", -1));
+    }
 }
