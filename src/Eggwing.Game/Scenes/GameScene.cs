@@ -24,6 +24,7 @@ public static class GameScene
     private static readonly Action<SceneContext>[] Builders =
     {
         CameraBuilder.Build,
+        SceneryBuilder.Build,
         RunBuilder.Build,
         HazardBuilder.Build,
         SaveMeBuilder.Build,
@@ -31,6 +32,11 @@ public static class GameScene
         PauseBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
+        MenuExits,
+        TutorialBuilder.Build,
+        ShopTutorialBuilder.Build,
+        AdBuilder.Build,
+        MusicBuilder.Build,
         Keepers,
     };
 
@@ -41,6 +47,12 @@ public static class GameScene
     private static void PlayMenu(SceneContext ctx)
     {
         var root = ctx.Create("PlayMenu");
+
+        // A crash stops the course: the bird hides the spawners, and a revival shows them again.
+        var bird = ctx.PlayerComponent;
+        bird.LazerSpauner = ctx.LazerSpauner;
+        bird.BombSpauner = ctx.BombSpauner;
+        bird.RocketSpauner = ctx.RocketSpauner;
         var runRoots = new[]
         {
             ctx.Bird, ctx.GravityStarter, ctx.DistanceObject, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
@@ -50,6 +62,26 @@ public static class GameScene
         {
             obj?.Transform.SetParent(root.Transform);
         }
+
+        // The gravity starter puts the bird's gravity back at every hop; riding on the laser spawner, which the
+        // crash hides and the end of a revival shows, it keeps still while a revived bird floats.
+        if (ctx.LazerSpauner is { } lasers)
+        {
+            ctx.GravityStarter.Transform.SetParent(lasers.Transform);
+        }
+    }
+
+    /// <summary>The pause menu's and the game-over screen's ways back to the main menu and the shop page.</summary>
+    private static void MenuExits(SceneContext ctx)
+    {
+        if (ctx.MenuOnclick is not { } onclick)
+        {
+            return;
+        }
+
+        ctx.GameOverMenuButton?.Bind(onclick, nameof(Onclick.GoToMainMenu));
+        ctx.GameOverShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
+        ctx.PauseShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
     }
 
     /// <summary>Single holders other screens look up by type, made here when no screen builder made one.</summary>

@@ -3,6 +3,8 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
+using Eggwing.Game.Sounds;
+using Eggwing.Engine.Audio;
 
 namespace Eggwing.Game.Tests.Scenes;
 
@@ -13,10 +15,10 @@ public class GameSceneFlowTests
 
     private sealed class Game
     {
-        public Game(IProgressStore? store = null)
+        public Game(IProgressStore? store = null, GameAssets? assets = null)
         {
             World = new World(new WorldServices { Seed = 7, Log = Log, Store = store ?? new MemoryProgressStore() });
-            EggwingGame.Register(World, GameAssets.Empty());
+            EggwingGame.Register(World, assets ?? GameAssets.Empty());
             World.LoadSceneNow(0);
         }
 
@@ -46,6 +48,15 @@ public class GameSceneFlowTests
         public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
     }
 
+    /// <summary>A player past both tutorials, so a run is not frozen at the tutorial laser.</summary>
+    private static MemoryProgressStore TutorialsDone()
+    {
+        var store = new MemoryProgressStore();
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        return store;
+    }
+
     [Fact]
     public void The_start_screen_opens_the_menu_with_the_run_hidden_and_play_starts_a_run()
     {
@@ -72,7 +83,7 @@ public class GameSceneFlowTests
     [Fact]
     public void A_bird_that_never_jumps_crashes_and_the_game_over_screen_keeps_the_score()
     {
-        var game = new Game();
+        var game = new Game(TutorialsDone());
         game.Run(4);
         game.Click("Onclick.NormalPlayButton");
         game.Run(30);
@@ -89,7 +100,7 @@ public class GameSceneFlowTests
     {
         float Distance(bool fly)
         {
-            var game = new Game();
+            var game = new Game(TutorialsDone());
             game.Run(4);
             game.Click("Onclick.NormalPlayButton");
             game.Run(25, () =>
@@ -106,5 +117,82 @@ public class GameSceneFlowTests
 
         float falling = Distance(fly: false), flying = Distance(fly: true);
         Assert.True(flying > falling * 1.5f, $"flying {flying}, falling {falling}");
+    }
+
+    [Fact]
+    public void A_paid_continue_floats_the_bird_then_a_second_crash_declined_ends_the_run()
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("HighCoin", 1500);
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        var game = new Game(store);
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(9);
+        game.Click("GameManager.SaveMeButton");
+
+        // Floating: no fall, for the revival's 5.9 scaled seconds at double speed.
+        float? low = null, high = null;
+        game.Run(2.8, () =>
+        {
+            float y = game.Bird!.Transform.Position.Y;
+            low = Math.Min(low ?? y, y);
+            high = Math.Max(high ?? y, y);
+        });
+        Assert.True(high - low < 0.5f, $"the revived bird moved between {low} and {high}");
+        Assert.True(low > -5, $"the revived bird floats at {low}");
+
+        // Without jumps it comes down again; the second offer costs double and is declined.
+        for (int i = 0; i < 600 && game.World.Ui.FindButton("GameManager.DestroySavemeButton") is null; i++)
+        {
+            game.Run(Frame);
+        }
+
+        Assert.Null(game.Bird);
+        game.Click("GameManager.DestroySavemeButton");
+        game.Run(1);
+        Assert.NotNull(game.World.Find("Game Over"));
+        Assert.Equal(500, game.World.Store.GetInt("HighCoin", -1));
+    }
+
+    [Fact]
+    public void One_music_player_plays_the_menu_tune_then_the_run_tune_across_reloads()
+    {
+        var assets = GameAssets.Empty();
+        assets.Add(new SoundClip(SoundNames.MenuMusic, new float[4410]));
+        assets.Add(new SoundClip(SoundNames.RunMusic, new float[4410]));
+        var game = new Game(assets: assets);
+        game.Run(4);
+
+        var music = Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null);
+        var player = music.GetComponent<BackgroundMusic>()!;
+        Assert.True(player.MenuTrack!.IsPlaying);
+        Assert.False(player.RunTrack!.IsPlaying);
+
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(1);
+        Assert.Same(music, Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null));
+        Assert.False(player.MenuTrack.IsPlaying);
+        Assert.True(player.RunTrack.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("Onclick.GoToMainMenu", 0f)]
+    [InlineData("Onclick.PauseGoToShopButton", 1f)]
+    public void The_game_over_screen_leads_back_to_the_menu_or_the_shop_page(string operation, float shopPage)
+    {
+        var game = new Game(TutorialsDone());
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(20);
+        Assert.NotNull(game.World.Find("Game Over"));
+
+        game.Click(operation);
+        game.Run(1);
+        Assert.NotNull(game.World.Find("MainMenu"));
+        Assert.Null(game.World.Find("PlayMenu"));
+        Assert.Equal(shopPage == 1, game.World.Find("ShopCanvas") is not null);
+        Assert.Equal(shopPage, game.World.Store.GetFloat("WantToOpenShopCanvas", -1));
     }
 }

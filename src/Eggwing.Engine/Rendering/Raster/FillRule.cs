@@ -1,0 +1,7 @@
+namespace Eggwing.Engine.Rendering.Raster;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}

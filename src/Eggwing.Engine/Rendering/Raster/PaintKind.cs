@@ -1,0 +1,8 @@
+namespace Eggwing.Engine.Rendering.Raster;
+
+internal enum PaintKind
+{
+    Solid,
+    Linear,
+    Radial,
+}

@@ -1,0 +1,8 @@
+namespace Eggwing.Game.Art;
+
+internal enum BirdCrown
+{
+    None,
+    Small,
+    Large,
+}

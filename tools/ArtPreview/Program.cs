@@ -1,0 +1,84 @@
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Game.Art;
+using Eggwing.Tools.ArtPreview;
+
+// Writes a contact sheet of every picture, and optionally each picture on its own:
+//   ArtPreview SHEET.png [--prefix bird.] [--each DIR] [--no-scenes] [--timings] [--threads N]
+if (args.Length == 0)
+{
+    Console.Error.WriteLine("usage: ArtPreview SHEET.png [--prefix NAME-START] [--each DIR] [--no-scenes] [--timings] [--threads N]");
+    return 2;
+}
+
+string sheetPath = args[0];
+string? prefix = null;
+string? eachDir = null;
+bool scenes = true;
+bool timings = false;
+int threads = -1;
+for (int i = 1; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--prefix" when i + 1 < args.Length:
+            prefix = args[++i];
+            break;
+        case "--each" when i + 1 < args.Length:
+            eachDir = args[++i];
+            break;
+        case "--no-scenes":
+            scenes = false;
+            break;
+        case "--timings":
+            timings = true;
+            break;
+        case "--threads" when i + 1 < args.Length:
+            threads = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            break;
+        default:
+            Console.Error.WriteLine($"unknown option {args[i]}");
+            return 2;
+    }
+}
+
+// A first small build warms up the JIT so the timing below is the start-up cost a player sees.
+_ = ArtCatalog.Build(n => n == ArtNames.Bird(0, 0));
+long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+var catalog = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal), threads);
+long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+Console.WriteLine($"built {catalog.Count} pictures in {catalog.BuildTime.TotalMilliseconds:F0} ms on {Environment.ProcessorCount} cores, allocating {allocated / (1024 * 1024)} MB");
+if (timings)
+{
+    var again = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal), threads);
+    Console.WriteLine($"built again (code already compiled) in {again.BuildTime.TotalMilliseconds:F0} ms; {GC.CollectionCount(2)} full collections so far");
+}
+
+if (timings)
+{
+    // Each picture alone on one thread: shows which ones bound the parallel build.
+    var times = ArtCatalog.AllNames
+        .Select(n => (Name: n, Ms: ArtCatalog.Build(x => x == n).BuildTime.TotalMilliseconds))
+        .OrderByDescending(t => t.Ms)
+        .ToList();
+    foreach (var (name, ms) in times.Take(25))
+    {
+        Console.WriteLine($"{ms,8:F1} ms  {name}");
+    }
+
+    Console.WriteLine($"{times.Sum(t => t.Ms),8:F1} ms  all, one at a time");
+}
+
+if (eachDir != null)
+{
+    Directory.CreateDirectory(eachDir);
+    foreach (string name in catalog.Names)
+    {
+        PngWriter.Write(catalog[name].Image, Path.Combine(eachDir, name + ".png"));
+    }
+}
+
+var sheet = ContactSheet.Draw(catalog, scenes && prefix == null);
+PngWriter.Write(sheet.ToImage(), sheetPath);
+Console.WriteLine($"wrote {sheetPath} ({sheet.Width}x{sheet.Height})");
+return 0;
