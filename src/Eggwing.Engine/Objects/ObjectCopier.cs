@@ -67,8 +67,7 @@ internal static class ObjectCopier
 
     private static GameObject CopyTree(World world, GameObject source, GameObject? parent, Dictionary<GameObject, GameObject> map)
     {
-        var copy = world.NewCopyObject(source.Name, parent);
-        copy.Tag = source.Tag;
+        var copy = world.NewCopyObject(source.Name, source.Tag, parent);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;

@@ -116,6 +116,14 @@ public sealed partial class World
 
     private void RemoveDestroyedEverywhere()
     {
+        foreach (var obj in objects)
+        {
+            if (obj.IsDestroyed)
+            {
+                index.ObjectDestroyed(obj);
+            }
+        }
+
         objects.RemoveAll(static o => o.IsDestroyed);
         templates.RemoveAll(static o => o.IsDestroyed);
         frameHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
@@ -125,5 +133,6 @@ public sealed partial class World
         Rendering.RemoveDestroyed();
         Ui.RemoveDestroyed();
         Sound.RemoveDestroyed();
+        index.RemoveDestroyed();
     }
 }

@@ -194,6 +194,142 @@ public class SearchAndCopyTests
         Assert.Same(copiedChild.GetComponent<BoxCollider2D>(), c.Shape);
     }
 
+    private sealed class Alpha : Component
+    {
+    }
+
+    private sealed class Beta : Component
+    {
+    }
+
+    /// <summary>
+    /// Searches give what a scan of the scene in creation order gives, through tag changes, late components,
+    /// hiding, destroys (at once and delayed), copies and scene loads.
+    /// </summary>
+    [Fact]
+    public void SearchesAgreeWithAScanOfTheSceneThroughEveryChange()
+    {
+        var world = TestWorld.Create();
+        var random = new Random(5);
+        string[] tags = { "Untagged", "Player", "Coin", "Lazer" };
+        var made = new List<GameObject>();
+        GameObject template = null!;
+        void MakeTemplate()
+        {
+            template = world.CreateTemplate("Pattern");
+            template.Tag = "Coin";
+            template.AddComponent<Beta>();
+            var child = world.CreateObject("Part", template);
+            child.Tag = "Lazer";
+            child.AddComponent<Alpha>();
+            child.AddComponent<Recorder>();
+        }
+
+        // A load takes the templates with the scene, so the scene makes its own.
+        world.Scenes.Register(0, "Fresh", w =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var o = w.CreateObject("Loaded" + i);
+                o.Tag = tags[i % tags.Length];
+                o.AddComponent<Alpha>();
+            }
+
+            MakeTemplate();
+        });
+        world.Batch(MakeTemplate);
+
+        GameObject Pick() => made[random.Next(made.Count)];
+        for (int step = 0; step < 400; step++)
+        {
+            made.RemoveAll(o => o.IsDestroyed && random.Next(2) == 0);
+            int op = made.Count == 0 ? 0 : random.Next(10);
+            switch (op)
+            {
+                case 0:
+                case 1:
+                    var parent = made.Count > 0 && random.Next(3) == 0 ? Pick() : null;
+                    var obj = world.CreateObject("Obj" + step, parent);
+                    obj.Tag = tags[random.Next(tags.Length)];
+                    if (random.Next(2) == 0)
+                    {
+                        obj.AddComponent<Alpha>();
+                    }
+
+                    made.Add(obj);
+                    break;
+                case 2:
+                    Pick().Tag = tags[random.Next(tags.Length)];
+                    break;
+                case 3:
+                    // A component added late to an old object goes before those of newer objects.
+                    var old = Pick();
+                    if (random.Next(2) == 0)
+                    {
+                        old.AddComponent<Beta>();
+                    }
+                    else
+                    {
+                        old.AddComponent<Alpha>();
+                    }
+
+                    break;
+                case 4:
+                    var shown = Pick();
+                    shown.SetActive(!shown.ActiveSelf);
+                    break;
+                case 5:
+                    world.Destroy(Pick());
+                    break;
+                case 6:
+                    world.Destroy(Pick(), 0.05f);
+                    break;
+                case 7:
+                    var copy = world.Instantiate(template, Vector3.Zero, 0);
+                    made.Add(copy);
+                    made.Add(copy.Transform.GetChild(0).GameObject);
+                    break;
+                case 8:
+                    world.Step(TestWorld.Frame);
+                    break;
+                default:
+                    if (random.Next(20) == 0)
+                    {
+                        world.LoadSceneNow(0);
+                        made.Clear();
+                        made.AddRange(world.Objects);
+                    }
+
+                    break;
+            }
+
+            foreach (var tag in tags)
+            {
+                var scan = world.Objects.Where(o => o.IsLive && o.CompareTag(tag)).ToList();
+                Assert.Same(scan.FirstOrDefault(), world.FindWithTag(tag));
+                Assert.Equal(scan, world.FindAllWithTag(tag));
+            }
+
+            AgreesWithScan<Alpha>(world);
+            AgreesWithScan<Beta>(world);
+            AgreesWithScan<Component>(world);
+        }
+
+        // Once cleaned up, the index holds the scene and nothing that was destroyed.
+        world.Frames(10);
+        Assert.Equal((world.Objects.Count, world.Objects.Sum(o => o.Components.Count)), world.SearchIndex.Count);
+    }
+
+    private static void AgreesWithScan<T>(World world)
+        where T : class
+    {
+        var scan = world.Objects.Where(o => o.IsLive).SelectMany(o => o.Components.OfType<T>()).ToList();
+        var found = new List<T>();
+        world.FindObjectsOfType(found);
+        Assert.Equal(scan, found);
+        Assert.Same(scan.FirstOrDefault(), world.FindObjectOfType<T>());
+    }
+
     [Fact]
     public void DestroyAfterADelayCountsScaledTime()
     {
