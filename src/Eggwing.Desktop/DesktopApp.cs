@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
-using Eggwing.Engine.Ads;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
@@ -83,19 +82,19 @@ public static class DesktopApp
         IAudioDevice audio, IInputSource? input, IClock clock)
     {
         var store = new FileProgressStore(options.DataDir ?? FileProgressStore.DefaultDataDir(), log);
+        var ads = DesktopAds.Create(options);
         try
         {
             var world = new World(new WorldServices
             {
-                Renderer = renderer,
+                Renderer = ads.Wrap(renderer),
                 Audio = audio,
-                Input = input,
+                Input = ads.Wrap(input),
                 Store = store,
                 Log = log,
                 Seed = options.Seed,
-                Network = new FixedNetworkStatus(options.Ads == AdsMode.Offline
-                    ? NetworkReachability.NotReachable
-                    : NetworkReachability.ReachableViaLocalAreaNetwork),
+                Ads = ads.Service,
+                Network = ads.Network,
             });
             EggwingGame.Register(world);
             world.LoadSceneNow(0);
@@ -105,6 +104,7 @@ public static class DesktopApp
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
                 FirstFrameShown = () => firstFrameMs = SinceProcessStart().TotalMilliseconds,
+                Ads = ads,
             };
             var stats = loop.Run();
             if (options.ScreenshotPath is string shot)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
@@ -26,6 +27,9 @@ public sealed class GameLoop
     /// <summary>Called once the first frame is on the screen.</summary>
     public Action? FirstFrameShown { get; init; }
 
+    /// <summary>While a full-screen ad is in front the world gets no frames, only the real time that passed.</summary>
+    public DesktopAds? Ads { get; init; }
+
     public LoopStats Run()
     {
         var total = Stopwatch.StartNew();
@@ -47,7 +51,15 @@ public sealed class GameLoop
             }
 
             long start = Stopwatch.GetTimestamp();
-            world.Step(delta);
+            if (Ads is null)
+            {
+                world.Step(delta);
+            }
+            else
+            {
+                Ads.Advance(world, delta);
+            }
+
             world.Render();
             long busy = Stopwatch.GetTimestamp() - start;
             busyTicks += busy;

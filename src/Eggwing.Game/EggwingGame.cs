@@ -8,10 +8,17 @@ public static class EggwingGame
 {
     public const string GameSceneName = "Ruduzi Vidu";
 
+    public const string StartSceneName = "Start";
+
     /// <summary>Registers every scene with the assets they draw and play; the host then loads scene 0.</summary>
     public static void Register(World world, GameAssets assets)
     {
-        world.Scenes.Register(0, "Demo", DemoScene.Build);
+        world.Scenes.Register(0, StartSceneName, w =>
+        {
+            var ctx = new SceneContext(w, assets);
+            StartSceneBuilder.Build(ctx);
+            ctx.RunLinks();
+        });
         world.Scenes.Register(GameScene.BuildIndex, GameSceneName, w => GameScene.Build(w, assets));
     }
 

@@ -9,6 +9,7 @@ public static class AdHost
     /// One frame of real time: the world steps unless a full-screen advertisement is in front, in which case it
     /// only hears that the time passed (real waits count it); the service runs either way. True when the world stepped.
     /// </summary>
+    /// <remarks>The sound device is still fed while the game waits, so a playing loop does not stutter.</remarks>
     public static bool Advance(World world, IAdService? ads, double realDelta)
     {
         bool stepped = ads is null || !ads.IsShowingFullScreen;
@@ -19,6 +20,7 @@ public static class AdHost
         else
         {
             world.PassTimeWithoutFrames(realDelta);
+            world.AudioDevice.Update(realDelta);
         }
 
         ads?.Update(realDelta);

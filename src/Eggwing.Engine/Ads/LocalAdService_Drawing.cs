@@ -44,8 +44,9 @@ public sealed partial class LocalAdService
         get
         {
             float u = Unit;
-            float w = Math.Min(640 * u, screenWidth * 0.6f);
-            float h = 100 * u;
+            // The usual 6.4 to 1 of a phone banner, small enough to leave the corner's buttons readable.
+            float w = Math.Min(540 * u, screenWidth * 0.6f);
+            float h = 84 * u;
             float x = BannerPosition switch
             {
                 BannerPosition.BottomLeft or BannerPosition.TopLeft => 0,
@@ -91,6 +92,9 @@ public sealed partial class LocalAdService
         float time = (float)ShowElapsed;
         r.FillCircle(new Vector2(video.Right - video.Width * 0.18f, video.Y + video.Height * 0.25f), 70 * u, Sun);
         r.FillCircle(new Vector2(video.CenterX, video.Bottom + video.Height * 1.1f), video.Height * 1.35f, Hill);
+
+        // Nothing clips drawing: cover the part of the hill that falls below the picture.
+        r.FillRect(new RectF(0, video.Bottom, w, h - video.Bottom), Backdrop);
         for (int i = 0; i < 5; i++)
         {
             float phase = time * 1.3f + i * 1.1f;
@@ -152,8 +156,8 @@ public sealed partial class LocalAdService
         var icon = new Vector2(rect.X + rect.Height * 0.5f, rect.CenterY);
         r.FillCircle(icon, rect.Height * 0.34f, Gold);
         r.FillCircle(icon, rect.Height * 0.28f, Egg);
-        r.DrawText("Fly further. Collect more.", new Vector2(rect.X + rect.Height, rect.Y + 18 * u), 34 * u, Ink, true);
-        r.DrawText(TestMode ? "TEST AD  |  banner" : "Advertisement", new Vector2(rect.X + rect.Height, rect.Y + 58 * u), 26 * u, TestMode ? Mark : Ink, TestMode);
+        r.DrawText("Fly further. Collect more.", new Vector2(rect.X + rect.Height, rect.Y + 14 * u), 29 * u, Ink, true);
+        r.DrawText(TestMode ? "TEST AD  |  banner" : "Advertisement", new Vector2(rect.X + rect.Height, rect.Y + 49 * u), 22 * u, TestMode ? Mark : Ink, TestMode);
     }
 
     private static void DrawCentered(IRenderer r, string text, Vector2 center, float size, Color color)

@@ -4,17 +4,50 @@ using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Ads;
 
+/// <summary>The pink bird's video: reward code 3, or the bird at once when it is owned.</summary>
 public sealed class PinkCharacterRewardedAdManager : Component
 {
     public AudioSource? PurchaseUnsuccessfulSound;
     public CharacterShopOnClick? TheCharacterShopOnClick;
     public SaveMeRewardAdManager? TheSaveMeRewardAdManager;
 
+    public override void OnStarted()
+    {
+        TheCharacterShopOnClick = World.FindObjectOfType<CharacterShopOnClick>();
+        TheSaveMeRewardAdManager = World.FindObjectOfType<SaveMeRewardAdManager>();
+    }
+
+    public override void OnFrame() => TheCharacterShopOnClick = World.FindObjectOfType<CharacterShopOnClick>();
+
     public void ChoosePinkBirdSecond()
     {
+        if (TheSaveMeRewardAdManager.IsAlive())
+        {
+            TheSaveMeRewardAdManager.GamedAmount = 3;
+        }
+
+        // Without the shop there is nothing to grant, so no video is asked for either.
+        if (!TheCharacterShopOnClick.IsAlive())
+        {
+            return;
+        }
+
+        if (TheCharacterShopOnClick.HasPurchasedPinkBird != 0)
+        {
+            TheCharacterShopOnClick.ChoosePinkBird();
+        }
+        else if (TheSaveMeRewardAdManager.IsAlive())
+        {
+            TheSaveMeRewardAdManager.MainADSButton();
+        }
     }
 
     public void TheBirdReward()
     {
+        World.Log.Info("bbbbbbiirrrrrrrrrddd");
+        if (TheCharacterShopOnClick.IsAlive())
+        {
+            TheCharacterShopOnClick.ChoosePinkBird();
+        }
     }
 }

@@ -69,10 +69,18 @@ public static class GameOverBuilder
     {
         var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10);
 
-        var score = UiKit.Screen(ctx, "Score Overlay", canvas);
-        ctx.RunScoreText = UiKit.Label(ctx, "Run Score", score, "0", new Vector2(0, 0), new Vector2(220, 80), new Vector2(400, 110), 96, Color.White, outline: true);
-        ctx.RunBestText = UiKit.Label(ctx, "Run Best", score, "0", new Vector2(0, 0), new Vector2(220, 160), new Vector2(400, 60), 44, Color.White, outline: true);
-        gm.ScoreOverCanvas = ctx.ScoreOverCanvas = score;
+        // The run's own score display, when the run screen made one; otherwise a plain one here.
+        if (ctx.ScoreCanvas is { } runScore)
+        {
+            gm.ScoreOverCanvas = ctx.ScoreOverCanvas = runScore;
+        }
+        else
+        {
+            var score = UiKit.Screen(ctx, "Score Overlay", canvas);
+            ctx.RunScoreText = UiKit.Label(ctx, "Run Score", score, "0", new Vector2(0, 0), new Vector2(220, 80), new Vector2(400, 110), 96, Color.White, outline: true);
+            ctx.RunBestText = UiKit.Label(ctx, "Run Best", score, "0", new Vector2(0, 0), new Vector2(220, 160), new Vector2(400, 60), 44, Color.White, outline: true);
+            gm.ScoreOverCanvas = ctx.ScoreOverCanvas = score;
+        }
 
         var runEggs = UiKit.Screen(ctx, "Run Eggs", canvas);
         ctx.RunEggsText = EggPill(ctx, "Run Eggs Count", runEggs, new Vector2(0, 0), new Vector2(190, 250), 260);
@@ -263,8 +271,8 @@ public static class GameOverBuilder
 
         if (Find<Scoremanager1>(ctx) is { } bank)
         {
-            bank.text ??= ctx.TotalEggsText;
-            bank.CurrentText ??= ctx.RunEggsText;
+            bank.text = ctx.TotalEggsText ?? bank.text;
+            bank.CurrentText = ctx.RunEggsText ?? bank.CurrentText;
             bank.DoubleEggText ??= ctx.DoubleEggText;
             bank.DoubleEggText2 ??= ctx.DoubleEggText2;
         }

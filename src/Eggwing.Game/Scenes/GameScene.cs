@@ -1,4 +1,6 @@
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
+using Eggwing.Game.Menus;
 
 namespace Eggwing.Game.Scenes;
 
@@ -10,8 +12,6 @@ public static class GameScene
     public static void Build(World world, GameAssets assets)
     {
         var ctx = new SceneContext(world, assets);
-
-        // Order matters only for Link steps and for what each builder reads from the context.
         foreach (var build in Builders)
         {
             build(ctx);
@@ -20,7 +20,58 @@ public static class GameScene
         ctx.RunLinks();
     }
 
+    // Order matters only for what each builder reads from the context; cross-screen references are Link steps.
     private static readonly Action<SceneContext>[] Builders =
     {
+        CameraBuilder.Build,
+        RunBuilder.Build,
+        HazardBuilder.Build,
+        SaveMeBuilder.Build,
+        GameOverBuilder.Build,
+        PauseBuilder.Build,
+        PlayMenu,
+        MenuBuilder.Build,
+        AdBuilder.Build,
+        Keepers,
     };
+
+    /// <summary>
+    /// The run's root: the bird, its spawners and the run's screens, hidden as a whole while the main menu or a
+    /// shop is open so nothing flies or dies behind them.
+    /// </summary>
+    private static void PlayMenu(SceneContext ctx)
+    {
+        var root = ctx.Create("PlayMenu");
+
+        // A crash stops the course: the bird hides the spawners, and a revival shows them again.
+        var bird = ctx.PlayerComponent;
+        bird.LazerSpauner = ctx.LazerSpauner;
+        bird.BombSpauner = ctx.BombSpauner;
+        bird.RocketSpauner = ctx.RocketSpauner;
+        var runRoots = new[]
+        {
+            ctx.Bird, ctx.GravityStarter, ctx.DistanceObject, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
+            ctx.ScoreCanvas, ctx.JumpButtonCanvas, ctx.World.Find("Run HUD Canvas"),
+        };
+        foreach (var obj in runRoots)
+        {
+            obj?.Transform.SetParent(root.Transform);
+        }
+
+        // The gravity starter puts the bird's gravity back at every hop; riding on the laser spawner, which the
+        // crash hides and the end of a revival shows, it keeps still while a revived bird floats.
+        if (ctx.LazerSpauner is { } lasers)
+        {
+            ctx.GravityStarter.Transform.SetParent(lasers.Transform);
+        }
+    }
+
+    /// <summary>Single holders other screens look up by type, made here when no screen builder made one.</summary>
+    private static void Keepers(SceneContext ctx)
+    {
+        if (ctx.World.FindObjectOfType<ShopTutorialManager>() is null)
+        {
+            ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
+        }
+    }
 }

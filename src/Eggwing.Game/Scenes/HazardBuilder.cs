@@ -138,14 +138,6 @@ public static class HazardBuilder
         var bank = bankObj.AddComponent<Scoremanager1>();
         ctx.EggBank = bank;
 
-        var hud = UiKit.Canvas(ctx, "EggHud", 10);
-        ctx.EggHud = hud;
-        var icon = ctx.Create("EggIcon", hud);
-        UiKit.Place(icon, new Vector2(0, 0), new Vector2(70, 150), new Vector2(64, 78));
-        icon.AddComponent<UiImage>().Sprite = kit.Art("egg.icon");
-        bank.CurrentText = UiKit.Label(ctx, "RunEggs", hud, "0", new Vector2(0, 0), new Vector2(190, 150), new Vector2(180, 80), 60, Color.White, outline: true);
-        bank.CurrentText.Align = TextAlign.Left;
-        bank.text = UiKit.Label(ctx, "EggBalance", hud, "0", new Vector2(0, 0), new Vector2(190, 220), new Vector2(180, 50), 36, Color.White, outline: true);
-        bank.text.Align = TextAlign.Left;
+        // Its labels are the run overlays' egg counters, set when the screens are linked.
     }
 }

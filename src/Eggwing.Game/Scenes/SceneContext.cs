@@ -26,7 +26,7 @@ public sealed partial class SceneContext
 
     public GameObject Create(string name, GameObject? parent = null) => World.CreateObject(name, parent);
 
-    internal void RunLinks()
+    public void RunLinks()
     {
         foreach (var link in links)
         {

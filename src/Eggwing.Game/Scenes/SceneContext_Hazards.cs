@@ -22,9 +22,6 @@ public sealed partial class SceneContext
     /// <summary>The egg bank (tagged "CoinManager"); the double-eggs screens set its DoubleEggText labels.</summary>
     public Scoremanager1? EggBank { get; set; }
 
-    /// <summary>The run's egg counter shown during play.</summary>
-    public GameObject? EggHud { get; set; }
-
     /// <summary>The pattern templates, by spawner.</summary>
     public IReadOnlyList<GameObject> LaserPatternTemplates { get; set; } = [];
 

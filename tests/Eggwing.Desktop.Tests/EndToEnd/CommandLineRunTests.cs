@@ -17,7 +17,8 @@ public class CommandLineRunTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         Assert.Contains("Eggwing: 60 frames", result.Output);
         Assert.Contains("loaded the backup", result.Errors);
-        Assert.False(File.Exists(temp.File("progress.json")));
+        // The game starts from the backup and writes a whole file again on quit.
+        Assert.Contains("\"HighScore\": 120.5", File.ReadAllText(temp.File("progress.json")));
         var keptAside = Assert.Single(Directory.GetFiles(temp.Path, "progress.json.damaged-*"));
         Assert.EndsWith("\"HighScore\": ", File.ReadAllText(keptAside));
         Assert.Contains("no picture without a window", result.Output);

@@ -1,0 +1,81 @@
+using System.Text.Json;
+
+namespace Eggwing.Desktop.Tests.EndToEnd;
+
+/// <summary>Whole games played headless by script through the real executable, read back from progress.json.</summary>
+public class HeadlessPlayTests
+{
+    private static JsonElement Progress(TempDir temp) =>
+        JsonDocument.Parse(File.ReadAllText(temp.File("progress.json"))).RootElement;
+
+    private static float Float(JsonElement progress, string key) => progress.GetProperty("floats").GetProperty(key).GetSingle();
+
+    private static int Int(JsonElement progress, string key) => progress.GetProperty("ints").GetProperty(key).GetInt32();
+
+    private static JsonElement Play(TempDir temp, string script, int frames) => Play(temp, script, frames, out _);
+
+    private static JsonElement Play(TempDir temp, string script, int frames, out string errors)
+    {
+        string file = temp.File("play.txt");
+        File.WriteAllText(file, script);
+        var result = DesktopProcess.Run(["--headless", "--frames", frames.ToString(), "--seed", "1", "--data-dir", temp.Path, "--script", file], display: null);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
+        errors = result.Errors;
+        return Progress(temp);
+    }
+
+    // A fixed course (seed 1) and a fixed rhythm: a reproducible flight, not a search for one.
+    private static string Rhythm(double every, int jumps) =>
+        "wait 4\nclick Onclick.NormalPlayButton\nwait 3.2\n" + string.Concat(Enumerable.Repeat($"jump\nwait {every}\n", jumps));
+
+    [Fact]
+    public void A_run_without_jumps_crashes_and_a_rhythm_of_jumps_flies_further_and_gathers_eggs()
+    {
+        using var falling = new TempDir();
+        var fell = Play(falling, "wait 4\nclick Onclick.NormalPlayButton\n", 1800);
+        float fellScore = Float(fell, "Score");
+        Assert.True(fellScore > 0);
+        Assert.Equal(fellScore, Float(fell, "HighScore"));
+        Assert.Equal(0, Int(fell, "HighCoin"));
+
+        using var flying = new TempDir();
+        var flew = Play(flying, Rhythm(1.0, 60), 1800);
+        Assert.True(Float(flew, "HighScore") > fellScore * 1.5f, $"flew {Float(flew, "HighScore")}, fell {fellScore}");
+        Assert.True(Int(flew, "HighCoin") > 0);
+    }
+
+    [Fact]
+    public void A_purchase_and_its_selection_survive_a_restart()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("progress.json"),
+            "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {\"HighCoin\": 1000}}");
+
+        var bought = Play(temp, "wait 4\nclick Onclick.GoToShopButton\nwait 0.5\nclick Onclick.CharacterShopButton\nwait 0.5\nclick CharacterShopOnClick.ChooseRedBird\nwait 0.5\nquit\n", 100000);
+        Assert.Equal(1f, Float(bought, "CharacterShopOnClick1"));
+        Assert.Equal(1f, Float(bought, "CharacterManager"));
+        Assert.Equal(850, Int(bought, "HighCoin"));
+
+        // A second start reads it all back and writes it out unchanged.
+        var again = Play(temp, "wait 5\nquit\n", 100000);
+        Assert.Equal(1f, Float(again, "CharacterShopOnClick1"));
+        Assert.Equal(1f, Float(again, "CharacterManager"));
+        Assert.Equal(850, Int(again, "HighCoin"));
+    }
+
+    [Fact]
+    public void A_paid_continue_costs_its_price_and_a_second_crash_declined_ends_on_the_game_over_screen()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("progress.json"),
+            "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {\"HighCoin\": 1500}}");
+
+        // Crash, pay, fly the revival out without jumping (it floats), crash again, decline.
+        var result = Play(temp,
+            "wait 4\nclick Onclick.NormalPlayButton\nwait 9\nclick GameManager.SaveMeButton\nwait 7\n" +
+            "click GameManager.DestroySavemeButton\nwait 2\nquit\n", 100000, out string errors);
+        Assert.DoesNotContain("no shown button", errors);
+        Assert.Equal(500, Int(result, "HighCoin"));
+        Assert.True(Float(result, "Score") > 0);
+    }
+}

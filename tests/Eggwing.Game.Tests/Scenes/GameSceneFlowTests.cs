@@ -1,0 +1,147 @@
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Storage;
+using Eggwing.Game.Run;
+using Eggwing.Game.Scenes;
+
+namespace Eggwing.Game.Tests.Scenes;
+
+/// <summary>The whole game headless: start screen, main menu, a run and its end, with every screen built.</summary>
+public class GameSceneFlowTests
+{
+    private const double Frame = 1.0 / 60;
+
+    private sealed class Game
+    {
+        public Game(IProgressStore? store = null)
+        {
+            World = new World(new WorldServices { Seed = 7, Log = Log, Store = store ?? new MemoryProgressStore() });
+            EggwingGame.Register(World, GameAssets.Empty());
+            World.LoadSceneNow(0);
+        }
+
+        public World World { get; }
+
+        public MemoryLogSink Log { get; } = new();
+
+        public void Run(double seconds, Action? eachFrame = null)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds / Frame); i++)
+            {
+                eachFrame?.Invoke();
+                World.Step(Frame);
+            }
+
+            Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+        }
+
+        public void Click(string operation)
+        {
+            var button = World.Ui.FindButton(operation);
+            Assert.True(button is not null, $"no shown button for {operation}");
+            World.Ui.QueueClick(button!);
+            Run(Frame);
+        }
+
+        public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
+    }
+
+    [Fact]
+    public void The_start_screen_opens_the_menu_with_the_run_hidden_and_play_starts_a_run()
+    {
+        var game = new Game();
+        game.Run(4);
+
+        Assert.Equal(EggwingGame.GameSceneName, game.World.ActiveSceneName);
+        Assert.NotNull(game.World.Find("MainMenu"));
+        Assert.Null(game.World.Find("PlayMenu"));
+        Assert.Null(game.Bird);
+
+        // Nothing of the run moves or scores behind the menu.
+        game.Run(10);
+        Assert.Equal(0f, game.World.Store.GetFloat("Score", 0));
+
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(1);
+        Assert.Null(game.World.Find("MainMenu"));
+        Assert.NotNull(game.World.Find("PlayMenu"));
+        Assert.NotNull(game.Bird);
+        Assert.Equal(1f, game.World.Store.GetFloat("WantToGoToMainMenu", -1));
+    }
+
+    [Fact]
+    public void A_bird_that_never_jumps_crashes_and_the_game_over_screen_keeps_the_score()
+    {
+        var game = new Game();
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(30);
+
+        Assert.Null(game.Bird);
+        Assert.NotNull(game.World.Find("Game Over"));
+        float score = game.World.Store.GetFloat("Score", -1);
+        Assert.True(score > 0, $"score {score}");
+        Assert.Equal(score, game.World.Store.GetFloat("HighScore", -1));
+    }
+
+    [Fact]
+    public void A_bird_kept_in_the_air_flies_further_than_one_that_falls()
+    {
+        float Distance(bool fly)
+        {
+            var game = new Game();
+            game.Run(4);
+            game.Click("Onclick.NormalPlayButton");
+            game.Run(25, () =>
+            {
+                // Hold the middle of the screen: jump whenever the bird sinks below it.
+                var bird = game.Bird;
+                if (fly && bird is not null && bird.Transform.Position.Y < 0 && bird.GameObject.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Y < 0)
+                {
+                    game.World.Input.InjectJump();
+                }
+            });
+            return game.World.Store.GetFloat("HighScore", 0);
+        }
+
+        float falling = Distance(fly: false), flying = Distance(fly: true);
+        Assert.True(flying > falling * 1.5f, $"flying {flying}, falling {falling}");
+    }
+
+    [Fact]
+    public void A_paid_continue_floats_the_bird_then_a_second_crash_declined_ends_the_run()
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt("HighCoin", 1500);
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        var game = new Game(store);
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(9);
+        game.Click("GameManager.SaveMeButton");
+
+        // Floating: no fall, for the revival's 5.9 scaled seconds at double speed.
+        float? low = null, high = null;
+        game.Run(2.8, () =>
+        {
+            float y = game.Bird!.Transform.Position.Y;
+            low = Math.Min(low ?? y, y);
+            high = Math.Max(high ?? y, y);
+        });
+        Assert.True(high - low < 0.5f, $"the revived bird moved between {low} and {high}");
+        Assert.True(low > -5, $"the revived bird floats at {low}");
+
+        // Without jumps it comes down again; the second offer costs double and is declined.
+        for (int i = 0; i < 600 && game.World.Ui.FindButton("GameManager.DestroySavemeButton") is null; i++)
+        {
+            game.Run(Frame);
+        }
+
+        Assert.Null(game.Bird);
+        game.Click("GameManager.DestroySavemeButton");
+        game.Run(1);
+        Assert.NotNull(game.World.Find("Game Over"));
+        Assert.Equal(500, game.World.Store.GetInt("HighCoin", -1));
+    }
+}
