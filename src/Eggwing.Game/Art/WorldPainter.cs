@@ -37,6 +37,17 @@ internal abstract class WorldPainter
     /// <summary>Sky colours from the top of the view to the horizon.</summary>
     protected abstract GradientStop[] Sky { get; }
 
+    /// <summary>The sky's colour half-way down, which distant layers fade towards.</summary>
+    private Color HazeColour
+    {
+        get
+        {
+            var stops = Sky;
+            var mid = stops.OrderBy(s => MathF.Abs(s.Offset - 0.55f)).First();
+            return mid.Color;
+        }
+    }
+
     /// <summary>Banner colour, its shade, and the colour of the lettering.</summary>
     public abstract (Color Banner, Color Shade, Color Letters) TitleColours { get; }
 
@@ -158,6 +169,14 @@ internal abstract class WorldPainter
         var c = new Canvas(width, height);
         draw(c);
         string name = ArtNames.WorldLayer(Code, layer);
+
+        // Air between the layers and the eye: the further back, the more a layer takes the sky's colour,
+        // which keeps the scenery softer than anything in the run.
+        float haze = layer switch { "far" => 0.3f, "middle" => 0.22f, "near" => 0.14f, "ground" => 0.05f, _ => 0 };
+        if (haze > 0)
+        {
+            c.MixColour(HazeColour, haze);
+        }
 
         // The sky is stretched to fill the view, so its size in units does not matter.
         if (layer == "sky")

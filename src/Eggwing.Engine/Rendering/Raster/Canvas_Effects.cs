@@ -26,6 +26,21 @@ public sealed partial class Canvas
         }
     }
 
+    /// <summary>Moves every pixel's colour <paramref name="amount"/> of the way to <paramref name="color"/>, keeping its alpha (haze, fading).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixColour(Color color, float amount)
+    {
+        float k = Math.Clamp(amount, 0, 1), keep = 1 - k;
+        var p = Pixels;
+        for (int i = 0; i < p.Length; i += 4)
+        {
+            float a = p[i + 3];
+            p[i] = p[i] * keep + color.R * a * k;
+            p[i + 1] = p[i + 1] * keep + color.G * a * k;
+            p[i + 2] = p[i + 2] * keep + color.B * a * k;
+        }
+    }
+
     /// <summary>
     /// Box blur, repeated <paramref name="passes"/> times (three passes look Gaussian). With a
     /// <paramref name="wrapPeriod"/> the picture is treated as repeating every that many columns.
