@@ -22,6 +22,9 @@ public sealed class ScriptRunner
     /// <summary>Called before each frame with the real time that frame will step.</summary>
     public void BeforeFrame(double frameDelta)
     {
+        // A wait lasts as long as the game sees it: a stall (the first frame after loading) counts no more
+        // than the clamped frame the game steps.
+        frameDelta = Math.Min(frameDelta, Eggwing.Engine.Timing.FrameTime.MaxFrameDelta);
         if (waitLeft > Tolerance)
         {
             waitLeft -= frameDelta;

@@ -32,6 +32,7 @@ public static class GameScene
         PlayMenu,
         MenuBuilder.Build,
         AdBuilder.Build,
+        MusicBuilder.Build,
         Keepers,
     };
 

@@ -23,6 +23,22 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void AStalledFrameCountsOnlyAsMuchAsTheGameSteps()
+    {
+        var host = new RecordingHost();
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0.5\njump", "s.txt"), host);
+
+        // Two seconds of loading in one frame is one clamped frame of game time, not the whole wait.
+        runner.BeforeFrame(2.0);
+        for (host.Frame = 1; host.Frame < 6; host.Frame++)
+        {
+            runner.BeforeFrame(0.1);
+        }
+
+        Assert.Equal(["5: jump"], host.Events);
+    }
+
+    [Fact]
     public void AClickOnAButtonThatIsNotShownIsLoggedAndTheScriptGoesOn()
     {
         var host = new RecordingHost { ShownButtons = { "Onclick.NormalPlayButton" } };

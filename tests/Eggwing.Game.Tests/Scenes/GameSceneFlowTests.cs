@@ -3,6 +3,8 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
+using Eggwing.Game.Sounds;
+using Eggwing.Engine.Audio;
 
 namespace Eggwing.Game.Tests.Scenes;
 
@@ -13,10 +15,10 @@ public class GameSceneFlowTests
 
     private sealed class Game
     {
-        public Game(IProgressStore? store = null)
+        public Game(IProgressStore? store = null, GameAssets? assets = null)
         {
             World = new World(new WorldServices { Seed = 7, Log = Log, Store = store ?? new MemoryProgressStore() });
-            EggwingGame.Register(World, GameAssets.Empty());
+            EggwingGame.Register(World, assets ?? GameAssets.Empty());
             World.LoadSceneNow(0);
         }
 
@@ -143,5 +145,26 @@ public class GameSceneFlowTests
         game.Run(1);
         Assert.NotNull(game.World.Find("Game Over"));
         Assert.Equal(500, game.World.Store.GetInt("HighCoin", -1));
+    }
+
+    [Fact]
+    public void One_music_player_plays_the_menu_tune_then_the_run_tune_across_reloads()
+    {
+        var assets = GameAssets.Empty();
+        assets.Add(new SoundClip(SoundNames.MenuMusic, new float[4410]));
+        assets.Add(new SoundClip(SoundNames.RunMusic, new float[4410]));
+        var game = new Game(assets: assets);
+        game.Run(4);
+
+        var music = Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null);
+        var player = music.GetComponent<BackgroundMusic>()!;
+        Assert.True(player.MenuTrack!.IsPlaying);
+        Assert.False(player.RunTrack!.IsPlaying);
+
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(1);
+        Assert.Same(music, Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null));
+        Assert.False(player.MenuTrack.IsPlaying);
+        Assert.True(player.RunTrack.IsPlaying);
     }
 }
