@@ -6,6 +6,7 @@ public sealed partial class Canvas
 {
     public Canvas Clone()
     {
+        EnsurePixels();
         var pixels = GC.AllocateUninitializedArray<float>(Pixels.Length);
         Array.Copy(Pixels, pixels, Pixels.Length);
         return new Canvas(Width, Height, pixels);
@@ -15,6 +16,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Colorize(Color color)
     {
+        EnsurePixels();
         var p = Pixels;
         for (int i = 0; i < p.Length; i += 4)
         {
@@ -26,21 +28,6 @@ public sealed partial class Canvas
         }
     }
 
-    /// <summary>Moves every pixel's colour <paramref name="amount"/> of the way to <paramref name="color"/>, keeping its alpha (haze, fading).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void MixColour(Color color, float amount)
-    {
-        float k = Math.Clamp(amount, 0, 1), keep = 1 - k;
-        var p = Pixels;
-        for (int i = 0; i < p.Length; i += 4)
-        {
-            float a = p[i + 3];
-            p[i] = p[i] * keep + color.R * a * k;
-            p[i + 1] = p[i + 1] * keep + color.G * a * k;
-            p[i + 2] = p[i + 2] * keep + color.B * a * k;
-        }
-    }
-
     /// <summary>
     /// Box blur, repeated <paramref name="passes"/> times (three passes look Gaussian). With a
     /// <paramref name="wrapPeriod"/> the picture is treated as repeating every that many columns.
@@ -48,6 +35,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blur(int radius, int passes = 3, int wrapPeriod = 0)
     {
+        EnsurePixels();
         if (radius <= 0 || passes <= 0)
         {
             return;
@@ -107,6 +95,8 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(Canvas source, int dx = 0, int dy = 0, float opacity = 1, BlendMode mode = BlendMode.SourceOver)
     {
+        EnsurePixels();
+        source.EnsurePixels();
         var s = source.Pixels;
         var d = Pixels;
         for (int y = Math.Max(0, dy); y < Math.Min(Height, source.Height + dy); y++)

@@ -72,16 +72,6 @@ public class CompositingTests
     }
 
     [Fact]
-    public void MixingAColourInKeepsAlphaAndLeavesClearPixelsClear()
-    {
-        var canvas = new Canvas(4, 4);
-        canvas.Fill(new VectorPath().AddRect(0, 0, 2, 4), new Color(1, 0, 0, 0.5f));
-        canvas.MixColour(new Color(0, 0, 1), 0.25f);
-        AssertColor(new Color(0.75f, 0, 0.25f, 0.5f), canvas.GetPixel(0, 0));
-        AssertColor(Color.Clear, canvas.GetPixel(3, 0));
-    }
-
-    [Fact]
     public void BlurSpreadsLightButKeepsItsAmount()
     {
         var canvas = new Canvas(41, 41);

@@ -215,6 +215,23 @@ public class CoverageTests
     }
 
     [Fact]
+    public void AMeasuringCanvasFindsTheTopOfWhatIsDrawnAndHasNoPixels()
+    {
+        var probe = Canvas.Measuring(64, 64);
+        Assert.Equal(64, probe.FirstTouchedRow);
+        probe.Translate(0, 10);
+        probe.Fill(new VectorPath().AddRect(4, 30, 10, 10), Color.White);
+        probe.Stroke(new VectorPath().MoveTo(20, 20.5f).LineTo(40, 20.5f), Color.White, 4);
+        Assert.Equal(28, probe.FirstTouchedRow); // the stroke's top edge, moved down 10
+        probe.Fill(new VectorPath().AddRect(0, -40, 4, 4), Color.White); // wholly above the canvas: not counted
+        Assert.Equal(28, probe.FirstTouchedRow);
+        probe.Fill(new VectorPath().AddRect(0, -15, 4, 10), Color.White); // reaching in over the top
+        Assert.Equal(0, probe.FirstTouchedRow);
+        Assert.Throws<InvalidOperationException>(() => probe.ToImage());
+        Assert.Throws<InvalidOperationException>(() => new Canvas(4, 4).Composite(probe));
+    }
+
+    [Fact]
     public void GradientsRunBetweenTheirStops()
     {
         var red = new Color(1, 0, 0);
