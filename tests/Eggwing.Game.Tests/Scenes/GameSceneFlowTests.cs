@@ -48,6 +48,15 @@ public class GameSceneFlowTests
         public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
     }
 
+    /// <summary>A player past both tutorials, so a run is not frozen at the tutorial laser.</summary>
+    private static MemoryProgressStore TutorialsDone()
+    {
+        var store = new MemoryProgressStore();
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        return store;
+    }
+
     [Fact]
     public void The_start_screen_opens_the_menu_with_the_run_hidden_and_play_starts_a_run()
     {
@@ -74,7 +83,7 @@ public class GameSceneFlowTests
     [Fact]
     public void A_bird_that_never_jumps_crashes_and_the_game_over_screen_keeps_the_score()
     {
-        var game = new Game();
+        var game = new Game(TutorialsDone());
         game.Run(4);
         game.Click("Onclick.NormalPlayButton");
         game.Run(30);
@@ -91,7 +100,7 @@ public class GameSceneFlowTests
     {
         float Distance(bool fly)
         {
-            var game = new Game();
+            var game = new Game(TutorialsDone());
             game.Run(4);
             game.Click("Onclick.NormalPlayButton");
             game.Run(25, () =>
@@ -166,5 +175,24 @@ public class GameSceneFlowTests
         Assert.Same(music, Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null));
         Assert.False(player.MenuTrack.IsPlaying);
         Assert.True(player.RunTrack.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("Onclick.GoToMainMenu", 0f)]
+    [InlineData("Onclick.PauseGoToShopButton", 1f)]
+    public void The_game_over_screen_leads_back_to_the_menu_or_the_shop_page(string operation, float shopPage)
+    {
+        var game = new Game(TutorialsDone());
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(20);
+        Assert.NotNull(game.World.Find("Game Over"));
+
+        game.Click(operation);
+        game.Run(1);
+        Assert.NotNull(game.World.Find("MainMenu"));
+        Assert.Null(game.World.Find("PlayMenu"));
+        Assert.Equal(shopPage == 1, game.World.Find("ShopCanvas") is not null);
+        Assert.Equal(shopPage, game.World.Store.GetFloat("WantToOpenShopCanvas", -1));
     }
 }
