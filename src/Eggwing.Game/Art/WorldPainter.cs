@@ -9,7 +9,7 @@ namespace Eggwing.Game.Art;
 /// One world's scenery: a sky gradient and four horizontally repeating tiles. Tiles repeat every
 /// <see cref="Period"/> pixels, one less than their width, so the first and last columns are the same:
 /// place neighbours one pixel (1 / <see cref="ArtCatalog.SceneryPixelsPerUnit"/> units) closer than their width.
-/// Tiles are anchored at their bottom centre; clear rows above the content are cut off.
+/// Tiles are anchored at their bottom centre; above the far, middle and near layers' content clear rows are cut off.
 /// Scenery stays softer and lower in contrast than anything that can touch the bird.
 /// </summary>
 internal abstract class WorldPainter
@@ -178,16 +178,21 @@ internal abstract class WorldPainter
 
         // Most layers are empty sky at the top. A dry run finds where the drawing starts, and the real
         // canvas begins just above it: less to fill, convert and upload. The bottom edge stays put and
-        // is the anchor.
-        var probe = Canvas.Measuring(width, height);
-        draw(probe);
-        int top = Math.Max(0, probe.FirstTouchedRow - 2);
+        // is the anchor. The ground keeps its full height: the scenery places it by where its surface
+        // runs in the whole tile.
+        int top = 0;
+        if (layer != "ground")
+        {
+            var probe = Canvas.Measuring(width, height);
+            draw(probe);
+            top = Math.Max(0, probe.FirstTouchedRow - 2);
+        }
 
         // Scenery is shown a little enlarged and filtered, where finer edge steps would not show.
         var c = new Canvas(width, height - top) { EdgeSamples = 8 };
         c.Translate(0, -top);
         draw(c);
-        var image = CropClearTop(c.ToImage());
+        var image = layer == "ground" ? c.ToImage() : CropClearTop(c.ToImage());
 
         // Air between the layers and the eye: the further back, the more a layer takes the sky's colour,
         // which keeps the scenery softer than anything in the run.

@@ -94,6 +94,12 @@ public class PictureTests
             {
                 var e = BuiltCatalog.Catalog[ArtNames.WorldLayer(world, layer)];
                 Assert.Equal(1f, e.Pivot.Y);
+                if (layer == "ground")
+                {
+                    // Placed by where its surface runs in the whole tile: not cropped.
+                    Assert.Equal(WorldPainter.GroundHeight, e.Image.Height);
+                    continue;
+                }
 
                 // Cropping keeps only a sliver of clear sky above the content.
                 int firstDrawnRow = Enumerable.Range(0, e.Image.Height)

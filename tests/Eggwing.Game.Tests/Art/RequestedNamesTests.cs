@@ -35,6 +35,7 @@ public partial class RequestedNamesTests
         Assert.Contains("bomb", requested);
         Assert.Contains("bird.12.wing2", requested);
         Assert.Contains("ui.icon.video", requested);
+        Assert.Contains("world.4.ground", requested);
 
         var missing = requested.Where(n => !BuiltCatalog.Catalog.TryGet(n, out _)).OrderBy(n => n).ToList();
         Assert.True(missing.Count == 0, "Asked for but not drawn: " + string.Join(", ", missing));
@@ -72,7 +73,7 @@ public partial class RequestedNamesTests
         Assert.Equal(names.Count, BuiltCatalog.Catalog.Count);
     }
 
-    /// <summary>"bird.{code}.wing{f}" becomes every bird and every wing frame.</summary>
+    /// <summary>"bird.{code}.wing{f}" becomes every bird and every wing frame; "world.{w}.{layer}" every world and layer.</summary>
     private static IEnumerable<string> Expand(string template)
     {
         int open = template.IndexOf('{');
@@ -82,12 +83,14 @@ public partial class RequestedNamesTests
         }
 
         int close = template.IndexOf('}', open);
-        string before = template[..open];
-        int count = before.EndsWith("wing", StringComparison.Ordinal) ? 3
-            : Counts.TryGetValue(before.TrimEnd('.').Split('.')[^1], out int n) ? n
-            : Counts[template.Split('.')[0]];
-        return Enumerable.Range(0, count).SelectMany(i => Expand(before + i + template[(close + 1)..]));
+        string before = template[..open], after = template[(close + 1)..];
+        IEnumerable<string> values = template[(open + 1)..close] == "layer" ? ArtNames.WorldLayers
+            : before.EndsWith("wing", StringComparison.Ordinal) ? Numbers(3)
+            : Numbers(Counts.TryGetValue(before.TrimEnd('.').Split('.')[^1], out int n) ? n : Counts[template.Split('.')[0]]);
+        return values.SelectMany(v => Expand(before + v + after));
     }
+
+    private static IEnumerable<string> Numbers(int count) => Enumerable.Range(0, count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private static string RepositoryRoot()
     {
