@@ -35,6 +35,8 @@ public static class DesktopApp
             return ExitOk;
         }
 
+        // The pictures are drawn on other cores while the window and the sound device open.
+        Eggwing.Game.Scenes.GameAssets.StartDrawingPictures();
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
     }
 
