@@ -44,6 +44,8 @@ public static class DesktopApp
                 return ExitOk;
             }
 
+            // The pictures are drawn on other cores while the window and the sound device open.
+            Eggwing.Game.Scenes.GameAssets.StartDrawingPictures();
             string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
             if (DataFolder.WhyNotWritable(dataDir) is string why)
             {

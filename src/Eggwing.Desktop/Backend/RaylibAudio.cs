@@ -14,6 +14,8 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     /// <summary>Sounds at least this long stream instead of being replayed whole.</summary>
     public const double StreamFromSeconds = 3.0;
 
+    private const int StreamBufferFrames = 16384;
+
     private readonly List<Clip> clips = new() { default };
     private readonly List<Voice> voices = new() { default };
 
@@ -33,6 +35,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
 
         Raylib.InitAudioDevice();
+
+        // The music streams are refilled once a frame; a generous buffer rides over a slow frame without a gap.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Write(LogLevel.Warning, "Sound: no audio device could be opened; the game runs silently.");

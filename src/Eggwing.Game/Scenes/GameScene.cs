@@ -24,6 +24,7 @@ public static class GameScene
     private static readonly Action<SceneContext>[] Builders =
     {
         CameraBuilder.Build,
+        SceneryBuilder.Build,
         RunBuilder.Build,
         HazardBuilder.Build,
         SaveMeBuilder.Build,
@@ -32,7 +33,11 @@ public static class GameScene
         SettingsBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
+        MenuExits,
+        TutorialBuilder.Build,
+        ShopTutorialBuilder.Build,
         AdBuilder.Build,
+        MusicBuilder.Build,
         Keepers,
     };
 
@@ -65,6 +70,19 @@ public static class GameScene
         {
             ctx.GravityStarter.Transform.SetParent(lasers.Transform);
         }
+    }
+
+    /// <summary>The pause menu's and the game-over screen's ways back to the main menu and the shop page.</summary>
+    private static void MenuExits(SceneContext ctx)
+    {
+        if (ctx.MenuOnclick is not { } onclick)
+        {
+            return;
+        }
+
+        ctx.GameOverMenuButton?.Bind(onclick, nameof(Onclick.GoToMainMenu));
+        ctx.GameOverShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
+        ctx.PauseShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
     }
 
     /// <summary>Single holders other screens look up by type, made here when no screen builder made one.</summary>

@@ -109,16 +109,6 @@ public static class SaveMeBuilder
         marker.AddComponent<MyCheckPointFollow>().offset = V.CheckPointFollowOffset;
         ctx.CheckPointMarker = marker;
 
-        // A faint flag where a revived bird will appear.
-        var flag = ctx.Create("CheckPoint Flag", marker);
-        flag.Transform.LocalPosition = new Vector3(0, V.RevivalHeightOffset + 2.2f, 0);
-        var look = flag.AddComponent<SpriteRenderer>();
-        look.Sprite = GameOverBuilder.Art(ctx, "checkpoint.flag");
-        look.Color = new Color(1, 1, 1, 0.35f);
-        look.Size = new Vector2(1.6f, 1.6f);
-        look.SortingOrder = -5;
-        flag.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 0.25f, 1.6f);
-
         var effects = new GameObject[V.RevivalFamilies.Length];
         for (int i = 0; i < effects.Length; i++)
         {

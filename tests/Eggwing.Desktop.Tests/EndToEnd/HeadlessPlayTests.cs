@@ -12,6 +12,10 @@ public class HeadlessPlayTests
 
     private static int Int(JsonElement progress, string key) => progress.GetProperty("ints").GetProperty(key).GetInt32();
 
+    /// <summary>A player past both tutorials, so a run is not frozen at the tutorial laser.</summary>
+    private static void TutorialsDone(TempDir temp) =>
+        File.WriteAllText(temp.File("progress.json"), "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {}}");
+
     private static JsonElement Play(TempDir temp, string script, int frames) => Play(temp, script, frames, out _);
 
     private static JsonElement Play(TempDir temp, string script, int frames, out string errors)
@@ -32,6 +36,7 @@ public class HeadlessPlayTests
     public void A_run_without_jumps_crashes_and_a_rhythm_of_jumps_flies_further_and_gathers_eggs()
     {
         using var falling = new TempDir();
+        TutorialsDone(falling);
         var fell = Play(falling, "wait 4\nclick Onclick.NormalPlayButton\n", 1800);
         float fellScore = Float(fell, "Score");
         Assert.True(fellScore > 0);
@@ -39,6 +44,7 @@ public class HeadlessPlayTests
         Assert.Equal(0, Int(fell, "HighCoin"));
 
         using var flying = new TempDir();
+        TutorialsDone(flying);
         var flew = Play(flying, Rhythm(1.0, 60), 1800);
         Assert.True(Float(flew, "HighScore") > fellScore * 1.5f, $"flew {Float(flew, "HighScore")}, fell {fellScore}");
         Assert.True(Int(flew, "HighCoin") > 0);

@@ -36,6 +36,10 @@ internal sealed class AdGame
         EggwingGame.Register(World, assets);
         World.Store.SetFloat(MainMenuManager.ModeKey, menuMode);
         World.Store.SetInt("HighCoin", eggs);
+
+        // Past both tutorials, so runs are neither frozen at the tutorial laser nor held at its eggs.
+        World.Store.SetFloat(TutorialManager.Key, 1);
+        World.Store.SetFloat(ShopTutorialManager.Key, 10);
         World.LoadSceneNow(GameScene.BuildIndex);
         Steps(1);
     }

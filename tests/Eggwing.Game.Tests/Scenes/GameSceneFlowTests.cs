@@ -3,6 +3,9 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
+using Eggwing.Game.Sounds;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Tests.Scenes;
 
@@ -13,10 +16,10 @@ public class GameSceneFlowTests
 
     private sealed class Game
     {
-        public Game(IProgressStore? store = null)
+        public Game(IProgressStore? store = null, GameAssets? assets = null)
         {
             World = new World(new WorldServices { Seed = 7, Log = Log, Store = store ?? new MemoryProgressStore() });
-            EggwingGame.Register(World, GameAssets.Empty());
+            EggwingGame.Register(World, assets ?? GameAssets.Empty());
             World.LoadSceneNow(0);
         }
 
@@ -46,6 +49,15 @@ public class GameSceneFlowTests
         public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
     }
 
+    /// <summary>A player past both tutorials, so a run is not frozen at the tutorial laser.</summary>
+    private static MemoryProgressStore TutorialsDone()
+    {
+        var store = new MemoryProgressStore();
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        return store;
+    }
+
     [Fact]
     public void The_start_screen_opens_the_menu_with_the_run_hidden_and_play_starts_a_run()
     {
@@ -72,7 +84,7 @@ public class GameSceneFlowTests
     [Fact]
     public void A_bird_that_never_jumps_crashes_and_the_game_over_screen_keeps_the_score()
     {
-        var game = new Game();
+        var game = new Game(TutorialsDone());
         game.Run(4);
         game.Click("Onclick.NormalPlayButton");
         game.Run(30);
@@ -89,7 +101,7 @@ public class GameSceneFlowTests
     {
         float Distance(bool fly)
         {
-            var game = new Game();
+            var game = new Game(TutorialsDone());
             game.Run(4);
             game.Click("Onclick.NormalPlayButton");
             game.Run(25, () =>
@@ -143,5 +155,68 @@ public class GameSceneFlowTests
         game.Run(1);
         Assert.NotNull(game.World.Find("Game Over"));
         Assert.Equal(500, game.World.Store.GetInt("HighCoin", -1));
+    }
+
+    [Fact]
+    public void One_music_player_plays_the_menu_tune_then_the_run_tune_across_reloads()
+    {
+        var assets = GameAssets.Empty();
+        assets.Add(new SoundClip(SoundNames.MenuMusic, new float[4410]));
+        assets.Add(new SoundClip(SoundNames.RunMusic, new float[4410]));
+        var game = new Game(assets: assets);
+        game.Run(4);
+
+        var music = Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null);
+        var player = music.GetComponent<BackgroundMusic>()!;
+        Assert.True(player.MenuTrack!.IsPlaying);
+        Assert.False(player.RunTrack!.IsPlaying);
+
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(1);
+        Assert.Same(music, Assert.Single(game.World.Objects, o => o.IsLive && o.GetComponent<BackgroundMusic>() is not null));
+        Assert.False(player.MenuTrack.IsPlaying);
+        Assert.True(player.RunTrack.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("Onclick.GoToMainMenu", 0f)]
+    [InlineData("Onclick.PauseGoToShopButton", 1f)]
+    public void The_game_over_screen_leads_back_to_the_menu_or_the_shop_page(string operation, float shopPage)
+    {
+        var game = new Game(TutorialsDone());
+        game.Run(4);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(20);
+        Assert.NotNull(game.World.Find("Game Over"));
+
+        game.Click(operation);
+        game.Run(1);
+        Assert.NotNull(game.World.Find("MainMenu"));
+        Assert.Null(game.World.Find("PlayMenu"));
+        Assert.Equal(shopPage == 1, game.World.Find("ShopCanvas") is not null);
+        Assert.Equal(shopPage, game.World.Store.GetFloat("WantToOpenShopCanvas", -1));
+    }
+
+    [Fact]
+    public void A_bird_bought_in_the_shop_is_the_bird_that_flies_the_next_run()
+    {
+        var store = TutorialsDone();
+        store.SetInt("HighCoin", 400);
+        var game = new Game(store, GameAssets.Load(new HeadlessRenderer()));
+        game.Run(4);
+        game.Click("Onclick.GoToShopButton");
+        game.Click("Onclick.CharacterShopButton");
+        game.Click("CharacterShopOnClick.ChooseRedBird");
+        game.Click("CharacterShopOnClick.GoToMainMenu");
+        game.Run(1);
+        game.Click("Onclick.GoToMainMenu");
+        game.Run(1);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(1);
+
+        Assert.Equal(250, game.World.Store.GetInt("HighCoin", -1));
+        Assert.Equal(1f, game.World.Store.GetFloat("CharacterShopOnClick1", -1));
+        Assert.Equal(1f, game.World.Store.GetFloat("CharacterManager", -1));
+        Assert.StartsWith("bird.1.", game.Bird!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }

@@ -1,0 +1,90 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
+using static Eggwing.Game.Menus.MenuObjects;
+
+namespace Eggwing.Game.Menus;
+
+/// <summary>
+/// The guided first flight: shows the tutorial laser, then freezes the run until the special jump button is tapped.
+/// Lives with the run, so its clock starts when the run's screen first shows.
+/// </summary>
+public sealed class Tutorial : Component
+{
+    public TutorialManager? TheTutorialManager;
+    public bool HasFrezeTime;
+    public GameObject? Arrow;
+    public GameObject? Lazer;
+    public GameObject? TutorialCanvas;
+    public GameObject? TutorialJump;
+    public GameObject? NormalJump;
+    public GameObject? TutorialStop;
+    public GameObject? NiceJob;
+    public GameObject? PlayMenu;
+
+    private bool HasStartedFreeze;
+
+    public override void OnStarted() => TheTutorialManager = World.FindObjectOfType<TutorialManager>();
+
+    public override void OnFrame()
+    {
+        if (!TheTutorialManager.IsAlive())
+        {
+            return;
+        }
+
+        if (TheTutorialManager.NeedsTutorial == 0)
+        {
+            if (!HasStartedFreeze)
+            {
+                HasStartedFreeze = true;
+                StartSequence(TMToFreezeTime());
+            }
+
+            Show(TutorialStop);
+        }
+        else
+        {
+            Remove(TutorialCanvas);
+            Remove(TutorialJump);
+            Remove(Arrow);
+            Remove(Lazer);
+            Remove(TutorialStop);
+        }
+    }
+
+    public void TutorialJumpButton()
+    {
+        HasFrezeTime = true;
+        World.Time.TimeScale = 1;
+        Show(NormalJump);
+        Hide(TutorialJump);
+        Hide(TutorialCanvas);
+        Hide(Arrow);
+    }
+
+    public IEnumerator<Wait> TMToFreezeTime()
+    {
+        yield return Wait.Seconds(1.4);
+        Show(Lazer);
+        yield return Wait.Seconds(0.5);
+        if (HasFrezeTime)
+        {
+            yield break;
+        }
+
+        // Exactly 0: a tiny positive scale would let the bird and the hazards creep on behind the instruction.
+        World.Time.TimeScale = 0;
+        Show(TutorialJump);
+        Hide(NormalJump);
+        Show(TutorialCanvas);
+        Show(Arrow);
+    }
+
+    private void Remove(GameObject? obj)
+    {
+        if (obj.IsAlive())
+        {
+            World.Destroy(obj);
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Game.Camera;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Shops;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>
+/// Every world's sky and repeating layers, all built at once and tagged by world; the world look shows the chosen
+/// world's and hides the rest. Needs the main camera: build it after <see cref="CameraBuilder"/>.
+/// </summary>
+public static class SceneryBuilder
+{
+    public static void Build(SceneContext ctx)
+    {
+        var camera = ctx.MainCameraObject;
+        if (camera is null)
+        {
+            throw new InvalidOperationException("The scenery rides on the main camera: build the camera first.");
+        }
+
+        var loop = camera.AddComponent<BackgroundLoop>();
+        ctx.BackgroundLoop = loop;
+        ctx.Scenery = ctx.Create("Scenery");
+        float cameraZ = camera.Transform.Position.Z;
+        float finest = 0f;
+        for (int w = 0; w < SceneryValues.Worlds.Count; w++)
+        {
+            var look = SceneryValues.Worlds[w];
+            Sky(ctx, camera, w, look);
+            Weather(ctx, camera, look);
+            foreach (var layer in SceneryValues.Layers)
+            {
+                var obj = Layer(ctx, w, look, layer, cameraZ, out var sprite);
+                loop.Levels.Add(obj);
+                if (sprite is not null)
+                {
+                    finest = MathF.Max(finest, sprite.PixelsPerUnit);
+                }
+            }
+        }
+
+        // Half a pixel of the finest art: its tiles repeat one pixel short of their width (see the fallback's note).
+        // Coarser art then overlaps a little less than a pixel, which still leaves no gap.
+        loop.choke = finest > 0f ? 0.5f / finest : SceneryValues.FallbackChoke;
+
+        ctx.BackGroundManager = ctx.Create("BackGroundManager").AddComponent<BackGroundManager>();
+    }
+
+    public static string ArtName(int world, string layer) => $"world.{world}.{layer}";
+
+    private static void Sky(SceneContext ctx, GameObject camera, int world, WorldLook look)
+    {
+        var sky = ctx.Create(look.Name + "Sky", camera);
+        sky.Tag = look.Tag;
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, SceneryValues.SkyDepth);
+        var r = sky.AddComponent<SpriteRenderer>();
+        r.Sprite = ctx.Assets.TryGetSprite(ArtName(world, "sky"), out var s) ? s : null;
+        r.Size = SceneryValues.SkySize;
+        r.SortingOrder = SceneryValues.SkySortingOrder;
+    }
+
+    private static void Weather(SceneContext ctx, GameObject camera, WorldLook look)
+    {
+        if (look.Weather is null)
+        {
+            return;
+        }
+
+        var obj = ctx.Create(look.Name + "Weather", camera);
+        obj.Tag = look.Tag;
+        obj.Transform.LocalPosition = new Vector3(SceneryValues.WeatherOffset, SceneryValues.SkyDepth);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Sprite = ctx.Assets.TryGetSprite(look.Weather, out var s) ? s : null;
+        ps.Looping = true;
+        ps.BurstCount = 0;
+        ps.RatePerSecond = SceneryValues.WeatherPerSecond;
+        ps.Radius = SceneryValues.WeatherRadius;
+        ps.LifetimeMin = SceneryValues.WeatherLifetimeMin;
+        ps.LifetimeMax = SceneryValues.WeatherLifetimeMax;
+        ps.SpeedMin = SceneryValues.WeatherSpeedMin;
+        ps.SpeedMax = SceneryValues.WeatherSpeedMax;
+
+        // Down, leaning a little into the wind of the flight.
+        ps.AngleMin = 245f;
+        ps.AngleMax = 285f;
+        ps.SizeMin = SceneryValues.WeatherSizeMin;
+        ps.SizeMax = SceneryValues.WeatherSizeMax;
+        ps.EndSizeFactor = 1f;
+        ps.EndAlpha = 0f;
+        ps.SpinMax = 60f;
+        ps.MaxParticles = 512;
+        ps.SortingOrder = SceneryValues.WeatherSortingOrder;
+    }
+
+    private static GameObject Layer(SceneContext ctx, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)
+    {
+        var obj = ctx.Create(look.Name + char.ToUpperInvariant(layer.Art[0]) + layer.Art[1..], ctx.Scenery);
+        obj.Tag = look.Tag;
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.SortingOrder = layer.SortingOrder;
+        Vector2 size;
+        float pivotY;
+        if (ctx.Assets.TryGetSprite(ArtName(world, layer.Art), out var s))
+        {
+            sprite = s;
+            r.Sprite = s;
+            size = s.WorldSize;
+            pivotY = s.Pivot.Y;
+        }
+        else
+        {
+            // Nothing draws, but the loop still lays and recycles a row of this size.
+            sprite = null;
+            r.Size = layer.FallbackSize;
+            size = layer.FallbackSize;
+            pivotY = 0.5f;
+        }
+
+        obj.Transform.Position = new Vector3(0f, layer.PositionY(size.Y, pivotY), SceneryValues.DepthFor(layer.Parallax, cameraZ));
+        return obj;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Shops;
+using static Eggwing.Game.Scenes.TutorialBuilder;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>
+/// The shop tutorial's guide and its pieces, each laid over the real button it stands for on the screen of its
+/// stage: tutorial buttons in an orange frame, fake ones greyed with a lock, arrows beside them. Needs the
+/// game-over screen, the main menu and the shops.
+/// </summary>
+public static class ShopTutorialBuilder
+{
+    private static readonly Color VeilColor = new(0.6f, 0.64f, 0.7f, 0.9f);
+    private const float FrameWidth = 10;
+
+    public static void Build(SceneContext ctx)
+    {
+        var manager = GameOverBuilder.Find<ShopTutorialManager>(ctx) ?? ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
+        ctx.ShopTutorialManager = manager;
+        var guide = ctx.Create("Shop Tutorial Guide").AddComponent<ShopTutorial>();
+        ctx.ShopTutorial = guide;
+
+        var onclick = ctx.MenuOnclick ?? throw new InvalidOperationException("The shop tutorial needs the main menu.");
+        var gameOver = ctx.GameManager?.gameOverCanvas;
+        var characterShop = ctx.CharacterShopScreen;
+        var shop = characterShop?.GetComponent<CharacterShopOnClick>()
+            ?? throw new InvalidOperationException("The shop tutorial needs the character shop.");
+
+        // Stage 1, the game-over screen of the run that ended the flight tutorial: home, not replay.
+        var replay = Target(gameOver, "GameManager.Replay");
+        var home = ctx.GameOverMenuButton ?? throw new InvalidOperationException("The shop tutorial needs the game-over home button.");
+        guide.FakeReplayButton = Veil(ctx, "FakeReplayButton", replay);
+        guide.TutorialHomeButton = IconButtonOver(ctx, "TutorialHomeButton", home, "ui.icon.home", onclick, nameof(Onclick.TutorialGoToMainMenu), pulse: true);
+        guide.GuideToHomeArrow = Guide(ctx, "GuideToHomeArrow", home, Point.Right, out var arrow);
+        Hint(ctx, "GuideToHomeArrow Hint", guide.GuideToHomeArrow, arrow, "Home", new Vector2(0, -100), 170);
+
+        // Stage 2, the first page: to the shop page, not into a run. The hint covers the call to play.
+        var play = Target(onclick.PlayCanvas, "Onclick.NormalPlayButton");
+        var shopPage = Target(onclick.PlayCanvas, "Onclick.GoToShopButton");
+        guide.PlayButton = play.GameObject;
+        guide.TutorialShopButton = IconButtonOver(ctx, "TutorialShopButton", shopPage, "ui.icon.shop", onclick, nameof(Onclick.TutorialGoToShopButton), pulse: true);
+        guide.GuideToShopCanvasArrow = Guide(ctx, "GuideToShopCanvasArrow", shopPage, Point.Down, out arrow);
+        var callToPlay = FindAny(onclick.PlayCanvas!, "TapToStartText")?.GetComponent<UiRect>();
+        Hint(ctx, "GuideToShopCanvasArrow Hint", guide.GuideToShopCanvasArrow, callToPlay ?? arrow, "First, let's visit the shop!",
+            callToPlay is null ? new Vector2(-360, 0) : Vector2.Zero, Math.Max(640, callToPlay?.Size.X ?? 0));
+
+        // Stages 3 and 6, the shop page: the bird shop first, the world shop after it.
+        var birds = Target(onclick.ShopCanvas, "Onclick.CharacterShopButton");
+        var worlds = Target(onclick.ShopCanvas, "Onclick.WorldShopButton");
+        guide.TutorialBirdShopButton = Framed(ctx, "TutorialBirdShopButton", birds, onclick, nameof(Onclick.TutorialCharacterShopButton));
+        guide.GuideToCharacterShopArrow = Guide(ctx, "GuideToCharacterShopArrow", birds, Point.Down, out arrow);
+        Hint(ctx, "GuideToCharacterShopArrow Hint", guide.GuideToCharacterShopArrow, arrow, "Get a new bird", new Vector2(0, -110), 340);
+        guide.FakeWorldShop = Veil(ctx, "FakeWorldShop", worlds);
+        guide.FakeTutorialBirdShopButton = Veil(ctx, "FakeTutorialBirdShopButton", birds);
+        guide.TutorialWorldShopButton = Framed(ctx, "TutorialWorldShopButton", worlds, onclick, nameof(Onclick.TutorialWorldShopButton));
+        guide.GuideToWorldShopArrow = Guide(ctx, "GuideToWorldShopArrow", worlds, Point.Down, out arrow);
+        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(0, -110), 340);
+
+        // Stages 4 and 5, the character shop: buy the red bird, then leave by the tutorial's own back button.
+        var redBird = Target(characterShop, "CharacterShopOnClick.ChooseRedBird");
+        var back = Target(characterShop, "CharacterShopOnClick.GoToMainMenu");
+        var purchase = Layer(ctx, "TutorialPurchaseBird", redBird);
+        Framed(ctx, "TutorialPurchaseBird Button", redBird, shop, nameof(CharacterShopOnClick.TutorialChooseRedBird), purchase).SetActive(true);
+        arrow = Arrow(ctx, "TutorialPurchaseBird Arrow", purchase, redBird, Point.Down);
+        Hint(ctx, "TutorialPurchaseBird Hint", purchase, arrow, "Buy the red bird!", new Vector2(250, 20), 340);
+        guide.TutorialPurchaseBird = purchase;
+
+        // While the purchase is pending this one works as the shop's own back button: a player short of eggs
+        // must not be shut in the shop.
+        guide.TutorialCharacterBackButton = IconButtonOver(ctx, "TutorialCharacterBackButton", back, "ui.icon.back", shop, nameof(CharacterShopOnClick.GoToMainMenu), pulse: false);
+        guide.RealTutorialCharacterShopBackButton = IconButtonOver(ctx, "RealTutorialCharacterShopBackButton", back, "ui.icon.back", shop, nameof(CharacterShopOnClick.TutorialLeaveCharacterShop), pulse: true);
+        guide.ArrowInCharacterShopBackButton = Guide(ctx, "ArrowInCharacterShopBackButton", back, Point.Left, out arrow);
+        Hint(ctx, "ArrowInCharacterShopBackButton Hint", guide.ArrowInCharacterShopBackButton, arrow, "Back to the shop", new Vector2(250, 0), 340);
+
+        // Stage 7, the world shop: the closing message.
+        guide.AllDone = AllDone(ctx, ctx.WorldShopScreen ?? throw new InvalidOperationException("The shop tutorial needs the world shop."));
+    }
+
+    /// <summary>A round icon button over a real one, bound to the tutorial's action; hidden.</summary>
+    private static GameObject IconButtonOver(SceneContext ctx, string name, UiButton real, string icon, Component target, string operation, bool pulse)
+    {
+        var obj = Over(ctx, name, real);
+        float size = obj.GetComponent<UiRect>()!.Size.X;
+        var image = obj.AddComponent<UiImage>();
+        image.Color = pulse ? UiKit.Primary : UiKit.Secondary;
+        image.CornerRadius = size / 2;
+        image.Shadow = true;
+        obj.AddComponent<UiButton>().Bind(target, operation);
+        if (ctx.Assets.TryGetSprite(icon, out var sprite))
+        {
+            var iconObj = ctx.Create(name + " Icon", obj);
+            var rect = iconObj.AddComponent<UiRect>();
+            rect.Stretch = true;
+            rect.Margin = new Vector4(size * 0.2f);
+            var img = iconObj.AddComponent<UiImage>();
+            img.Sprite = sprite;
+            img.BlocksClicks = false;
+        }
+
+        if (pulse)
+        {
+            Animate(obj, AnimatorTrackKind.Pulse, 0.1f, 0.9f);
+        }
+
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>
+    /// A press area over a real button with a glowing orange frame around it, bound to the tutorial's action; the
+    /// real button stays visible beneath, so what it shows (a price, an owned mark) stays true. Hidden.
+    /// </summary>
+    private static GameObject Framed(SceneContext ctx, string name, UiButton real, Component target, string operation, GameObject? parent = null)
+    {
+        var obj = Over(ctx, name, real, FrameWidth + 4, parent);
+        var glow = obj.AddComponent<UiImage>();
+        glow.Color = new Color(UiKit.Primary.R, UiKit.Primary.G, UiKit.Primary.B, 0.12f);
+        glow.CornerRadius = (real.GetComponent<UiImage>()?.CornerRadius ?? 30) + FrameWidth;
+        obj.AddComponent<UiButton>().Bind(target, operation);
+
+        var size = obj.GetComponent<UiRect>()!.Size;
+        Bar(ctx, name + " Top", obj, new Vector2(0.5f, 0), new Vector2(0, FrameWidth / 2), new Vector2(size.X, FrameWidth));
+        Bar(ctx, name + " Bottom", obj, new Vector2(0.5f, 1), new Vector2(0, -FrameWidth / 2), new Vector2(size.X, FrameWidth));
+        Bar(ctx, name + " Left", obj, new Vector2(0, 0.5f), new Vector2(FrameWidth / 2, 0), new Vector2(FrameWidth, size.Y));
+        Bar(ctx, name + " Right", obj, new Vector2(1, 0.5f), new Vector2(-FrameWidth / 2, 0), new Vector2(FrameWidth, size.Y));
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static void Bar(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var bar = ctx.Create(name, parent);
+        UiKit.Place(bar, anchor, position, size);
+        var image = bar.AddComponent<UiImage>();
+        image.Color = UiKit.Primary;
+        image.CornerRadius = FrameWidth / 2;
+        image.BlocksClicks = false;
+        Animate(bar, AnimatorTrackKind.Blink, 0.5f, 0.9f);
+    }
+
+    /// <summary>A grey cover with a lock over a real button, taking its presses; hidden.</summary>
+    private static GameObject Veil(SceneContext ctx, string name, UiButton real)
+    {
+        var obj = Over(ctx, name, real);
+        var image = obj.AddComponent<UiImage>();
+        image.Color = VeilColor;
+        image.CornerRadius = real.GetComponent<UiImage>()?.CornerRadius ?? 30;
+        if (ctx.Assets.TryGetSprite("ui.icon.lock", out var lockIcon))
+        {
+            float side = Math.Min(96, obj.GetComponent<UiRect>()!.Size.Y * 0.6f);
+            UiKit.Picture(ctx, name + " Lock", obj, lockIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
+        }
+
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private static GameObject AllDone(SceneContext ctx, GameObject worldShop)
+    {
+        var panel = UiKit.Panel(ctx, "AllDone", worldShop, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1100, 170));
+        panel.GetComponent<UiImage>()!.BlocksClicks = false;
+        Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
+        UiKit.Label(ctx, "AllDone Title", panel, "All done!", new Vector2(0.5f, 0), new Vector2(0, 55), new Vector2(1000, 80), 64, UiKit.Good, outline: true);
+        UiKit.Label(ctx, "AllDone Text", panel, "Collect eggs on your flights to unlock new worlds.", new Vector2(0.5f, 0), new Vector2(0, 125), new Vector2(1000, 56), 38);
+        panel.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,335 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Scenes.Patterns;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Shops;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>
+/// The guided first flight: its manager, the tutorial laser, the freeze screen with the special jump button, the
+/// trigger area that ends it, and the information page's way back into it. Needs the run under "PlayMenu".
+/// </summary>
+public static class TutorialBuilder
+{
+    public const int CanvasOrder = 25;
+
+    // World units from the bird's start. The laser stands on the ground low enough that one tap clears it; the
+    // trigger lies beyond it and before the first spawned pattern (which the bird meets near x 48).
+    public const float LaserX = 24f;
+    public const float LaserTop = -5f;
+    public const float StopX = 38f;
+
+    // Centre of the run's messages in reference pixels from the top centre: below the score and best labels, and
+    // right of the bird's lane so it stays in sight.
+    private static readonly Vector2 MessageAt = new(200, 420);
+
+    /// <summary>Which way an arrow points.</summary>
+    internal enum Point
+    {
+        Down,
+        Up,
+        Left,
+        Right,
+    }
+
+    public static void Build(SceneContext ctx)
+    {
+        var manager = ctx.Create("Tutorial Manager").AddComponent<TutorialManager>();
+        ctx.TutorialManager = manager;
+        if (ctx.MenuOnclick?.InfoCanvas is { } info)
+        {
+            ReplayOnInfoPage(ctx, info, manager);
+        }
+
+        var playMenu = FindAny(ctx.World, "PlayMenu")
+            ?? throw new InvalidOperationException("The flight tutorial belongs to the run: build the run's PlayMenu first.");
+        var root = ctx.Create("Flight Tutorial", playMenu);
+        var tutorial = root.AddComponent<Tutorial>();
+        ctx.FlightTutorial = tutorial;
+        tutorial.PlayMenu = playMenu;
+        tutorial.NormalJump = ctx.JumpButton.GameObject;
+        tutorial.Lazer = Laser(ctx, root);
+
+        var canvas = UiKit.Canvas(ctx, "Tutorial Canvas", CanvasOrder);
+        canvas.Transform.SetParent(playMenu.Transform);
+        tutorial.TutorialCanvas = Instruction(ctx, canvas);
+        var jump = UiKit.Button(ctx, "TutorialJump", canvas, "TAP!", tutorial, nameof(Tutorial.TutorialJumpButton), new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(240, 240));
+        jump.GameObject.GetComponent<UiImage>()!.CornerRadius = 120;
+        jump.GameObject.GetComponent<UiText>()!.FontSize = 72;
+        Animate(jump.GameObject, AnimatorTrackKind.Pulse, 0.08f, 0.8f);
+        jump.GameObject.SetActive(false);
+        tutorial.TutorialJump = jump.GameObject;
+        tutorial.Arrow = Guide(ctx, "Tutorial Arrow", jump, Point.Down, out _);
+
+        var niceJob = NiceJob(ctx, canvas);
+        tutorial.NiceJob = niceJob;
+        tutorial.TutorialStop = StopArea(ctx, root, niceJob);
+        ctx.TutorialStopArea = tutorial.TutorialStop;
+    }
+
+    private static GameObject Laser(SceneContext ctx, GameObject parent)
+    {
+        var root = ctx.Create("Tutorial Laser", parent);
+        float length = LaserTop - HazardValues.GroundTop;
+        new PatternKit(ctx).Laser(root, LaserX, HazardValues.GroundTop + length / 2, length, 90);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject StopArea(SceneContext ctx, GameObject parent, GameObject niceJob)
+    {
+        var area = ctx.Create("TutorialStop", parent);
+        area.Transform.Position = new Vector3(StopX, (HazardValues.GroundTop + HazardValues.CeilingBottom) / 2, 0);
+        area.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, HazardValues.CeilingBottom - HazardValues.GroundTop + 4);
+        area.AddComponent<TutorialStop>().NiceJob = niceJob;
+        area.SetActive(false);
+        return area;
+    }
+
+    private static GameObject Instruction(SceneContext ctx, GameObject canvas)
+    {
+        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, new Vector2(1000, 230));
+        panel.GetComponent<UiImage>()!.BlocksClicks = false;
+        Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
+        UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(900, 90), 72, UiKit.Primary, outline: true);
+        UiKit.Label(ctx, "Tutorial Instruction Text", panel, "Tap the button, then tap to flap over the laser.", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(940, 70), 42);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // Words only, no panel: the course ahead stays in sight while the bird flies on.
+    private static GameObject NiceJob(SceneContext ctx, GameObject canvas)
+    {
+        var message = ctx.Create("NiceJob", canvas);
+        UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, new Vector2(1000, 230));
+        Animate(message, AnimatorTrackKind.PopIn, 1, 0.35f);
+        var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(900, 110), 110, UiKit.Good, outline: true);
+        title.OutlineColor = Color.White;
+        UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(900, 64), 46, Color.White, outline: true);
+        message.SetActive(false);
+        return message;
+    }
+
+    /// <summary>A button on the information page, behind a warning: while the tutorial is on, the eggs are held at 200.</summary>
+    private static void ReplayOnInfoPage(SceneContext ctx, GameObject info, TutorialManager manager)
+    {
+        var parent = FindAny(info, "Info Box") ?? info;
+        var confirm = parent.AddComponent<ResetConfirm>();
+        var open = UiKit.Button(ctx, "Tutorial Replay", parent, "Fly the tutorial again", confirm, nameof(ResetConfirm.Open), new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(560, 96), primary: false);
+        open.GameObject.GetComponent<UiText>()!.FontSize = 40;
+
+        var dim = UiKit.Dim(ctx, "Tutorial Replay Confirm", info);
+        var box = UiKit.Panel(ctx, "Tutorial Replay Box", dim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 520));
+        UiKit.Label(ctx, "Tutorial Replay Question", box, "Fly the tutorial again?", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 90), 68);
+        UiKit.Label(ctx, "Tutorial Replay Warning", box, $"Your next flight is the tutorial.\nYour eggs are set to {TutorialManager.TutorialEggs} until it ends.", new Vector2(0.5f, 0), new Vector2(0, 225), new Vector2(900, 130), 40);
+        UiKit.Button(ctx, "Tutorial Replay Cancel", box, "Not now", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
+        var yes = UiKit.Button(ctx, "Tutorial Replay Yes", box, "Yes", manager, nameof(TutorialManager.DeleteTutorialData), new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
+        yes.Bind(confirm, nameof(ResetConfirm.Close));
+        confirm.Panel = dim;
+        dim.SetActive(false);
+    }
+
+    /// <summary>An object anywhere under <paramref name="root"/> (itself included), shown or not.</summary>
+    internal static GameObject? FindAny(GameObject root, string name)
+    {
+        if (root.Name == name)
+        {
+            return root;
+        }
+
+        foreach (var child in root.Transform.Children)
+        {
+            if (FindAny(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>An object of the scene being built, shown or not.</summary>
+    internal static GameObject? FindAny(Eggwing.Engine.Scenes.World world, string name) =>
+        world.Objects.FirstOrDefault(o => !o.IsDestroyed && !o.IsTemplate && o.Name == name);
+
+    /// <summary>The button under <paramref name="root"/> bound to "Class.Operation"; the tutorial is laid over it.</summary>
+    internal static UiButton Target(GameObject? root, string operation)
+    {
+        if (root is not null && Search(root) is { } found)
+        {
+            return found;
+        }
+
+        throw new InvalidOperationException($"The tutorial points at the button {operation}, which is not in {root?.Name ?? "the scene"}.");
+
+        UiButton? Search(GameObject obj)
+        {
+            if (obj.GetComponent<UiButton>() is { } b && b.IsBoundTo(operation))
+            {
+                return b;
+            }
+
+            foreach (var child in obj.Transform.Children)
+            {
+                if (Search(child.GameObject) is { } hit)
+                {
+                    return hit;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A new element exactly over <paramref name="target"/> (wider by <paramref name="grow"/> on each side), made
+    /// after it so it is drawn over it and takes its presses. Its parent is the target's, or a full-size element
+    /// laid over that.
+    /// </summary>
+    internal static GameObject Over(SceneContext ctx, string name, Component target, float grow = 0, GameObject? parent = null)
+    {
+        var t = target.GetComponent<UiRect>()!;
+        var obj = ctx.Create(name, parent ?? target.Transform.Parent!.GameObject);
+        UiKit.Place(obj, t.Anchor, Center(t), t.Size + new Vector2(grow * 2));
+        return obj;
+    }
+
+    /// <summary>A hidden element filling <paramref name="target"/>'s parent, to hold pieces placed in that parent's frame.</summary>
+    internal static GameObject Layer(SceneContext ctx, string name, Component target)
+    {
+        var layer = ctx.Create(name, target.Transform.Parent!.GameObject);
+        layer.AddComponent<UiRect>().Stretch = true;
+        layer.SetActive(false);
+        return layer;
+    }
+
+    /// <summary>The centre of an element relative to its anchor point, whatever its pivot.</summary>
+    internal static Vector2 Center(UiRect r) => r.Position + (new Vector2(0.5f) - r.Pivot) * r.Size;
+
+    /// <summary>
+    /// A hidden guide for <paramref name="target"/>: a layer over its parent holding an arrow beside it that points
+    /// at it and moves towards it. Hints go into the same layer.
+    /// </summary>
+    internal static GameObject Guide(SceneContext ctx, string name, Component target, Point pointing, out UiRect arrow, float size = 120)
+    {
+        var layer = Layer(ctx, name, target);
+        arrow = Arrow(ctx, name + " Arrow", layer, target, pointing, size);
+        return layer;
+    }
+
+    internal static UiRect Arrow(SceneContext ctx, string name, GameObject parent, Component target, Point pointing, float size = 120)
+    {
+        var t = target.GetComponent<UiRect>()!;
+        var toTarget = pointing switch
+        {
+            Point.Down => new Vector2(0, 1),
+            Point.Up => new Vector2(0, -1),
+            Point.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        float gap = 10 + size / 2 + (toTarget.X != 0 ? t.Size.X : t.Size.Y) / 2;
+        var arrow = ctx.Create(name, parent);
+        var rect = UiKit.Place(arrow, t.Anchor, Center(t) - toTarget * gap, new Vector2(size, size));
+        var image = arrow.AddComponent<UiImage>();
+        image.Sprite = ArrowSprite(ctx, pointing);
+        image.BlocksClicks = false;
+
+        // Only bobbing moves a drawing, and only up and down; side arrows beat instead.
+        if (toTarget.X == 0)
+        {
+            Animate(arrow, AnimatorTrackKind.Bob, 14, 0.8f);
+        }
+        else
+        {
+            Animate(arrow, AnimatorTrackKind.Pulse, 0.15f, 0.8f);
+        }
+
+        return rect;
+    }
+
+    /// <summary>A short line of help in a pill, placed like <paramref name="near"/> moved by <paramref name="offset"/>.</summary>
+    internal static UiText Hint(SceneContext ctx, string name, GameObject parent, UiRect near, string text, Vector2 offset, float width)
+    {
+        var pill = UiKit.Panel(ctx, name, parent, near.Anchor, Center(near) + offset, new Vector2(width, 76));
+        var image = pill.GetComponent<UiImage>()!;
+        image.CornerRadius = 38;
+        image.BlocksClicks = false;
+        return UiKit.Label(ctx, name + " Text", pill, text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width - 30, 60), 40, UiKit.Ink);
+    }
+
+    /// <summary>Adds a look on real time, so it also moves while the game is frozen.</summary>
+    internal static void Animate(GameObject obj, AnimatorTrackKind kind, float amplitude, float period)
+    {
+        var animator = obj.GetComponent<Animator>() ?? obj.AddComponent<Animator>();
+        animator.AddTrack(kind, amplitude, period).Unscaled = true;
+    }
+
+    /// <summary>A bold arrow, orange with a white edge, painted once and kept with the other pictures.</summary>
+    internal static Sprite ArrowSprite(SceneContext ctx, Point pointing)
+    {
+        string name = "tutorial.arrow." + pointing.ToString().ToLowerInvariant();
+        if (ctx.Assets.TryGetSprite(name, out var known))
+        {
+            return known;
+        }
+
+        const int n = 128;
+        var rgba = new byte[n * n * 4];
+        var fill = UiKit.Primary;
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                // Into the frame of an arrow pointing down: u across it, v along it towards the tip.
+                float px = x + 0.5f, py = y + 0.5f;
+                var (u, v) = pointing switch
+                {
+                    Point.Down => (px, py),
+                    Point.Up => (px, n - py),
+                    Point.Right => (py, px),
+                    _ => (py, n - px),
+                };
+                float d = ArrowDistance(u, v, n);
+                float coverage = Math.Clamp(0.5f - d, 0, 1);
+                float inner = Math.Clamp(-(d + 7) + 0.5f, 0, 1);
+                int i = (y * n + x) * 4;
+                rgba[i] = (byte)(255 * (1 + (fill.R - 1) * inner));
+                rgba[i + 1] = (byte)(255 * (1 + (fill.G - 1) * inner));
+                rgba[i + 2] = (byte)(255 * (1 + (fill.B - 1) * inner));
+                rgba[i + 3] = (byte)(255 * coverage);
+            }
+        }
+
+        var sprite = new Sprite(name, ctx.World.Renderer.CreateTexture(n, n, rgba), 100);
+        ctx.Assets.Add(sprite);
+        return sprite;
+    }
+
+    /// <summary>Signed distance in pixels to a down arrow filling an n-square: a shaft and a head, negative inside.</summary>
+    private static float ArrowDistance(float u, float v, float n)
+    {
+        float shaft = Box(u, v, n * 0.34f, n * 0.66f, n * 0.05f, n * 0.56f);
+        var a = new Vector2(n * 0.05f, n * 0.48f);
+        var b = new Vector2(n * 0.95f, n * 0.48f);
+        var c = new Vector2(n * 0.5f, n * 0.96f);
+        var p = new Vector2(u, v);
+        float head = MathF.Max(MathF.Max(Edge(p, a, c), Edge(p, c, b)), Edge(p, b, a));
+        return MathF.Min(shaft, head);
+    }
+
+    private static float Box(float u, float v, float left, float right, float top, float bottom) =>
+        MathF.Max(MathF.Max(left - u, u - right), MathF.Max(top - v, v - bottom));
+
+    // Distance to the line through a and b, positive on the right-hand side going from a to b (y down).
+    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var dir = Vector2.Normalize(b - a);
+        var normal = new Vector2(-dir.Y, dir.X);
+        return Vector2.Dot(p - a, normal);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Storage;
+using Eggwing.Game.Run;
+using Eggwing.Game.Scenes;
+using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Shops;
+
+namespace Eggwing.Game.Tests.Scenery;
+
+/// <summary>The real camera, run and scenery builders over a headless screen, with a world chosen in the store.</summary>
+internal sealed class SceneryRun
+{
+    public const double Frame = 1.0 / 60;
+
+    public SceneryRun(int world, int screenWidth = 1920, int screenHeight = 1080, GameAssets? assets = null)
+    {
+        var store = new MemoryProgressStore();
+        store.SetFloat(WorldManager.Key, world);
+        World = new World(new WorldServices { Seed = 1, Store = store, Renderer = new HeadlessRenderer(screenWidth, screenHeight) });
+        Ctx = new SceneContext(World, assets ?? GameAssets.Empty());
+        World.Batch(() =>
+        {
+            World.CreateObject("GameManager").AddComponent<GameManager>();
+            CameraBuilder.Build(Ctx);
+            SceneryBuilder.Build(Ctx);
+            RunBuilder.Build(Ctx);
+            Ctx.RunLinks();
+        });
+    }
+
+    public World World { get; }
+
+    public SceneContext Ctx { get; }
+
+    public Engine.Rendering.Camera View => Ctx.MainCamera;
+
+    /// <summary>The loop's layers of one world, back to front.</summary>
+    public GameObject[] Layers(int world) =>
+        Ctx.BackgroundLoop.Levels.Where(l => l.CompareTag(SceneryValues.Worlds[world].Tag)).ToArray();
+
+    public GameObject Sky(int world) =>
+        Ctx.MainCameraObject.Transform.Children.Select(c => c.GameObject)
+            .Single(o => o.CompareTag(SceneryValues.Worlds[world].Tag) && o.GetComponent<SpriteRenderer>() is not null);
+
+    public static IEnumerable<SpriteRenderer> ShownTiles(GameObject layer) =>
+        layer.Transform.Children.Where(t => t.GameObject.IsLive).Select(t => t.GameObject.GetComponent<SpriteRenderer>()!);
+
+    /// <summary>Keeps the bird in the middle of the view with the player's own jump.</summary>
+    public void StepKeepingTheBirdUp()
+    {
+        var bird = Ctx.Bird.Transform.Position;
+        if (bird.Y < -3f && Ctx.Bird.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Y <= 0f)
+        {
+            World.Input.InjectJump();
+        }
+
+        World.Step(Frame);
+    }
+
+    /// <summary>Null when the shown tiles of the layer span the view's width with no gap; otherwise what is wrong.</summary>
+    public string? GapIn(GameObject layer)
+    {
+        float left = View.ViewMin.X, right = View.ViewMax.X;
+        float reach = float.NegativeInfinity, previous = float.NegativeInfinity;
+        bool first = true;
+        foreach (var tile in ShownTiles(layer))
+        {
+            tile.GetBounds(out var min, out var max);
+            if (first && min.X > left)
+            {
+                return $"{layer.Name}: the row starts at {min.X}, right of the view's left edge {left}";
+            }
+
+            if (min.X <= previous)
+            {
+                return $"{layer.Name}: tiles out of x order at {min.X}";
+            }
+
+            if (!first && min.X > reach && min.X > left && reach < right)
+            {
+                return $"{layer.Name}: gap from {reach} to {min.X} (view {left} to {right})";
+            }
+
+            reach = MathF.Max(reach, max.X);
+            previous = min.X;
+            first = false;
+        }
+
+        return reach >= right ? null : $"{layer.Name}: the row ends at {reach}, left of the view's right edge {right}";
+    }
+}
