@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Logging;
 using Eggwing.Desktop.Scripting;
@@ -168,6 +169,15 @@ public static class DesktopApp
             settings.SystemReducesMotion = systemReducesMotion;
             window?.Follow(settings);
             keeper = new SettingsKeeper(file, settings);
+
+            // Asked to stop by the system (a logout, Ctrl+C): end after this frame and save, as Quit does.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            void Stop(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                world.Quit();
+            }
 
             EggwingGame.Register(world);
             world.LoadSceneNow(0);

@@ -107,6 +107,18 @@ public sealed class InputState
         injected[(int)key] = false;
     }
 
+    /// <summary>The jump no longer reads as pressed in this frame: a screen has used it.</summary>
+    public void ConsumeJump()
+    {
+        Consume(Map.JumpKey);
+        foreach (var key in InputMap.FixedJumpKeys)
+        {
+            Consume(key);
+        }
+
+        injectedJump = false;
+    }
+
     /// <summary>
     /// The next key that goes down is kept in <see cref="CapturedKey"/> instead of doing anything else; every key of
     /// that frame is consumed. A press of the pointer gives up the capture.

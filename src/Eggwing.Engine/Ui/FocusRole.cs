@@ -14,4 +14,7 @@ public enum FocusRole
 
     /// <summary>Never focused (buttons of the flight itself, such as the pause button).</summary>
     Skip = 4,
+
+    /// <summary>A tap target that stands in for the play area: the jump keys press it while it can be reached.</summary>
+    Jump = 8,
 }

@@ -9,7 +9,8 @@ namespace Eggwing.Engine.Ui;
 /// <summary>
 /// Keyboard and pad navigation: arrows, the d-pad or the stick move the focus to the nearest button that way, Tab
 /// and Shift+Tab go through the buttons in reading order, Enter or the pad's A press the focused one, and Escape,
-/// Backspace or the pad's B press the screen's back button.
+/// Backspace or the pad's B press the screen's back button, and the jump keys press a jump target
+/// (<see cref="FocusRole.Jump"/>) when one is on the screen.
 /// </summary>
 /// <remarks>
 /// Only buttons a click at their centre would reach take part, so a screen drawn over another (with its dim
@@ -67,6 +68,11 @@ public sealed partial class UiSystem
         {
             // The keys carry on from where the mouse was.
             focused = hovered;
+        }
+
+        if (input.JumpPressed && PressJumpTarget(input))
+        {
+            return;
         }
 
         Key confirm = FirstDown(input, ConfirmKeys);
@@ -134,6 +140,21 @@ public sealed partial class UiSystem
                 focused = Nearest(focused!, direction) ?? focused;
             }
         }
+    }
+
+    /// <summary>The jump keys press a reachable jump target (and nothing else) instead of jumping.</summary>
+    private bool PressJumpTarget(InputState input)
+    {
+        CollectTargets();
+        var target = LastWith(FocusRole.Jump);
+        if (target is null)
+        {
+            return false;
+        }
+
+        input.ConsumeJump();
+        Fire(target);
+        return true;
     }
 
     private bool NeedsNewFocus()

@@ -148,7 +148,11 @@ public static class SettingsBuilder
 
         if (ctx.PauseOverCanvas is { } flight)
         {
-            Hints(ctx, flight, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
+            // In a corner, clear of the pause menu's own hints when it opens over the flight.
+            var hints = Hints(ctx, flight, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
+            var rect = hints.GetComponent<UiRect>()!;
+            (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
+            hints.Label!.Align = TextAlign.Left;
         }
 
         // The first page's invitation names the key or button that starts a flight.

@@ -25,6 +25,15 @@ public static class FocusHints
         ["PauseMenu.Pause"] = FocusRole.Skip,
         ["Player.JumpButton"] = FocusRole.Skip,
         ["GameManager.Replay"] = FocusRole.Default,
+        ["Tutorial.TutorialJumpButton"] = FocusRole.Default | FocusRole.Jump,
+
+        // The shop tutorial lays its own buttons over the real ones: focus starts on the one it points at.
+        ["Onclick.TutorialGoToMainMenu"] = FocusRole.Default | FocusRole.Back,
+        ["Onclick.TutorialGoToShopButton"] = FocusRole.Default,
+        ["Onclick.TutorialCharacterShopButton"] = FocusRole.Default,
+        ["Onclick.TutorialWorldShopButton"] = FocusRole.Default,
+        ["CharacterShopOnClick.TutorialChooseRedBird"] = FocusRole.Default,
+        ["CharacterShopOnClick.TutorialLeaveCharacterShop"] = FocusRole.Default | FocusRole.Back,
         [SettingsMenu.OpenOperation] = FocusRole.None,
         ["SettingsMenu.EffectsDown"] = FocusRole.Default,
         ["SettingsMenu.Close"] = FocusRole.Back,
