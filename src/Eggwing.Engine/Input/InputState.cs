@@ -30,6 +30,8 @@ public sealed class InputState
     /// <summary>Which keys jump and pause.</summary>
     public InputMap Map { get; } = new();
 
+    // The loops below index the key lists: a foreach over an interface would allocate every frame.
+
     /// <summary>A jump was asked for this frame: a jump key (<see cref="Map"/>) or a scripted jump.</summary>
     public bool JumpPressed
     {
@@ -40,9 +42,10 @@ public sealed class InputState
                 return true;
             }
 
-            foreach (var key in InputMap.FixedJumpKeys)
+            var keys = InputMap.FixedJumpKeys;
+            for (int i = 0; i < keys.Count; i++)
             {
-                if (GetKeyDown(key))
+                if (GetKeyDown(keys[i]))
                 {
                     return true;
                 }
@@ -62,9 +65,10 @@ public sealed class InputState
                 return true;
             }
 
-            foreach (var key in InputMap.FixedPauseKeys)
+            var keys = InputMap.FixedPauseKeys;
+            for (int i = 0; i < keys.Count; i++)
             {
-                if (GetKeyDown(key))
+                if (GetKeyDown(keys[i]))
                 {
                     return true;
                 }
@@ -111,9 +115,10 @@ public sealed class InputState
     public void ConsumeJump()
     {
         Consume(Map.JumpKey);
-        foreach (var key in InputMap.FixedJumpKeys)
+        var keys = InputMap.FixedJumpKeys;
+        for (int i = 0; i < keys.Count; i++)
         {
-            Consume(key);
+            Consume(keys[i]);
         }
 
         injectedJump = false;

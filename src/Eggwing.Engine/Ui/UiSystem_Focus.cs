@@ -25,6 +25,7 @@ public sealed partial class UiSystem
     public const double RepeatInterval = 0.12;
 
     private const double FocusLookInterval = 0.25;
+    private const float MaxAcrossPerAlong = 2f;
 
     private static readonly Key[] ConfirmKeys = [Key.Enter, Key.GamepadA];
     private static readonly Key[] BackKeys = [Key.Escape, Key.Backspace, Key.GamepadB];
@@ -400,7 +401,13 @@ public sealed partial class UiSystem
                 continue;
             }
 
+            // Nothing more than about 60 degrees off the way asked: Left at the left edge does not leap upwards.
             float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            if (across > MaxAcrossPerAlong * along)
+            {
+                continue;
+            }
+
             float score = along + 2 * across;
             if (score < bestScore)
             {

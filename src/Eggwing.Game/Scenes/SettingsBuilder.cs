@@ -53,7 +53,7 @@ public static class SettingsBuilder
         menu.MessageText = UiKit.Label(ctx, "Settings Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row - 1) + 64), new Vector2(1120, 46), 34, UiKit.Primary);
         UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -70), new Vector2(360, 92), primary: false);
         UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -70), new Vector2(360, 92));
-        Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints);
+        Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: -26);
         screen.SetActive(false);
         menu.SettingsScreen = screen;
 
@@ -70,7 +70,10 @@ public static class SettingsBuilder
         return button;
     }
 
-    /// <summary>A line of key or pad hints along the bottom of a screen, empty while the mouse is in use.</summary>
+    /// <summary>
+    /// A line of key or pad hints along the bottom of a screen (or just under a panel, with a negative
+    /// <paramref name="fromBottom"/>), empty while the mouse is in use.
+    /// </summary>
     public static ButtonHints Hints(SceneContext ctx, GameObject screen, string keyboard, string gamepad, string pointer = "", float fromBottom = 34)
     {
         var label = UiKit.Label(ctx, screen.Name + " Hints", screen, pointer, new Vector2(0.5f, 1), new Vector2(0, -fromBottom), new Vector2(1000, 46), 30, Color.White, outline: true);
@@ -136,9 +139,10 @@ public static class SettingsBuilder
             }
         }
 
-        if (ctx.PauseMenu?.PauseMenuUI is { } pause)
+        if (ctx.PauseMenu?.PauseMenuUI?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Pause Panel")?.GameObject is { } pause)
         {
-            Hints(ctx, pause, "\u2191\u2193: move    Enter: choose    Esc or {pause}: resume", "D-pad: move    A: choose    B or Start: resume");
+            // Under its panel, clear of the flight's own hints in any shape of window.
+            Hints(ctx, pause, "\u2191\u2193: move    Enter: choose    Esc or {pause}: resume", "D-pad: move    A: choose    B or Start: resume", fromBottom: -30);
         }
 
         if (ctx.GameManager?.gameOverCanvas is { } gameOver)
