@@ -56,7 +56,11 @@ public static class DesktopApp
             log = new DesktopLogSink();
             log.AttachFile(FileLogSink.Open(dataDir));
             log.File!.Write(LogLevel.Info, $"Eggwing starts: {string.Join(' ', args)} (data in {dataDir})");
-            AppDomain.CurrentDomain.UnhandledException += (_, e) => Crashed(log, e.ExceptionObject as Exception);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                // On another thread: say it in one line and leave before the runtime prints its stack trace.
+                Environment.Exit(Crashed(log, e.ExceptionObject as Exception));
+            };
 
             var settingsFile = new SettingsFile(dataDir, log);
             var settings = settingsFile.Load();

@@ -68,7 +68,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
                 : "the window needs X11, but only WAYLAND_DISPLAY is set; enable XWayland (it sets DISPLAY) or use --headless";
         }
 
-        return X11Probe.WhyNot() ?? GlProbe.WhyNot();
+        return X11Probe.WhyNot();
     }
 
     /// <summary>Opens the window as <paramref name="settings"/> say: its size, place and mode, and vertical sync.</summary>

@@ -34,7 +34,7 @@ public class WindowedRunTests : IClassFixture<XvfbServer>
         var result = DesktopProcess.Run(["--frames", "5", "--data-dir", temp.Path], display,
             environment: new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
 
-        Assert.Equal(1, result.ExitCode);
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         Assert.Equal("Eggwing: the game needs OpenGL 3.3, which this graphics driver does not offer; update the driver, or use --headless", result.Errors.TrimEnd());
     }
 
