@@ -41,6 +41,7 @@ public sealed class Animator : Component
         var offset = Vector2.Zero;
         float rotation = 0, alpha = 1;
         Sprite? sprite = null;
+        bool still = World.Rendering.ReducedMotion;
         foreach (var t in Tracks)
         {
             bool on = t.Parameter is null || GetBool(t.Parameter) == t.WhenTrue;
@@ -56,6 +57,15 @@ public sealed class Animator : Component
             float cycle = time / period;
             float wave = MathF.Sin(cycle * MathF.Tau);
             float swell = 0.5f - 0.5f * MathF.Cos(cycle * MathF.Tau);
+            if (still)
+            {
+                // Loops stand still and entrances are over at once; a flipbook (wings) still turns its pages.
+                (wave, swell, time) = (0, 0, period);
+                if (t.Kind is AnimatorTrackKind.Spin or AnimatorTrackKind.Shake)
+                {
+                    continue;
+                }
+            }
             switch (t.Kind)
             {
                 case AnimatorTrackKind.Pulse:

@@ -7,7 +7,7 @@ using Eggwing.Engine.Scenes;
 namespace Eggwing.Engine.Ui;
 
 /// <summary>Lays out, draws and clicks the screens (canvases and their elements).</summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
@@ -48,6 +48,11 @@ public sealed class UiSystem
         if (hovered is not null && hovered.GameObject.IsDestroyed)
         {
             hovered = null;
+        }
+
+        if (focused is not null && focused.GameObject.IsDestroyed)
+        {
+            focused = null;
         }
     }
 
@@ -132,6 +137,7 @@ public sealed class UiSystem
             }
         }
 
+        NavigateFocus();
         if (queuedClicks.Count > 0)
         {
             var clicks = queuedClicks.ToArray();
@@ -315,6 +321,11 @@ public sealed class UiSystem
                 {
                     tint = new Color(1.08f, 1.08f, 1.08f);
                 }
+            }
+
+            if (button is not null && button == focused && FocusRingShown)
+            {
+                DrawFocusRing(r, button, rect, ui.ScreenScale);
             }
 
             var image = obj.GetComponent<UiImage>();

@@ -125,6 +125,7 @@ public static class MenuBuilder
         title.TapToStartText = tap;
         UiKit.IconButton(ctx, "Shop Button", page, "ui.icon.shop", onclick, nameof(Onclick.GoToShopButton), new Vector2(1, 1), new Vector2(-150, -230), 170, primary: true);
         UiKit.Label(ctx, "Shop Button Caption", page, "Shop", new Vector2(1, 1), new Vector2(-150, -120), new Vector2(240, 60), 44, Color.White, outline: true);
+        SettingsBuilder.OpenButton(ctx, page, new Vector2(0, 0), new Vector2(340, 85), new Vector2(280, 100));
         return page;
     }
 

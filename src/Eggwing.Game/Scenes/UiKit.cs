@@ -27,7 +27,9 @@ public static class UiKit
     public static GameObject Canvas(SceneContext ctx, string name, int sortOrder)
     {
         var obj = ctx.Create(name);
-        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.FitInside = true;
         return obj;
     }
 
