@@ -27,7 +27,7 @@ public sealed class ColourBlindMark : Component
 
     public override void OnLateFrame()
     {
-        bool on = World.Shared<LookOptions>().ColourBlindHazards;
+        bool on = LookOptions.ColourBlind(World);
         if (on && shown is null && Mark is not null)
         {
             var obj = World.CreateObject(GameObject.Name + " Mark", GameObject);

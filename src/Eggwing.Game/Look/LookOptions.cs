@@ -1,3 +1,5 @@
+using Eggwing.Engine.Scenes;
+
 namespace Eggwing.Game.Look;
 
 /// <summary>
@@ -19,4 +21,9 @@ public sealed class LookOptions
     /// bought laser looks show as bought; players who need it turn it on.
     /// </summary>
     public bool ColourBlindHazards;
+
+    /// <summary>Motion is reduced by the look options or by the engine's own switch (which stills animator loops).</summary>
+    public static bool MotionReduced(World world) => world.Shared<LookOptions>().ReducedMotion || world.Rendering.ReducedMotion;
+
+    public static bool ColourBlind(World world) => world.Shared<LookOptions>().ColourBlindHazards;
 }

@@ -40,7 +40,7 @@ public sealed class ScreenShake : Component
     /// <summary>Shakes the main camera of <paramref name="world"/>, if it has a shake and motion is wanted.</summary>
     public static void Kick(Engine.Scenes.World world, float amount)
     {
-        if (world.Shared<LookOptions>().ReducedMotion)
+        if (LookOptions.MotionReduced(world))
         {
             return;
         }
@@ -51,7 +51,7 @@ public sealed class ScreenShake : Component
     /// <summary>Adds to the shake, up to full strength.</summary>
     public void Add(float amount)
     {
-        if (amount > 0 && !World.Shared<LookOptions>().ReducedMotion)
+        if (amount > 0 && !LookOptions.MotionReduced(World))
         {
             strength = MathF.Min(1f, strength + amount);
         }
@@ -64,7 +64,7 @@ public sealed class ScreenShake : Component
         TakeBack();
         float dt = World.Time.UnscaledDeltaTime;
         strength = MathF.Max(0f, strength - Decay * dt);
-        if (strength <= 0f || World.Shared<LookOptions>().ReducedMotion)
+        if (strength <= 0f || LookOptions.MotionReduced(World))
         {
             strength = 0f;
             return;

@@ -10,13 +10,13 @@ namespace Eggwing.Game.Look;
 /// far ahead of it), so the thin look never passes for a harmless one. The beam's sprite is the laser look's;
 /// the halo copies whatever sprite the beam shows.
 /// </summary>
-public sealed class LaserLook : Component
+public sealed class LaserGlow : Component
 {
     public SpriteRenderer? Beam;
     public SpriteRenderer? Halo;
 
-    /// <summary>The beam's blink: off for reduced motion.</summary>
-    public AnimatorTrack? Shimmer;
+    /// <summary>Which of the beam animator's tracks is its blink (off for reduced motion); -1 for none.</summary>
+    public int ShimmerTrack = -1;
 
     /// <summary>The beam's full drawn thickness.</summary>
     public float Thickness = 1.1f;
@@ -30,14 +30,28 @@ public sealed class LaserLook : Component
     private float age;
 
     [RuntimeState]
-    private float shimmerAmount = -1;
+    private AnimatorTrack? shimmer;
+
+    [RuntimeState]
+    private float shimmerAmount;
 
     public bool WarmingUp => age < WarmUp;
+
+    // Looked up here, not held from the template: every copy has tracks of its own.
+    public override void OnStarted()
+    {
+        var tracks = GetComponent<Animator>()?.Tracks;
+        if (tracks is not null && ShimmerTrack >= 0 && ShimmerTrack < tracks.Count)
+        {
+            shimmer = tracks[ShimmerTrack];
+            shimmerAmount = shimmer.Amplitude;
+        }
+    }
 
     public override void OnLateFrame()
     {
         age += World.Time.DeltaTime;
-        var options = World.Shared<LookOptions>();
+        bool still = LookOptions.MotionReduced(World);
         float k = WarmUp <= 0 ? 1 : Math.Clamp(age / WarmUp, 0, 1);
         float swell = 1 - (1 - k) * (1 - k) * (1 - k);
         float thickness = Thickness * (0.2f + 0.8f * swell);
@@ -48,26 +62,21 @@ public sealed class LaserLook : Component
             Beam.Size = new Vector2(length, thickness);
 
             // A stutter while it warms up; steady for reduced motion.
-            float flicker = k < 1 && !options.ReducedMotion ? (MathF.Sin(age * 97f) * MathF.Sin(age * 61f) > 0 ? 1f : 0.45f) : 1f;
+            float flicker = k < 1 && !still ? (MathF.Sin(age * 97f) * MathF.Sin(age * 61f) > 0 ? 1f : 0.45f) : 1f;
             Beam.Color = Beam.Color.WithAlpha(flicker);
 
             if (Halo is not null)
             {
                 Halo.Sprite = Beam.Sprite;
                 Halo.Size = new Vector2(length, thickness * HaloWidth);
-                float breathe = options.ReducedMotion ? 1f : 0.8f + 0.2f * MathF.Sin(age * MathF.Tau * 1.4f);
+                float breathe = still ? 1f : 0.8f + 0.2f * MathF.Sin(age * MathF.Tau * 1.4f);
                 Halo.Color = Halo.Color.WithAlpha(HaloAlpha * swell * breathe);
             }
         }
 
-        if (Shimmer is not null)
+        if (shimmer is not null)
         {
-            if (shimmerAmount < 0)
-            {
-                shimmerAmount = Shimmer.Amplitude;
-            }
-
-            Shimmer.Amplitude = options.ReducedMotion ? 0 : shimmerAmount;
+            shimmer.Amplitude = still ? 0 : shimmerAmount;
         }
     }
 }
