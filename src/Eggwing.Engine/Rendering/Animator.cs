@@ -7,7 +7,7 @@ namespace Eggwing.Engine.Rendering;
 /// Boolean parameters that drive looks: each track adds a visual scale, offset, turn, fade or frame to what
 /// this object draws. Only the drawing moves; the transform and colliders stay where the game put them.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IRemapsReferences
 {
     public List<AnimatorTrack> Tracks = new();
     public Dictionary<string, bool> Parameters = new();
@@ -31,6 +31,15 @@ public sealed class Animator : Component
         var track = new AnimatorTrack { Kind = kind, Amplitude = amplitude, Period = period, Parameter = parameter };
         Tracks.Add(track);
         return track;
+    }
+
+    /// <summary>A copy gets tracks of its own: shared ones would run one clock for every copy at once.</summary>
+    public void RemapReferences(Func<object?, object?> remap)
+    {
+        for (int i = 0; i < Tracks.Count; i++)
+        {
+            Tracks[i] = Tracks[i].Fresh();
+        }
     }
 
     public override void OnLateFrame() => Evaluate(World.Time.DeltaTime, World.Time.UnscaledDeltaTime);

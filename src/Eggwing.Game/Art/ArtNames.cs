@@ -34,6 +34,13 @@ public static class ArtNames
     public const string SpeedTrail = "trail.streak";
     public const string CheckpointFlag = "checkpoint.flag";
 
+    // Over the actors: the colour-blind hazard marks, the picked egg's "+1" and a pop ring.
+    public const string MarkRing = "look.mark.ring";
+    public const string MarkRails = "look.mark.rails";
+    public const string MarkBand = "look.mark.band";
+    public const string PlusOne = "fx.plusone";
+    public const string PopRing = "fx.popring";
+
     public const string Snowflake = "particle.snowflake";
     public const string Star = "particle.star";
 
