@@ -65,10 +65,12 @@ public class SettingsScreenTests
         Assert.Equal(["Fullscreen", "Borderless", "Windowed", "Off", "30 fps", "60 fps", "Reduced", "Colour-blind safe"], seen);
         Assert.Equal(HazardStyle.ColourBlindSafe, game.Settings.HazardStyle);
         Assert.True(game.World.Rendering.ReducedMotion);
+        Assert.True(Eggwing.Game.Look.LookOptions.ColourBlind(game.World));
 
         game.Click("SettingsMenu.ResetSettings");
         Assert.Equal((WindowMode.Windowed, true, 0, HazardStyle.Standard), (game.Settings.WindowMode, game.Settings.VSync, game.Settings.FrameCap, game.Settings.HazardStyle));
         Assert.False(game.World.Rendering.ReducedMotion);
+        Assert.False(Eggwing.Game.Look.LookOptions.ColourBlind(game.World));
     }
 
     [Fact]
