@@ -49,6 +49,12 @@ public static class ArtNames
     public const string UiButtonPrimaryPressed = "ui.button.primary.pressed";
     public const string UiButtonSecondary = "ui.button.secondary";
     public const string UiButtonSecondaryPressed = "ui.button.secondary.pressed";
+    public const string UiButtonPlain = "ui.button.plain";
+    public const string UiButtonPlainPressed = "ui.button.plain.pressed";
+    public const string UiRoundPrimary = "ui.button.round.primary";
+    public const string UiRoundPrimaryPressed = "ui.button.round.primary.pressed";
+    public const string UiRoundSecondary = "ui.button.round.secondary";
+    public const string UiRoundSecondaryPressed = "ui.button.round.secondary.pressed";
     public const string UiNewBest = "ui.newbest";
 
     public const string IconPause = "ui.icon.pause";

@@ -40,6 +40,6 @@ public static class CameraBuilder
 
         // The shake must come after every component that places the camera, the scenery's loop included.
         ctx.Link(() => LookBuilder.Shake(obj));
-        LookBuilder.Fade(ctx);
+        LookBuilder.Screens(ctx);
     }
 }

@@ -13,6 +13,14 @@ public static class LookBuilder
     /// <summary>Adds the shake to <paramref name="camera"/>: call once its followers are on it, so it goes after them.</summary>
     public static ScreenShake Shake(GameObject camera) => camera.GetComponent<ScreenShake>() ?? camera.AddComponent<ScreenShake>();
 
+    /// <summary>The veil and the buttons' feel: what every scene's screens share.</summary>
+    public static SceneFade Screens(SceneContext ctx)
+    {
+        var feel = ctx.Create("Button Feel").AddComponent<ButtonFeel>();
+        feel.PressedFaces = UiKit.PressedFaces(ctx.Assets);
+        return Fade(ctx);
+    }
+
     public static SceneFade Fade(SceneContext ctx)
     {
         var canvas = UiKit.Canvas(ctx, "Scene Fade", FadeCanvasOrder);

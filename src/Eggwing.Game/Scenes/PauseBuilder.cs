@@ -33,15 +33,14 @@ public static class PauseBuilder
         var shop = ctx.Create("Pause Shop", panel);
         UiKit.Place(shop, new Vector2(0.5f, 0), new Vector2(150, 690), new Vector2(100, 100));
         var shopImage = shop.AddComponent<Eggwing.Engine.Ui.UiImage>();
-        shopImage.Color = UiKit.Secondary;
         shopImage.CornerRadius = 50;
-        shopImage.Shadow = true;
+        ctx.PauseShopButton = shop.AddComponent<Eggwing.Engine.Ui.UiButton>();
+        UiKit.Dress(ctx, shopImage, ButtonFace.Secondary, round: true);
         if (GameOverBuilder.Art(ctx, "ui.icon.shop") is { } icon)
         {
-            UiKit.Picture(ctx, "Pause Shop Icon", shop, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+            UiKit.Picture(ctx, "Pause Shop Icon", shop, icon, new Vector2(0.5f, 0.5f), shopImage.Sprite is null ? Vector2.Zero : new Vector2(0, -4), new Vector2(64, 64));
         }
 
-        ctx.PauseShopButton = shop.AddComponent<Eggwing.Engine.Ui.UiButton>();
         ui.SetActive(false);
         menu.PauseMenuUI = ui;
 

@@ -28,6 +28,6 @@ public static class StartSceneBuilder
         managers.AddComponent<TimeGoMenu>();
         managers.AddComponent<MainMenuManager>();
         managers.AddComponent<Onclick>();
-        LookBuilder.Fade(ctx);
+        LookBuilder.Screens(ctx);
     }
 }
