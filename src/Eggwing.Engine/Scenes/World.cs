@@ -111,6 +111,11 @@ public sealed partial class World
     {
         Time.Advance(realDelta);
         Input.Poll(inputSource);
+
+        // A scene loaded at the end of the last frame starts before its first button action (a click
+        // queued for that frame), so no action meets a component that has not started; what the
+        // actions show starts after them.
+        StartPending();
         Ui.HandlePointer();
         StartPending();
         RunFrameHooks();
