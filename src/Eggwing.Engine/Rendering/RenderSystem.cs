@@ -13,6 +13,9 @@ public sealed class RenderSystem
 
     internal RenderSystem(World world) => this.world = world;
 
+    /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
+    public Action<Backend.IRenderer>? Overlay { get; set; }
+
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
     public int LastDrawnCount { get; private set; }
 
@@ -72,6 +75,7 @@ public sealed class RenderSystem
         }
 
         world.Ui.Render(r);
+        Overlay?.Invoke(r);
         r.EndFrame();
     }
 

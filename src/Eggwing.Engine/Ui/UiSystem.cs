@@ -24,6 +24,9 @@ public sealed class UiSystem
     /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check.</summary>
     public List<string> ClickLog { get; } = new();
 
+    /// <summary>A button's actions are about to run (a release inside it, or a queued click).</summary>
+    public event Action<UiButton>? ButtonFired;
+
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -77,6 +80,7 @@ public sealed class UiSystem
             return;
         }
 
+        ButtonFired?.Invoke(button);
         for (int i = 0; i < button.Bindings.Count; i++)
         {
             var binding = button.Bindings[i];
