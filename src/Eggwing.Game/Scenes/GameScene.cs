@@ -38,6 +38,7 @@ public static class GameScene
         AdBuilder.Build,
         MusicBuilder.Build,
         Keepers,
+        ReplayBuilder.Build,
     };
 
     /// <summary>
