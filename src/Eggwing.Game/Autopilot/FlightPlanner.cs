@@ -19,6 +19,11 @@ public sealed class FlightPlanner
 
     private readonly List<(float Lo, float Hi)>[] danger;
     private readonly HashSet<long> hopeless = new();
+    private readonly Dictionary<long, bool> plan = new();
+    private bool[] path = new bool[32];
+    private int pathLength;
+    private int firstDecision;
+    private long frame;
     private float[] birdX = Array.Empty<float>();
     private FlightState state;
     private float dt;
@@ -29,7 +34,7 @@ public sealed class FlightPlanner
     private int bestDepth;
     private bool bestFirst;
 
-    public FlightPlanner(int horizonFrames = 80, int decisionEvery = 4)
+    public FlightPlanner(int horizonFrames = 120, int decisionEvery = 4)
     {
         Horizon = horizonFrames;
         DecisionEvery = decisionEvery;
@@ -44,20 +49,25 @@ public sealed class FlightPlanner
 
     public int DecisionEvery { get; }
 
-    /// <summary>Extra room kept around every hazard and above the ground, when the course allows it.</summary>
-    public float Margin { get; set; } = 0.35f;
+    /// <summary>Room kept around every hazard and above the ground: the widest the course allows, down to none.</summary>
+    public float[] Margins { get; set; } = { 0.35f, 0.12f, 0f };
 
     /// <summary>The height the bird drifts back to when nothing is in the way.</summary>
     public float CruiseHeight { get; set; } = -1f;
 
     public int NodeBudget { get; set; } = 6000;
 
+    /// <summary>Paths tried for the last decision.</summary>
+    public int LastNodes { get; private set; }
+
     /// <summary>True when the last decision found a clear path; false when it only took the longest one.</summary>
     public bool LastWasClear { get; private set; }
 
     /// <summary>Whether to ask for a jump now, given the bird and the hazards, for frames of <paramref name="frameSeconds"/>.</summary>
-    public bool ShouldJump(in FlightState bird, IReadOnlyList<HazardShape> hazards, float frameSeconds)
+    /// <param name="frameNumber">The frame's number in the flight, counting up by one each frame.</param>
+    public bool ShouldJump(in FlightState bird, IReadOnlyList<HazardShape> hazards, float frameSeconds, long frameNumber)
     {
+        frame = frameNumber;
         if (frameSeconds <= 0 || bird.Gravity >= 0)
         {
             LastWasClear = true;
@@ -67,13 +77,15 @@ public sealed class FlightPlanner
         state = bird;
         dt = frameSeconds;
         subSteps = Math.Max(1, (int)Math.Round(frameSeconds / SubStep));
-        foreach (float margin in new[] { Margin, 0f })
+        foreach (float margin in Margins)
         {
             Prepare(hazards, margin);
             hopeless.Clear();
             budget = NodeBudget;
             bestDepth = -1;
-            if (Search(out bool first))
+            bool clear = Search(out bool first);
+            LastNodes = NodeBudget - budget;
+            if (clear)
             {
                 LastWasClear = true;
                 return first;
@@ -194,19 +206,33 @@ public sealed class FlightPlanner
             vy = JumpSpeed;
         }
 
-        // The current frame is beyond control.
-        if (!Fly(0, 1, ref y, ref vy))
+        // Decisions fall on every DecisionEvery-th frame of the flight, so the next search can follow this plan.
+        int k1 = 1;
+        while ((frame + k1) % DecisionEvery != 0)
+        {
+            k1++;
+        }
+
+        // The current frame is beyond control, and so are the frames until the first decision.
+        if (!Fly(0, Math.Min(k1, Horizon), ref y, ref vy))
         {
             bestFirst = false;
             return false;
         }
 
-        bool jumpFirst = PrefersJump(y, vy);
-        foreach (bool jump in new[] { jumpFirst, !jumpFirst })
+        if (k1 >= Horizon)
         {
-            if (Try(1, y, vy, jump, jump))
+            return true;
+        }
+
+        bool preferred = Preferred(k1, y, vy);
+        foreach (bool jump in new[] { preferred, !preferred })
+        {
+            bool now = k1 == 1 && jump;
+            if (Try(k1, y, vy, jump, now, 0))
             {
-                first = jump;
+                first = now;
+                Remember();
                 return true;
             }
         }
@@ -214,8 +240,14 @@ public sealed class FlightPlanner
         return false;
     }
 
-    private bool Try(int k, float y, float vy, bool jump, bool firstAction)
+    private bool Try(int k, float y, float vy, bool jump, bool firstAction, int depth)
     {
+        if (depth >= path.Length)
+        {
+            Array.Resize(ref path, depth * 2 + 4);
+        }
+
+        path[depth] = jump;
         if (jump)
         {
             vy = JumpSpeed;
@@ -229,6 +261,8 @@ public sealed class FlightPlanner
 
         if (end >= Horizon)
         {
+            pathLength = depth + 1;
+            firstDecision = k - depth * DecisionEvery;
             return true;
         }
 
@@ -243,14 +277,27 @@ public sealed class FlightPlanner
             return false;
         }
 
-        bool jumpFirst = PrefersJump(y, vy);
-        if (Try(end, y, vy, jumpFirst, firstAction) || Try(end, y, vy, !jumpFirst, firstAction))
+        bool preferred = Preferred(end, y, vy);
+        if (Try(end, y, vy, preferred, firstAction, depth + 1) || Try(end, y, vy, !preferred, firstAction, depth + 1))
         {
             return true;
         }
 
         hopeless.Add(key);
         return false;
+    }
+
+    // The plan found last time comes first, so the bird keeps to one line; then the cruise rule.
+    private bool Preferred(int k, float y, float vy) =>
+        plan.TryGetValue(frame + k, out bool planned) ? planned : PrefersJump(y, vy);
+
+    private void Remember()
+    {
+        plan.Clear();
+        for (int i = 0; i < pathLength; i++)
+        {
+            plan[frame + firstDecision + i * DecisionEvery] = path[i];
+        }
     }
 
     /// <summary>Plays frames [from, to); false at the first touch. Remembers the longest path for a last resort.</summary>

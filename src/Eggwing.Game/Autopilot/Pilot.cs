@@ -33,6 +33,11 @@ public sealed class Pilot : Component
 
     public FlightPlanner Planner => planner;
 
+    /// <summary>The bird and the hazards as the pilot saw them last.</summary>
+    public FlightState LastBird { get; private set; }
+
+    public IReadOnlyList<HazardShape> LastHazards => shapes;
+
     /// <summary>Jumps asked for so far.</summary>
     public int Jumps { get; private set; }
 
@@ -61,7 +66,8 @@ public sealed class Pilot : Component
             collider?.WorldRadius ?? RunValues.BirdColliderRadius,
             GroundTop(), HazardValues.CeilingBottom, asked);
         Gather(bird.X);
-        if (planner.ShouldJump(bird, shapes, World.Time.DeltaTime))
+        LastBird = bird;
+        if (planner.ShouldJump(bird, shapes, World.Time.DeltaTime, World.Time.FrameCount))
         {
             World.Input.InjectJump();
             jumpAsked = true;
