@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Replays;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
@@ -81,7 +82,13 @@ public static class DesktopApp
     private static int RunGame(DesktopOptions options, ILogSink log, IGameDisplay display, IRenderer renderer,
         IAudioDevice audio, IInputSource? input, IClock clock)
     {
+        if (options.ReplayPath is not null)
+        {
+            return ReplayCommand.Run(options, log, display, renderer, audio, clock);
+        }
+
         var store = new FileProgressStore(options.DataDir ?? FileProgressStore.DefaultDataDir(), log);
+        var replays = new DesktopReplays(options, store);
         var ads = DesktopAds.Create(options);
         try
         {
@@ -90,12 +97,13 @@ public static class DesktopApp
                 Renderer = ads.Wrap(renderer),
                 Audio = audio,
                 Input = ads.Wrap(input),
-                Store = store,
+                Store = replays.Store,
                 Log = log,
                 Seed = options.Seed,
-                Ads = ads.Service,
-                Network = ads.Network,
+                Ads = replays.WrapAds(ads.Service),
+                Network = replays.WrapNetwork(ads.Network),
             });
+            replays.Attach(world, log);
             EggwingGame.Register(world);
             world.LoadSceneNow(0);
 

@@ -24,7 +24,6 @@ public sealed class RunRecorder : Component
     public Player? ThePlayer;
     public DistanceManager? TheDistanceManager;
     public Scoremanager1? TheEggBank;
-    public MainMenuManager? TheMainMenuManager;
     public GameObject? GameOverScreen;
     public UiButton? JumpArea;
 
@@ -67,7 +66,10 @@ public sealed class RunRecorder : Component
     {
         session = World.Shared<RunSession>();
         var start = StartState ?? StoreSnapshot.Take(World.Store);
-        bool run = TheMainMenuManager.IsAlive() && TheMainMenuManager.WantToGoToMainMenu == 1
+
+        // The scene opens on a run when it was loaded with the run's menu mode (a click in its first frame can
+        // change the manager's field, but not what the scene opened on); tutorial flights are no runs.
+        bool run = start.Floats.TryGetValue(MainMenuManager.ModeKey, out float mode) && mode == 1
             && start.Floats.TryGetValue("NeedsTutorial", out float tutorialDone) && tutorialDone == 1;
 
         // The course of every run is drawn from its own seed, whatever came before it in this world.
@@ -180,18 +182,12 @@ public sealed class RunRecorder : Component
         }
     }
 
+    // A run left from the pause menu has no ending: it is neither kept nor counted.
     public override void OnDestroyed()
     {
-        if (!recording)
+        if (recording)
         {
-            return;
-        }
-
-        // Left from the pause menu: it was played, so it counts, but there is no ending to replay.
-        Stop();
-        if (session!.Records)
-        {
-            session.Stats?.Record(lastScore, lastEggs, daily);
+            Stop();
         }
     }
 

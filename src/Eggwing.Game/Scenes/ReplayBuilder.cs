@@ -44,7 +44,6 @@ public static class ReplayBuilder
             recorder.ThePlayer = ctx.PlayerComponent;
             recorder.TheDistanceManager = ctx.DistanceManager;
             recorder.TheEggBank = ctx.EggBank;
-            recorder.TheMainMenuManager = ctx.MenuManager;
             recorder.GameOverScreen = ctx.GameManager?.gameOverCanvas;
             recorder.JumpArea = ctx.JumpButton;
             ghost.ThePlayer = ctx.PlayerComponent;
