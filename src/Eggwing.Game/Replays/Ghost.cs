@@ -14,6 +14,9 @@ public sealed class Ghost : Component
     public const float FadeSeconds = 0.6f;
 
     public Player? ThePlayer;
+
+    /// <summary>The run's recorder: only a run it records gets a ghost (not a tutorial flight).</summary>
+    public RunRecorder? Recorder;
     public float Alpha = 0.38f;
 
     [RuntimeState]
@@ -90,7 +93,7 @@ public sealed class Ghost : Component
     private Replay? Choose()
     {
         var session = World.Shared<RunSession>();
-        if (!session.ShowsGhost || session.Library is not { } library)
+        if (!session.ShowsGhost || session.Library is not { } library || !Recorder.IsAlive() || !Recorder.IsRecording)
         {
             return null;
         }

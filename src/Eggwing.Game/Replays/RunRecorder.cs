@@ -20,6 +20,7 @@ public sealed class RunRecorder : Component
 {
     public const int GhostEvery = 3;
     private const string BestKey = DistanceManager.HighScoreKey;
+    private const string PlayAgain = nameof(GameManager) + "." + nameof(GameManager.Replay);
 
     public Player? ThePlayer;
     public DistanceManager? TheDistanceManager;
@@ -72,6 +73,14 @@ public sealed class RunRecorder : Component
         bool run = start.Floats.TryGetValue(MainMenuManager.ModeKey, out float mode) && mode == 1
             && start.Floats.TryGetValue("NeedsTutorial", out float tutorialDone) && tutorialDone == 1;
 
+        if (!run)
+        {
+            // Shown for a moment by a play button before its load: that load brings the run's own recorder.
+            session.CurrentDaily = null;
+            Enabled = false;
+            return;
+        }
+
         // The course of every run is drawn from its own seed, whatever came before it in this world.
         daily = null;
         if (session.Mode == RunMode.Playback && session.Playing is { } playing)
@@ -91,13 +100,6 @@ public sealed class RunRecorder : Component
 
         session.PendingDaily = null;
         World.Random.Reseed(seed);
-        if (!run)
-        {
-            session.CurrentDaily = null;
-            Enabled = false;
-            return;
-        }
-
         session.CurrentDaily = daily;
         StartState = start;
         hadBest = World.Store.HasKey(BestKey);
@@ -189,6 +191,8 @@ public sealed class RunRecorder : Component
         {
             Stop();
         }
+
+        World.Ui.ButtonFired -= Heard;
     }
 
     /// <summary>The replay of the frames so far.</summary>
@@ -215,6 +219,11 @@ public sealed class RunRecorder : Component
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Click, ButtonSignature.Of(button)));
         }
+        else if (!recording && daily is DateOnly day && button.IsBoundTo(PlayAgain))
+        {
+            // Playing a daily flight again flies the same day's course.
+            session!.PendingDaily = day;
+        }
     }
 
     private void Finish()
@@ -238,7 +247,11 @@ public sealed class RunRecorder : Component
     private AdAnswer[] Stop()
     {
         recording = false;
-        World.Ui.ButtonFired -= Heard;
+        if (daily is null)
+        {
+            World.Ui.ButtonFired -= Heard;
+        }
+
         if (daily is not null)
         {
             RestoreBest();

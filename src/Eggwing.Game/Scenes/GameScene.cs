@@ -39,6 +39,7 @@ public static class GameScene
         MusicBuilder.Build,
         Keepers,
         ReplayBuilder.Build,
+        StatsBuilder.Build,
     };
 
     /// <summary>

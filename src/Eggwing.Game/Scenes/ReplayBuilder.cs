@@ -12,7 +12,7 @@ namespace Eggwing.Game.Scenes;
 /// The run's recorder and ghost, the screen that shows replays and the demo over the game, the game-over
 /// screen's "watch replay" button, and the autopilot when the session asks for one.
 /// </summary>
-/// <remarks>Build it after the play menu is put together and after the menu, so the recorder starts after the menu manager.</remarks>
+/// <remarks>Build it before <see cref="StatsBuilder"/>, whose page has buttons of the theater.</remarks>
 public static class ReplayBuilder
 {
     public const int TheaterCanvasOrder = 95;
@@ -47,6 +47,7 @@ public static class ReplayBuilder
             recorder.GameOverScreen = ctx.GameManager?.gameOverCanvas;
             recorder.JumpArea = ctx.JumpButton;
             ghost.ThePlayer = ctx.PlayerComponent;
+            ghost.Recorder = recorder;
 
             // Both live and die with the run.
             var run = ctx.Bird?.Transform.Parent?.GameObject;
