@@ -12,9 +12,10 @@ public class DeterminismTests
     private static (float Score, int Eggs, List<(string, long, float, float)> Course, List<ReplayEvent> Inputs) FlyOnce(int seed)
     {
         var game = new ReplayGame(seed, autopilot: true);
-        Assert.True(game.RunUntil(() => game.Session.LastRun is not null, 120), "the run never ended");
-        var run = game.Session.LastRun!;
-        return (run.Score, run.Eggs, game.Course.Select(c => (c.Name, c.Frame, c.X, c.Y)).ToList(), run.Events.ToList());
+        Assert.True(game.RunUntil(() => game.World.FindObjectOfType<RunRecorder>() is { IsRecording: true }, 15), "no run started");
+        game.Run(60);
+        var recorder = game.World.FindObjectOfType<RunRecorder>()!;
+        return (game.Distance!.ScoreCount, game.Eggs!.Score2, game.Course.Select(c => (c.Name, c.Frame, c.X, c.Y)).ToList(), recorder.ToReplay().Events.ToList());
     }
 
     [Fact]
@@ -24,7 +25,8 @@ public class DeterminismTests
         var second = FlyOnce(11);
         var other = FlyOnce(12);
 
-        Assert.True(first.Course.Count >= 3, $"only {first.Course.Count} patterns, score {first.Score}");
+        Assert.True(first.Course.Count >= 10, $"only {first.Course.Count} patterns, score {first.Score}");
+        Assert.True(first.Inputs.Count >= 20, $"only {first.Inputs.Count} inputs");
         Assert.Equal(first.Inputs, second.Inputs);
         Assert.Equal(first.Course, second.Course);
         Assert.Equal(first.Score, second.Score);
