@@ -14,6 +14,8 @@ public class EngineFrameBench
 {
     private World world = null!;
 
+    public World World => world;
+
     [Params(500)]
     public int Objects { get; set; }
 

@@ -4,5 +4,20 @@ namespace Eggwing.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Startup.Run();
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "profile")
+        {
+            Profile.Run(args);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -9,14 +9,15 @@ public static class OptionsParser
     public const string HelpText = """
         Usage: Eggwing.Desktop [options]
 
-          --data-dir DIR        keep progress.json in DIR (default: the per-user data folder)
+          --data-dir DIR        keep progress.json, settings.json and eggwing.log in DIR
+                                (default: the per-user data folder)
           --headless            no window or sound; fixed 1/60 s frames as fast as possible
           --frames N            stop after N frames
           --screenshot FILE     save a PNG of the last frame when the game stops
           --seed N              seed of the course's chance (default 1)
           --script FILE         play scripted input from FILE
-          --window WxH          window size in pixels (default 1280x720)
-          --fullscreen          start in fullscreen (F11 toggles)
+          --window WxH          window size (default: as last time, first 1280x720)
+          --fullscreen          start borderless fullscreen (F11 toggles)
           --mute                no sound
           --msaa                4x multisampling (slower in software rendering)
           --ads MODE            ready, nofill or offline (default ready)
@@ -127,7 +128,7 @@ public static class OptionsParser
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
         {
-            return options with { WindowWidth = w, WindowHeight = h };
+            return options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
         }
 
         throw new UsageException($"--window needs WIDTHxHEIGHT from 160x120 to 16384x16384, like 1280x720, not \"{value}\"");

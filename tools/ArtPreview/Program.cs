@@ -45,9 +45,11 @@ for (int i = 1; i < args.Length; i++)
 // A first small build warms up the JIT so the timing below is the start-up cost a player sees.
 _ = ArtCatalog.Build(n => n == ArtNames.Bird(0, 0));
 long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+var cpuBefore = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
 var catalog = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal), threads);
 long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
-Console.WriteLine($"built {catalog.Count} pictures in {catalog.BuildTime.TotalMilliseconds:F0} ms on {Environment.ProcessorCount} cores, allocating {allocated / (1024 * 1024)} MB");
+var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
+Console.WriteLine($"built {catalog.Count} pictures in {catalog.BuildTime.TotalMilliseconds:F0} ms on {Environment.ProcessorCount} cores ({cpu.TotalMilliseconds:F0} ms of processor time), allocating {allocated / (1024 * 1024)} MB");
 if (timings)
 {
     var again = ArtCatalog.Build(prefix == null ? null : n => n.StartsWith(prefix, StringComparison.Ordinal), threads);
@@ -58,12 +60,17 @@ if (timings)
 {
     // Each picture alone on one thread: shows which ones bound the parallel build.
     var times = ArtCatalog.AllNames
-        .Select(n => (Name: n, Ms: ArtCatalog.Build(x => x == n).BuildTime.TotalMilliseconds))
+        .Select(n =>
+        {
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            double ms = ArtCatalog.Build(x => x == n).BuildTime.TotalMilliseconds;
+            return (Name: n, Ms: ms, Mb: (GC.GetTotalAllocatedBytes(precise: true) - before) / (1024.0 * 1024));
+        })
         .OrderByDescending(t => t.Ms)
         .ToList();
-    foreach (var (name, ms) in times.Take(25))
+    foreach (var (name, ms, mb) in times.Take(25))
     {
-        Console.WriteLine($"{ms,8:F1} ms  {name}");
+        Console.WriteLine($"{ms,8:F1} ms {mb,6:F1} MB  {name}");
     }
 
     Console.WriteLine($"{times.Sum(t => t.Ms),8:F1} ms  all, one at a time");

@@ -1,19 +1,19 @@
 using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Art;
+using Eggwing.Game.Scenes.Values;
 
 namespace Eggwing.Tools.ArtPreview;
 
 /// <summary>
 /// Each world framed as the run shows it: a 32-unit-tall 16:9 view, the sky stretched, the layers
-/// tiled side by side one pixel closer than their width (so a seam would show), their bottoms just
-/// under the ground's surface at -13, and a few actors on top to judge how well they read.
+/// tiled side by side one pixel closer than their width (so a seam would show) at the heights the
+/// scenery pins them to, and a few actors on top to judge how well they read.
 /// </summary>
 internal static class ScenePreview
 {
     public const int Height = 432;
     private const float PixelsPerUnit = Height / 32f;
     private const int Width = 768;
-    private const float GroundTop = -13f;
 
     public static int Count(ArtCatalog catalog) =>
         Enumerable.Range(0, ArtNames.WorldCount).Count(w => Has(catalog, w)) is var n && n > 0 ? (n + 2) / 3 : 0;
@@ -42,16 +42,15 @@ internal static class ScenePreview
     private static Canvas Scene(ArtCatalog catalog, int world)
     {
         var scene = Thumbnail.Scale(catalog[ArtNames.WorldLayer(world, "sky")].Image, Width, Height);
-        float[] starts = [-9f, -23f, -31f];
-        string[] layers = ["far", "middle", "near"];
-        for (int i = 0; i < layers.Length; i++)
+        float[] starts = [-9f, -23f, -31f, -5f];
+        for (int i = 0; i < SceneryValues.Layers.Count; i++)
         {
-            PlaceRow(scene, catalog[ArtNames.WorldLayer(world, layers[i])], bottomUnits: GroundTop - 1, starts[i]);
-        }
+            var layer = SceneryValues.Layers[i];
+            var tile = catalog[ArtNames.WorldLayer(world, layer.Art)];
 
-        // The ground's surface is a few rows below the top of its tile.
-        var ground = catalog[ArtNames.WorldLayer(world, "ground")];
-        PlaceRow(scene, ground, bottomUnits: GroundTop + 0.7f - ground.Size.Y, -5);
+            // The bottom edge's height: where the scenery puts a tile whose pivot is at its bottom.
+            PlaceRow(scene, tile, bottomUnits: layer.PositionY(tile.Size.Y, 0f), starts[i]);
+        }
 
         float left = -Width / PixelsPerUnit / 2;
         Actor(scene, catalog[ArtNames.Bird(world * 2, world % 3)], left + Width / PixelsPerUnit / 4, 1, 2.2f);

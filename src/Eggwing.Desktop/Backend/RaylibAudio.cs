@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Eggwing.Engine.Backend;
 using Eggwing.Game.Sounds;
@@ -9,13 +10,18 @@ namespace Eggwing.Desktop.Backend;
 /// Plays through raylib's audio device. Short sounds are loaded once and played through aliases (one per
 /// voice); long ones (music) stream from a WAV kept in memory, so their loops have no gap.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
+public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
 {
     /// <summary>Sounds at least this long stream instead of being replayed whole.</summary>
     public const double StreamFromSeconds = 3.0;
 
+    private const int StreamBufferFrames = 16384;
+
     private readonly List<Clip> clips = new() { default };
-    private readonly List<Voice> voices = new() { default };
+
+    // Released voices are dropped, so a long session does not pile them up; ids still never come back.
+    private readonly Dictionary<int, Voice> voices = new();
+    private int nextVoice = 1;
 
     private RaylibAudio()
     {
@@ -32,7 +38,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             return new HeadlessAudio();
         }
 
+        QuietAlsa();
         Raylib.InitAudioDevice();
+
+        // The music streams are refilled once a frame; a generous buffer rides over a slow frame without a gap.
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Write(LogLevel.Warning, "Sound: no audio device could be opened; the game runs silently.");
@@ -41,6 +51,33 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         return new RaylibAudio();
     }
+
+    /// <summary>ALSA prints a screenful of its own lines when there is no sound card; raylib's one warning says enough.</summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            snd_lib_error_set_handler(&IgnoreAlsa);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA at all: raylib finds no device and says so.
+        }
+    }
+
+    // The handler is variadic in C; the extra arguments are left unread.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsa(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
 
     public int LoadSound(float[] samples, int sampleRate)
     {
@@ -93,8 +130,8 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             voice.Sound = Raylib.LoadSoundAlias(clip.Sound);
         }
 
-        voices.Add(voice);
-        return voices.Count - 1;
+        voices.Add(nextVoice, voice);
+        return nextVoice++;
     }
 
     public void Play(int voice, float volume, float pitch, bool loop)
@@ -124,6 +161,24 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         v.Loop = loop;
         v.Wanted = true;
         voices[voice] = v;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!TryGet(voice, out var v))
+        {
+            return;
+        }
+
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Streamed)
+        {
+            Raylib.SetMusicVolume(v.Music, volume);
+        }
+        else if (v.Sound.FrameCount > 0)
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+        }
     }
 
     public void Stop(int voice)
@@ -179,15 +234,16 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             Raylib.UnloadSoundAlias(v.Sound);
         }
 
-        voices[voice] = v with { Released = true, Wanted = false };
+        voices.Remove(voice);
     }
 
     public void Update(double realDelta)
     {
-        for (int i = 1; i < voices.Count; i++)
+        foreach (int id in voices.Keys)
         {
-            var v = voices[i];
-            if (v.Released || !v.Wanted)
+            // In place: writing through the indexer while enumerating is not allowed.
+            ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, id);
+            if (!v.Wanted)
             {
                 continue;
             }
@@ -197,7 +253,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
                 Raylib.UpdateMusicStream(v.Music);
                 if (!v.Loop && !Raylib.IsMusicStreamPlaying(v.Music))
                 {
-                    voices[i] = v with { Wanted = false };
+                    v.Wanted = false;
                 }
             }
             else if (v.Sound.FrameCount > 0 && !Raylib.IsSoundPlaying(v.Sound))
@@ -208,7 +264,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
                 }
                 else
                 {
-                    voices[i] = v with { Wanted = false };
+                    v.Wanted = false;
                 }
             }
         }
@@ -216,9 +272,9 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        for (int i = 1; i < voices.Count; i++)
+        foreach (int id in voices.Keys.ToArray())
         {
-            ReleaseVoice(i);
+            ReleaseVoice(id);
         }
 
         for (int i = 1; i < clips.Count; i++)
@@ -241,14 +297,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     private bool TryGet(int voice, out Voice v)
     {
-        if (voice > 0 && voice < voices.Count && !voices[voice].Released)
-        {
-            v = voices[voice];
-            return true;
-        }
-
-        v = default;
-        return false;
+        return voices.TryGetValue(voice, out v);
     }
 
     private readonly record struct Clip(Sound Sound, nint Wav, int WavLength, double Seconds);
@@ -261,6 +310,5 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public bool Streamed;
         public bool Loop;
         public bool Wanted;
-        public bool Released;
     }
 }

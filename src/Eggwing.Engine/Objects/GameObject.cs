@@ -12,11 +12,13 @@ public sealed class GameObject
     private static readonly IReadOnlyList<Component> NoComponents = Array.Empty<Component>();
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private string tag = "Untagged";
 
-    internal GameObject(World world, string name, bool template)
+    internal GameObject(World world, string name, bool template, string tag = "Untagged")
     {
         World = world;
         Name = name;
+        this.tag = tag;
         IsTemplate = template;
         Transform = new Transform(this);
         Id = world.NextObjectId();
@@ -24,7 +26,24 @@ public sealed class GameObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (string.Equals(tag, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            string old = tag;
+            tag = value;
+            if (!IsTemplate)
+            {
+                World.OnTagChanged(this, old);
+            }
+        }
+    }
 
     public World World { get; }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Reflection.Emit;
 using Eggwing.Engine.Scenes;
 
 using Eggwing.Engine.Objects;
@@ -12,21 +13,41 @@ namespace Eggwing.Engine.Objects;
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
+
+    private delegate void FieldCopier(Component source, Component target, Func<object?, object?> remap);
+
+    // The map of the last copy, kept for the next one: a spawn would otherwise build a dictionary and a closure.
+    [ThreadStatic]
+    private static CopyMap? spare;
 
     public static GameObject Copy(World world, GameObject original, Transform? parent)
     {
-        var map = new Dictionary<GameObject, GameObject>();
+        var copyMap = spare ?? new CopyMap();
+        spare = null;
+        try
+        {
+            return Copy(world, original, parent, copyMap.Objects, copyMap.Remap);
+        }
+        finally
+        {
+            copyMap.Objects.Clear();
+            spare = copyMap;
+        }
+    }
+
+    private static GameObject Copy(World world, GameObject original, Transform? parent, Dictionary<GameObject, GameObject> map,
+        Func<object?, object?> remap)
+    {
         var root = CopyTree(world, original, parent?.GameObject, map);
         root.Name = original.Name;
-        object? Remap(object? value) => RemapValue(value, map);
-
         foreach (var (source, target) in map)
         {
             var sourceComponents = source.ComponentList;
             var targetComponents = target.ComponentList;
             for (int i = 0; i < sourceComponents.Count; i++)
             {
-                CopyFields(sourceComponents[i], targetComponents[i], Remap);
+                CopyFields(sourceComponents[i], targetComponents[i], remap);
             }
         }
 
@@ -36,7 +57,7 @@ internal static class ObjectCopier
             {
                 if (c is IRemapsReferences remaps)
                 {
-                    remaps.RemapReferences(Remap);
+                    remaps.RemapReferences(remap);
                 }
             }
         }
@@ -46,8 +67,7 @@ internal static class ObjectCopier
 
     private static GameObject CopyTree(World world, GameObject source, GameObject? parent, Dictionary<GameObject, GameObject> map)
     {
-        var copy = world.NewCopyObject(source.Name, parent);
-        copy.Tag = source.Tag;
+        var copy = world.NewCopyObject(source.Name, source.Tag, parent);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
@@ -74,13 +94,74 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static void CopyFields(Component source, Component target, Func<object?, object?> remap)
+    private static void CopyFields(Component source, Component target, Func<object?, object?> remap) =>
+        Copiers.GetOrAdd(source.GetType(), BuildCopier)(source, target, remap);
+
+    /// <summary>
+    /// Compiles, once per class, what reflection would do field by field: plain values are copied as they are and
+    /// everything else goes through <see cref="CopyValue"/>. Copying by reflection boxed every number and took
+    /// most of the time of a spawn.
+    /// </summary>
+    private static FieldCopier BuildCopier(Type type)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        var fields = FieldsOf(type);
+        var method = new DynamicMethod("Copy" + type.Name, null,
+            new[] { typeof(Component), typeof(Component), typeof(Func<object?, object?>) }, typeof(ObjectCopier).Module,
+            skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        var copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+        foreach (var field in fields)
         {
-            field.SetValue(target, CopyValue(field.GetValue(source), remap));
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, field);
+            if (!CopiesAsIs(field.FieldType))
+            {
+                if (field.FieldType.IsValueType)
+                {
+                    il.Emit(OpCodes.Box, field.FieldType);
+                }
+
+                // CopyValue gives null only for null, which unboxes to an empty Nullable as SetValue would.
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, copyValue);
+                il.Emit(OpCodes.Unbox_Any, field.FieldType);
+            }
+
+            il.Emit(OpCodes.Stfld, field);
         }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<FieldCopier>();
     }
+
+    /// <summary>Values that <see cref="CopyValue"/> would hand back unchanged whatever they hold.</summary>
+    private static bool CopiesAsIs(Type type)
+    {
+        if (type == typeof(string) || type.IsEnum || type.IsPrimitive)
+        {
+            return true;
+        }
+
+        if (type.IsValueType)
+        {
+            return !IsCollection(Nullable.GetUnderlyingType(type) ?? type);
+        }
+
+        // A sealed class that is no object, transform, component, array or collection is shared, not copied.
+        return type.IsSealed && !type.IsArray && !IsCollection(type) && type != typeof(GameObject) && type != typeof(Transform)
+            && !typeof(Component).IsAssignableFrom(type);
+    }
+
+    private static bool IsCollection(Type type) => typeof(IList).IsAssignableFrom(type) || typeof(IDictionary).IsAssignableFrom(type);
 
     private static object? CopyValue(object? value, Func<object?, object?> remap)
     {
@@ -159,4 +240,13 @@ internal static class ObjectCopier
 
         return result.ToArray();
     });
+
+    private sealed class CopyMap
+    {
+        public CopyMap() => Remap = value => RemapValue(value, Objects);
+
+        public Dictionary<GameObject, GameObject> Objects { get; } = new();
+
+        public Func<object?, object?> Remap { get; }
+    }
 }

@@ -16,6 +16,10 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
+
+    // Every collider in the order the last sweep sorted them, so the next sort starts from nearly sorted.
+    private readonly List<Collider2D> sweep = new();
+    private readonly List<Collider2D> resting = new();
     private readonly List<Entry> entries = new();
     private readonly List<(Collider2D A, Collider2D B)> began = new();
     private HashSet<long> touching = new();
@@ -49,21 +53,28 @@ public sealed class PhysicsWorld
         {
             collider.UniqueId = nextId++;
             colliders.Add(collider);
+            sweep.Add(collider);
         }
     }
 
-    internal void Unregister(Collider2D collider) => colliders.Remove(collider);
+    internal void Unregister(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        sweep.Remove(collider);
+    }
 
     internal void RemoveDestroyed()
     {
         bodies.RemoveAll(static b => b.GameObject.IsDestroyed);
         colliders.RemoveAll(static c => c.GameObject.IsDestroyed);
+        sweep.RemoveAll(static c => c.GameObject.IsDestroyed);
     }
 
     internal void Clear()
     {
         bodies.Clear();
         colliders.Clear();
+        sweep.Clear();
         touching.Clear();
         touchingNext.Clear();
         accumulator = 0;
@@ -117,24 +128,36 @@ public sealed class PhysicsWorld
         Dispatch();
     }
 
+    /// <remarks>
+    /// The sweep goes by the left edge, ties in the order the colliders came (their ids), so contacts are found,
+    /// and told, in the same order whatever order the sort started from.
+    /// </remarks>
     private void Collect()
     {
         entries.Clear();
-        foreach (var c in colliders)
+        resting.Clear();
+        bool unordered = false;
+        foreach (var c in sweep)
         {
-            if (!c.IsActiveAndEnabled)
+            if (!Collect(c))
             {
-                continue;
+                resting.Add(c);
             }
-
-            var body = c.AttachedBody;
-            if (body is not null && (!body.Simulated || !body.IsActiveAndEnabled))
+            else if (float.IsNaN(entries[^1].Min.X))
             {
-                continue;
+                unordered = true;
             }
+        }
 
-            c.GetBounds(out var min, out var max);
-            entries.Add(new Entry(c, body, min, max));
+        if (unordered)
+        {
+            // A NaN edge compares with nothing, so where it ends up depends on where the sort began: begin in
+            // the colliders' own order, as a sort from scratch would.
+            entries.Clear();
+            foreach (var c in colliders)
+            {
+                Collect(c);
+            }
         }
 
         // Insertion sort: the order barely changes between steps.
@@ -142,7 +165,7 @@ public sealed class PhysicsWorld
         {
             var e = entries[i];
             int j = i - 1;
-            while (j >= 0 && entries[j].Min.X > e.Min.X)
+            while (j >= 0 && SweepsAfter(entries[j], e))
             {
                 entries[j + 1] = entries[j];
                 j--;
@@ -150,7 +173,39 @@ public sealed class PhysicsWorld
 
             entries[j + 1] = e;
         }
+
+        if (!unordered)
+        {
+            sweep.Clear();
+            foreach (var e in entries)
+            {
+                sweep.Add(e.Collider);
+            }
+
+            sweep.AddRange(resting);
+        }
     }
+
+    private bool Collect(Collider2D c)
+    {
+        if (!c.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        var body = c.AttachedBody;
+        if (body is not null && (!body.Simulated || !body.IsActiveAndEnabled))
+        {
+            return false;
+        }
+
+        c.GetBounds(out var min, out var max);
+        entries.Add(new Entry(c, body, min, max));
+        return true;
+    }
+
+    private static bool SweepsAfter(in Entry a, in Entry b) =>
+        a.Min.X > b.Min.X || (a.Min.X == b.Min.X && a.Collider.UniqueId > b.Collider.UniqueId);
 
     private void ResolveSolids()
     {

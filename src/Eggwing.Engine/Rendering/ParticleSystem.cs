@@ -73,7 +73,7 @@ public sealed class ParticleSystem : Component
     {
         if (particles.Length != MaxParticles)
         {
-            particles = new Particle[Math.Max(1, MaxParticles)];
+            Resize();
         }
 
         playing = true;
@@ -164,11 +164,30 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    public override void OnDestroyed()
+    {
+        // Nothing draws or moves a destroyed system again; its buffer goes to the next one.
+        World.Rendering.Particles.Return(particles);
+        particles = Array.Empty<Particle>();
+        ParticleCount = 0;
+    }
+
+    private void Resize()
+    {
+        var buffers = World.Rendering.Particles;
+        buffers.Return(particles);
+        particles = buffers.Rent(Math.Max(1, MaxParticles));
+
+        // A reused buffer holds old particles; any still counted start blank, as in a new one.
+        ParticleCount = Math.Min(ParticleCount, particles.Length);
+        Array.Clear(particles, 0, ParticleCount);
+    }
+
     private void Emit(int count)
     {
         if (particles.Length == 0)
         {
-            particles = new Particle[Math.Max(1, MaxParticles)];
+            Resize();
         }
 
         var random = World.EffectRandom;

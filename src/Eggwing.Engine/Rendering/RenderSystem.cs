@@ -10,14 +10,23 @@ public sealed class RenderSystem
     private readonly World world;
     private readonly List<Camera> cameras = new();
     private readonly List<Component> drawables = new();
+    private (int Order, float Z, long Id)[] keys = Array.Empty<(int, float, long)>();
 
     internal RenderSystem(World world) => this.world = world;
 
     /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
     public Action<Backend.IRenderer>? Overlay { get; set; }
 
+    internal ParticleBuffers Particles { get; } = new();
+
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
     public int LastDrawnCount { get; private set; }
+
+    /// <summary>Sprites and particle systems the drawing pass goes through, shown or not.</summary>
+    internal int DrawableCount => drawables.Count;
+
+    /// <summary>The player asked for less motion: animators leave out their decorative sways, bobs and blinks.</summary>
+    public bool ReducedMotion { get; set; }
 
     internal void Register(Component drawable)
     {
@@ -66,6 +75,9 @@ public sealed class RenderSystem
         var first = MainCamera;
         r.BeginFrame(first?.BackgroundColor ?? Color.Black);
         LastDrawnCount = 0;
+
+        // Nothing moves while drawing, so one sort serves every camera.
+        SortDrawables();
         foreach (var cam in cameras)
         {
             if (cam.IsActiveAndEnabled)
@@ -83,7 +95,6 @@ public sealed class RenderSystem
     {
         var viewMin = cam.ViewMin;
         var viewMax = cam.ViewMax;
-        SortDrawables();
         int n = 0;
         foreach (var d in drawables)
         {
@@ -120,21 +131,37 @@ public sealed class RenderSystem
         LastDrawnCount += n;
     }
 
-    /// <summary>Insertion sort in place: the order barely changes from frame to frame, so this is near linear.</summary>
+    /// <summary>
+    /// Insertion sort in place: the order barely changes from frame to frame, so this is near linear. Keys are
+    /// read once per frame (a key's z is a world position, which walks the parents).
+    /// </summary>
     private void SortDrawables()
     {
-        for (int i = 1; i < drawables.Count; i++)
+        int count = drawables.Count;
+        if (keys.Length < count)
+        {
+            keys = new (int, float, long)[Math.Max(count, keys.Length * 2)];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            keys[i] = KeyOf(drawables[i]);
+        }
+
+        for (int i = 1; i < count; i++)
         {
             var item = drawables[i];
-            var key = KeyOf(item);
+            var key = keys[i];
             int j = i - 1;
-            while (j >= 0 && Compare(KeyOf(drawables[j]), key) > 0)
+            while (j >= 0 && Compare(keys[j], key) > 0)
             {
                 drawables[j + 1] = drawables[j];
+                keys[j + 1] = keys[j];
                 j--;
             }
 
             drawables[j + 1] = item;
+            keys[j + 1] = key;
         }
     }
 

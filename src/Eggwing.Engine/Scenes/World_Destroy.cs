@@ -116,13 +116,23 @@ public sealed partial class World
 
     private void RemoveDestroyedEverywhere()
     {
+        foreach (var obj in objects)
+        {
+            if (obj.IsDestroyed)
+            {
+                index.ObjectDestroyed(obj);
+            }
+        }
+
         objects.RemoveAll(static o => o.IsDestroyed);
         templates.RemoveAll(static o => o.IsDestroyed);
         frameHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
         lateHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
         unstarted.RemoveAll(static c => c.GameObject.IsDestroyed);
         Physics.RemoveDestroyed();
+        Rendering.RemoveDestroyed();
         Ui.RemoveDestroyed();
         Sound.RemoveDestroyed();
+        index.RemoveDestroyed();
     }
 }

@@ -13,7 +13,13 @@ public sealed partial class World
     {
         component.Hooks = HookTable.For(component.GetType());
         var obj = component.GameObject;
-        if (obj.IsTemplate || obj.AwaitingCreate)
+        if (obj.IsTemplate)
+        {
+            return;
+        }
+
+        index.ComponentAdded(component);
+        if (obj.AwaitingCreate)
         {
             return;
         }
@@ -23,6 +29,8 @@ public sealed partial class World
             Create(component);
         }
     }
+
+    internal void OnTagChanged(GameObject obj, string oldTag) => index.TagChanged(obj, oldTag);
 
     internal void OnActiveChanged(GameObject obj, bool active)
     {

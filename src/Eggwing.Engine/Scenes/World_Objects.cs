@@ -8,6 +8,9 @@ public sealed partial class World
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> templates = new();
     private readonly List<GameObject> deferredCreate = new();
+    private readonly SearchIndex index = new();
+
+    internal SearchIndex SearchIndex => index;
     private int deferDepth;
 
     /// <summary>Every object of the scene, hidden ones included, in creation order (no templates).</summary>
@@ -18,7 +21,15 @@ public sealed partial class World
     {
         bool template = parent is not null && parent.IsTemplate;
         var obj = new GameObject(this, name, template);
-        (template ? templates : objects).Add(obj);
+        if (template)
+        {
+            templates.Add(obj);
+        }
+        else
+        {
+            objects.Add(obj);
+            index.ObjectAdded(obj);
+        }
         if (parent is not null)
         {
             obj.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -95,10 +106,11 @@ public sealed partial class World
         obj.IsKeptAcrossLoads = true;
     }
 
-    internal GameObject NewCopyObject(string name, GameObject? parent)
+    internal GameObject NewCopyObject(string name, string tag, GameObject? parent)
     {
-        var obj = new GameObject(this, name, template: false);
+        var obj = new GameObject(this, name, template: false, tag);
         objects.Add(obj);
+        index.ObjectAdded(obj);
         if (parent is not null)
         {
             obj.Transform.SetParent(parent.Transform, keepWorld: false);

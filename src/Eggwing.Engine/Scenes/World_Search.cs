@@ -2,16 +2,17 @@ using Eggwing.Engine.Objects;
 
 namespace Eggwing.Engine.Scenes;
 
-/// <summary>Searches see only shown, live scene objects.</summary>
+/// <summary>Searches see only shown, live scene objects, in creation order (tags and sealed classes through the index).</summary>
 public sealed partial class World
 {
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var obj in objects)
+        var tagged = index.WithTag(tag);
+        for (int i = 0; i < tagged.Count; i++)
         {
-            if (obj.IsLive && obj.CompareTag(tag))
+            if (tagged[i].IsLive)
             {
-                return obj;
+                return tagged[i];
             }
         }
 
@@ -22,11 +23,12 @@ public sealed partial class World
     public void FindAllWithTag(string tag, List<GameObject> results)
     {
         results.Clear();
-        foreach (var obj in objects)
+        var tagged = index.WithTag(tag);
+        for (int i = 0; i < tagged.Count; i++)
         {
-            if (obj.IsLive && obj.CompareTag(tag))
+            if (tagged[i].IsLive)
             {
-                results.Add(obj);
+                results.Add(tagged[i]);
             }
         }
     }
@@ -55,6 +57,21 @@ public sealed partial class World
     public T? FindObjectOfType<T>()
         where T : class
     {
+        if (typeof(T).IsSealed)
+        {
+            // A sealed class matches only itself: its own list, in scan order.
+            var found = index.OfClass(typeof(T));
+            for (int i = 0; i < found.Count; i++)
+            {
+                if (found[i].GameObject.IsLive)
+                {
+                    return (T)(object)found[i];
+                }
+            }
+
+            return null;
+        }
+
         foreach (var obj in objects)
         {
             if (!obj.IsLive)
@@ -78,6 +95,20 @@ public sealed partial class World
         where T : class
     {
         results.Clear();
+        if (typeof(T).IsSealed)
+        {
+            var found = index.OfClass(typeof(T));
+            for (int i = 0; i < found.Count; i++)
+            {
+                if (found[i].GameObject.IsLive)
+                {
+                    results.Add((T)(object)found[i]);
+                }
+            }
+
+            return;
+        }
+
         foreach (var obj in objects)
         {
             if (!obj.IsLive)

@@ -7,7 +7,7 @@ using Eggwing.Engine.Scenes;
 namespace Eggwing.Engine.Ui;
 
 /// <summary>Lays out, draws and clicks the screens (canvases and their elements).</summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
@@ -21,7 +21,10 @@ public sealed class UiSystem
     /// <summary>The last pointer press landed on a screen element (so it is no tap on the play area).</summary>
     public bool PressWasOnUi { get; private set; }
 
-    /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check.</summary>
+    /// <summary>Keeps the click log from growing through a long session: past this, the older half goes.</summary>
+    public const int ClickLogLimit = 1000;
+
+    /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check. Only the latest are kept.</summary>
     public List<string> ClickLog { get; } = new();
 
     /// <summary>A button's actions are about to run (a release inside it, or a queued click).</summary>
@@ -51,6 +54,11 @@ public sealed class UiSystem
         if (hovered is not null && hovered.GameObject.IsDestroyed)
         {
             hovered = null;
+        }
+
+        if (focused is not null && focused.GameObject.IsDestroyed)
+        {
+            focused = null;
         }
     }
 
@@ -85,6 +93,11 @@ public sealed class UiSystem
         {
             var binding = button.Bindings[i];
             ClickLog.Add(binding.FullName);
+            if (ClickLog.Count > ClickLogLimit)
+            {
+                ClickLog.RemoveRange(0, ClickLogLimit / 2);
+            }
+
             try
             {
                 binding.Invoke();
@@ -136,6 +149,7 @@ public sealed class UiSystem
             }
         }
 
+        NavigateFocus();
         if (queuedClicks.Count > 0)
         {
             var clicks = queuedClicks.ToArray();
@@ -319,6 +333,11 @@ public sealed class UiSystem
                 {
                     tint = new Color(1.08f, 1.08f, 1.08f);
                 }
+            }
+
+            if (button is not null && button == focused && FocusRingShown)
+            {
+                DrawFocusRing(r, button, rect, ui.ScreenScale);
             }
 
             var image = obj.GetComponent<UiImage>();

@@ -11,16 +11,22 @@ namespace Eggwing.Game.Art;
 /// </summary>
 internal sealed class BirdPainter
 {
-    private const int Size = 176;
-    private const float Radius = 50f; // body radius in pixels: about 2.1 units across the body
-    private static readonly Vector2 Centre = new(86, 100);
+    // Tight around the widest look (the ice king's cape, the crowns), the same for every look and
+    // frame so the flap does not jump. The course sizes the bird by its picture's width.
+    private const int Width = 158;
+    private const int Height = 144;
+    private const float Radius = 50f;
+    private static readonly Vector2 Centre = new(84, 88);
+
+    /// <summary>Tail to beak (144 pixels) is 2.2 units, the bird's width in the run.</summary>
+    public const float PixelsPerUnit = 144f / 2.2f;
 
     // Wing turn per frame (radians, clockwise): up, mid, down.
     private static readonly float[] WingAngles = [0.85f, 0.1f, -0.6f];
 
     private readonly BirdLook _look;
     private readonly bool _dead;
-    private readonly Canvas _canvas = new(Size, Size);
+    private readonly Canvas _canvas = new(Width, Height);
     private readonly float _ink = Outline / Radius;
 
     private BirdPainter(BirdLook look, bool dead)
@@ -73,7 +79,8 @@ internal sealed class BirdPainter
         DrawFace();
         DrawWing(WingAngles[frame]);
         DrawHeadwear();
-        return Entry(name, c, ArtCatalog.ActorPixelsPerUnit);
+        // The pivot is the body's centre, where the bird's hit circle is.
+        return Entry(name, c, PixelsPerUnit, Centre.X / Width, Centre.Y / Height);
     }
 
     private void DrawCape()

@@ -35,13 +35,16 @@ internal static class HazardPainter
         });
     }
 
+    // The body's centre: the pivot, so the course's hit circle sits on the body, not on the fuse.
+    private const float BombX = 58, BombY = 70;
+
     private static ArtEntry Bomb(string name, bool flash)
     {
         var c = new Canvas(128, 128);
-        const float x = 58, y = 72, r = 40;
+        const float x = BombX, y = BombY, r = 50;
 
         // Fuse first, so the body covers its root.
-        var fuse = new VectorPath().MoveTo(78, 40).CubicTo(86, 26, 96, 30, 100, 20).QuadTo(103, 14, 108, 14);
+        var fuse = new VectorPath().MoveTo(88, 40).CubicTo(96, 28, 104, 31, 106, 23).QuadTo(108, 16, 113, 15);
         c.Stroke(fuse, Ink, 9);
         c.Stroke(fuse, Hex(0xE8C48A), 4);
 
@@ -53,25 +56,25 @@ internal static class HazardPainter
 
         // The metal cap the fuse comes out of.
         c.Save();
-        c.Translate(80, 42);
-        c.Rotate(0.75f);
-        Outlined(c, Rect(-10, -7, 20, 14, 3), Hex(0xB9C0CE), Outline * 0.8f);
-        c.Fill(Rect(-10, -7, 20, 5, 2), Color.White.WithAlpha(0.45f));
+        c.Translate(91, 37);
+        c.Rotate(0.78f);
+        Outlined(c, Rect(-11, -7, 22, 14, 3), Hex(0xB9C0CE), Outline * 0.8f);
+        c.Fill(Rect(-11, -7, 22, 5, 2), Color.White.WithAlpha(0.45f));
         c.Restore();
 
         var spark = new Canvas(128, 128);
-        float size = flash ? 15 : 11;
-        spark.Fill(Twinkle(108, 14, size, 0.2f), Spark);
-        spark.Fill(Twinkle(108, 14, size * 0.55f, 0.3f), Color.White);
-        Glow(spark, Hex(0xFF8A1E), flash ? 6 : 4, flash ? 1.8f : 1.2f);
+        float size = flash ? 13 : 10;
+        spark.Fill(Twinkle(113, 15, size, 0.2f), Spark);
+        spark.Fill(Twinkle(113, 15, size * 0.55f, 0.3f), Color.White);
+        Glow(spark, Hex(0xFF8A1E), flash ? 5 : 4, flash ? 1.8f : 1.2f);
         c.Composite(spark);
-        return Entry(name, c, Ppu);
+        return Entry(name, c, Ppu, pivotX: BombX / 128, pivotY: BombY / 128);
     }
 
     private static ArtEntry Mine(string name, bool flash)
     {
         var c = new Canvas(128, 128);
-        const float x = 64, y = 64, r = 32;
+        const float x = 64, y = 64, r = 38;
         var glow = flash ? Hex(0xFF4AD0) : Hex(0xE03CC0);
         var spikes = new VectorPath();
         for (int i = 0; i < 10; i++)
@@ -80,7 +83,7 @@ internal static class HazardPainter
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var side = new Vector2(-dir.Y, dir.X);
             var centre = new Vector2(x, y);
-            spikes.AddPolygon([centre + dir * (r - 4) + side * 9, centre + dir * (r + 16), centre + dir * (r - 4) - side * 9]);
+            spikes.AddPolygon([centre + dir * (r - 4) + side * 10, centre + dir * (r + 15), centre + dir * (r - 4) - side * 10]);
         }
 
         c.Stroke(spikes, Ink, Outline * 2);
@@ -92,8 +95,8 @@ internal static class HazardPainter
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6;
-            lights.Fill(Circle(x + 17 * MathF.Cos(a), y + 17 * MathF.Sin(a), flash ? 5.5f : 4.5f), glow);
-            lights.Fill(Circle(x + 17 * MathF.Cos(a), y + 17 * MathF.Sin(a), 2), Color.White);
+            lights.Fill(Circle(x + 21 * MathF.Cos(a), y + 21 * MathF.Sin(a), flash ? 6 : 5), glow);
+            lights.Fill(Circle(x + 21 * MathF.Cos(a), y + 21 * MathF.Sin(a), 2.4f), Color.White);
         }
 
         lights.Fill(Circle(x, y, flash ? 9 : 7), glow);
@@ -104,55 +107,55 @@ internal static class HazardPainter
         return Entry(name, c, Ppu);
     }
 
-    /// <summary>Nose to the right like every actor; the course flips it to fly left.</summary>
+    /// <summary>Nose to the right like every actor; the course flips it to fly left. As wide for its height as the course draws it.</summary>
     private static ArtEntry Rocket()
     {
-        var c = new Canvas(192, 96);
-
-        // Drawn nose-left below, then mirrored.
-        c.Translate(192, 0);
-        c.Scale(-1, 1);
+        const int w = 192, h = 80;
+        const float cy = h / 2f;
+        var c = new Canvas(w, h);
         var red = Hex(0xE8393E);
         var redShade = Hex(0xB0223A);
-        const float cy = 48;
+
+        // Drawn nose-left below, then mirrored.
+        c.Translate(w, 0);
+        c.Scale(-1, 1);
 
         // Fins behind the body.
-        var topFin = new VectorPath().MoveTo(118, 34).LineTo(150, 12).QuadTo(160, 10, 162, 18).LineTo(160, 36).Close();
-        var bottomFin = new VectorPath().MoveTo(118, 62).LineTo(150, 84).QuadTo(160, 86, 162, 78).LineTo(160, 60).Close();
+        var topFin = new VectorPath().MoveTo(118, cy - 14).LineTo(150, cy - 33).QuadTo(160, cy - 35, 162, cy - 27).LineTo(160, cy - 12).Close();
+        var bottomFin = new VectorPath().MoveTo(118, cy + 14).LineTo(150, cy + 33).QuadTo(160, cy + 35, 162, cy + 27).LineTo(160, cy + 12).Close();
         Outlined(c, topFin, red, Outline);
         Outlined(c, bottomFin, redShade, Outline);
 
         // Nozzle at the back.
-        var nozzle = new VectorPath().MoveTo(158, 38).LineTo(176, 32).LineTo(176, 64).LineTo(158, 58).Close();
+        var nozzle = new VectorPath().MoveTo(158, cy - 12).LineTo(176, cy - 18).LineTo(176, cy + 18).LineTo(158, cy + 12).Close();
         Outlined(c, nozzle, Hex(0x8D94A6), Outline * 0.8f);
 
-        // Body with the nose to the left.
         var body = new VectorPath()
-            .MoveTo(14, cy)
-            .CubicTo(24, 32, 44, 26, 64, 26)
-            .LineTo(158, 28)
-            .QuadTo(164, 28, 164, 36)
-            .LineTo(164, 60)
-            .QuadTo(164, 68, 158, 68)
-            .LineTo(64, 70)
-            .CubicTo(44, 70, 24, 64, 14, cy)
+            .MoveTo(12, cy)
+            .CubicTo(22, cy - 18, 42, cy - 25, 62, cy - 25)
+            .LineTo(158, cy - 23)
+            .QuadTo(164, cy - 23, 164, cy - 15)
+            .LineTo(164, cy + 15)
+            .QuadTo(164, cy + 23, 158, cy + 23)
+            .LineTo(62, cy + 25)
+            .CubicTo(42, cy + 25, 22, cy + 18, 12, cy)
             .Close();
         c.Stroke(body, Ink, Outline * 2);
         Shaded(c, body, Hex(0xF7F7FB), Hex(0xC8CCD9), new Vector2(0, -6), () =>
         {
-            var nose = new VectorPath().MoveTo(0, 0).LineTo(58, 0).QuadTo(54, cy, 58, 96).LineTo(0, 96).Close();
+            var nose = new VectorPath().MoveTo(0, 0).LineTo(58, 0).QuadTo(54, cy, 58, h).LineTo(0, h).Close();
             c.Fill(nose, red);
             c.Fill(Rect(0, cy + 12, 60, 40), redShade.WithAlpha(0.6f));
-            c.Fill(Rect(126, 0, 12, 96), red);
+            c.Fill(Rect(126, 0, 12, h), red);
             c.Fill(Rect(126, cy + 10, 12, 40), redShade.WithAlpha(0.6f));
-            c.Fill(Rect(20, 32, 120, 5, 2.5f), Color.White.WithAlpha(0.6f));
+            c.Fill(Rect(20, cy - 18, 120, 5, 2.5f), Color.White.WithAlpha(0.6f));
         });
-        c.Stroke(new VectorPath().MoveTo(58, 28).QuadTo(54, cy, 58, 68), Ink, 3);
+        c.Stroke(new VectorPath().MoveTo(58, cy - 24).QuadTo(54, cy, 58, cy + 24), Ink, 3);
 
         // Porthole.
-        var window = Circle(92, cy, 11);
-        Outlined(c, window, Paint.Radial(88, 44, 14, new(0, Hex(0xBFEAFF)), new(1, Hex(0x3C8DDA))), Outline * 0.7f, Hex(0x5A6070));
-        c.Fill(Ellipse(88, 43, 4, 2.5f), Color.White.WithAlpha(0.85f));
+        var window = Circle(92, cy, 12);
+        Outlined(c, window, Paint.Radial(88, cy - 4, 15, new(0, Hex(0xBFEAFF)), new(1, Hex(0x3C8DDA))), Outline * 0.7f, Hex(0x5A6070));
+        c.Fill(Ellipse(88, cy - 5, 4.5f, 2.8f), Color.White.WithAlpha(0.85f));
         return Entry(ArtNames.Rocket, c, Ppu);
     }
 

@@ -28,33 +28,36 @@ internal static class LaserPainter
         const float cy = BeamHeight / 2f;
         // Wider than the strip so its ends are never rounded.
         float x = -8, w = BeamWidth + 16;
-        c.Fill(Rect(x, cy - 9, w, 18), look.Glow.WithAlpha(0.9f));
-        c.Blur(5, 3, wrapPeriod: BeamWidth - 1);
+
+        // The solid band is about as thick as the part that hurts; the glow spills past it.
+        c.Fill(Rect(x, cy - 15, w, 30), look.Glow);
+        c.Blur(4, 3, wrapPeriod: BeamWidth - 1);
         if (look.Rainbow)
         {
             var bands = LaserLook.RainbowBands;
-            float bandHeight = 22f / bands.Length;
+            float bandHeight = 26f / bands.Length;
             for (int i = 0; i < bands.Length; i++)
             {
-                c.Fill(Rect(x, cy - 11 + i * bandHeight, w, bandHeight + 0.5f), bands[i]);
+                c.Fill(Rect(x, cy - 13 + i * bandHeight, w, bandHeight + 0.5f), bands[i]);
             }
         }
         else
         {
-            c.Fill(Rect(x, cy - 8, w, 16), look.Edge);
+            c.Fill(Rect(x, cy - 12, w, 24), Paint.Linear(0, cy - 12, 0, cy + 12,
+                new(0, look.Glow), new(0.3f, look.Edge), new(0.7f, look.Edge), new(1, look.Glow)));
         }
 
-        c.Fill(Rect(x, cy - 4.5f, w, 9), Paint.Linear(0, cy - 4.5f, 0, cy + 4.5f,
-            new(0, Mix(look.Core, look.Edge, 0.35f)), new(0.5f, look.Core), new(1, Mix(look.Core, look.Edge, 0.35f))));
+        c.Fill(Rect(x, cy - 7, w, 14), Paint.Linear(0, cy - 7, 0, cy + 7,
+            new(0, Mix(look.Core, look.Edge, 0.45f)), new(0.5f, look.Core), new(1, Mix(look.Core, look.Edge, 0.45f))));
         if (look.Code == 8)
         {
             // The dark core gets a hot thin rim so it still reads as light.
-            c.Fill(Rect(x, cy - 5.5f, w, 1.5f), Hex(0xFFB0A0));
-            c.Fill(Rect(x, cy + 4f, w, 1.5f), Hex(0xFFB0A0));
+            c.Fill(Rect(x, cy - 8.5f, w, 2), Hex(0xFFB0A0));
+            c.Fill(Rect(x, cy + 6.5f, w, 2), Hex(0xFFB0A0));
         }
         else
         {
-            c.Fill(Rect(x, cy - 1.2f, w, 2.4f), Color.White.WithAlpha(0.9f));
+            c.Fill(Rect(x, cy - 2, w, 4), Color.White);
         }
 
         return Entry(ArtNames.LaserBeam(look.Code), c, ArtCatalog.ActorPixelsPerUnit, tiles: true);

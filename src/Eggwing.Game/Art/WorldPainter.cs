@@ -9,7 +9,7 @@ namespace Eggwing.Game.Art;
 /// One world's scenery: a sky gradient and four horizontally repeating tiles. Tiles repeat every
 /// <see cref="Period"/> pixels, one less than their width, so the first and last columns are the same:
 /// place neighbours one pixel (1 / <see cref="ArtCatalog.SceneryPixelsPerUnit"/> units) closer than their width.
-/// Tiles are anchored at their bottom centre; clear rows above the content are cut off.
+/// Tiles are anchored at their bottom centre; above the far, middle and near layers' content clear rows are cut off.
 /// Scenery stays softer and lower in contrast than anything that can touch the bird.
 /// </summary>
 internal abstract class WorldPainter
@@ -36,6 +36,17 @@ internal abstract class WorldPainter
 
     /// <summary>Sky colours from the top of the view to the horizon.</summary>
     protected abstract GradientStop[] Sky { get; }
+
+    /// <summary>The sky's colour half-way down, which distant layers fade towards.</summary>
+    private Color HazeColour
+    {
+        get
+        {
+            var stops = Sky;
+            var mid = stops.OrderBy(s => MathF.Abs(s.Offset - 0.55f)).First();
+            return mid.Color;
+        }
+    }
 
     /// <summary>Banner colour, its shade, and the colour of the lettering.</summary>
     public abstract (Color Banner, Color Shade, Color Letters) TitleColours { get; }
@@ -155,20 +166,53 @@ internal abstract class WorldPainter
 
     private ArtEntry Layer(string layer, int width, int height, Action<Canvas> draw)
     {
-        var c = new Canvas(width, height);
-        draw(c);
         string name = ArtNames.WorldLayer(Code, layer);
 
         // The sky is stretched to fill the view, so its size in units does not matter.
         if (layer == "sky")
         {
-            return Entry(name, c, height / 40f, tiles: true);
+            var sky = new Canvas(width, height);
+            draw(sky);
+            return Entry(name, sky, height / 40f, tiles: true);
         }
 
-        // Many layers are empty sky at the top: cut that off (less to upload) and anchor at the bottom edge,
-        // which stays where it was.
-        var image = CropClearTop(c.ToImage());
+        // Most layers are empty sky at the top. A dry run finds where the drawing starts, and the real
+        // canvas begins just above it: less to fill, convert and upload. The bottom edge stays put and
+        // is the anchor. The ground keeps its full height: the scenery places it by where its surface
+        // runs in the whole tile.
+        int top = 0;
+        if (layer != "ground")
+        {
+            var probe = Canvas.Measuring(width, height);
+            draw(probe);
+            top = Math.Max(0, probe.FirstTouchedRow - 2);
+        }
+
+        // Scenery is shown a little enlarged and filtered, where finer edge steps would not show.
+        var c = new Canvas(width, height - top) { EdgeSamples = 8 };
+        c.Translate(0, -top);
+        draw(c);
+        var image = layer == "ground" ? c.ToImage() : CropClearTop(c.ToImage());
+
+        // Air between the layers and the eye: the further back, the more a layer takes the sky's colour,
+        // which keeps the scenery softer than anything in the run.
+        float haze = layer switch { "far" => 0.3f, "middle" => 0.22f, "near" => 0.14f, _ => 0.05f };
+        Haze(image, HazeColour, haze);
         return new ArtEntry(name, image, new Vector2(0.5f, 1f), ArtCatalog.SceneryPixelsPerUnit, Tiles: true);
+    }
+
+    /// <summary>Moves every pixel's colour part of the way to <paramref name="colour"/>, keeping its alpha.</summary>
+    private static void Haze(PixelImage image, Color colour, float amount)
+    {
+        var rgba = image.Rgba;
+        float keep = 1 - amount;
+        float r = colour.R * 255 * amount, g = colour.G * 255 * amount, b = colour.B * 255 * amount;
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            rgba[i] = (byte)(rgba[i] * keep + r + 0.5f);
+            rgba[i + 1] = (byte)(rgba[i + 1] * keep + g + 0.5f);
+            rgba[i + 2] = (byte)(rgba[i + 2] * keep + b + 0.5f);
+        }
     }
 
     private static PixelImage CropClearTop(PixelImage image)

@@ -30,6 +30,7 @@ public static class GameScene
         SaveMeBuilder.Build,
         GameOverBuilder.Build,
         PauseBuilder.Build,
+        SettingsBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
         MenuExits,

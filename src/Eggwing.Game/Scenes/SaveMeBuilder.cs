@@ -34,7 +34,8 @@ public static class SaveMeBuilder
 
     private static GameObject OfferPanel(SceneContext ctx, string name, GameObject screen, string subtitle)
     {
-        var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 560));
+        // Low enough to leave the run's best score above it in view, high enough for the countdown under it.
+        var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(860, 540));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.3f);
         UiKit.Label(ctx, name + " Title", panel, "Keep flying?", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(760, 100), 80, UiKit.Primary, outline: true);
         UiKit.Label(ctx, name + " Subtitle", panel, subtitle, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(760, 60), 40, UiKit.Ink);
@@ -80,7 +81,7 @@ public static class SaveMeBuilder
     private static void BuildCountdown(SceneContext ctx, GameManager gm, GameObject canvas)
     {
         var screen = UiKit.Screen(ctx, "Destroy Save Me", canvas);
-        var track = UiKit.Panel(ctx, "Offer Timer Track", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(640, 36), new Color(1, 1, 1, 0.45f));
+        var track = UiKit.Panel(ctx, "Offer Timer Track", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 335), new Vector2(640, 36), new Color(1, 1, 1, 0.45f));
         track.GetComponent<UiImage>()!.CornerRadius = 18;
         track.GetComponent<UiImage>()!.Shadow = false;
         var bar = UiKit.Panel(ctx, "Offer Timer Bar", track, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(640, 36), UiKit.Primary);
@@ -88,7 +89,7 @@ public static class SaveMeBuilder
         barRect.Pivot = new Vector2(0, 0.5f);
         bar.GetComponent<UiImage>()!.CornerRadius = 18;
         bar.GetComponent<UiImage>()!.Shadow = false;
-        var number = UiKit.Label(ctx, "Offer Timer Number", screen, "5", new Vector2(0.5f, 0.5f), new Vector2(-380, 270), new Vector2(100, 90), 72, Color.White, outline: true);
+        var number = UiKit.Label(ctx, "Offer Timer Number", screen, "5", new Vector2(0.5f, 0.5f), new Vector2(-380, 335), new Vector2(100, 90), 72, Color.White, outline: true);
         number.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 1f);
         var display = screen.AddComponent<CountdownDisplay>();
         display.Seconds = V.OfferSeconds;
@@ -96,7 +97,7 @@ public static class SaveMeBuilder
         display.Bar = barRect;
         display.BarFullWidth = 640;
 
-        UiKit.Button(ctx, "Offer Decline", screen, "No thanks", gm, nameof(GameManager.DestroySavemeButton), new Vector2(0.5f, 0.5f), new Vector2(0, 380), new Vector2(360, 100), primary: false);
+        UiKit.Button(ctx, "Offer Decline", screen, "No thanks", gm, nameof(GameManager.DestroySavemeButton), new Vector2(0.5f, 0.5f), new Vector2(0, 440), new Vector2(360, 100), primary: false);
         screen.SetActive(false);
         gm.DestroySaveMeCanvas = screen;
     }
@@ -108,16 +109,6 @@ public static class SaveMeBuilder
         marker.Transform.Position = new Vector3(0, V.CheckPointHeight, 0);
         marker.AddComponent<MyCheckPointFollow>().offset = V.CheckPointFollowOffset;
         ctx.CheckPointMarker = marker;
-
-        // A faint flag where a revived bird will appear.
-        var flag = ctx.Create("CheckPoint Flag", marker);
-        flag.Transform.LocalPosition = new Vector3(0, V.RevivalHeightOffset + 2.2f, 0);
-        var look = flag.AddComponent<SpriteRenderer>();
-        look.Sprite = GameOverBuilder.Art(ctx, "checkpoint.flag");
-        look.Color = new Color(1, 1, 1, 0.35f);
-        look.Size = new Vector2(1.6f, 1.6f);
-        look.SortingOrder = -5;
-        flag.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 0.25f, 1.6f);
 
         var effects = new GameObject[V.RevivalFamilies.Length];
         for (int i = 0; i < effects.Length; i++)

@@ -26,6 +26,10 @@ public sealed class DistanceManager : Component
     public float Delay = 600;
     private float CountDown;
     private WorldManager? TheWorldManager;
+    [RuntimeState]
+    private ShownNumber shownScore;
+    [RuntimeState]
+    private ShownNumber shownHighScore;
     public Color IceWorldScoreColour = Color.White;
     public Color IceWorldHighScoreColour = Color.White;
     public Color IceCreamWorldScoreColour = Color.White;
@@ -77,14 +81,17 @@ public sealed class DistanceManager : Component
         }
 
         store.SetFloat(ScoreKey, ScoreCount);
+        double score = RoundForLabel(ScoreCount), best = RoundForLabel(HiScoreCount);
+        string scoreLabel = shownScore.Text(score, FormatWhole);
         if (ScoreText.IsAlive())
         {
-            ScoreText!.Text = LabelNumber(ScoreCount);
+            ScoreText!.Text = scoreLabel;
         }
 
         if (HighScoreText.IsAlive())
         {
-            HighScoreText!.Text = LabelNumber(HiScoreCount);
+            // While a run sets the best, both labels show the same number: one string for both.
+            HighScoreText!.Text = best.Equals(score) ? scoreLabel : shownHighScore.Text(best, FormatWhole);
         }
 
         CountDown -= dt;
@@ -123,11 +130,12 @@ public sealed class DistanceManager : Component
     }
 
     /// <summary>A whole number for a score label: halves go to the even neighbour.</summary>
-    public static string LabelNumber(float value)
-    {
-        double rounded = Math.Round((double)value, MidpointRounding.ToEven) + 0.0;
-        return rounded.ToString("0", CultureInfo.InvariantCulture);
-    }
+    public static string LabelNumber(float value) => FormatWhole(RoundForLabel(value));
+
+    // + 0.0 turns -0 into 0, which would otherwise show as "-0".
+    private static double RoundForLabel(float value) => Math.Round((double)value, MidpointRounding.ToEven) + 0.0;
+
+    private static string FormatWhole(double rounded) => rounded.ToString("0", CultureInfo.InvariantCulture);
 
     private void Tint()
     {

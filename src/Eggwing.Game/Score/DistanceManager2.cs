@@ -32,6 +32,10 @@ public sealed class DistanceManager2 : Component
     public GameObject? YaySound;
     [RuntimeState]
     private WorldManager? TheWorldManager;
+    [RuntimeState]
+    private ShownNumber shownScore;
+    [RuntimeState]
+    private ShownNumber shownHighScore;
     public Color IceWorldScoreColour;
     public Color IceWorldHighScoreColour;
     public Color IceCreamWorldScoreColour;
@@ -70,20 +74,22 @@ public sealed class DistanceManager2 : Component
         World.Store.SetFloat("Score", ScoreCount);
         if (ScoreText.IsAlive())
         {
-            ScoreText.Text = Whole(ScoreCount);
+            ScoreText.Text = shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), FormatWhole);
         }
 
         if (HighScoreText.IsAlive())
         {
-            HighScoreText.Text = Whole(HiScoreCount);
+            HighScoreText.Text = shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), FormatWhole);
         }
 
         Tint();
     }
 
     /// <summary>Whole points, halves to the even neighbour (120.5 shows 120, 121.5 shows 122).</summary>
-    public static string Whole(float value) =>
-        MathF.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    public static string Whole(float value) => FormatWhole(MathF.Round(value, MidpointRounding.ToEven));
+
+    // The rounded float comes back exactly from the double it was widened to.
+    private static string FormatWhole(double rounded) => ((float)rounded).ToString("0", CultureInfo.InvariantCulture);
 
     private void ReadBack()
     {

@@ -9,15 +9,21 @@ public sealed class DistanceScore : Component
 {
     public Transform? Player;
     public UiText? ScoreText;
+    [RuntimeState]
+    private ShownNumber shown;
 
     public override void OnFrame()
     {
         if (Player is not null && ScoreText.IsAlive())
         {
-            ScoreText!.Text = PositionLabel(Player.Position.X);
+            ScoreText!.Text = shown.Text(RoundPosition(Player.Position.X), FormatWhole);
         }
     }
 
-    public static string PositionLabel(float x) =>
-        (Math.Round((double)x, MidpointRounding.AwayFromZero) + 0.0).ToString("0", CultureInfo.InvariantCulture);
+    public static string PositionLabel(float x) => FormatWhole(RoundPosition(x));
+
+    /// <summary>The whole number a position label shows (+ 0.0 keeps -0 from showing as "-0").</summary>
+    internal static double RoundPosition(float x) => Math.Round((double)x, MidpointRounding.AwayFromZero) + 0.0;
+
+    internal static string FormatWhole(double rounded) => rounded.ToString("0", CultureInfo.InvariantCulture);
 }

@@ -8,12 +8,14 @@ public sealed class DistanceScore1 : Component
 {
     public Transform? Player;
     public UiText? ScoreText;
+    [RuntimeState]
+    private ShownNumber shown;
 
     public override void OnFrame()
     {
         if (Player is not null && ScoreText.IsAlive())
         {
-            ScoreText!.Text = DistanceScore.PositionLabel(Player.Position.X);
+            ScoreText!.Text = shown.Text(DistanceScore.RoundPosition(Player.Position.X), DistanceScore.FormatWhole);
         }
     }
 }

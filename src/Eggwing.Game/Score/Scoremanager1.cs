@@ -14,6 +14,14 @@ public sealed class Scoremanager1 : Component
     public UiText? DoubleEggText2;
     public int score;
     public int Score2;
+    [RuntimeState]
+    private ShownNumber shownText;
+    [RuntimeState]
+    private ShownNumber shownCurrent;
+    [RuntimeState]
+    private ShownNumber shownDouble;
+    [RuntimeState]
+    private ShownNumber shownDouble2;
 
     public Scoremanager1? instance
     {
@@ -23,9 +31,9 @@ public sealed class Scoremanager1 : Component
 
     public override void OnStarted()
     {
-        Show(CurrentText, Score2);
+        Show(CurrentText, ref shownCurrent, Score2);
         score = World.Store.GetInt(BalanceKey, 0);
-        Show(text, score);
+        Show(text, ref shownText, score);
         if (!instance.IsAlive())
         {
             instance = this;
@@ -36,10 +44,10 @@ public sealed class Scoremanager1 : Component
     {
         // Written every frame, so whoever changed the balance in memory, it is kept.
         World.Store.SetInt(BalanceKey, score);
-        Show(text, score);
-        Show(CurrentText, Score2);
-        Show(DoubleEggText, Score2);
-        Show(DoubleEggText2, Score2);
+        Show(text, ref shownText, score);
+        Show(CurrentText, ref shownCurrent, Score2);
+        Show(DoubleEggText, ref shownDouble, Score2);
+        Show(DoubleEggText2, ref shownDouble2, Score2);
     }
 
     public void ChangeScore(int coinValue)
@@ -47,15 +55,15 @@ public sealed class Scoremanager1 : Component
         score += coinValue;
         Score2 += coinValue;
         World.Store.SetInt(BalanceKey, score);
-        Show(text, score);
-        Show(CurrentText, Score2);
+        Show(text, ref shownText, score);
+        Show(CurrentText, ref shownCurrent, Score2);
     }
 
-    private static void Show(UiText? label, int value)
+    private static void Show(UiText? label, ref ShownNumber shown, int value)
     {
         if (label.IsAlive())
         {
-            label.Text = EggNumbers.Show(value);
+            label.Text = shown.Text(value, static v => EggNumbers.Show((int)v));
         }
     }
 }

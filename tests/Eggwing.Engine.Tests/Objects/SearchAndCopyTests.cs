@@ -108,6 +108,228 @@ public class SearchAndCopyTests
         Assert.Same(copy, world.Find("Pattern"));
     }
 
+    private class Base : Component
+    {
+        private int hidden;
+
+        public int Hidden
+        {
+            get => hidden;
+            set => hidden = value;
+        }
+    }
+
+    private sealed class Shared
+    {
+    }
+
+    private sealed class Kinds : Base
+    {
+        public readonly List<GameObject> Kept = new();
+        public Vector2? Maybe;
+        public Vector2? Empty = Vector2.One;
+        public (GameObject Obj, float Weight) Pair;
+        public object? Boxed;
+        public object? Loose;
+        public IList<GameObject>? ByInterface;
+        public GameObject[] Objects = Array.Empty<GameObject>();
+        public float[] Numbers = Array.Empty<float>();
+        public Dictionary<string, GameObject> Named = new();
+        public Shared? Same;
+        public BodyType Kind;
+        public Collider2D? Shape;
+    }
+
+    [Fact]
+    public void ACopyHandlesEveryKindOfField()
+    {
+        var world = TestWorld.Create();
+        GameObject template = null!, child = null!;
+        var shared = new Shared();
+        world.Batch(() =>
+        {
+            template = world.CreateTemplate("Kinds");
+            child = world.CreateObject("Child", template);
+            var box = child.AddComponent<BoxCollider2D>();
+            var k = template.AddComponent<Kinds>();
+            k.Hidden = 7;
+            k.Kept.Add(child);
+            k.Maybe = new Vector2(1, 2);
+            k.Empty = null;
+            k.Pair = (child, 0.5f);
+            k.Boxed = 3.5f;
+            k.Loose = child;
+            k.ByInterface = new List<GameObject> { child };
+            k.Objects = new[] { child, template };
+            k.Numbers = new[] { 1f, 2f };
+            k.Named["c"] = child;
+            k.Same = shared;
+            k.Kind = BodyType.Kinematic;
+            k.Shape = box;
+        });
+
+        var copy = world.Instantiate(template, Vector3.Zero, 0);
+        var c = copy.GetComponent<Kinds>()!;
+        var source = template.GetComponent<Kinds>()!;
+        var copiedChild = copy.Transform.GetChild(0).GameObject;
+        Assert.Equal(7, c.Hidden);
+        Assert.Equal(new[] { copiedChild }, c.Kept);
+        Assert.NotSame(source.Kept, c.Kept);
+        Assert.Equal(new Vector2(1, 2), c.Maybe);
+        Assert.Null(c.Empty);
+
+        // A struct is copied as it is: its references are not remapped.
+        Assert.Same(child, c.Pair.Obj);
+        Assert.Equal(0.5f, c.Pair.Weight);
+        Assert.Equal(3.5f, c.Boxed);
+        Assert.Same(copiedChild, c.Loose);
+        Assert.Equal(new[] { copiedChild }, c.ByInterface);
+        Assert.NotSame(source.ByInterface, c.ByInterface);
+        Assert.Equal(new[] { copiedChild, copy }, c.Objects);
+        Assert.Equal(new[] { 1f, 2f }, c.Numbers);
+        Assert.NotSame(source.Numbers, c.Numbers);
+        Assert.Same(copiedChild, c.Named["c"]);
+        Assert.Same(shared, c.Same);
+        Assert.Equal(BodyType.Kinematic, c.Kind);
+        Assert.Same(copiedChild.GetComponent<BoxCollider2D>(), c.Shape);
+    }
+
+    private sealed class Alpha : Component
+    {
+    }
+
+    private sealed class Beta : Component
+    {
+    }
+
+    /// <summary>
+    /// Searches give what a scan of the scene in creation order gives, through tag changes, late components,
+    /// hiding, destroys (at once and delayed), copies and scene loads.
+    /// </summary>
+    [Fact]
+    public void SearchesAgreeWithAScanOfTheSceneThroughEveryChange()
+    {
+        var world = TestWorld.Create();
+        var random = new Random(5);
+        string[] tags = { "Untagged", "Player", "Coin", "Lazer" };
+        var made = new List<GameObject>();
+        GameObject template = null!;
+        void MakeTemplate()
+        {
+            template = world.CreateTemplate("Pattern");
+            template.Tag = "Coin";
+            template.AddComponent<Beta>();
+            var child = world.CreateObject("Part", template);
+            child.Tag = "Lazer";
+            child.AddComponent<Alpha>();
+            child.AddComponent<Recorder>();
+        }
+
+        // A load takes the templates with the scene, so the scene makes its own.
+        world.Scenes.Register(0, "Fresh", w =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var o = w.CreateObject("Loaded" + i);
+                o.Tag = tags[i % tags.Length];
+                o.AddComponent<Alpha>();
+            }
+
+            MakeTemplate();
+        });
+        world.Batch(MakeTemplate);
+
+        GameObject Pick() => made[random.Next(made.Count)];
+        for (int step = 0; step < 400; step++)
+        {
+            made.RemoveAll(o => o.IsDestroyed && random.Next(2) == 0);
+            int op = made.Count == 0 ? 0 : random.Next(10);
+            switch (op)
+            {
+                case 0:
+                case 1:
+                    var parent = made.Count > 0 && random.Next(3) == 0 ? Pick() : null;
+                    var obj = world.CreateObject("Obj" + step, parent);
+                    obj.Tag = tags[random.Next(tags.Length)];
+                    if (random.Next(2) == 0)
+                    {
+                        obj.AddComponent<Alpha>();
+                    }
+
+                    made.Add(obj);
+                    break;
+                case 2:
+                    Pick().Tag = tags[random.Next(tags.Length)];
+                    break;
+                case 3:
+                    // A component added late to an old object goes before those of newer objects.
+                    var old = Pick();
+                    if (random.Next(2) == 0)
+                    {
+                        old.AddComponent<Beta>();
+                    }
+                    else
+                    {
+                        old.AddComponent<Alpha>();
+                    }
+
+                    break;
+                case 4:
+                    var shown = Pick();
+                    shown.SetActive(!shown.ActiveSelf);
+                    break;
+                case 5:
+                    world.Destroy(Pick());
+                    break;
+                case 6:
+                    world.Destroy(Pick(), 0.05f);
+                    break;
+                case 7:
+                    var copy = world.Instantiate(template, Vector3.Zero, 0);
+                    made.Add(copy);
+                    made.Add(copy.Transform.GetChild(0).GameObject);
+                    break;
+                case 8:
+                    world.Step(TestWorld.Frame);
+                    break;
+                default:
+                    if (random.Next(20) == 0)
+                    {
+                        world.LoadSceneNow(0);
+                        made.Clear();
+                        made.AddRange(world.Objects);
+                    }
+
+                    break;
+            }
+
+            foreach (var tag in tags)
+            {
+                var scan = world.Objects.Where(o => o.IsLive && o.CompareTag(tag)).ToList();
+                Assert.Same(scan.FirstOrDefault(), world.FindWithTag(tag));
+                Assert.Equal(scan, world.FindAllWithTag(tag));
+            }
+
+            AgreesWithScan<Alpha>(world);
+            AgreesWithScan<Beta>(world);
+            AgreesWithScan<Component>(world);
+        }
+
+        // Once cleaned up, the index holds the scene and nothing that was destroyed.
+        world.Frames(10);
+        Assert.Equal((world.Objects.Count, world.Objects.Sum(o => o.Components.Count)), world.SearchIndex.Count);
+    }
+
+    private static void AgreesWithScan<T>(World world)
+        where T : class
+    {
+        var scan = world.Objects.Where(o => o.IsLive).SelectMany(o => o.Components.OfType<T>()).ToList();
+        var found = new List<T>();
+        world.FindObjectsOfType(found);
+        Assert.Equal(scan, found);
+        Assert.Same(scan.FirstOrDefault(), world.FindObjectOfType<T>());
+    }
+
     [Fact]
     public void DestroyAfterADelayCountsScaledTime()
     {

@@ -160,4 +160,53 @@ public class PhysicsTests
         Assert.Equal(new[] { "Bird" }, egg.Touched);
         Assert.False(egg.GameObject.IsAlive());
     }
+
+    /// <summary>
+    /// Contacts that begin in one step are told in the order of their left edges, ties in the order the colliders
+    /// were made, whatever way the colliders were ordered before.
+    /// </summary>
+    [Fact]
+    public void ContactsOfOneStepGoByLeftEdgeThenByAgeWhateverCameBefore()
+    {
+        var world = TestWorld.Create();
+        var journal = new List<string>();
+        GameObject first = null!, second = null!, third = null!, probe = null!;
+        GameObject Trigger(string name, float x, float y)
+        {
+            var obj = world.CreateObject(name);
+            obj.Transform.Position = new Vector3(x, y, 0);
+            obj.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            obj.AddComponent<Recorder>().Journal = journal;
+            obj.GetComponent<Recorder>()!.Label = name;
+            return obj;
+        }
+
+        world.Batch(() =>
+        {
+            first = Trigger("first", 0, 1);
+            second = Trigger("second", -3, -1);
+            third = Trigger("third", -6, 0);
+            probe = Trigger("probe", 50, 0);
+            var body = probe.AddComponent<Rigidbody2D>();
+            body.BodyType = BodyType.Kinematic;
+            body.GravityScale = 0;
+            probe.GetComponent<CircleCollider2D>()!.Radius = 1.6f;
+        });
+        world.Frames(3);
+
+        // The last sweep had third, second, first; now second and first share a left edge and third is right of them.
+        second.Transform.Position = new Vector3(0, -1, 0);
+        third.Transform.Position = new Vector3(0.5f, 0, 0);
+        world.Frames(2);
+        journal.Clear();
+        probe.Transform.Position = new Vector3(0.2f, 0, 0);
+        world.Frames(1);
+        var contacts = journal.Where(j => j.Contains(".contact:")).ToArray();
+        Assert.Equal(new[]
+        {
+            "probe.contact:first", "first.contact:probe",
+            "probe.contact:second", "second.contact:probe",
+            "probe.contact:third", "third.contact:probe",
+        }, contacts);
+    }
 }

@@ -5,6 +5,7 @@ using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Sounds;
 using Eggwing.Engine.Audio;
+using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Tests.Scenes;
 
@@ -195,5 +196,28 @@ public class GameSceneFlowTests
         Assert.Null(game.World.Find("PlayMenu"));
         Assert.Equal(shopPage == 1, game.World.Find("ShopCanvas") is not null);
         Assert.Equal(shopPage, game.World.Store.GetFloat("WantToOpenShopCanvas", -1));
+    }
+
+    [Fact]
+    public void A_bird_bought_in_the_shop_is_the_bird_that_flies_the_next_run()
+    {
+        var store = TutorialsDone();
+        store.SetInt("HighCoin", 400);
+        var game = new Game(store, GameAssets.Load(new HeadlessRenderer()));
+        game.Run(4);
+        game.Click("Onclick.GoToShopButton");
+        game.Click("Onclick.CharacterShopButton");
+        game.Click("CharacterShopOnClick.ChooseRedBird");
+        game.Click("CharacterShopOnClick.GoToMainMenu");
+        game.Run(1);
+        game.Click("Onclick.GoToMainMenu");
+        game.Run(1);
+        game.Click("Onclick.NormalPlayButton");
+        game.Run(1);
+
+        Assert.Equal(250, game.World.Store.GetInt("HighCoin", -1));
+        Assert.Equal(1f, game.World.Store.GetFloat("CharacterShopOnClick1", -1));
+        Assert.Equal(1f, game.World.Store.GetFloat("CharacterManager", -1));
+        Assert.StartsWith("bird.1.", game.Bird!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }

@@ -15,20 +15,33 @@ public sealed partial class Canvas
     private readonly PaintSink _paintSink;
     private State _state = new(Transform2D.Identity, 1f, BlendMode.SourceOver, null, default);
 
+    private readonly bool _measuring;
+    private int _firstTouchedRow = int.MaxValue;
+
     public Canvas(int width, int height)
         : this(width, height, null)
     {
     }
 
-    private Canvas(int width, int height, float[]? pixels)
+    private Canvas(int width, int height, float[]? pixels, bool measuring = false)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        Pixels = pixels ?? new float[width * height * 4];
+        _measuring = measuring;
+        Pixels = measuring ? [] : pixels ?? new float[width * height * 4];
         _paintSink = new PaintSink(this);
     }
+
+    /// <summary>
+    /// A canvas with no pixels that only notes how far up fills and strokes reach (clips are ignored,
+    /// so the answer errs high). Drawing a picture on one first tells how small its real canvas can be.
+    /// </summary>
+    public static Canvas Measuring(int width, int height) => new(width, height, null, measuring: true);
+
+    /// <summary>On a measuring canvas: the top row anything drawn so far touches, or the height when nothing was.</summary>
+    public int FirstTouchedRow => Math.Clamp(_firstTouchedRow, 0, Height);
 
     public int Width { get; }
 
@@ -45,6 +58,16 @@ public sealed partial class Canvas
     {
         get => _state.Opacity;
         set => _state = _state with { Opacity = Math.Clamp(value, 0, 1) };
+    }
+
+    /// <summary>
+    /// Sample lines per pixel row for everything drawn (16 by default). Pictures shown enlarged and
+    /// filtered, like scenery, look the same with 8 and draw in about half the time.
+    /// </summary>
+    public int EdgeSamples
+    {
+        get => _rasterizer.SubSamples;
+        set => _rasterizer.SubSamples = value;
     }
 
     public BlendMode BlendMode
@@ -97,6 +120,11 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clip(VectorPath path, FillRule rule = FillRule.NonZero)
     {
+        if (_measuring)
+        {
+            return;
+        }
+
         _rasterizer.Reset();
         _lines.Flatten(path, Transform);
         _rasterizer.AddPolylines(_lines);
@@ -146,6 +174,7 @@ public sealed partial class Canvas
     /// <summary>Replaces one pixel (no blending, no clip).</summary>
     public void SetPixel(int x, int y, Color color)
     {
+        EnsurePixels();
         int i = (y * Width + x) * 4;
         float a = Math.Clamp(color.A, 0, 1);
         Pixels[i] = color.R * a;
@@ -156,6 +185,7 @@ public sealed partial class Canvas
 
     public Color GetPixel(int x, int y)
     {
+        EnsurePixels();
         int i = (y * Width + x) * 4;
         float a = Pixels[i + 3];
         return a <= 0 ? Color.Clear : new Color(Pixels[i] / a, Pixels[i + 1] / a, Pixels[i + 2] / a, a);
@@ -168,6 +198,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelImage ToImage()
     {
+        EnsurePixels();
         var bytes = new byte[Width * Height * 4];
         for (int p = 0; p < Width * Height; p++)
         {
@@ -192,12 +223,31 @@ public sealed partial class Canvas
         return new PixelImage(Width, Height, bytes);
     }
 
+    private void EnsurePixels()
+    {
+        if (_measuring)
+        {
+            throw new InvalidOperationException("A measuring canvas has no pixels.");
+        }
+    }
+
     private PixelBounds DrawLimit => _state.Clip == null ? new PixelBounds(0, 0, Width, Height) : _state.ClipBounds;
 
     private void Render(Paint paint, FillRule rule)
     {
         if (_state.Opacity <= 0)
         {
+            return;
+        }
+
+        if (_measuring)
+        {
+            var touched = _rasterizer.Bounds.Intersect(DrawLimit);
+            if (!touched.IsEmpty)
+            {
+                _firstTouchedRow = Math.Min(_firstTouchedRow, touched.Y0);
+            }
+
             return;
         }
 

@@ -6,6 +6,7 @@ public sealed partial class Canvas
 {
     public Canvas Clone()
     {
+        EnsurePixels();
         var pixels = GC.AllocateUninitializedArray<float>(Pixels.Length);
         Array.Copy(Pixels, pixels, Pixels.Length);
         return new Canvas(Width, Height, pixels);
@@ -15,6 +16,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Colorize(Color color)
     {
+        EnsurePixels();
         var p = Pixels;
         for (int i = 0; i < p.Length; i += 4)
         {
@@ -33,6 +35,7 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blur(int radius, int passes = 3, int wrapPeriod = 0)
     {
+        EnsurePixels();
         if (radius <= 0 || passes <= 0)
         {
             return;
@@ -92,6 +95,8 @@ public sealed partial class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Composite(Canvas source, int dx = 0, int dy = 0, float opacity = 1, BlendMode mode = BlendMode.SourceOver)
     {
+        EnsurePixels();
+        source.EnsurePixels();
         var s = source.Pixels;
         var d = Pixels;
         for (int y = Math.Max(0, dy); y < Math.Min(Height, source.Height + dy); y++)

@@ -4,7 +4,7 @@ using System.Runtime.CompilerServices;
 namespace Eggwing.Engine.Rendering.Raster;
 
 /// <summary>
-/// Turns polygons into per-pixel coverage: 16 sample lines per pixel row, and on each line the exact
+/// Turns polygons into per-pixel coverage: 16 sample lines per pixel row (fewer when asked), and on each line the exact
 /// horizontal share of every pixel a span covers. Edges are smooth in both directions and a pixel
 /// fully inside gets exactly 1.
 /// </summary>
@@ -15,8 +15,9 @@ namespace Eggwing.Engine.Rendering.Raster;
 /// </remarks>
 internal sealed class ScanlineRasterizer
 {
-    public const int SubSamples = 16;
-    private const float SampleWeight = 1f / SubSamples;
+    public const int DefaultSubSamples = 16;
+    private int _subSamples = DefaultSubSamples;
+    private float _sampleWeight = 1f / DefaultSubSamples;
 
     private Edge[] _edges = new Edge[256];
     private int _edgeCount;
@@ -27,6 +28,17 @@ internal sealed class ScanlineRasterizer
     private float[] _row = [];
 
     public int EdgeCount => _edgeCount;
+
+    /// <summary>Sample lines per pixel row: fewer is faster, with coarser steps along nearly flat edges.</summary>
+    public int SubSamples
+    {
+        get => _subSamples;
+        set
+        {
+            _subSamples = Math.Clamp(value, 1, 64);
+            _sampleWeight = 1f / _subSamples;
+        }
+    }
 
     private double _minX, _maxX, _minY, _maxY;
 
@@ -154,9 +166,10 @@ internal sealed class ScanlineRasterizer
         for (int y = yStart; y <= yEnd; y++)
         {
             int rowMin = int.MaxValue, rowMax = -1;
-            for (int s = 0; s < SubSamples; s++)
+            int subSamples = _subSamples;
+            for (int s = 0; s < subSamples; s++)
             {
-                double sy = y + (s + 0.5) / SubSamples;
+                double sy = y + (s + 0.5) / subSamples;
                 while (next < _edgeCount && edges[next].Top <= sy)
                 {
                     if (activeCount == _active.Length)
@@ -280,17 +293,18 @@ internal sealed class ScanlineRasterizer
             return;
         }
 
+        float weight = _sampleWeight;
         int ia = (int)xa, ib = (int)xb;
         if (ia == ib)
         {
-            _cover[ia] += (float)(xb - xa) * SampleWeight;
+            _cover[ia] += (float)(xb - xa) * weight;
         }
         else
         {
-            _cover[ia] += (float)(ia + 1 - xa) * SampleWeight;
-            _delta[ia + 1] += SampleWeight;
-            _delta[ib] -= SampleWeight;
-            _cover[ib] += (float)(xb - ib) * SampleWeight;
+            _cover[ia] += (float)(ia + 1 - xa) * weight;
+            _delta[ia + 1] += weight;
+            _delta[ib] -= weight;
+            _cover[ib] += (float)(xb - ib) * weight;
         }
 
         if (ia < rowMin)

@@ -17,7 +17,7 @@ public static class RunValues
     /// <summary>The bird floats while it waits; the gravity starter gives it scale 2 at the end of the wait.</summary>
     public const float BirdGravityAtStart = 0f;
 
-    public const float BirdWidth = 2.2f;
+    public const float BirdWidth = 3.2f;
 
     /// <summary>A little inside the drawing, so a graze of a feather does not count.</summary>
     public const float BirdColliderRadius = 0.85f;

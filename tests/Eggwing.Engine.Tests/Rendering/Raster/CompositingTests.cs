@@ -1,7 +1,7 @@
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Rendering.Raster;
 
-namespace Eggwing.Engine.Tests.Raster;
+namespace Eggwing.Engine.Tests.Rendering.Raster;
 
 public class CompositingTests
 {
@@ -55,6 +55,20 @@ public class CompositingTests
         behind.Fill(square, new Color(1, 0, 0));
         AssertColor(new Color(0, 1, 0), behind.GetPixel(0, 0));
         AssertColor(new Color(1, 0, 0), behind.GetPixel(3, 0));
+
+        // Erasing keeps the colour and takes away the source's share of alpha, on paths and whole canvases alike.
+        var erased = new Canvas(4, 4);
+        erased.Fill(square, new Color(0, 0, 1));
+        erased.BlendMode = BlendMode.DestinationOut;
+        erased.Opacity = 0.75f;
+        erased.Fill(new VectorPath().AddRect(0, 0, 2, 4), Color.White);
+        AssertColor(new Color(0, 0, 1, 0.25f), erased.GetPixel(0, 0));
+        AssertColor(new Color(0, 0, 1), erased.GetPixel(3, 0));
+        var stamp = new Canvas(4, 4);
+        stamp.Fill(new VectorPath().AddRect(0, 0, 4, 2), Color.White.WithAlpha(0.5f));
+        erased.Composite(stamp, 0, 0, 1, BlendMode.DestinationOut);
+        AssertColor(new Color(0, 0, 1, 0.5f), erased.GetPixel(3, 0));
+        AssertColor(new Color(0, 0, 1), erased.GetPixel(3, 3));
     }
 
     [Fact]
@@ -105,6 +119,15 @@ public class CompositingTests
         Assert.Equal(new byte[] { 255, 128, 0, 128 }, image.Rgba[..4]);
         Assert.Equal(0, image.GetAlpha(3, 1));
         Assert.Equal(255, image.Rgba[(1 * 8 + 3) * 4]); // neighbour's red, alpha still 0
+        Assert.Equal(128, image.Rgba[(1 * 8 + 4) * 4 + 1]); // three rings out
+        Assert.Equal(0, image.Rgba[(1 * 8 + 5) * 4 + 1]); // no further
         Assert.Equal(0, image.Rgba[(1 * 8 + 7) * 4 + 3]);
+
+        // Paint too faint to survive as a byte counts as clear, and is coloured like its neighbours.
+        var faint = new Canvas(4, 1);
+        faint.Fill(new VectorPath().AddRect(0, 0, 1, 1), new Color(0, 1, 0));
+        faint.Fill(new VectorPath().AddRect(1, 0, 1, 1), new Color(1, 0, 0, 0.001f));
+        var faintImage = faint.ToImage();
+        Assert.Equal(new byte[] { 0, 255, 0, 0 }, faintImage.Rgba[4..8]);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Rendering.Raster;
 
-namespace Eggwing.Engine.Tests.Raster;
+namespace Eggwing.Engine.Tests.Rendering.Raster;
 
 public class CoverageTests
 {
@@ -179,6 +179,56 @@ public class CoverageTests
 
         canvas.Fill(new VectorPath().AddRect(0, 0, 40, 40), Color.White);
         Assert.Equal(1f, Alpha(canvas, 30, 10));
+    }
+
+    [Theory]
+    [InlineData(FillRule.NonZero)]
+    [InlineData(FillRule.EvenOdd)]
+    public void ManyShapesInOnePathFillExactlyWhateverOrderTheyCome(FillRule rule)
+    {
+        // Sixty one-pixel teeth on each row put far more crossings on a sample line than are kept in
+        // order while adding, and the squares' edges arrive shuffled: both go through the sorting.
+        const int teeth = 60;
+        var order = Enumerable.Range(0, teeth * 4).OrderBy(i => (i * 7919) % 241).ToArray();
+        var path = new VectorPath();
+        foreach (int i in order)
+        {
+            int tooth = i % teeth, row = i / teeth;
+            path.AddRect(2 + tooth * 2, 2 + row * 3, 1, 2);
+        }
+
+        var canvas = new Canvas(2 + teeth * 2 + 2, 16);
+        canvas.Fill(path, Color.White, rule);
+
+        for (int row = 0; row < 4; row++)
+        {
+            int y = 2 + row * 3;
+            for (int x = 0; x < canvas.Width; x++)
+            {
+                bool tooth = x >= 2 && x < 2 + teeth * 2 && (x - 2) % 2 == 0;
+                Assert.Equal(tooth ? 1f : 0f, Alpha(canvas, x, y));
+                Assert.Equal(tooth ? 1f : 0f, Alpha(canvas, x, y + 1));
+            }
+
+            Assert.Equal(0f, Alpha(canvas, 2, y + 2)); // the gap row between
+        }
+    }
+
+    [Fact]
+    public void AMeasuringCanvasFindsTheTopOfWhatIsDrawnAndHasNoPixels()
+    {
+        var probe = Canvas.Measuring(64, 64);
+        Assert.Equal(64, probe.FirstTouchedRow);
+        probe.Translate(0, 10);
+        probe.Fill(new VectorPath().AddRect(4, 30, 10, 10), Color.White);
+        probe.Stroke(new VectorPath().MoveTo(20, 20.5f).LineTo(40, 20.5f), Color.White, 4);
+        Assert.Equal(28, probe.FirstTouchedRow); // the stroke's top edge, moved down 10
+        probe.Fill(new VectorPath().AddRect(0, -40, 4, 4), Color.White); // wholly above the canvas: not counted
+        Assert.Equal(28, probe.FirstTouchedRow);
+        probe.Fill(new VectorPath().AddRect(0, -15, 4, 10), Color.White); // reaching in over the top
+        Assert.Equal(0, probe.FirstTouchedRow);
+        Assert.Throws<InvalidOperationException>(() => probe.ToImage());
+        Assert.Throws<InvalidOperationException>(() => new Canvas(4, 4).Composite(probe));
     }
 
     [Fact]

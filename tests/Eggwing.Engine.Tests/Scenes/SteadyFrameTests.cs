@@ -1,0 +1,145 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Timing;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Engine.Tests.Scenes;
+
+/// <summary>A frame in which nothing is made or destroyed allocates nothing, or the garbage collector stalls a run.</summary>
+public class SteadyFrameTests
+{
+    private sealed class Shuttle : Component
+    {
+        private float t;
+
+        public override void OnFrame()
+        {
+            t += World.Time.DeltaTime;
+            Transform.Position = new Vector3(MathF.Sin(t * 3) * 6, 0, 0);
+        }
+    }
+
+    private sealed class Touches : Component
+    {
+        public int Count;
+
+        public override void OnContact(Collider2D other) => Count++;
+    }
+
+    private sealed class Looper : Component
+    {
+        public int Laps;
+
+        public override void OnStarted() => StartSequence(Loop());
+
+        public void Press() => Laps += 100;
+
+        private IEnumerator<Wait> Loop()
+        {
+            while (true)
+            {
+                Laps++;
+                yield return Wait.Seconds(0.1);
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    private sealed class Searcher : Component
+    {
+        public int Found;
+
+        public override void OnFrame()
+        {
+            if (World.Find("Bird") is not null && World.FindWithTag("MainCamera") is not null
+                && World.FindObjectOfType<Camera>() is not null && GameObject.GetComponentInChildren<Animator>() is null)
+            {
+                Found++;
+            }
+        }
+    }
+
+    [Fact]
+    public void AFrameWithNothingMadeOrDestroyedAllocatesNothing()
+    {
+        var world = TestWorld.Create();
+        Touches touches = null!;
+        Looper looper = null!;
+        Searcher searcher = null!;
+        ParticleSystem sparks = null!;
+        world.Batch(() =>
+        {
+            var cam = world.CreateObject("Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>().OrthographicSize = 10;
+            searcher = cam.AddComponent<Searcher>();
+            var sprite = new Sprite("dot", world.Renderer.CreateTexture(8, 8, new byte[256]), 8);
+            var pattern = world.CreateObject("Pattern");
+            pattern.Transform.Rotation = 10;
+            for (int i = 0; i < 5; i++)
+            {
+                var laser = world.CreateObject("Laser", pattern);
+                laser.Transform.LocalPosition = new Vector3(i * 2 - 4, 0, 0);
+                laser.Transform.LocalRotation = 30 * i;
+                laser.AddComponent<SpriteRenderer>().Sprite = sprite;
+                laser.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 3);
+                var anim = laser.AddComponent<Animator>();
+                anim.AddTrack(AnimatorTrackKind.Bob, 0.2f, 1);
+                anim.AddTrack(AnimatorTrackKind.Pulse, 0.1f, 0.5f, "Hot");
+                anim.SetBool("Hot", i % 2 == 0);
+            }
+
+            var fx = world.CreateObject("Sparks");
+            sparks = fx.AddComponent<ParticleSystem>();
+            sparks.Looping = true;
+            sparks.RatePerSecond = 120;
+            sparks.MaxParticles = 64;
+
+            var bird = world.CreateObject("Bird");
+            var body = bird.AddComponent<Rigidbody2D>();
+            body.BodyType = BodyType.Kinematic;
+            body.GravityScale = 0;
+            bird.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            bird.AddComponent<Shuttle>();
+            touches = bird.AddComponent<Touches>();
+            looper = bird.AddComponent<Looper>();
+
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var panel = world.CreateObject("Panel", canvas);
+            var rect = panel.AddComponent<UiRect>();
+            rect.Size = new Vector2(300, 100);
+            panel.AddComponent<UiImage>().CornerRadius = 12;
+            var label = panel.AddComponent<UiText>();
+            label.Text = "Score";
+            label.OutlineWidth = 2;
+            panel.AddComponent<UiButton>().Bind(looper, nameof(Looper.Press));
+        });
+
+        for (int i = 0; i < 120; i++)
+        {
+            world.Step(TestWorld.Frame);
+            world.Render();
+        }
+
+        int touchesBefore = touches.Count, lapsBefore = looper.Laps, foundBefore = searcher.Found;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++)
+        {
+            world.Step(TestWorld.Frame);
+            world.Render();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The fixture did work in those frames: contacts began, the sequence went round, searches found.
+        Assert.True(touches.Count > touchesBefore);
+        Assert.True(looper.Laps > lapsBefore);
+        Assert.Equal(240, searcher.Found - foundBefore);
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.True(world.Rendering.LastDrawnCount >= 5);
+        Assert.Equal(0, allocated);
+    }
+}
