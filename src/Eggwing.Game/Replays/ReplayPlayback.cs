@@ -15,6 +15,7 @@ namespace Eggwing.Game.Replays;
 public sealed class ReplayPlayback
 {
     private readonly Replay replay;
+    private readonly ReplayInput input = new();
     private int nextEvent;
     private double owed;
 
@@ -28,6 +29,7 @@ public sealed class ReplayPlayback
         var ads = new ReplayAdService(replay.AdAnswers);
         World = new World(new WorldServices
         {
+            Input = input,
             Renderer = renderer,
             Audio = audio,
             Store = store,
@@ -130,8 +132,14 @@ public sealed class ReplayPlayback
             case ReplayEventKind.Jump:
                 World.Input.InjectJump();
                 return true;
+            case ReplayEventKind.Key when e.Detail == RunRecorder.PauseKey:
+                World.Input.InjectKeyPress(World.Input.Map.PauseKey);
+                return true;
             case ReplayEventKind.Key when Enum.TryParse<Engine.Input.Key>(e.Detail, out var key):
                 World.Input.InjectKeyPress(key);
+                return true;
+            case ReplayEventKind.Focus:
+                input.WindowFocused = e.Detail != RunRecorder.FocusLost;
                 return true;
             case ReplayEventKind.Click:
                 if (ButtonSignature.Find(World, e.Detail) is { } button)

@@ -22,6 +22,11 @@ public sealed class RunRecorder : Component
     private const string BestKey = DistanceManager.HighScoreKey;
     private const string PlayAgain = nameof(GameManager) + "." + nameof(GameManager.Replay);
 
+    /// <summary>The detail of a key event for any pause key but Escape (the player may have chosen their own).</summary>
+    public const string PauseKey = "Pause";
+    public const string FocusLost = "lost";
+    public const string FocusBack = "back";
+
     public Player? ThePlayer;
     public DistanceManager? TheDistanceManager;
     public Scoremanager1? TheEggBank;
@@ -46,6 +51,7 @@ public sealed class RunRecorder : Component
     private List<GhostSample> ghost = new();
 
     private bool recording;
+    private bool focused = true;
     private int seed;
     private DateOnly? daily;
     private double startTimeScale = 1;
@@ -134,6 +140,16 @@ public sealed class RunRecorder : Component
         if (input.GetKeyDown(Key.Escape))
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Key, nameof(Key.Escape)));
+        }
+        else if (input.PausePressed)
+        {
+            events.Add(new ReplayEvent(Frame, ReplayEventKind.Key, PauseKey));
+        }
+
+        if (input.WindowFocused != focused)
+        {
+            focused = input.WindowFocused;
+            events.Add(new ReplayEvent(Frame, ReplayEventKind.Focus, focused ? FocusBack : FocusLost));
         }
 
         deltas.Add(time.RealDelta);

@@ -51,6 +51,18 @@ public class DeterminismTests
         game.World.Input.InjectKeyPress(Key.Escape);
         game.Run(1);
         game.Click("PauseMenu.Resume");
+        game.Run(3.5, game.HoldMiddle);
+
+        // The player's other pause key, and the window losing the focus, pause the run too.
+        game.World.Input.InjectKeyPress(Key.P);
+        game.Run(0.5);
+        game.Click("PauseMenu.Resume");
+        game.Run(3.5, game.HoldMiddle);
+        game.Input.WindowFocused = false;
+        game.Run(0.5);
+        game.Input.WindowFocused = true;
+        game.Run(0.5);
+        game.Click("PauseMenu.Resume");
         Assert.True(game.RunUntil(() => game.World.Ui.FindButton("GameManager.REALFreeSaveMeButton") is not null, 120, game.HoldMiddle), "no continue offered");
         game.Click("GameManager.REALFreeSaveMeButton");
         Assert.True(game.RunUntil(() => game.Bird is not null, 30), "the video's reward never revived the bird");
@@ -61,7 +73,9 @@ public class DeterminismTests
 
         var replay = game.Session.LastRun!;
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Key && e.Detail == "Escape");
-        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Click && e.Detail.Contains("PauseMenu.Resume"));
+        Assert.Equal(3, replay.Events.Count(e => e.Kind == ReplayEventKind.Click && e.Detail.Contains("PauseMenu.Resume")));
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Key && e.Detail == RunRecorder.PauseKey);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Focus && e.Detail == RunRecorder.FocusLost);
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Click && e.Detail.Contains("GameManager.REALFreeSaveMeButton"));
         Assert.Contains(replay.AdAnswers, a => a is { Question: AdQuestion.Ready, Value: 1 });
         Assert.True(replay.Gaps.Sum() > 5, $"the video's time is missing: {replay.Gaps.Sum()} s");

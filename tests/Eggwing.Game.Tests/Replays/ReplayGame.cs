@@ -29,6 +29,7 @@ internal sealed class ReplayGame
         {
             Seed = seed,
             Log = Log,
+            Input = Input,
             Store = Store,
             Ads = new RecordingAdService(Ads, transcript),
             Network = new RecordingNetwork(network, transcript),
@@ -47,6 +48,9 @@ internal sealed class ReplayGame
     public World World { get; }
 
     public MemoryProgressStore Store { get; }
+
+    /// <summary>What is held and whether the window has the focus, as a window would report it.</summary>
+    public HeadlessInput Input { get; } = new();
 
     public LocalAdService Ads { get; }
 
