@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
+using Eggwing.Game.Score;
 using Eggwing.Game.Scenes.Values;
 
 namespace Eggwing.Game.Autopilot;
@@ -28,6 +30,10 @@ public sealed class Pilot : Component
     [RuntimeState]
     private List<HazardShape> shapes = new();
     private bool jumpAsked;
+    [RuntimeState]
+    private Player? flying;
+    private double flightStart;
+    private bool toldCrash;
     private string? waitingOn;
     private double waited;
 
@@ -52,10 +58,25 @@ public sealed class Pilot : Component
         bool asked = jumpAsked;
         jumpAsked = false;
         var player = World.FindWithTag("Player")?.GetComponent<Player>();
+        if (player != flying)
+        {
+            flying = player;
+            flightStart = World.Time.Time;
+        }
+
+        if (player.IsAlive() && player.IsDead && !toldCrash)
+        {
+            toldCrash = true;
+            var score = World.FindObjectOfType<DistanceManager>()?.ScoreCount ?? 0;
+            World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autopilot: crashed after {World.Time.Time - flightStart:0.0} s of the run, at {score:0} points, after {Jumps} jumps"));
+        }
+
         if (!player.IsAlive() || player.IsDead || !player.GameObject.TryGetComponent<Rigidbody2D>(out var body))
         {
             return;
         }
+
+        toldCrash = false;
 
         var movement = player.GameObject.GetComponent<PlayerMovement>();
         var collider = player.GameObject.GetComponent<CircleCollider2D>();
