@@ -29,6 +29,7 @@ public static class ReplayCommand
         }
 
         var playback = new ReplayPlayback(replay, GameAssets.Load(renderer), renderer, audio, log);
+        playback.World.Rendering.Overlay = r => Caption(r, playback);
         int frames = 0;
         double held = 0;
         while (!display.CloseRequested && (options.Frames is not int limit || frames < limit))
@@ -68,6 +69,18 @@ public static class ReplayCommand
         }
 
         return Report(replay, playback);
+    }
+
+    /// <summary>A small mark in the corner, so a replay is never taken for a game that answers the keys.</summary>
+    private static void Caption(IRenderer r, ReplayPlayback playback)
+    {
+        float s = Math.Min(r.ScreenWidth / 1920f, r.ScreenHeight / 1080f);
+        string text = playback.Finished ? "Replay - the end" : "Replay";
+        float size = 40 * s;
+        var m = r.MeasureText(text, size, true);
+        var box = new Engine.Rendering.RectF(30 * s, r.ScreenHeight - m.Y - 70 * s, m.X + 60 * s, m.Y + 30 * s);
+        r.FillRoundedRect(box, box.Height / 2, new Engine.Rendering.Color(0.08f, 0.12f, 0.2f, 0.7f));
+        r.DrawText(text, new System.Numerics.Vector2(box.X + 30 * s, box.Y + 15 * s), size, Engine.Rendering.Color.White, true);
     }
 
     private static int Report(Replay replay, ReplayPlayback playback)
