@@ -27,6 +27,9 @@ public sealed partial class UiSystem
     /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check. Only the latest are kept.</summary>
     public List<string> ClickLog { get; } = new();
 
+    /// <summary>A button's actions are about to run (a release inside it, or a queued click).</summary>
+    public event Action<UiButton>? ButtonFired;
+
     internal void Register(Canvas canvas)
     {
         if (!canvases.Contains(canvas))
@@ -85,6 +88,7 @@ public sealed partial class UiSystem
             return;
         }
 
+        ButtonFired?.Invoke(button);
         for (int i = 0; i < button.Bindings.Count; i++)
         {
             var binding = button.Bindings[i];
