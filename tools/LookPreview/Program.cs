@@ -175,14 +175,15 @@ internal static class Scenarios
         p.Unhurt = true;
         p.HoldAt = 0;
         p.Run(4);
-        var root = p.Place("BombSpauner", "BombSplit", p.BirdAt + new Vector2(4, -1));
         p.Unhurt = false;
         p.HoldAt = null;
-        for (int i = 0; i < 10; i++)
+        p.Run(3.2);
+        p.Click("GameManager.SaveMeButton");
+        for (int i = 0; i < 8; i++)
         {
-            p.Run(0.05);
-            Console.WriteLine($"root={root.Transform.Position} live={root.IsLive} dead={p.Bird?.IsDead}");
-            Console.WriteLine($"t={p.World.Time.Time:F2} bird={p.BirdAt} cam={p.World.FindWithTag("MainCamera")!.Transform.Position} scale={p.World.Time.TimeScale}");
+            p.Run(0.2);
+            var fx = p.World.Objects.Where(o => o.Name.EndsWith(" Revival", StringComparison.Ordinal) && o.IsLive).ToList();
+            Console.WriteLine($"bird={p.BirdAt} fx={string.Join(";", fx.Select(o => $"{o.Name} {o.Transform.Position} n={o.GetComponent<Eggwing.Engine.Rendering.ParticleSystem>()!.ParticleCount}"))}");
         }
     }
 

@@ -40,6 +40,19 @@ public sealed class BirdFeel : Component
     /// <summary>A rise in vertical speed bigger than this within one frame counts as a jump (gravity alone lowers it).</summary>
     public float JumpKick = 4f;
 
+    /// <summary>While a revival holds the bird, it breathes in and out of sight this deep (0 to 1), this often a second.</summary>
+    public float RevivalFade = 0.35f;
+    public float RevivalPace = 1.3f;
+
+    [RuntimeState]
+    private Run.GameManager? manager;
+
+    [RuntimeState]
+    private bool wasFlapping = true;
+
+    [RuntimeState]
+    private float breath;
+
     [RuntimeState]
     private Vector2 baseSize;
 
@@ -78,6 +91,7 @@ public sealed class BirdFeel : Component
         }
 
         lastSpeed = Body?.Velocity.Y ?? 0;
+        manager = World.FindObjectOfType<Run.GameManager>();
     }
 
     public override void OnLateFrame()
@@ -94,6 +108,16 @@ public sealed class BirdFeel : Component
         }
 
         lastSpeed = speed;
+
+        // Coming back to life (the wings flap again after the dead look) pops the bird like a jump.
+        bool flapping = Flap?.Frames is not null;
+        if (flapping && !wasFlapping)
+        {
+            sinceJump = 0;
+        }
+
+        wasFlapping = flapping;
+        Breathe();
 
         if (Renderer is not null && baseSize != Vector2.Zero)
         {
@@ -112,6 +136,20 @@ public sealed class BirdFeel : Component
         {
             Flap.Period = sinceJump < 0.3f ? FastFlap : speed > 0 ? RisingFlap : GlideFlap;
         }
+    }
+
+    /// <summary>A held, reviving bird fades softly in and out; otherwise it is drawn solid.</summary>
+    private void Breathe()
+    {
+        if (Renderer is null)
+        {
+            return;
+        }
+
+        bool reviving = manager.IsAlive() && manager.SaveMeDoNotMove && !LookOptions.MotionReduced(World);
+        breath = reviving ? breath + World.Time.UnscaledDeltaTime : 0;
+        float alpha = reviving ? 1 - RevivalFade * (0.5f - 0.5f * MathF.Cos(breath * MathF.Tau * RevivalPace)) : 1;
+        Renderer.Color = Renderer.Color.WithAlpha(alpha);
     }
 
     /// <summary>

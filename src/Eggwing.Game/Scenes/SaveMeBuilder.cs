@@ -120,19 +120,31 @@ public static class SaveMeBuilder
             ps.Sprite = GameOverBuilder.Art(ctx, "fx.spark");
             ps.Colors = new[] { Color.FromHex(main), Color.FromHex(accent), Color.White };
             ps.BurstCount = 40;
-            ps.RatePerSecond = 30;
+            ps.RatePerSecond = 34;
             ps.Looping = true;
-            ps.Radius = 1.6f;
-            ps.SpeedMin = 1;
-            ps.SpeedMax = 4;
+            ps.Radius = 2.2f;
+            ps.SpeedMin = 1.5f;
+            ps.SpeedMax = 4.5f;
             ps.AngleMin = 60;
             ps.AngleMax = 120;
-            ps.SizeMin = 0.3f;
-            ps.SizeMax = 0.7f;
-            ps.LifetimeMin = 0.6f;
-            ps.LifetimeMax = 1.2f;
+            ps.SizeMin = 0.55f;
+            ps.SizeMax = 1.15f;
+            ps.EndSizeFactor = 0.2f;
+            ps.LifetimeMin = 0.7f;
+            ps.LifetimeMax = 1.3f;
             ps.SpinMax = 180;
             ps.SortingOrder = 60;
+
+            // A slow ring of the bird's colour behind it, so the held bird reads as coming back, not as stuck.
+            var halo = ctx.Create(family + " Revival Halo", fx);
+            var ring = halo.AddComponent<SpriteRenderer>();
+            ring.Sprite = GameOverBuilder.Art(ctx, "fx.popring");
+            ring.Color = Color.FromHex(accent).WithAlpha(0.8f);
+            ring.Size = new Vector2(4.6f, 4.6f);
+            ring.SortingOrder = 19;
+            var breathe = halo.AddComponent<Animator>();
+            breathe.AddTrack(AnimatorTrackKind.Pulse, 0.14f, 0.75f).Unscaled = true;
+            breathe.AddTrack(AnimatorTrackKind.Blink, 0.35f, 0.75f).Unscaled = true;
             fx.SetActive(false);
             effects[i] = fx;
         }
