@@ -106,6 +106,13 @@ public sealed class RunRecorder : Component
 
         session.PendingDaily = null;
         World.Random.Reseed(seed);
+
+        // The last run can be watched from its game-over screen only; a new run lets it go.
+        if (session.Mode == RunMode.Live)
+        {
+            session.LastRun = null;
+        }
+
         session.CurrentDaily = daily;
         StartState = start;
         hadBest = World.Store.HasKey(BestKey);
@@ -209,6 +216,12 @@ public sealed class RunRecorder : Component
         }
 
         World.Ui.ButtonFired -= Heard;
+
+        // An unloaded scene can stay reachable for a while; the run's frames need not stay with it.
+        deltas = new();
+        gaps = new();
+        events = new();
+        ghost = new();
     }
 
     /// <summary>The replay of the frames so far.</summary>

@@ -39,7 +39,7 @@ public sealed class RunSession
     /// <summary>The day of the run under way, when it is a daily flight.</summary>
     public DateOnly? CurrentDaily { get; set; }
 
-    /// <summary>The last run that reached its game-over screen (the one "Watch replay" shows).</summary>
+    /// <summary>The run whose game-over screen is open (the one "Watch replay" shows); null once another run starts.</summary>
     public Replay? LastRun { get; set; }
 
     public RunResult? LastResult { get; set; }

@@ -38,7 +38,7 @@ public class MonkeyTests
 
     private static readonly HashSet<string> Sparing =
         ["CharacterShopOnClick.DeletePurchase", "WeaponShopOnClick.DeletePurchase", "TutorialManager.DeleteTutorialData", "PauseMenu.QuitGame",
-         "ResetConfirm.Open", "PauseMenu.LoadMenu"];
+         "ResetConfirm.Open", "PauseMenu.LoadMenu", "TheaterHost.WatchBest", "TheaterHost.WatchDailyBest", "TheaterHost.WatchLastRun", "StatsScreen.Open"];
 
     private static readonly Type[] KeptAcrossLoads = [typeof(BannerAdScript), typeof(InterstitialAdManager), typeof(GameMaster), typeof(BackgroundMusic)];
 

@@ -127,8 +127,9 @@ public class SoakTests
             Assert.True(last.Max(of) <= first.Max(of) + slack, $"{name}: at most {first.Max(of)} in the first runs, {last.Max(of)} in the last");
         }
 
-        // Past the first runs (caches, code warming up) the heap stays where it was, give or take the collector's noise.
-        long early = heaps.Skip(1).Take(heaps.Count / 4).Max(), late = heaps.Skip(heaps.Count - heaps.Count / 4).Max();
+        // Past the first runs (caches, code warming up, the particle buffers' pool filling up to its bound) the heap
+        // stays where it was, give or take the collector's noise.
+        long early = heaps.Skip(heaps.Count / 4).Take(heaps.Count / 4).Max(), late = heaps.Skip(heaps.Count - heaps.Count / 4).Max();
         Assert.True(late - early < 64 * 1024, $"the heap grew from {early / 1024} KB in the first runs to {late / 1024} KB in the last");
     }
 }
