@@ -68,7 +68,7 @@ public class DeterminismTests
         Assert.True(game.RunUntil(() => game.Bird is not null, 30), "the video's reward never revived the bird");
         Assert.True(game.RunUntil(() => game.World.Ui.FindButton("GameManager.DestroySavemeButton") is not null, 120, game.HoldMiddle), "the revived bird never crashed");
         game.Click("GameManager.DestroySavemeButton");
-        Assert.True(game.RunUntil(() => game.Session.LastRun != first, 5));
+        Assert.True(game.RunUntil(() => game.Session.LastRun is { } done && done != first, 5));
         var live = game.Course.Where(c => c.Frame > runStart).Select(c => (c.Name, c.Frame - runStart, c.X, c.Y)).ToList();
 
         var replay = game.Session.LastRun!;

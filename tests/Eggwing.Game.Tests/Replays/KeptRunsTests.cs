@@ -34,7 +34,7 @@ public class KeptRunsTests
 
         Assert.True(game.RunUntil(() => game.World.Ui.FindButton("GameManager.DestroySavemeButton") is not null, 30));
         game.Click("GameManager.DestroySavemeButton");
-        Assert.True(game.RunUntil(() => game.Session.LastRun != before, 5));
+        Assert.True(game.RunUntil(() => game.Session.LastRun is { } done && done != before, 5));
         return game.Session.LastRun!;
     }
 
