@@ -83,7 +83,15 @@ public static class DesktopApp
     private static int RunGame(DesktopOptions options, ILogSink log, IGameDisplay display, IRenderer renderer,
         IAudioDevice audio, IInputSource? input, IClock clock)
     {
-        var store = new FileProgressStore(options.DataDir ?? FileProgressStore.DefaultDataDir(), log);
+        using var store = new FileProgressStore(options.DataDir ?? FileProgressStore.DefaultDataDir(), log);
+        if (store.HeldElsewhere)
+        {
+            // A copy that cannot save would lose whatever the player earns in it: better not to start.
+            Console.Error.WriteLine($"Eggwing: another copy of the game is running with its progress in {store.DataDir}; " +
+                "this one stops so that the two never overwrite each other. Close the other one, or start this one with --data-dir DIR.");
+            return ExitFailure;
+        }
+
         var ads = DesktopAds.Create(options);
         try
         {
