@@ -1,15 +1,24 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Logging;
+using Eggwing.Desktop.Replays;
 using Eggwing.Desktop.Scripting;
+using Eggwing.Desktop.Settings;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game;
+using Eggwing.Game.Settings;
 
 namespace Eggwing.Desktop;
 
 /// <summary>Starts the game from a command line and runs it to the end.</summary>
+/// <remarks>
+/// Every way it can fail to start (a bad option, no display, no OpenGL 3.3, a data folder it cannot write)
+/// ends with one line on the error output and a non-zero exit code; details go to eggwing.log.
+/// </remarks>
 public static class DesktopApp
 {
     public const int ExitOk = 0;
@@ -18,60 +27,119 @@ public static class DesktopApp
 
     public static int Run(string[] args)
     {
-        DesktopOptions options;
+        DesktopLogSink? log = null;
         try
         {
-            options = OptionsParser.Parse(args);
-        }
-        catch (UsageException ex)
-        {
-            Console.Error.WriteLine($"Eggwing: {ex.Message}");
-            return ExitUsage;
-        }
+            DesktopOptions options;
+            try
+            {
+                options = OptionsParser.Parse(args);
+            }
+            catch (UsageException ex)
+            {
+                return Refuse(ex.Message, ExitUsage);
+            }
 
-        if (options.ShowHelp)
-        {
-            Console.Out.WriteLine(OptionsParser.HelpText);
-            return ExitOk;
-        }
+            if (options.ShowHelp)
+            {
+                Console.Out.WriteLine(OptionsParser.HelpText);
+                return ExitOk;
+            }
 
-        // The pictures are drawn on other cores while the window and the sound device open.
-        Eggwing.Game.Scenes.GameAssets.StartDrawingPictures();
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+            // The pictures are drawn on other cores while the window and the sound device open.
+            Eggwing.Game.Scenes.GameAssets.StartDrawingPictures();
+            string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
+            if (DataFolder.WhyNotWritable(dataDir) is string why)
+            {
+                return Refuse(why, ExitFailure);
+            }
+
+            log = new DesktopLogSink();
+            log.AttachFile(FileLogSink.Open(dataDir));
+            log.File!.Write(LogLevel.Info, $"Eggwing starts: {string.Join(' ', args)} (data in {dataDir})");
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                // On another thread: say it in one line and leave before the runtime prints its stack trace.
+                Environment.Exit(Crashed(log, e.ExceptionObject as Exception));
+            };
+
+            var settingsFile = new SettingsFile(dataDir, log);
+            var settings = settingsFile.Load();
+            if (options.WindowSizeGiven)
+            {
+                settings.Window = settings.Window with { Width = options.WindowWidth, Height = options.WindowHeight, Maximized = false };
+            }
+
+            if (options.Fullscreen)
+            {
+                settings.WindowMode = WindowMode.Borderless;
+            }
+
+            return options.Headless
+                ? RunHeadless(options, dataDir, log, settingsFile, settings)
+                : RunWindowed(options, dataDir, log, settingsFile, settings);
+        }
+        catch (Exception ex)
+        {
+            return Crashed(log, ex);
+        }
+        finally
+        {
+            log?.Dispose();
+        }
     }
 
-    private static int RunHeadless(DesktopOptions options)
+    private static int Refuse(string why, int exitCode)
     {
-        var log = new ConsoleLogSink();
+        Console.Error.WriteLine($"Eggwing: {why}");
+        return exitCode;
+    }
+
+    private static int Crashed(DesktopLogSink? log, Exception? ex)
+    {
+        if (log?.File is { } file)
+        {
+            file.Write(LogLevel.Error, $"Eggwing stopped on an unexpected error: {ex}");
+            Console.Error.WriteLine($"Eggwing: stopped on an unexpected error: {ex?.Message} (details in {file.FilePath})");
+        }
+        else
+        {
+            Console.Error.WriteLine($"Eggwing: stopped on an unexpected error: {ex?.Message}");
+        }
+
+        return ExitFailure;
+    }
+
+    private static int RunHeadless(DesktopOptions options, string dataDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
+    {
+        // A headless run stays reproducible: the desktop's motion wish is left out.
         var display = new HeadlessDisplay(log);
         var renderer = new HeadlessRenderer(options.WindowWidth, options.WindowHeight);
-        return RunGame(options, log, display, renderer, new HeadlessAudio(), null, new FixedClock());
+        return RunGame(options, dataDir, log, display, null, renderer, new HeadlessAudio(), null, new FixedClock(), file, settings, systemReducesMotion: false);
     }
 
-    private static int RunWindowed(DesktopOptions options)
+    private static int RunWindowed(DesktopOptions options, string dataDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
     {
         if (RaylibWindow.WhyNoDisplay() is string why)
         {
-            Console.Error.WriteLine($"Eggwing: {why}");
-            return ExitFailure;
+            return Refuse(why, ExitFailure);
         }
 
-        var log = new ConsoleLogSink();
+        var motion = Task.Run(SystemMotion.ReducesMotion);
         RaylibWindow window;
         try
         {
-            window = RaylibWindow.Open(options, log);
+            window = RaylibWindow.Open(options, settings, log);
         }
         catch (InvalidOperationException ex)
         {
-            Console.Error.WriteLine($"Eggwing: {ex.Message}");
-            return ExitFailure;
+            return Refuse(ex.Message, ExitFailure);
         }
 
         var audio = RaylibAudio.Open(options.Mute, log);
         try
         {
-            return RunGame(options, log, window, window.Renderer, audio, window.Input, new StopwatchClock());
+            return RunGame(options, dataDir, log, window, window, window.Renderer, audio, window.Input, new StopwatchClock(), file, settings, motion.Result);
         }
         finally
         {
@@ -80,10 +148,15 @@ public static class DesktopApp
         }
     }
 
-    private static int RunGame(DesktopOptions options, ILogSink log, IGameDisplay display, IRenderer renderer,
-        IAudioDevice audio, IInputSource? input, IClock clock)
+    private static int RunGame(DesktopOptions options, string dataDir, ILogSink log, IGameDisplay display, RaylibWindow? window,
+        IRenderer renderer, IAudioDevice audio, IInputSource? input, IClock clock, SettingsFile file, GameSettings loaded, bool systemReducesMotion)
     {
-        using var store = new FileProgressStore(options.DataDir ?? FileProgressStore.DefaultDataDir(), log);
+        if (options.ReplayPath is not null)
+        {
+            return ReplayCommand.Run(options, log, display, renderer, audio, clock);
+        }
+
+        using var store = new FileProgressStore(dataDir, log);
         if (store.HeldElsewhere)
         {
             // A copy that cannot save would lose whatever the player earns in it: better not to start.
@@ -92,7 +165,9 @@ public static class DesktopApp
             return ExitFailure;
         }
 
+        var replays = new DesktopReplays(options, store);
         var ads = DesktopAds.Create(options);
+        SettingsKeeper? keeper = null;
         try
         {
             var world = new World(new WorldServices
@@ -100,12 +175,30 @@ public static class DesktopApp
                 Renderer = ads.Wrap(renderer),
                 Audio = audio,
                 Input = ads.Wrap(input),
-                Store = store,
+                Store = replays.Store,
                 Log = log,
                 Seed = options.Seed,
-                Ads = ads.Service,
-                Network = ads.Network,
+                Ads = replays.WrapAds(ads.Service),
+                Network = replays.WrapNetwork(ads.Network),
             });
+            replays.Attach(world, log);
+
+            // The world's own settings from here on: the screen changes them, the window and the file follow.
+            var settings = GameSettings.Of(world);
+            settings.CopyFrom(loaded);
+            settings.SystemReducesMotion = systemReducesMotion;
+            window?.Follow(settings);
+            keeper = new SettingsKeeper(file, settings);
+
+            // Asked to stop by the system (a logout, Ctrl+C): end after this frame and save, as Quit does.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            void Stop(PosixSignalContext signal)
+            {
+                signal.Cancel = true;
+                world.Quit();
+            }
+
             EggwingGame.Register(world);
             world.LoadSceneNow(0);
 
@@ -115,6 +208,8 @@ public static class DesktopApp
             {
                 FirstFrameShown = () => firstFrameMs = SinceProcessStart().TotalMilliseconds,
                 Ads = ads,
+                AfterEachFrame = keeper.Tick,
+                AdDismissRequested = window is null ? null : RaylibWindow.AdDismissRequested,
             };
             var stats = loop.Run();
             if (options.ScreenshotPath is string shot)
@@ -125,6 +220,7 @@ public static class DesktopApp
             }
 
             store.Flush();
+            keeper.Flush();
             log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
                 $"Eggwing: {stats.Frames} frames in {stats.Seconds:0.00} s; first frame {firstFrameMs:0} ms after start; frame {stats.MeanFrameMs:0.00} ms, of it busy {stats.MeanBusyMs:0.00} ms (max {stats.MaxBusyMs:0.00} ms)"));
             return ExitOk;
@@ -135,6 +231,7 @@ public static class DesktopApp
             try
             {
                 store.Flush();
+                keeper?.Flush();
             }
             catch (Exception flushError)
             {

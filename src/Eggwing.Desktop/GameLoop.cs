@@ -30,6 +30,12 @@ public sealed class GameLoop
     /// <summary>While a full-screen ad is in front the world gets no frames, only the real time that passed.</summary>
     public DesktopAds? Ads { get; init; }
 
+    /// <summary>The player asked (by key or pad) to close the full-screen ad in front.</summary>
+    public Func<bool>? AdDismissRequested { get; init; }
+
+    /// <summary>Chores after every frame (saving changed settings).</summary>
+    public Action? AfterEachFrame { get; init; }
+
     public LoopStats Run()
     {
         var total = Stopwatch.StartNew();
@@ -57,6 +63,11 @@ public sealed class GameLoop
             }
             else
             {
+                if (Ads.Service.IsShowingFullScreen && AdDismissRequested?.Invoke() == true)
+                {
+                    Ads.Service.Close();
+                }
+
                 Ads.Advance(world, delta);
             }
 
@@ -70,6 +81,7 @@ public sealed class GameLoop
             }
 
             display.AfterFrame();
+            AfterEachFrame?.Invoke();
             if (world.QuitRequested)
             {
                 break;

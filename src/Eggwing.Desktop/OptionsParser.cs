@@ -9,18 +9,21 @@ public static class OptionsParser
     public const string HelpText = """
         Usage: Eggwing.Desktop [options]
 
-          --data-dir DIR        keep progress.json in DIR (default: the per-user data folder)
+          --data-dir DIR        keep progress.json, settings.json and eggwing.log in DIR
+                                (default: the per-user data folder)
           --headless            no window or sound; fixed 1/60 s frames as fast as possible
           --frames N            stop after N frames
           --screenshot FILE     save a PNG of the last frame when the game stops
           --seed N              seed of the course's chance (default 1)
           --script FILE         play scripted input from FILE
-          --window WxH          window size in pixels (default 1280x720)
-          --fullscreen          start in fullscreen (F11 toggles)
+          --window WxH          window size (default: as last time, first 1280x720)
+          --fullscreen          start borderless fullscreen (F11 toggles)
           --mute                no sound
           --msaa                4x multisampling (slower in software rendering)
           --ads MODE            ready, nofill or offline (default ready)
           --font FILE           a TTF font to draw text with
+          --replay FILE         play a recorded run (e.g. DIR/replays/best.eggreplay) and print its score
+          --autopilot           the game plays itself, on a copy of the progress
           --help                show this text
         """;
 
@@ -57,6 +60,8 @@ public static class OptionsParser
                 "--window" => WithWindow(options, Value(args, ref i)),
                 "--ads" => options with { Ads = Ads(Value(args, ref i)) },
                 "--font" => options with { FontPath = ExistingFile(name, Value(args, ref i)) },
+                "--replay" => options with { ReplayPath = NonEmpty(name, Value(args, ref i)) },
+                "--autopilot" => options with { Autopilot = true },
                 _ => throw new UsageException($"unknown option {name} (see --help)"),
             };
         }
@@ -123,7 +128,7 @@ public static class OptionsParser
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
         {
-            return options with { WindowWidth = w, WindowHeight = h };
+            return options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
         }
 
         throw new UsageException($"--window needs WIDTHxHEIGHT from 160x120 to 16384x16384, like 1280x720, not \"{value}\"");

@@ -14,7 +14,7 @@ public class OptionsParserTests
         },
         {
             ["--window", "800x600", "--fullscreen", "--mute", "--msaa", "--screenshot", "out/Shot.PNG"],
-            new DesktopOptions { WindowWidth = 800, WindowHeight = 600, Fullscreen = true, Mute = true, Msaa = true, ScreenshotPath = "out/Shot.PNG" }
+            new DesktopOptions { WindowWidth = 800, WindowHeight = 600, WindowSizeGiven = true, Fullscreen = true, Mute = true, Msaa = true, ScreenshotPath = "out/Shot.PNG" }
         },
         { ["--ads", "nofill"], new DesktopOptions { Ads = AdsMode.NoFill } },
         { ["--ads", "offline"], new DesktopOptions { Ads = AdsMode.Offline } },

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Eggwing.Engine.Backend;
 using Eggwing.Game.Sounds;
@@ -9,7 +10,7 @@ namespace Eggwing.Desktop.Backend;
 /// Plays through raylib's audio device. Short sounds are loaded once and played through aliases (one per
 /// voice); long ones (music) stream from a WAV kept in memory, so their loops have no gap.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
+public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
 {
     /// <summary>Sounds at least this long stream instead of being replayed whole.</summary>
     public const double StreamFromSeconds = 3.0;
@@ -37,6 +38,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             return new HeadlessAudio();
         }
 
+        QuietAlsa();
         Raylib.InitAudioDevice();
 
         // The music streams are refilled once a frame; a generous buffer rides over a slow frame without a gap.
@@ -49,6 +51,33 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
         return new RaylibAudio();
     }
+
+    /// <summary>ALSA prints a screenful of its own lines when there is no sound card; raylib's one warning says enough.</summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            snd_lib_error_set_handler(&IgnoreAlsa);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No ALSA at all: raylib finds no device and says so.
+        }
+    }
+
+    // The handler is variadic in C; the extra arguments are left unread.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsa(nint file, int line, nint function, int error, nint format)
+    {
+    }
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler);
 
     public int LoadSound(float[] samples, int sampleRate)
     {
@@ -132,6 +161,24 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         v.Loop = loop;
         v.Wanted = true;
         voices[voice] = v;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!TryGet(voice, out var v))
+        {
+            return;
+        }
+
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Streamed)
+        {
+            Raylib.SetMusicVolume(v.Music, volume);
+        }
+        else if (v.Sound.FrameCount > 0)
+        {
+            Raylib.SetSoundVolume(v.Sound, volume);
+        }
     }
 
     public void Stop(int voice)

@@ -5,43 +5,45 @@ using Raylib_cs;
 
 namespace Eggwing.Desktop.Backend;
 
-/// <summary>Reads keys, the first gamepad, the mouse and touch from raylib once a frame.</summary>
+/// <summary>Reads keys, every connected gamepad, the mouse, touch and the window's focus from raylib once a frame.</summary>
 public sealed class RaylibInput : IInputSource
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
-    [
-        (Key.Space, KeyboardKey.Space),
-        (Key.Escape, KeyboardKey.Escape),
-        (Key.Enter, KeyboardKey.Enter),
-        (Key.Up, KeyboardKey.Up),
-        (Key.Down, KeyboardKey.Down),
-        (Key.Left, KeyboardKey.Left),
-        (Key.Right, KeyboardKey.Right),
-        (Key.W, KeyboardKey.W),
-        (Key.A, KeyboardKey.A),
-        (Key.S, KeyboardKey.S),
-        (Key.D, KeyboardKey.D),
-        (Key.P, KeyboardKey.P),
-        (Key.M, KeyboardKey.M),
-        (Key.F11, KeyboardKey.F11),
-    ];
+    private const int MaxPads = 4;
+
+    private static readonly Func<int, Func<GamepadButton, bool>> PadButton = pad => button => Raylib.IsGamepadButtonDown(pad, button);
+    private static readonly Func<int, Func<GamepadAxis, float>> PadAxis = pad => axis => Raylib.GetGamepadAxisMovement(pad, axis);
+
+    private readonly Func<GamepadButton, bool>[] padButtons = new Func<GamepadButton, bool>[MaxPads];
+    private readonly Func<GamepadAxis, float>[] padAxes = new Func<GamepadAxis, float>[MaxPads];
+
+    public RaylibInput()
+    {
+        for (int pad = 0; pad < MaxPads; pad++)
+        {
+            padButtons[pad] = PadButton(pad);
+            padAxes[pad] = PadAxis(pad);
+        }
+    }
 
     public void Poll(InputSnapshot snapshot)
     {
         var held = snapshot.KeysHeld;
         Array.Clear(held);
-        foreach (var (key, raylib) in KeyMap)
+        foreach (var (key, raylib) in InputMapping.Keyboard)
         {
             held[(int)key] = Raylib.IsKeyDown(raylib);
         }
 
         held[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
-        if (Raylib.IsGamepadAvailable(0))
+        for (int pad = 0; pad < MaxPads; pad++)
         {
-            held[(int)Key.GamepadA] = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-            held[(int)Key.GamepadStart] = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+            if (Raylib.IsGamepadAvailable(pad))
+            {
+                InputMapping.ReadPad(padButtons[pad], padAxes[pad], held);
+            }
         }
 
+        snapshot.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (Raylib.GetTouchPointCount() > 0)
         {
             snapshot.MousePosition = ToRenderPixels(Raylib.GetTouchPosition(0));

@@ -13,6 +13,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Glyphs are rasterised this big once and scaled down smoothly.</summary>
     public const int FontBaseSize = 96;
 
+    /// <summary>No text is drawn smaller than this many screen points, however small the window.</summary>
+    public const float MinTextPoints = 12;
+
     /// <summary>Radius in texels of the disc that circles and rounded corners are cut from.</summary>
     private const float DiscRadius = 256;
 
@@ -27,6 +30,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private bool ownsBold;
     private string? pendingScreenshot;
     private Texture2D disc;
+    private float minTextPixels = MinTextPoints;
 
     /// <param name="fonts">The regular and bold font files (see <see cref="FontLocator"/>); null for the built-in font.</param>
     public RaylibRenderer(ILogSink log, (string? Regular, string? Bold) fonts)
@@ -85,7 +89,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(EngineColor clear)
     {
         Raylib.BeginDrawing();
+
+        // With high-density output raylib scales drawing from window points; the game already lays out in render pixels.
+        Rlgl.LoadIdentity();
         Raylib.ClearBackground(ToRaylib(clear));
+        minTextPixels = MinTextPoints * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
     }
 
     public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, EngineColor tint)
@@ -159,12 +167,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void DrawText(string text, Vector2 position, float size, EngineColor color, bool bold)
     {
         var font = bold ? this.bold : regular;
+        size = Math.Max(size, minTextPixels);
         Raylib.DrawTextEx(font, text, position, size, Spacing(font, size), ToRaylib(color));
     }
 
     public Vector2 MeasureText(string text, float size, bool bold)
     {
         var font = bold ? this.bold : regular;
+        size = Math.Max(size, minTextPixels);
         return Raylib.MeasureTextEx(font, text, size, Spacing(font, size));
     }
 

@@ -1,27 +1,48 @@
+using System.Numerics;
 using Eggwing.Engine.Backend;
+using Eggwing.Game.Settings;
 using Raylib_cs;
 
 namespace Eggwing.Desktop.Backend;
 
-/// <summary>The game's window: opening it, fullscreen, frame pacing, screenshots and closing.</summary>
+/// <summary>
+/// The game's window: opening it where it was last, window modes, vertical sync and the frame cap, frame pacing,
+/// screenshots and closing. It follows the settings as they change and keeps their window placement up to date.
+/// </summary>
 public sealed class RaylibWindow : IGameDisplay, IDisposable
 {
     // Frames to watch before deciding whether the swap waits for the display.
     private const int PacingProbeFrames = 30;
 
-    private readonly double framePeriod;
-    private readonly double[] probe = new double[PacingProbeFrames];
-    private int probeFrames;
-    private bool pacing;
-    private double lastFrameEnd;
+    // An unfocused window draws at most this often: nobody is playing, and the game is paused.
+    private const double UnfocusedPeriod = 1.0 / 30;
 
-    private RaylibWindow(ILogSink log, (string? Regular, string? Bold) fonts)
+    // Frames after a change of mode in which the window system may still be moving and sizing the window.
+    private const int SettleFrames = 15;
+
+    private readonly double displayPeriod;
+    private readonly double[] probe = new double[PacingProbeFrames];
+    private readonly ILogSink log;
+    private int probeFrames;
+    private bool swapWaits;
+    private double lastFrameEnd;
+    private GameSettings settings;
+    private int appliedVersion = -1;
+    private WindowMode appliedMode;
+    private bool appliedVSync;
+    private int settling;
+
+    private RaylibWindow(ILogSink log, GameSettings settings, (string? Regular, string? Bold) fonts)
     {
+        this.log = log;
+        this.settings = settings;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        framePeriod = 1.0 / (refresh is > 0 and <= 1000 ? refresh : 60);
+        displayPeriod = 1.0 / (refresh is > 0 and <= 1000 ? refresh : 60);
         Renderer = new RaylibRenderer(log, fonts);
         Input = new RaylibInput();
         lastFrameEnd = Raylib.GetTime();
+        appliedMode = WindowMode.Windowed;
+        appliedVSync = settings.VSync;
     }
 
     public RaylibRenderer Renderer { get; }
@@ -38,8 +59,8 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             return null;
         }
 
-        // raylib's windowing here speaks X11 only (on Wayland through XWayland), and without a display it
-        // takes the whole process down instead of returning an error.
+        // raylib's windowing here speaks X11 only (on Wayland through XWayland), and without a display or a usable
+        // OpenGL it takes the whole process down instead of returning an error.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
@@ -50,66 +71,88 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         return X11Probe.WhyNot();
     }
 
-    public static RaylibWindow Open(DesktopOptions options, ILogSink log)
+    /// <summary>Opens the window as <paramref name="settings"/> say: its size, place and mode, and vertical sync.</summary>
+    public static RaylibWindow Open(DesktopOptions options, GameSettings settings, ILogSink log)
     {
         // Asking fontconfig starts processes: let that run while the window opens.
         var fonts = Task.Run(() => FontLocator.Find(options.FontPath));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        RaylibLog.Attach(log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
         if (options.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Eggwing");
+        var place = settings.Window;
+        Raylib.InitWindow(place.Width, place.Height, "Eggwing");
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("the window could not be opened (see the graphics messages above)");
+            throw new InvalidOperationException("the window could not be opened" + RaylibLog.LastProblem());
+        }
+
+        if (Rlgl.GetVersion() is GlVersion.OpenGl11 or GlVersion.OpenGl21 or GlVersion.OpenGlEs20)
+        {
+            Raylib.CloseWindow();
+            throw new InvalidOperationException($"the game needs OpenGL 3.3, and the driver gave {Rlgl.GetVersion()}; update the driver, or use --headless");
         }
 
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (place.X is int x && place.Y is int y && OnSomeMonitor(x, y, place.Width))
         {
-            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowPosition(x, y);
         }
 
-        return new RaylibWindow(log, fonts.Result);
+        if (place.Maximized)
+        {
+            Raylib.MaximizeWindow();
+        }
+
+        var window = new RaylibWindow(log, settings, fonts.Result);
+        window.ApplySettings();
+        return window;
+    }
+
+    /// <summary>From now on the window follows these settings (the world's own, once it exists).</summary>
+    public void Follow(GameSettings live)
+    {
+        settings = live;
+        appliedVersion = -1;
     }
 
     public void BeforeFrame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            // A borderless window the size of the monitor: no mode switch, quick to leave.
-            Raylib.ToggleBorderlessWindowed();
+            settings.WindowMode = settings.WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
         }
+
+        if (settings.Version != appliedVersion)
+        {
+            ApplySettings();
+        }
+
+        RememberPlacement();
     }
 
     public void AfterFrame()
     {
         double now = Raylib.GetTime();
-        if (!pacing)
+        double? period = FramePeriod(now);
+        if (period is not double p)
         {
-            if (probeFrames < probe.Length)
-            {
-                probe[probeFrames++] = now - lastFrameEnd;
-                if (probeFrames == probe.Length)
-                {
-                    // Frames mostly far shorter than the display's period: the swap does not wait for it (no
-                    // vsync, e.g. a virtual screen), so pace by hand. The median ignores the slow first frames.
-                    Array.Sort(probe);
-                    pacing = probe[probe.Length / 2] < framePeriod * 0.8;
-                }
-            }
-
             lastFrameEnd = now;
             return;
         }
 
-        double target = lastFrameEnd + framePeriod;
+        double target = lastFrameEnd + p;
         if (now < target)
         {
             Raylib.WaitTime(target - now);
@@ -118,9 +161,14 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         else
         {
             // Keep to the schedule after a slow frame, but after a stall start again from now instead of rushing.
-            lastFrameEnd = now - target > framePeriod ? now : target;
+            lastFrameEnd = now - target > p ? now : target;
         }
     }
+
+    /// <summary>Closes a full-screen ad from the keys, on the release so the game never sees the key go down.</summary>
+    public static bool AdDismissRequested() =>
+        Raylib.IsKeyReleased(KeyboardKey.Escape) || Raylib.IsKeyReleased(KeyboardKey.Enter) || Raylib.IsKeyReleased(KeyboardKey.Backspace)
+        || (Raylib.IsGamepadAvailable(0) && (Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonReleased(0, GamepadButton.RightFaceDown)));
 
     public void RequestScreenshot(string path) => Renderer.RequestScreenshot(path);
 
@@ -128,5 +176,145 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     {
         Renderer.Dispose();
         Raylib.CloseWindow();
+        RaylibLog.Detach();
+    }
+
+    /// <summary>How long a frame should last, or null to go as fast as the swap allows.</summary>
+    private double? FramePeriod(double now)
+    {
+        double? period = null;
+        if (settings.FrameCap > 0)
+        {
+            period = 1.0 / settings.FrameCap;
+        }
+        else if (settings.VSync)
+        {
+            if (probeFrames < probe.Length)
+            {
+                probe[probeFrames++] = now - lastFrameEnd;
+                if (probeFrames == probe.Length)
+                {
+                    // Frames mostly far shorter than the display's period: the swap does not wait for it (a virtual
+                    // screen, a driver that ignores the wish), so pace by hand. The median ignores slow first frames.
+                    Array.Sort(probe);
+                    swapWaits = probe[probe.Length / 2] >= displayPeriod * 0.8;
+                }
+
+                return null;
+            }
+
+            period = swapWaits ? null : displayPeriod;
+        }
+
+        if (!Raylib.IsWindowFocused())
+        {
+            period = Math.Max(period ?? 0, UnfocusedPeriod);
+        }
+
+        return period;
+    }
+
+    private void ApplySettings()
+    {
+        appliedVersion = settings.Version;
+        if (settings.VSync != appliedVSync)
+        {
+            appliedVSync = settings.VSync;
+            if (appliedVSync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                probeFrames = 0;
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        if (settings.WindowMode != appliedMode)
+        {
+            SwitchMode(appliedMode, settings.WindowMode);
+            appliedMode = settings.WindowMode;
+            settling = SettleFrames;
+        }
+    }
+
+    private void SwitchMode(WindowMode from, WindowMode to)
+    {
+        if (from == WindowMode.Fullscreen && Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+        else if (from == WindowMode.Borderless && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        switch (to)
+        {
+            case WindowMode.Fullscreen:
+                // The monitor is switched to the window's size: make that the monitor's own.
+                int monitor = Raylib.GetCurrentMonitor();
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+                break;
+            case WindowMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            default:
+                var place = settings.Window;
+                Raylib.SetWindowSize(place.Width, place.Height);
+                if (place.X is int x && place.Y is int y && OnSomeMonitor(x, y, place.Width))
+                {
+                    Raylib.SetWindowPosition(x, y);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Keeps the windowed size and place in the settings, so the next start opens the window there.</summary>
+    private void RememberPlacement()
+    {
+        if (settling > 0)
+        {
+            if (--settling == 0)
+            {
+                log.Write(LogLevel.Info, $"Window: {SettingsText.Of(appliedMode).ToLowerInvariant()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels.");
+            }
+
+            return;
+        }
+
+        if (appliedMode != WindowMode.Windowed || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var now = settings.Window;
+        bool maximized = Raylib.IsWindowMaximized();
+        var place = maximized
+            ? now with { Maximized = true }
+            : new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y);
+        if (place != now)
+        {
+            settings.Window = place;
+        }
+    }
+
+    private static bool OnSomeMonitor(int x, int y, int width)
+    {
+        // Enough of the title bar must be on a monitor to drag the window by it.
+        var grip = new Vector2(x + Math.Min(100, width / 2), y + 20);
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            if (grip.X >= at.X && grip.Y >= at.Y && grip.X < at.X + Raylib.GetMonitorWidth(m) && grip.Y < at.Y + Raylib.GetMonitorHeight(m))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -59,5 +59,6 @@ public sealed class AdPointerInput : IInputSource
         Array.Copy(latest.KeysHeld, snapshot.KeysHeld, latest.KeysHeld.Length);
         snapshot.MousePosition = latest.MousePosition;
         snapshot.MouseHeld = latest.MouseHeld && !captured;
+        snapshot.WindowFocused = latest.WindowFocused;
     }
 }

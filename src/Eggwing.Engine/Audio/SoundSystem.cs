@@ -8,13 +8,36 @@ public sealed class SoundSystem
 {
     private readonly World world;
     private readonly Dictionary<SoundClip, int> loaded = new();
+
+    // Loops (music above all) outlast a change of volume, so they are told about it.
+    private readonly List<AudioSource> loops = new();
+    private float effectsVolume = 1f;
+    private float musicVolume = 0.6f;
     private bool toldSilent;
 
     internal SoundSystem(World world) => this.world = world;
 
-    public float EffectsVolume { get; set; } = 1f;
+    /// <summary>Multiplies every effect's volume; a change reaches loops that are playing at once.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set
+        {
+            effectsVolume = value;
+            Reapply();
+        }
+    }
 
-    public float MusicVolume { get; set; } = 0.6f;
+    /// <summary>Multiplies the music's volume; a change reaches music that is playing at once.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = value;
+            Reapply();
+        }
+    }
 
     /// <summary>Every play request in order (clip name and scaled game time): what tests listen to.</summary>
     public List<(string Clip, double Time)> History { get; } = new();
@@ -53,12 +76,26 @@ public sealed class SoundSystem
             source.VoiceClip = clip;
         }
 
-        float volume = source.Volume * (source.IsMusic ? MusicVolume : EffectsVolume);
-        device.Play(source.Voice, volume, source.Pitch, source.Loop);
+        device.Play(source.Voice, VolumeOf(source), source.Pitch, source.Loop);
+        if (source.Loop && !loops.Contains(source))
+        {
+            loops.Add(source);
+        }
     }
 
-    internal void RemoveDestroyed()
+    internal void RemoveDestroyed() => loops.RemoveAll(static s => s.GameObject.IsDestroyed);
+
+    private float VolumeOf(AudioSource source) => source.Volume * (source.IsMusic ? musicVolume : effectsVolume);
+
+    private void Reapply()
     {
+        foreach (var source in loops)
+        {
+            if (source.Voice != 0 && !source.GameObject.IsDestroyed)
+            {
+                world.AudioDevice.SetVolume(source.Voice, VolumeOf(source));
+            }
+        }
     }
 
     public int CountPlays(string clip) => History.Count(h => h.Clip == clip);

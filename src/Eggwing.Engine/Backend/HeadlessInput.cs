@@ -12,10 +12,13 @@ public sealed class HeadlessInput : IInputSource
 
     public bool MouseHeld { get; set; }
 
+    public bool WindowFocused { get; set; } = true;
+
     public void Poll(InputSnapshot snapshot)
     {
         Array.Copy(KeysHeld, snapshot.KeysHeld, KeysHeld.Length);
         snapshot.MousePosition = MousePosition;
         snapshot.MouseHeld = MouseHeld;
+        snapshot.WindowFocused = WindowFocused;
     }
 }

@@ -16,6 +16,11 @@ public interface IAudioDevice
 
     void Stop(int voice);
 
+    /// <summary>Changes the volume of a voice while it plays (a settings change heard at once).</summary>
+    void SetVolume(int voice, float volume)
+    {
+    }
+
     bool IsPlaying(int voice);
 
     /// <summary>Stops the voice and frees it; the id is not used again.</summary>

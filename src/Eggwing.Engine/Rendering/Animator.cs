@@ -7,7 +7,7 @@ namespace Eggwing.Engine.Rendering;
 /// Boolean parameters that drive looks: each track adds a visual scale, offset, turn, fade or frame to what
 /// this object draws. Only the drawing moves; the transform and colliders stay where the game put them.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IRemapsReferences
 {
     public List<AnimatorTrack> Tracks = new();
     public Dictionary<string, bool> Parameters = new();
@@ -33,6 +33,15 @@ public sealed class Animator : Component
         return track;
     }
 
+    /// <summary>A copy gets tracks of its own: shared ones would run one clock for every copy at once.</summary>
+    public void RemapReferences(Func<object?, object?> remap)
+    {
+        for (int i = 0; i < Tracks.Count; i++)
+        {
+            Tracks[i] = Tracks[i].Fresh();
+        }
+    }
+
     public override void OnLateFrame() => Evaluate(World.Time.DeltaTime, World.Time.UnscaledDeltaTime);
 
     internal void Evaluate(float dt, float realDt)
@@ -41,6 +50,7 @@ public sealed class Animator : Component
         var offset = Vector2.Zero;
         float rotation = 0, alpha = 1;
         Sprite? sprite = null;
+        bool still = World.Rendering.ReducedMotion;
         foreach (var t in Tracks)
         {
             bool on = t.Parameter is null || GetBool(t.Parameter) == t.WhenTrue;
@@ -56,6 +66,15 @@ public sealed class Animator : Component
             float cycle = time / period;
             float wave = MathF.Sin(cycle * MathF.Tau);
             float swell = 0.5f - 0.5f * MathF.Cos(cycle * MathF.Tau);
+            if (still)
+            {
+                // Loops stand still and entrances are over at once; a flipbook (wings) still turns its pages.
+                (wave, swell, time) = (0, 0, period);
+                if (t.Kind is AnimatorTrackKind.Spin or AnimatorTrackKind.Shake)
+                {
+                    continue;
+                }
+            }
             switch (t.Kind)
             {
                 case AnimatorTrackKind.Pulse:

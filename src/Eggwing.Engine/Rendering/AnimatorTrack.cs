@@ -21,4 +21,12 @@ public sealed class AnimatorTrack
 
     [RuntimeState]
     internal float Time;
+
+    /// <summary>The same track with its clock at the start.</summary>
+    public AnimatorTrack Fresh()
+    {
+        var copy = (AnimatorTrack)MemberwiseClone();
+        copy.Time = 0;
+        return copy;
+    }
 }

@@ -14,6 +14,9 @@ public sealed class RenderSystem
 
     internal RenderSystem(World world) => this.world = world;
 
+    /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
+    public Action<Backend.IRenderer>? Overlay { get; set; }
+
     internal ParticleBuffers Particles { get; } = new();
 
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
@@ -21,6 +24,9 @@ public sealed class RenderSystem
 
     /// <summary>Sprites and particle systems the drawing pass goes through, shown or not.</summary>
     internal int DrawableCount => drawables.Count;
+
+    /// <summary>The player asked for less motion: animators leave out their decorative sways, bobs and blinks.</summary>
+    public bool ReducedMotion { get; set; }
 
     internal void Register(Component drawable)
     {
@@ -81,6 +87,7 @@ public sealed class RenderSystem
         }
 
         world.Ui.Render(r);
+        Overlay?.Invoke(r);
         r.EndFrame();
     }
 

@@ -11,6 +11,9 @@ public sealed class Canvas : Component
     /// <summary>0 scales with the width, 1 with the height, between them a blend.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>Scale so that the whole reference area fits the screen, whatever its shape (a tall window too).</summary>
+    public bool FitInside;
+
     /// <summary>Higher draws on top and gets clicks first.</summary>
     public int SortOrder;
 
@@ -20,6 +23,11 @@ public sealed class Canvas : Component
         get
         {
             float w = Math.Max(1, World.ScreenWidth), h = Math.Max(1, World.ScreenHeight);
+            if (FitInside)
+            {
+                return Math.Min(w / ReferenceWidth, h / ReferenceHeight);
+            }
+
             float lw = MathF.Log(w / ReferenceWidth), lh = MathF.Log(h / ReferenceHeight);
             return MathF.Exp(lw + (lh - lw) * MatchWidthOrHeight);
         }

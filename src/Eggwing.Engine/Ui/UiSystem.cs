@@ -7,7 +7,7 @@ using Eggwing.Engine.Scenes;
 namespace Eggwing.Engine.Ui;
 
 /// <summary>Lays out, draws and clicks the screens (canvases and their elements).</summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
@@ -26,6 +26,9 @@ public sealed class UiSystem
 
     /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check. Only the latest are kept.</summary>
     public List<string> ClickLog { get; } = new();
+
+    /// <summary>A button's actions are about to run (a release inside it, or a queued click).</summary>
+    public event Action<UiButton>? ButtonFired;
 
     internal void Register(Canvas canvas)
     {
@@ -51,6 +54,11 @@ public sealed class UiSystem
         if (hovered is not null && hovered.GameObject.IsDestroyed)
         {
             hovered = null;
+        }
+
+        if (focused is not null && focused.GameObject.IsDestroyed)
+        {
+            focused = null;
         }
     }
 
@@ -80,6 +88,7 @@ public sealed class UiSystem
             return;
         }
 
+        ButtonFired?.Invoke(button);
         for (int i = 0; i < button.Bindings.Count; i++)
         {
             var binding = button.Bindings[i];
@@ -140,6 +149,7 @@ public sealed class UiSystem
             }
         }
 
+        NavigateFocus();
         if (queuedClicks.Count > 0)
         {
             var clicks = queuedClicks.ToArray();
@@ -323,6 +333,11 @@ public sealed class UiSystem
                 {
                     tint = new Color(1.08f, 1.08f, 1.08f);
                 }
+            }
+
+            if (button is not null && button == focused && FocusRingShown)
+            {
+                DrawFocusRing(r, button, rect, ui.ScreenScale);
             }
 
             var image = obj.GetComponent<UiImage>();

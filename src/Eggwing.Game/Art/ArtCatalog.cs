@@ -94,6 +94,7 @@ public sealed class ArtCatalog
         WorldPainter.Register(list);
         UiPainter.Register(list);
         IconPainter.Register(list);
+        LookPainter.Register(list);
 
         var duplicate = list.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null)

@@ -34,6 +34,13 @@ public static class ArtNames
     public const string SpeedTrail = "trail.streak";
     public const string CheckpointFlag = "checkpoint.flag";
 
+    // Over the actors: the colour-blind hazard marks, the picked egg's "+1" and a pop ring.
+    public const string MarkRing = "look.mark.ring";
+    public const string MarkRails = "look.mark.rails";
+    public const string MarkBand = "look.mark.band";
+    public const string PlusOne = "fx.plusone";
+    public const string PopRing = "fx.popring";
+
     public const string Snowflake = "particle.snowflake";
     public const string Star = "particle.star";
 
@@ -42,6 +49,12 @@ public static class ArtNames
     public const string UiButtonPrimaryPressed = "ui.button.primary.pressed";
     public const string UiButtonSecondary = "ui.button.secondary";
     public const string UiButtonSecondaryPressed = "ui.button.secondary.pressed";
+    public const string UiButtonPlain = "ui.button.plain";
+    public const string UiButtonPlainPressed = "ui.button.plain.pressed";
+    public const string UiRoundPrimary = "ui.button.round.primary";
+    public const string UiRoundPrimaryPressed = "ui.button.round.primary.pressed";
+    public const string UiRoundSecondary = "ui.button.round.secondary";
+    public const string UiRoundSecondaryPressed = "ui.button.round.secondary.pressed";
     public const string UiNewBest = "ui.newbest";
 
     public const string IconPause = "ui.icon.pause";

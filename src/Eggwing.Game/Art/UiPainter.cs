@@ -23,6 +23,12 @@ internal static class UiPainter
         recipes.Add(new(ArtNames.UiButtonPrimaryPressed, 2, () => Button(ArtNames.UiButtonPrimaryPressed, Primary, true)));
         recipes.Add(new(ArtNames.UiButtonSecondary, 2, () => Button(ArtNames.UiButtonSecondary, Secondary, false)));
         recipes.Add(new(ArtNames.UiButtonSecondaryPressed, 2, () => Button(ArtNames.UiButtonSecondaryPressed, Secondary, true)));
+        recipes.Add(new(ArtNames.UiButtonPlain, 2, () => Button(ArtNames.UiButtonPlain, Color.White, false)));
+        recipes.Add(new(ArtNames.UiButtonPlainPressed, 2, () => Button(ArtNames.UiButtonPlainPressed, Color.White, true)));
+        recipes.Add(new(ArtNames.UiRoundPrimary, 2, () => Round(ArtNames.UiRoundPrimary, Primary, false)));
+        recipes.Add(new(ArtNames.UiRoundPrimaryPressed, 2, () => Round(ArtNames.UiRoundPrimaryPressed, Primary, true)));
+        recipes.Add(new(ArtNames.UiRoundSecondary, 2, () => Round(ArtNames.UiRoundSecondary, Secondary, false)));
+        recipes.Add(new(ArtNames.UiRoundSecondaryPressed, 2, () => Round(ArtNames.UiRoundSecondaryPressed, Secondary, true)));
         recipes.Add(new(ArtNames.UiNewBest, 4, NewBest));
         for (int i = 0; i < ArtNames.ConfettiCount; i++)
         {
@@ -78,6 +84,29 @@ internal static class UiPainter
 
         DropShadow(c, 0, pressed ? 2 : 4, 5, 0.3f);
         return Entry(name, c, Ppu, sliceBorder: (int)(x + radius + 4));
+    }
+
+    /// <summary>A round button in the pill's style: a face over a darker lip, sinking onto it when pressed.</summary>
+    private static ArtEntry Round(string name, Color colour, bool pressed)
+    {
+        const int size = 160;
+        const float cx = size / 2f, r = 66, top = 8;
+        var c = new Canvas(size, size);
+        float cy = top + r + (pressed ? PressDepth : 0);
+        var lip = Circle(cx, top + r + PressDepth, r);
+        var face = Circle(cx, cy, r);
+        var edge = Darker(colour, 0.45f);
+        c.Stroke(lip, edge, 6);
+        c.Fill(lip, Darker(colour, 0.28f));
+        c.Fill(face, Paint.Linear(0, cy - r, 0, cy + r,
+            new(0, Lighter(colour, 0.12f)), new(1, Mix(colour, Darker(colour, 0.2f), 0.5f))));
+        c.Stroke(face, edge, 3);
+        c.Save();
+        c.Clip(face);
+        c.Fill(Ellipse(cx, cy - r * 0.62f, r * 0.62f, r * 0.2f), Color.White.WithAlpha(pressed ? 0.16f : 0.34f));
+        c.Restore();
+        DropShadow(c, 0, pressed ? 2 : 4, 5, 0.3f);
+        return Entry(name, c, Ppu);
     }
 
     /// <summary>A gold rosette with "NEW BEST" on a warm disc, tilted a little.</summary>

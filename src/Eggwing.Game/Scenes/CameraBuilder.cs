@@ -37,5 +37,9 @@ public static class CameraBuilder
         follow.OffSet2 = CameraValues.FollowOffset;
         follow.ReferenceResolution = CameraValues.ReferenceResolution;
         follow.ZoomFactor = CameraValues.AspectShift;
+
+        // The shake must come after every component that places the camera, the scenery's loop included.
+        ctx.Link(() => LookBuilder.Shake(obj));
+        LookBuilder.Screens(ctx);
     }
 }

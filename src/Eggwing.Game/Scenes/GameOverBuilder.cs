@@ -172,22 +172,48 @@ public static class GameOverBuilder
         // World-space effects: the board rides with the camera (see LinkRun), so they land in view.
         var shower = ctx.Create("Confetti Shower", board);
         shower.Transform.LocalPosition = new Vector3(0, 17, 0);
-        var rain = Confetti(ctx, shower, burst: false);
-        rain.AngleMin = 250;
-        rain.AngleMax = 290;
+        foreach (var rain in ConfettiShapes(ctx, shower, burst: false))
+        {
+            rain.AngleMin = 250;
+            rain.AngleMax = 290;
+        }
+
         shower.SetActive(false);
         dm2.ConfettiParticleSystem1 = shower;
 
         var template = ctx.World.CreateTemplate("Confetti Burst");
-        var burst = Confetti(ctx, template, burst: true);
-        burst.DestroyWhenDone = true;
+        foreach (var burst in ConfettiShapes(ctx, template, burst: true))
+        {
+            burst.DestroyWhenDone = true;
+        }
+
         dm2.ConfettiEffect = template;
     }
 
-    private static ParticleSystem Confetti(SceneContext ctx, GameObject host, bool burst)
+    /// <summary>
+    /// One confetti system per shape (strips, dots, triangles, curls), each with a quarter of the pieces; the first
+    /// on the host itself, the others on children, since a system draws one picture.
+    /// </summary>
+    private static List<ParticleSystem> ConfettiShapes(SceneContext ctx, GameObject host, bool burst)
+    {
+        var systems = new List<ParticleSystem>();
+        for (int shape = 0; shape < Eggwing.Game.Art.ArtNames.ConfettiCount; shape++)
+        {
+            var on = shape == 0 ? host : ctx.Create("Confetti Shape " + shape, host);
+            var ps = Confetti(ctx, on, burst, Eggwing.Game.Art.ArtNames.Confetti(shape));
+            ps.BurstCount /= Eggwing.Game.Art.ArtNames.ConfettiCount;
+            ps.RatePerSecond /= Eggwing.Game.Art.ArtNames.ConfettiCount;
+            ps.MaxParticles /= Eggwing.Game.Art.ArtNames.ConfettiCount;
+            systems.Add(ps);
+        }
+
+        return systems;
+    }
+
+    private static ParticleSystem Confetti(SceneContext ctx, GameObject host, bool burst, string picture)
     {
         var ps = host.AddComponent<ParticleSystem>();
-        ps.Sprite = Art(ctx, "ui.confetti.0");
+        ps.Sprite = Art(ctx, picture);
         ps.Colors = V.Confetti;
         ps.SortingOrder = 200;
         ps.SpinMax = 540;
@@ -228,21 +254,21 @@ public static class GameOverBuilder
         var obj = ctx.Create(name, parent);
         UiKit.Place(obj, anchor, position, new Vector2(130, 130));
         var image = obj.AddComponent<UiImage>();
-        image.Color = UiKit.Secondary;
         image.CornerRadius = 65;
-        image.Shadow = true;
+        var button = obj.AddComponent<UiButton>();
+        UiKit.Dress(ctx, image, ButtonFace.Secondary, round: true);
         if (Art(ctx, icon) is { } sprite)
         {
             var iconObj = ctx.Create(name + " Icon", obj);
             var rect = iconObj.AddComponent<UiRect>();
             rect.Stretch = true;
-            rect.Margin = new Vector4(26);
+            rect.Margin = UiKit.IconMargin(image, 130);
             var img = iconObj.AddComponent<UiImage>();
             img.Sprite = sprite;
             img.BlocksClicks = false;
         }
 
-        return obj.AddComponent<UiButton>();
+        return button;
     }
 
     /// <summary>Wires the bird, the spawners, the distance counter and the egg bank that other builders made.</summary>

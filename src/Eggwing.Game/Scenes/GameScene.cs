@@ -30,6 +30,7 @@ public static class GameScene
         SaveMeBuilder.Build,
         GameOverBuilder.Build,
         PauseBuilder.Build,
+        SettingsBuilder.Build,
         PlayMenu,
         MenuBuilder.Build,
         MenuExits,
@@ -38,6 +39,8 @@ public static class GameScene
         AdBuilder.Build,
         MusicBuilder.Build,
         Keepers,
+        ReplayBuilder.Build,
+        StatsBuilder.Build,
     };
 
     /// <summary>

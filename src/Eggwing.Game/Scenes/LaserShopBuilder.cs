@@ -60,7 +60,18 @@ public static class LaserShopBuilder
             LaserPicture(ctx, card, code);
 
             Wire(shop, code == 0 ? "BirdSelect" : "BirdSelect" + code, card.SelectLabel);
-            if (code > 0)
+            if (code == 1)
+            {
+                // The video laser's price is written every frame but never charged: it goes to a hidden label,
+                // and the tag says what the player pays, as the pink bird's does.
+                var hidden = ctx.Create("Laser Card 1 Price Value", card.PriceBackground);
+                var value = hidden.AddComponent<UiText>();
+                hidden.SetActive(false);
+                card.PriceLabel!.Text = "FREE";
+                Wire(shop, "PriceBG1", card.PriceBackground);
+                Wire(shop, "BirdPrice1", value);
+            }
+            else if (code > 0)
             {
                 Wire(shop, "PriceBG" + code, card.PriceBackground);
                 Wire(shop, "BirdPrice" + code, card.PriceLabel);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
@@ -32,7 +33,7 @@ public static class MenuBuilder
         onclick.MainMenu = mainMenu;
 
         var title = WorldTitle(ctx, mainMenu);
-        MenuBirds(ctx, mainMenu);
+        var birds = MenuBirds(ctx, mainMenu);
         var canon = UiKit.Picture(ctx, "Canon", mainMenu, Pic(ctx, "cannon"), new Vector2(0, 1), new Vector2(170, -150), new Vector2(220, 220)).GameObject;
         canon.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Sway, 4, 3f);
         manager.Canon = canon;
@@ -42,6 +43,12 @@ public static class MenuBuilder
         onclick.InfoMainButton = UiKit.IconButton(ctx, "InfoMainButton", mainMenu, "ui.icon.info", onclick, nameof(Onclick.InfoButton), new Vector2(0, 0), new Vector2(110, 85), 120).GameObject;
         onclick.InfoCanvas = InfoPage(ctx, mainMenu, onclick);
         onclick.ShopCanvas = ShopPage(ctx, mainMenu, onclick);
+
+        // The pages are see-through: the bird and the cannon would show through their cards and buttons.
+        foreach (var under in new[] { canon, birds })
+        {
+            under.AddComponent<HideUnderPages>().Pages.AddRange(new[] { onclick.InfoCanvas, onclick.ShopCanvas });
+        }
 
         ShopBuilder.Build(ctx);
         onclick.CharacterShop = ctx.CharacterShopScreen;
@@ -89,7 +96,7 @@ public static class MenuBuilder
     }
 
     /// <summary>The bird of the menu, one object per look with a sparkle around it; only the chosen one shows.</summary>
-    private static void MenuBirds(SceneContext ctx, GameObject mainMenu)
+    private static GameObject MenuBirds(SceneContext ctx, GameObject mainMenu)
     {
         var group = ctx.Create("Menu Birds", mainMenu);
         UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(-430, 70), new Vector2(300, 300));
@@ -112,6 +119,7 @@ public static class MenuBuilder
             (birds[0], birds[1], birds[2], birds[3], birds[4], birds[5], birds[6]);
         (looks.IceKingPremiumBird, looks.RedGoldPremiumBird, looks.GreenGoldPremiumBird, looks.PurpleNormalGoldBird, looks.PurpleGoldPremiumCandyBird, looks.CopPremiumBird) =
             (birds[7], birds[8], birds[9], birds[10], birds[11], birds[12]);
+        return group;
     }
 
     private static GameObject FirstPage(SceneContext ctx, GameObject mainMenu, Onclick onclick, DavodText title)
@@ -120,22 +128,40 @@ public static class MenuBuilder
         var play = UiKit.Button(ctx, "Play Button", page, "PLAY", onclick, nameof(Onclick.NormalPlayButton), new Vector2(0.5f, 0.5f), new Vector2(330, 60), new Vector2(460, 170));
         play.GameObject.GetComponent<UiText>()!.FontSize = 84;
         play.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 1.4f);
-        var tap = UiKit.Label(ctx, "TapToStartText", page, "Tap PLAY to fly", new Vector2(0.5f, 0.5f), new Vector2(330, 200), new Vector2(620, 70), 46, UiKit.Ink);
-        tap.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.5f, 1.6f);
+        // White with an ink edge reads on every world's sky (the Candy and Space worlds make it white anyway).
+        var tap = UiKit.Label(ctx, "TapToStartText", page, "Tap PLAY to fly", new Vector2(0.5f, 0.5f), new Vector2(330, 200), new Vector2(620, 70), 46, Color.White, outline: true);
+        tap.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
         title.TapToStartText = tap;
+        BestScore(ctx, page);
         UiKit.IconButton(ctx, "Shop Button", page, "ui.icon.shop", onclick, nameof(Onclick.GoToShopButton), new Vector2(1, 1), new Vector2(-150, -230), 170, primary: true);
         UiKit.Label(ctx, "Shop Button Caption", page, "Shop", new Vector2(1, 1), new Vector2(-150, -120), new Vector2(240, 60), 44, Color.White, outline: true);
+        SettingsBuilder.OpenButton(ctx, page, new Vector2(0, 0), new Vector2(340, 85), new Vector2(280, 100));
         return page;
+    }
+
+    /// <summary>The best score under the play button, in the run's colours for it.</summary>
+    private static void BestScore(SceneContext ctx, GameObject page)
+    {
+        var group = ctx.Create("Menu Best", page);
+        UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(330, 275), new Vector2(520, 80));
+        var caption = UiKit.Label(ctx, "Menu Best Caption", group, "BEST", new Vector2(0.5f, 0.5f), new Vector2(-80, 4), new Vector2(180, 60), 40, Values.RunValues.BestColour, outline: true);
+        caption.Align = TextAlign.Right;
+        var number = UiKit.Label(ctx, "Menu Best Number", group, "0", new Vector2(0.5f, 0.5f), new Vector2(110, 0), new Vector2(200, 80), 60, Values.RunValues.BestColour, outline: true);
+        number.Align = TextAlign.Left;
+        var label = group.AddComponent<BestScoreLabel>();
+        label.Number = number;
+        label.Group = group;
     }
 
     private static GameObject InfoPage(SceneContext ctx, GameObject mainMenu, Onclick onclick)
     {
         var page = UiKit.Screen(ctx, "InfoCanvas", mainMenu);
-        var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1200, 700));
-        UiKit.Label(ctx, "Info Title", box, "How to fly", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1000, 100), 76);
+        // Under the world's title, which stays in view above it.
+        var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1200, 640));
+        UiKit.Label(ctx, "Info Title", box, "How to fly", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(1000, 100), 76);
         UiKit.Label(ctx, "Info Text", box,
             "Tap (or press Space) to flap upwards.\nDodge lasers, bombs and rockets - and the ground!\nCollect eggs on the way.\nSpend them in the shop on new birds, lasers and worlds.\nCrashed? Continue with eggs or a video.",
-            new Vector2(0.5f, 0), new Vector2(0, 360), new Vector2(1080, 420), 44);
+            new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(1080, 330), 44);
         UiKit.IconButton(ctx, "Info Close", box, "ui.icon.close", onclick, nameof(Onclick.InfoExitButton), new Vector2(1, 0), new Vector2(-40, 40), 110, primary: true);
         page.SetActive(false);
         return page;
@@ -156,7 +182,7 @@ public static class MenuBuilder
     private static void ShopDoor(SceneContext ctx, GameObject page, string name, string caption, string sprite, Onclick onclick, string operation, float x)
     {
         var button = UiKit.Button(ctx, name, page, string.Empty, onclick, operation, new Vector2(0.5f, 0.5f), new Vector2(x, 170), new Vector2(380, 400));
-        button.GameObject.GetComponent<UiImage>()!.Color = UiKit.PanelColor;
+        UiKit.CardFace(ctx, button.GameObject.GetComponent<UiImage>()!, 40);
         var picture = UiKit.Picture(ctx, name + " Picture", button.GameObject, Pic(ctx, sprite), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
         picture.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
         var label = UiKit.Label(ctx, name + " Caption", button.GameObject, caption, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(340, 80), 60, Color.White);

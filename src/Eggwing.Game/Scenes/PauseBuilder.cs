@@ -21,26 +21,26 @@ public static class PauseBuilder
         var canvas = UiKit.Canvas(ctx, "Pause Canvas", 40);
         var ui = UiKit.Screen(ctx, "Pause Menu UI", canvas);
         UiKit.Dim(ctx, "Pause Dim", ui);
-        var panel = UiKit.Panel(ctx, "Pause Panel", ui, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 700));
+        var panel = UiKit.Panel(ctx, "Pause Panel", ui, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 830));
         var pop = panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.25f);
         pop.Unscaled = true;
         UiKit.Label(ctx, "Pause Title", panel, "Paused", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(600, 110), 88, UiKit.Secondary, outline: true);
         UiKit.Button(ctx, "Pause Resume", panel, "Resume", menu, nameof(PauseMenu.Resume), new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(480, 130));
         UiKit.Button(ctx, "Pause Leave", panel, "Main menu", menu, nameof(PauseMenu.LoadMenu), new Vector2(0.5f, 0), new Vector2(0, 410), new Vector2(480, 110), primary: false);
-        UiKit.Button(ctx, "Pause Quit", panel, "Quit", menu, nameof(PauseMenu.QuitGame), new Vector2(0.5f, 0), new Vector2(-120, 560), new Vector2(240, 100), primary: false);
+        SettingsBuilder.OpenButton(ctx, panel, new Vector2(0.5f, 0), new Vector2(0, 545), new Vector2(480, 100));
+        UiKit.Button(ctx, "Pause Quit", panel, "Quit", menu, nameof(PauseMenu.QuitGame), new Vector2(0.5f, 0), new Vector2(-120, 690), new Vector2(240, 100), primary: false);
 
         var shop = ctx.Create("Pause Shop", panel);
-        UiKit.Place(shop, new Vector2(0.5f, 0), new Vector2(150, 560), new Vector2(100, 100));
+        UiKit.Place(shop, new Vector2(0.5f, 0), new Vector2(150, 690), new Vector2(100, 100));
         var shopImage = shop.AddComponent<Eggwing.Engine.Ui.UiImage>();
-        shopImage.Color = UiKit.Secondary;
         shopImage.CornerRadius = 50;
-        shopImage.Shadow = true;
+        ctx.PauseShopButton = shop.AddComponent<Eggwing.Engine.Ui.UiButton>();
+        UiKit.Dress(ctx, shopImage, ButtonFace.Secondary, round: true);
         if (GameOverBuilder.Art(ctx, "ui.icon.shop") is { } icon)
         {
-            UiKit.Picture(ctx, "Pause Shop Icon", shop, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+            UiKit.Picture(ctx, "Pause Shop Icon", shop, icon, new Vector2(0.5f, 0.5f), shopImage.Sprite is null ? Vector2.Zero : new Vector2(0, -4), new Vector2(64, 64));
         }
 
-        ctx.PauseShopButton = shop.AddComponent<Eggwing.Engine.Ui.UiButton>();
         ui.SetActive(false);
         menu.PauseMenuUI = ui;
 

@@ -5,6 +5,7 @@ using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Camera;
+using Eggwing.Game.Look;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
 using Eggwing.Game.Scenes.Values;
@@ -92,13 +93,20 @@ public static class RunBuilder
         var renderer = bird.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = RunValues.BirdSortingOrder;
         var wings = bird.AddComponent<BirdWings>();
+
+        // Before the animator, so the animator draws this frame's squash and tilt.
+        var feel = bird.AddComponent<BirdFeel>();
         var animator = bird.AddComponent<Animator>();
         var flap = animator.AddTrack(AnimatorTrackKind.Flipbook, 0, RunValues.WingFrameSeconds);
         animator.AddTrack(AnimatorTrackKind.Sway, RunValues.TiltDegrees, RunValues.TiltPeriod);
         wings.Renderer = renderer;
         wings.Flap = flap;
+        feel.Renderer = renderer;
+        feel.Flap = flap;
+        feel.Tilt = BirdFeel.AddTiltTrack(animator);
 
         var body = bird.AddComponent<Rigidbody2D>();
+        feel.Body = body;
         body.BodyType = BodyType.Dynamic;
         body.GravityScale = RunValues.BirdGravityAtStart;
         var collider = bird.AddComponent<CircleCollider2D>();
@@ -220,6 +228,7 @@ public static class RunBuilder
         ps.SpinMax = 360;
         ps.Colors = new[] { body, trim, Color.White };
         ps.DestroyWhenDone = true;
+        t.AddComponent<ShakeOnStart>().Amount = 0.55f;
         return t;
     }
 

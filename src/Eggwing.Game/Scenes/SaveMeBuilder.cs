@@ -34,7 +34,8 @@ public static class SaveMeBuilder
 
     private static GameObject OfferPanel(SceneContext ctx, string name, GameObject screen, string subtitle)
     {
-        var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(860, 560));
+        // Low enough to leave the run's best score above it in view, high enough for the countdown under it.
+        var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(860, 540));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.3f);
         UiKit.Label(ctx, name + " Title", panel, "Keep flying?", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(760, 100), 80, UiKit.Primary, outline: true);
         UiKit.Label(ctx, name + " Subtitle", panel, subtitle, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(760, 60), 40, UiKit.Ink);
@@ -80,7 +81,7 @@ public static class SaveMeBuilder
     private static void BuildCountdown(SceneContext ctx, GameManager gm, GameObject canvas)
     {
         var screen = UiKit.Screen(ctx, "Destroy Save Me", canvas);
-        var track = UiKit.Panel(ctx, "Offer Timer Track", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 270), new Vector2(640, 36), new Color(1, 1, 1, 0.45f));
+        var track = UiKit.Panel(ctx, "Offer Timer Track", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 335), new Vector2(640, 36), new Color(1, 1, 1, 0.45f));
         track.GetComponent<UiImage>()!.CornerRadius = 18;
         track.GetComponent<UiImage>()!.Shadow = false;
         var bar = UiKit.Panel(ctx, "Offer Timer Bar", track, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(640, 36), UiKit.Primary);
@@ -88,7 +89,7 @@ public static class SaveMeBuilder
         barRect.Pivot = new Vector2(0, 0.5f);
         bar.GetComponent<UiImage>()!.CornerRadius = 18;
         bar.GetComponent<UiImage>()!.Shadow = false;
-        var number = UiKit.Label(ctx, "Offer Timer Number", screen, "5", new Vector2(0.5f, 0.5f), new Vector2(-380, 270), new Vector2(100, 90), 72, Color.White, outline: true);
+        var number = UiKit.Label(ctx, "Offer Timer Number", screen, "5", new Vector2(0.5f, 0.5f), new Vector2(-380, 335), new Vector2(100, 90), 72, Color.White, outline: true);
         number.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 1f);
         var display = screen.AddComponent<CountdownDisplay>();
         display.Seconds = V.OfferSeconds;
@@ -96,7 +97,7 @@ public static class SaveMeBuilder
         display.Bar = barRect;
         display.BarFullWidth = 640;
 
-        UiKit.Button(ctx, "Offer Decline", screen, "No thanks", gm, nameof(GameManager.DestroySavemeButton), new Vector2(0.5f, 0.5f), new Vector2(0, 380), new Vector2(360, 100), primary: false);
+        UiKit.Button(ctx, "Offer Decline", screen, "No thanks", gm, nameof(GameManager.DestroySavemeButton), new Vector2(0.5f, 0.5f), new Vector2(0, 440), new Vector2(360, 100), primary: false);
         screen.SetActive(false);
         gm.DestroySaveMeCanvas = screen;
     }
@@ -119,19 +120,31 @@ public static class SaveMeBuilder
             ps.Sprite = GameOverBuilder.Art(ctx, "fx.spark");
             ps.Colors = new[] { Color.FromHex(main), Color.FromHex(accent), Color.White };
             ps.BurstCount = 40;
-            ps.RatePerSecond = 30;
+            ps.RatePerSecond = 34;
             ps.Looping = true;
-            ps.Radius = 1.6f;
-            ps.SpeedMin = 1;
-            ps.SpeedMax = 4;
+            ps.Radius = 2.2f;
+            ps.SpeedMin = 1.5f;
+            ps.SpeedMax = 4.5f;
             ps.AngleMin = 60;
             ps.AngleMax = 120;
-            ps.SizeMin = 0.3f;
-            ps.SizeMax = 0.7f;
-            ps.LifetimeMin = 0.6f;
-            ps.LifetimeMax = 1.2f;
+            ps.SizeMin = 0.55f;
+            ps.SizeMax = 1.15f;
+            ps.EndSizeFactor = 0.2f;
+            ps.LifetimeMin = 0.7f;
+            ps.LifetimeMax = 1.3f;
             ps.SpinMax = 180;
             ps.SortingOrder = 60;
+
+            // A slow ring of the bird's colour behind it, so the held bird reads as coming back, not as stuck.
+            var halo = ctx.Create(family + " Revival Halo", fx);
+            var ring = halo.AddComponent<SpriteRenderer>();
+            ring.Sprite = GameOverBuilder.Art(ctx, "fx.popring");
+            ring.Color = Color.FromHex(accent).WithAlpha(0.8f);
+            ring.Size = new Vector2(4.6f, 4.6f);
+            ring.SortingOrder = 19;
+            var breathe = halo.AddComponent<Animator>();
+            breathe.AddTrack(AnimatorTrackKind.Pulse, 0.14f, 0.75f).Unscaled = true;
+            breathe.AddTrack(AnimatorTrackKind.Blink, 0.35f, 0.75f).Unscaled = true;
             fx.SetActive(false);
             effects[i] = fx;
         }

@@ -82,10 +82,8 @@ public static class ShopBuilder
         var root = ctx.Create(name, parent);
         UiKit.Place(root, new Vector2(0.5f, 0.5f), position, size);
         var face = root.AddComponent<UiImage>();
-        face.Color = UiKit.PanelColor;
-        face.CornerRadius = 34;
-        face.Shadow = true;
         var button = root.AddComponent<UiButton>().Bind(shop, operation);
+        UiKit.CardFace(ctx, face, 34);
 
         var stage = ctx.Create(name + " Stage", root);
         UiKit.Place(stage, new Vector2(0.5f, 0), new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 30, size.Y * 0.52f));
@@ -137,7 +135,7 @@ public static class ShopBuilder
         UiKit.Button(ctx, screen.Name + " Reset Cancel", box, "Keep it", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
         var erase = UiKit.Button(ctx, screen.Name + " Reset Erase", box, "Erase all", shop, "DeletePurchase", new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
         erase.Bind(confirm, nameof(ResetConfirm.Close));
-        erase.GameObject.GetComponent<UiImage>()!.Color = RiskColor;
+        UiKit.Recolour(ctx, erase, RiskColor);
         confirm.Panel = panel;
         panel.SetActive(false);
     }

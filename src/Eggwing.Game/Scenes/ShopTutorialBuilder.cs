@@ -87,16 +87,15 @@ public static class ShopTutorialBuilder
         var obj = Over(ctx, name, real);
         float size = obj.GetComponent<UiRect>()!.Size.X;
         var image = obj.AddComponent<UiImage>();
-        image.Color = pulse ? UiKit.Primary : UiKit.Secondary;
         image.CornerRadius = size / 2;
-        image.Shadow = true;
         obj.AddComponent<UiButton>().Bind(target, operation);
+        UiKit.Dress(ctx, image, pulse ? ButtonFace.Primary : ButtonFace.Secondary, round: true);
         if (ctx.Assets.TryGetSprite(icon, out var sprite))
         {
             var iconObj = ctx.Create(name + " Icon", obj);
             var rect = iconObj.AddComponent<UiRect>();
             rect.Stretch = true;
-            rect.Margin = new Vector4(size * 0.2f);
+            rect.Margin = UiKit.IconMargin(image, size);
             var img = iconObj.AddComponent<UiImage>();
             img.Sprite = sprite;
             img.BlocksClicks = false;

@@ -28,5 +28,6 @@ public static class StartSceneBuilder
         managers.AddComponent<TimeGoMenu>();
         managers.AddComponent<MainMenuManager>();
         managers.AddComponent<Onclick>();
+        LookBuilder.Screens(ctx);
     }
 }

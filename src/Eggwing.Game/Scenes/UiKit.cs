@@ -2,6 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Art;
 
 namespace Eggwing.Game.Scenes;
 
@@ -27,7 +28,9 @@ public static class UiKit
     public static GameObject Canvas(SceneContext ctx, string name, int sortOrder)
     {
         var obj = ctx.Create(name);
-        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.FitInside = true;
         return obj;
     }
 
@@ -40,6 +43,10 @@ public static class UiKit
         return rect;
     }
 
+    /// <summary>
+    /// A white panel. Big plain ones wear the panel picture (soft edge and shadow drawn in); small or coloured
+    /// ones are drawn as rounded boxes, which keep their shape at any size.
+    /// </summary>
     public static GameObject Panel(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var obj = ctx.Create(name, parent);
@@ -48,7 +55,98 @@ public static class UiKit
         image.Color = color ?? PanelColor;
         image.CornerRadius = 36;
         image.Shadow = true;
+        if (color is null && size.X >= PicturedPanelMin && size.Y >= PicturedPanelMin && ctx.Assets.TryGetSprite(ArtNames.UiPanel, out var panel))
+        {
+            image.Sprite = panel;
+            image.PreserveAspect = false;
+            image.Color = Color.White;
+            image.Shadow = false;
+        }
+
         return obj;
+    }
+
+    /// <summary>Panels at least this big (reference pixels) each way wear the panel picture.</summary>
+    public const float PicturedPanelMin = 240;
+
+    /// <summary>
+    /// Dresses a button's image: the pill (or round) picture in its colour when the pictures are there, else a
+    /// flat rounded shape. Pictured buttons sink onto their own lip when pressed, so the whole button does not move.
+    /// </summary>
+    public static void Dress(SceneContext ctx, UiImage image, ButtonFace face, bool round = false)
+    {
+        var (pill, disc, flat) = face switch
+        {
+            ButtonFace.Primary => (ArtNames.UiButtonPrimary, ArtNames.UiRoundPrimary, Primary),
+            ButtonFace.Secondary => (ArtNames.UiButtonSecondary, ArtNames.UiRoundSecondary, Secondary),
+            _ => (ArtNames.UiButtonPlain, ArtNames.UiButtonPlain, Color.White),
+        };
+        image.Color = flat;
+        image.Shadow = true;
+        if (ctx.Assets.TryGetSprite(round ? disc : pill, out var picture))
+        {
+            image.Sprite = picture;
+            image.Color = Color.White;
+            image.Shadow = false;
+            image.PreserveAspect = round;
+            if (image.GameObject.GetComponent<UiButton>() is { } button)
+            {
+                button.PressDepth = 0;
+            }
+        }
+    }
+
+    /// <summary>A card that is a button (a shop item, a shop door): the panel's face, pressed like any button.</summary>
+    public static void CardFace(SceneContext ctx, UiImage image, float cornerRadius = 36)
+    {
+        image.Sprite = null;
+        image.Color = PanelColor;
+        image.CornerRadius = cornerRadius;
+        image.Shadow = true;
+        if (ctx.Assets.TryGetSprite(ArtNames.UiPanel, out var panel))
+        {
+            image.Sprite = panel;
+            image.PreserveAspect = false;
+            image.Color = Color.White;
+            image.Shadow = false;
+        }
+
+        if (image.GameObject.GetComponent<UiButton>() is { } button)
+        {
+            button.PressDepth = 6;
+        }
+    }
+
+    /// <summary>Where a round button's icon sits: on the face of the round picture, or in the middle of a flat disc.</summary>
+    public static Vector4 IconMargin(UiImage face, float size) =>
+        face.Sprite is null ? new Vector4(size * 0.2f) : new Vector4(size * 0.22f, size * 0.18f, size * 0.22f, size * 0.26f);
+
+    /// <summary>A pill button in any colour: the plain pill picture tinted, or a flat shape in that colour.</summary>
+    public static void Recolour(SceneContext ctx, UiButton button, Color colour)
+    {
+        var image = button.GetComponent<UiImage>()!;
+        Dress(ctx, image, ButtonFace.Plain);
+        image.Color = colour;
+    }
+
+    /// <summary>The pictures of pressed buttons, by the picture of the button at rest.</summary>
+    public static Dictionary<Sprite, Sprite> PressedFaces(GameAssets assets)
+    {
+        var faces = new Dictionary<Sprite, Sprite>();
+        foreach (var (rest, down) in new[]
+        {
+            (ArtNames.UiButtonPrimary, ArtNames.UiButtonPrimaryPressed), (ArtNames.UiButtonSecondary, ArtNames.UiButtonSecondaryPressed),
+            (ArtNames.UiButtonPlain, ArtNames.UiButtonPlainPressed), (ArtNames.UiRoundPrimary, ArtNames.UiRoundPrimaryPressed),
+            (ArtNames.UiRoundSecondary, ArtNames.UiRoundSecondaryPressed),
+        })
+        {
+            if (assets.TryGetSprite(rest, out var a) && assets.TryGetSprite(down, out var b))
+            {
+                faces[a] = b;
+            }
+        }
+
+        return faces;
     }
 
     /// <summary>A full-screen dim layer that also swallows clicks meant for what lies under it.</summary>
@@ -82,11 +180,11 @@ public static class UiKit
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, size ?? new Vector2(360, 120));
         var image = obj.AddComponent<UiImage>();
-        image.Color = primary ? Primary : Secondary;
         image.CornerRadius = 40;
-        image.Shadow = true;
         var button = obj.AddComponent<UiButton>();
         button.Bind(target, operation);
+        var shape = size ?? new Vector2(360, 120);
+        Dress(ctx, image, primary ? ButtonFace.Primary : ButtonFace.Secondary, round: MathF.Abs(shape.X - shape.Y) < 1);
         if (caption.Length > 0)
         {
             var label = obj.AddComponent<UiText>();
@@ -106,17 +204,17 @@ public static class UiKit
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, new Vector2(size, size));
         var image = obj.AddComponent<UiImage>();
-        image.Color = primary ? Primary : Secondary;
         image.CornerRadius = size / 2;
-        image.Shadow = true;
         var button = obj.AddComponent<UiButton>();
         button.Bind(target, operation);
+        Dress(ctx, image, primary ? ButtonFace.Primary : ButtonFace.Secondary, round: true);
         if (ctx.Assets.TryGetSprite(iconSprite, out var icon))
         {
             var iconObj = ctx.Create(name + " Icon", obj);
             var rect = iconObj.AddComponent<UiRect>();
             rect.Stretch = true;
-            rect.Margin = new Vector4(size * 0.2f);
+            // The round picture's face sits a little above the middle of its lip.
+            rect.Margin = IconMargin(image, size);
             var img = iconObj.AddComponent<UiImage>();
             img.Sprite = icon;
             img.BlocksClicks = false;

@@ -35,7 +35,7 @@ public class ScriptParserTests
     [InlineData("click NormalPlayButton", 1, "Class.Operation")]
     [InlineData("click Onclick.Normal Play", 1, "Class.Operation")]
     [InlineData("key", 1, "key needs one of")]
-    [InlineData("key Tab", 1, "key needs one of")]
+    [InlineData("key Tabulator", 1, "key needs one of")]
     [InlineData("key None", 1, "key needs one of")]
     [InlineData("key 3", 1, "key needs one of")]
     [InlineData("# note\nscreenshot shot.bmp", 2, "ending in .png")]

@@ -2,7 +2,9 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
+using Eggwing.Game.Art;
 using Eggwing.Game.Hazards;
+using Eggwing.Game.Look;
 using Eggwing.Game.Score;
 using Eggwing.Game.Scenes.Values;
 
@@ -51,7 +53,23 @@ public sealed class PatternKit
         beam.Size = new Vector2(length, HazardValues.LaserThickness);
         beam.SortingOrder = 20;
         var glow = laser.AddComponent<Animator>();
-        glow.AddTrack(AnimatorTrackKind.Blink, 0.25f, 0.18f);
+        glow.AddTrack(AnimatorTrackKind.Blink, 0.18f, 0.45f);
+
+        var halo = ctx.Create("LaserHalo", laser);
+        var haloRenderer = halo.AddComponent<SpriteRenderer>();
+        haloRenderer.Sprite = beam.Sprite;
+        haloRenderer.Size = new Vector2(length, HazardValues.LaserThickness * 2.6f);
+        haloRenderer.SortingOrder = 19;
+        var look = laser.AddComponent<LaserGlow>();
+        look.Beam = beam;
+        look.Halo = haloRenderer;
+        look.ShimmerTrack = 0;
+        look.Thickness = HazardValues.LaserThickness;
+        var rails = laser.AddComponent<ColourBlindMark>();
+        rails.Mark = Art(ArtNames.MarkRails);
+        rails.Size = new Vector2(length, HazardValues.LaserThickness * 1.9f);
+        rails.StretchAlong = beam;
+        rails.SortingOrder = 22;
         var hit = laser.AddComponent<BoxCollider2D>();
         hit.Size = new Vector2(length - 0.4f, HazardValues.LaserHitThickness);
         laser.AddComponent<Obstacles>();
@@ -66,6 +84,10 @@ public sealed class PatternKit
             r.Size = new Vector2(HazardValues.LaserNodeSize, HazardValues.LaserNodeSize);
             r.SortingOrder = 21;
             node.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 0.6f);
+            var ring = node.AddComponent<ColourBlindMark>();
+            ring.Mark = Art(ArtNames.MarkRing);
+            ring.Size = new Vector2(HazardValues.LaserNodeSize * 1.25f, HazardValues.LaserNodeSize * 1.25f);
+            ring.SortingOrder = 23;
         }
 
         return laser;
@@ -81,8 +103,6 @@ public sealed class PatternKit
         r.Size = new Vector2(HazardValues.BombSize, HazardValues.BombSize);
         r.SortingOrder = 20;
         var anim = bomb.AddComponent<Animator>();
-        Flipbook(anim, false, "bomb", "bomb.flash");
-        Flipbook(anim, true, "mine", "mine.flash");
         anim.AddTrack(AnimatorTrackKind.Pulse, 0.08f, 0.5f);
         bomb.AddComponent<CircleCollider2D>().Radius = HazardValues.BombHitRadius;
         bomb.AddComponent<Obstacles>();
@@ -91,6 +111,12 @@ public sealed class PatternKit
         b.ExplosionEffect = Explosion;
         b.CollisionEffect = Explosion;
         bomb.AddComponent<DeathSound>();
+
+        var look = bomb.AddComponent<BombLook>();
+        look.Body = r;
+        (look.BombSprite, look.BombFlash, look.MineSprite, look.MineFlash) = (Art("bomb"), Art("bomb.flash"), Art("mine"), Art("mine.flash"));
+        look.Sparks = FuseSparks(bomb);
+        Mark(bomb, ArtNames.MarkRing, new Vector2(HazardValues.BombSize * 1.08f, HazardValues.BombSize * 1.08f), 24);
         return bomb;
     }
 
@@ -111,22 +137,55 @@ public sealed class PatternKit
         rocket.AddComponent<RocketSound>();
         rocket.AddComponent<DeathSound>();
 
+        // A jet that flickers at the tail, and hot puffs that it sheds.
+        var jet = ctx.Create("Exhaust", rocket);
+        jet.Transform.LocalPosition = new Vector3(HazardValues.RocketSize.X / 2 - 0.15f, 0, 0);
+        var jetRenderer = jet.AddComponent<SpriteRenderer>();
+        jetRenderer.Sprite = Art("rocket.flame");
+        jetRenderer.Size = new Vector2(2.4f, 1.3f);
+        jetRenderer.SortingOrder = 21;
+        jet.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.22f, 0.09f);
+
         var flame = ctx.Create("Flame", rocket);
-        flame.Transform.LocalPosition = new Vector3(HazardValues.RocketSize.X / 2, 0, 0);
+        flame.Transform.LocalPosition = new Vector3(HazardValues.RocketSize.X / 2 + 0.6f, 0, 0);
         var fire = flame.AddComponent<ParticleSystem>();
-        fire.Sprite = Art("rocket.flame");
+        fire.Sprite = Art("fx.puff");
         fire.BurstCount = 0;
-        fire.RatePerSecond = 40;
+        fire.RatePerSecond = 30;
         fire.Looping = true;
         fire.AngleMin = -15;
         fire.AngleMax = 15;
         fire.SpeedMin = 3;
         fire.SpeedMax = 6;
-        fire.LifetimeMin = 0.15f;
-        fire.LifetimeMax = 0.35f;
+        fire.LifetimeMin = 0.12f;
+        fire.LifetimeMax = 0.25f;
         fire.SizeMin = 0.5f;
-        fire.SizeMax = 0.9f;
-        fire.Colors = new[] { Color.FromHex(0xFFD23F), Color.FromHex(0xFF7B1C) };
+        fire.SizeMax = 0.8f;
+        fire.EndSizeFactor = 0.3f;
+        fire.Colors = new[] { Color.FromHex(0xFFE27A), Color.FromHex(0xFFA12E), Color.FromHex(0xFF6A2A) };
+        fire.SortingOrder = 20;
+
+        var smoke = ctx.Create("Smoke", rocket);
+        smoke.Transform.LocalPosition = new Vector3(HazardValues.RocketSize.X / 2 + 0.3f, 0, 0);
+        var puff = smoke.AddComponent<ParticleSystem>();
+        puff.Sprite = Art("rocket.smoke");
+        puff.BurstCount = 0;
+        puff.RatePerSecond = 28;
+        puff.Looping = true;
+        puff.AngleMin = -25;
+        puff.AngleMax = 25;
+        puff.SpeedMin = 0.5f;
+        puff.SpeedMax = 2f;
+        puff.LifetimeMin = 0.45f;
+        puff.LifetimeMax = 0.8f;
+        puff.SizeMin = 0.5f;
+        puff.SizeMax = 0.8f;
+        puff.EndSizeFactor = 2.4f;
+        puff.Drag = 1.5f;
+        puff.SpinMax = 90;
+        puff.Colors = new[] { new Color(1, 1, 1, 0.75f), new Color(0.86f, 0.87f, 0.9f, 0.7f) };
+        puff.SortingOrder = 18;
+        Mark(rocket, ArtNames.MarkBand, new Vector2(0.95f, HazardValues.RocketSize.Y * 0.92f), 23, new Vector2(0.55f, 0));
 
         var sign = ctx.Create("RocketWarningSign", rocket);
         var sr = sign.AddComponent<SpriteRenderer>();
@@ -165,6 +224,7 @@ public sealed class PatternKit
         ball.AddComponent<Obstacles>().speed = HazardValues.CannonBallSpeed;
         ball.AddComponent<Hazards.Rocket>().ExplosionEffect = SmallExplosion;
         ball.AddComponent<DeathSound>();
+        Mark(ball, ArtNames.MarkRing, new Vector2(HazardValues.CannonBallSize * 1.1f, HazardValues.CannonBallSize * 1.1f), 24);
         ball.SetActive(false);
 
         var shot = root.AddComponent<CannonShot>();
@@ -191,55 +251,127 @@ public sealed class PatternKit
         return egg;
     }
 
-    private void Flipbook(Animator anim, bool whenSpace, string look, string flash)
+    /// <summary>A colour-blind warning mark over a hazard (made only once the style is turned on).</summary>
+    private void Mark(GameObject hazard, string sprite, Vector2 size, int order, Vector2 offset = default)
     {
-        var a = Art(look);
-        var b = Art(flash);
-        if (a is null || b is null)
-        {
-            return;
-        }
-
-        var t = anim.AddTrack(AnimatorTrackKind.Flipbook, 1, 0.25f, "IsInSpaceWorld");
-        t.WhenTrue = whenSpace;
-        t.Frames = new[] { a, a, b };
+        var mark = hazard.AddComponent<ColourBlindMark>();
+        mark.Mark = Art(sprite);
+        mark.Size = size;
+        mark.SortingOrder = order;
+        mark.Offset = offset;
     }
 
+    /// <summary>Sparks spitting from the fuse's tip, top right of the bomb's body.</summary>
+    private ParticleSystem FuseSparks(GameObject bomb)
+    {
+        var tip = ctx.Create("FuseSparks", bomb);
+        tip.Transform.LocalPosition = new Vector3(0.43f * HazardValues.BombSize, 0.43f * HazardValues.BombSize, 0);
+        var ps = tip.AddComponent<ParticleSystem>();
+        ps.Sprite = Art("fx.spark");
+        ps.BurstCount = 0;
+        ps.RatePerSecond = 10;
+        ps.Looping = true;
+        ps.AngleMin = 20;
+        ps.AngleMax = 160;
+        ps.SpeedMin = 1.5f;
+        ps.SpeedMax = 4f;
+        ps.LifetimeMin = 0.15f;
+        ps.LifetimeMax = 0.3f;
+        ps.SizeMin = 0.3f;
+        ps.SizeMax = 0.55f;
+        ps.EndSizeFactor = 0.2f;
+        ps.GravityScale = 0.5f;
+        ps.SpinMax = 360;
+        ps.Colors = new[] { Color.FromHex(0xFFF3A0), Color.FromHex(0xFFB23C), Color.White };
+        ps.SortingOrder = 21;
+        return ps;
+    }
+
+    /// <summary>
+    /// A white-hot flash, a fireball that swells and shrinks, a ring of shock, sparks, and soft smoke that rises
+    /// as it fades; the screen shakes with it.
+    /// </summary>
     private GameObject MakeExplosion(string name, float scale)
     {
         var fx = ctx.World.CreateTemplate(name);
         fx.AddComponent<DestroyerByTime>().Lifetime = HazardValues.EffectLifetime;
-        Burst(fx, "Flash", "explosion.flash", 1, 0, 0, 2.8f * scale, 4f * scale, 0.25f, Color.White);
-        Burst(fx, "Ring", "explosion.ring", 1, 0, 0, 1.5f * scale, 9f * scale, 0.45f, Color.FromHex(0xFFC04D));
-        Burst(fx, "Smoke", "explosion.smoke", 10, 1.5f * scale, 4f * scale, 1.2f * scale, 2.2f * scale, 1.1f, Color.FromHex(0x6B6B78));
-        Burst(fx, "Sparks", "explosion.spark", 18, 6f * scale, 14f * scale, 0.3f * scale, 0.5f * scale, 0.6f, Color.FromHex(0xFFE27A), Color.FromHex(0xFF6A2A));
+        fx.AddComponent<ShakeOnStart>().Amount = 0.6f * scale;
+
+        var flash = Burst(fx, "Flash", "explosion.flash", 1, 0, 0, 6.5f * scale, 6.5f * scale, 0.2f, Color.White);
+        flash.EndSizeFactor = 1.35f;
+        flash.SpinMax = 0;
+        flash.SortingOrder = 72;
+        flash.GameObject.AddComponent<HideInReducedMotion>();
+
+        var fire = Burst(fx, "Fireball", "fx.puff", 7, 1.5f * scale, 5f * scale, 2f * scale, 3.2f * scale, 0.38f,
+            Color.FromHex(0xFFE9A0), Color.FromHex(0xFFB23C), Color.FromHex(0xFF7A2A));
+        fire.EndSizeFactor = 0.35f;
+        fire.Radius = 0.5f * scale;
+        fire.SortingOrder = 71;
+
+        var ring = Burst(fx, "Ring", "explosion.ring", 1, 0, 0, 2.2f * scale, 2.2f * scale, 0.42f, Color.FromHex(0xFFD98A));
+        ring.EndSizeFactor = 4.6f;
+        ring.SpinMax = 0;
+
+        var sparks = Burst(fx, "Sparks", "fx.spark", 22, 8f * scale, 18f * scale, 0.35f * scale, 0.7f * scale, 0.55f,
+            Color.FromHex(0xFFF3A0), Color.FromHex(0xFFB23C), Color.FromHex(0xFF6A2A));
+        sparks.Drag = 3.2f;
+        sparks.GravityScale = 0.6f;
+        sparks.SpinMax = 540;
+
+        var smoke = Burst(fx, "Smoke", "explosion.smoke", 9, 1.2f * scale, 3.5f * scale, 1.6f * scale, 2.6f * scale, 1.2f,
+            new Color(0.93f, 0.93f, 0.95f, 0.85f), new Color(0.78f, 0.79f, 0.84f, 0.8f));
+        smoke.EndSizeFactor = 1.7f;
+        smoke.Radius = 0.8f * scale;
+        smoke.GravityScale = -0.12f;
+        smoke.SortingOrder = 69;
         return fx;
     }
 
+    /// <summary>A picked egg: a gold pop ring, twinkles, and a "+1" that rises and fades where the egg was.</summary>
     private GameObject MakeSparkle()
     {
         var fx = ctx.World.CreateTemplate("EggSparkle");
         fx.AddComponent<DestroyerByTime>().Lifetime = 1f;
-        Burst(fx, "Sparkle", "egg.sparkle", 8, 2f, 5f, 0.4f, 0.7f, 0.5f, Color.FromHex(0xFFF4C2), Color.FromHex(0xFFD34D));
+        var pop = Burst(fx, "Pop", "fx.popring", 1, 0, 0, 1f, 1f, 0.28f, Color.FromHex(0xFFE27A));
+        pop.EndSizeFactor = 2.6f;
+        pop.SpinMax = 0;
+        var twinkles = Burst(fx, "Sparkle", "egg.sparkle", 10, 2f, 6f, 0.45f, 0.8f, 0.5f, Color.FromHex(0xFFF4C2), Color.FromHex(0xFFD34D), Color.White);
+        twinkles.SpinMax = 360;
+
+        var plus = ctx.Create("PlusOne", fx);
+        var r = plus.AddComponent<SpriteRenderer>();
+        r.Sprite = Art(ArtNames.PlusOne);
+        r.Size = new Vector2(1.5f, 1f);
+        r.SortingOrder = 75;
+        plus.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        var rise = plus.AddComponent<Animator>();
+        rise.AddTrack(AnimatorTrackKind.PopIn, 1, 0.22f);
+
+        // A quarter of a slow bob rises once over the effect's second; half a slow blink fades it out.
+        rise.AddTrack(AnimatorTrackKind.Bob, 1.3f, 4f);
+        rise.AddTrack(AnimatorTrackKind.Blink, 1f, 2f);
         return fx;
     }
 
-    private void Burst(GameObject fx, string name, string sprite, int count, float speedMin, float speedMax, float sizeMin, float sizeMax, float life, params Color[] colors)
+    private ParticleSystem Burst(GameObject fx, string name, string sprite, int count, float speedMin, float speedMax, float sizeMin, float sizeMax, float life, params Color[] colors)
     {
         var part = ctx.Create(name, fx);
         var ps = part.AddComponent<ParticleSystem>();
         ps.Sprite = Art(sprite);
         ps.BurstCount = count;
+        ps.MaxParticles = Math.Max(count, 1);
         ps.SpeedMin = speedMin;
         ps.SpeedMax = speedMax;
         ps.SizeMin = sizeMin;
         ps.SizeMax = sizeMax;
-        ps.EndSizeFactor = count == 1 ? 1.6f : 0.4f;
+        ps.EndSizeFactor = 0.4f;
         ps.LifetimeMin = life * 0.7f;
         ps.LifetimeMax = life;
         ps.Drag = 2f;
         ps.SpinMax = 180;
         ps.Colors = colors;
         ps.SortingOrder = 70;
+        return ps;
     }
 }

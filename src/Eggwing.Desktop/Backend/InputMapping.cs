@@ -1,0 +1,70 @@
+using Eggwing.Engine.Input;
+using Raylib_cs;
+
+namespace Eggwing.Desktop.Backend;
+
+/// <summary>Which raylib key or pad button each of the game's keys is, kept apart from raylib's calls so it can be tested.</summary>
+public static class InputMapping
+{
+    /// <summary>A stick pushed past this far reads as the d-pad.</summary>
+    public const float StickThreshold = 0.5f;
+
+    private static readonly string[] DigitNames = ["Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine"];
+
+    /// <summary>Every keyboard key of the game and its raylib key.</summary>
+    public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Keyboard { get; } = BuildKeyboard();
+
+    /// <summary>The pad's buttons (Xbox names: A below, B right, X left, Y above).</summary>
+    public static IReadOnlyList<(Key Key, GamepadButton Button)> PadButtons { get; } =
+    [
+        (Key.GamepadA, GamepadButton.RightFaceDown),
+        (Key.GamepadB, GamepadButton.RightFaceRight),
+        (Key.GamepadX, GamepadButton.RightFaceLeft),
+        (Key.GamepadY, GamepadButton.RightFaceUp),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadBack, GamepadButton.MiddleLeft),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp),
+        (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft),
+        (Key.GamepadRight, GamepadButton.LeftFaceRight),
+        (Key.GamepadLeftShoulder, GamepadButton.LeftTrigger1),
+        (Key.GamepadRightShoulder, GamepadButton.RightTrigger1),
+    ];
+
+    /// <summary>Marks what a pad holds: its buttons, and the left stick as the d-pad (y grows downwards).</summary>
+    public static void ReadPad(Func<GamepadButton, bool> isDown, Func<GamepadAxis, float> axis, bool[] held)
+    {
+        foreach (var (key, button) in PadButtons)
+        {
+            held[(int)key] |= isDown(button);
+        }
+
+        float x = axis(GamepadAxis.LeftX), y = axis(GamepadAxis.LeftY);
+        held[(int)Key.GamepadLeft] |= x < -StickThreshold;
+        held[(int)Key.GamepadRight] |= x > StickThreshold;
+        held[(int)Key.GamepadUp] |= y < -StickThreshold;
+        held[(int)Key.GamepadDown] |= y > StickThreshold;
+    }
+
+    private static List<(Key, KeyboardKey)> BuildKeyboard()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None || InputMap.IsGamepad(key))
+            {
+                continue;
+            }
+
+            string name = key.ToString();
+            if (key is >= Key.Digit0 and <= Key.Digit9)
+            {
+                name = DigitNames[key - Key.Digit0];
+            }
+
+            list.Add((key, Enum.Parse<KeyboardKey>(name)));
+        }
+
+        return list;
+    }
+}

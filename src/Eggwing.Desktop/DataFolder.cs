@@ -1,0 +1,26 @@
+namespace Eggwing.Desktop;
+
+/// <summary>The folder of progress, settings and the log: it must exist and take files before anything starts.</summary>
+public static class DataFolder
+{
+    /// <summary>Null when the folder is there (made if need be) and writable, else why not, in one line.</summary>
+    public static string? WhyNotWritable(string path)
+    {
+        string probe = Path.Combine(path, $".eggwing-write-test-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(path);
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(1);
+                stream.Flush(flushToDisk: true);
+            }
+
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+        {
+            return $"cannot write to the data folder {path} ({ex.Message}); make it writable or choose another with --data-dir DIR";
+        }
+    }
+}

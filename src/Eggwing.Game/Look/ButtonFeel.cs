@@ -1,0 +1,182 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Game.Look;
+
+/// <summary>
+/// One per scene: gives every shown button of every screen the same feel. Under the pointer a button grows a
+/// little and a flat one brightens; pressed, a pictured button shows its pressed face (sunk onto its lip).
+/// Runs on real time, so paused screens answer too. Buttons that fill their screen (the jump area) are left alone.
+/// </summary>
+public sealed class ButtonFeel : Component
+{
+    /// <summary>Button pictures and their pressed faces.</summary>
+    public Dictionary<Sprite, Sprite> PressedFaces = new();
+
+    /// <summary>How much bigger a button under the pointer is drawn.</summary>
+    public float HoverGrowth = 0.05f;
+
+    /// <summary>How far a flat button's colour moves towards white under the pointer.</summary>
+    public float HoverLight = 0.18f;
+
+    /// <summary>Share of the way to the wanted look covered per second.</summary>
+    public float Ease = 14f;
+
+    /// <summary>Reference pixels a pressed face sinks in its picture; what sits on it (an icon, a price) sinks as much.</summary>
+    public float Sink = 4f;
+
+    private sealed class State
+    {
+        public Sprite? Face;
+        public Color Colour;
+        public Color Written;
+        public float Lift;
+        public bool Seen;
+        public bool Sunk;
+    }
+
+    [RuntimeState]
+    private readonly List<UiButton> shown = new();
+
+    [RuntimeState]
+    private readonly Dictionary<UiButton, State> states = new();
+
+    [RuntimeState]
+    private readonly List<UiButton> gone = new();
+
+    /// <summary>How far a button is into its hover look now, 0 to 1 (for tests).</summary>
+    public float LiftOf(UiButton button) => states.TryGetValue(button, out var s) ? s.Lift : 0;
+
+    public override void OnLateFrame()
+    {
+        float dt = World.Time.UnscaledDeltaTime;
+        bool still = LookOptions.MotionReduced(World);
+        float step = still ? 1 : 1 - MathF.Exp(-Ease * dt);
+        foreach (var s in states.Values)
+        {
+            s.Seen = false;
+        }
+
+        World.FindObjectsOfType(shown);
+        foreach (var button in shown)
+        {
+            var rect = button.GetComponent<UiRect>();
+            if (rect is null || rect.Stretch)
+            {
+                continue;
+            }
+
+            var image = button.GetComponent<UiImage>();
+            if (!states.TryGetValue(button, out var state))
+            {
+                state = new State { Face = image?.Sprite, Colour = image?.Color ?? Color.White };
+                state.Written = state.Colour;
+                states[button] = state;
+            }
+
+            state.Seen = true;
+            bool live = button.Interactable;
+            float want = live && button.IsHovered && !button.IsPressed ? 1 : 0;
+            state.Lift += (want - state.Lift) * step;
+            if (MathF.Abs(state.Lift - want) < 0.001f)
+            {
+                state.Lift = want;
+            }
+
+            rect.Scale = new Vector2(1 + HoverGrowth * state.Lift);
+            if (image is null)
+            {
+                continue;
+            }
+
+            // Whatever the game itself sets on the image wins and becomes the new rest look.
+            if (image.Color != state.Written)
+            {
+                state.Colour = image.Color;
+            }
+
+            if (image.Sprite != state.Face && (state.Face is null || !PressedFaces.TryGetValue(state.Face, out var face) || image.Sprite != face))
+            {
+                state.Face = image.Sprite;
+            }
+
+            bool down = live && button.IsPressed && button.IsHovered;
+            if (state.Face is not null && PressedFaces.TryGetValue(state.Face, out var pressed))
+            {
+                image.Sprite = down ? pressed : state.Face;
+                if (down != state.Sunk)
+                {
+                    SinkContent(button, down ? Sink : -Sink);
+                    state.Sunk = down;
+                }
+            }
+            else if (state.Face is null)
+            {
+                image.Color = Color.Lerp(state.Colour, Color.White, HoverLight * state.Lift).WithAlpha(state.Colour.A);
+            }
+
+            state.Written = image.Color;
+        }
+
+        foreach (var (button, state) in states)
+        {
+            if (!state.Seen)
+            {
+                gone.Add(button);
+            }
+        }
+
+        foreach (var button in gone)
+        {
+            // A button that went away (hidden screen) comes back at rest.
+            if (button.IsAlive())
+            {
+                var state = states[button];
+                if (state.Sunk)
+                {
+                    SinkContent(button, -Sink);
+                }
+
+                if (button.GetComponent<UiRect>() is { } rect)
+                {
+                    rect.Scale = Vector2.One;
+                }
+
+                if (button.GetComponent<UiImage>() is { } image)
+                {
+                    image.Color = state.Colour;
+                    if (state.Face is not null)
+                    {
+                        image.Sprite = state.Face;
+                    }
+                }
+            }
+
+            states.Remove(button);
+        }
+
+        gone.Clear();
+    }
+
+    private static void SinkContent(UiButton button, float by)
+    {
+        foreach (var child in button.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+
+            if (rect.Stretch)
+            {
+                rect.Margin += new Vector4(0, by, 0, -by);
+            }
+            else
+            {
+                rect.Position += new Vector2(0, by);
+            }
+        }
+    }
+}

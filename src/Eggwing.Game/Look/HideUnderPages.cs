@@ -1,0 +1,57 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Game.Look;
+
+/// <summary>
+/// Stops drawing the pictures of its object and everything under it while one of <see cref="Pages"/> is open
+/// over them (the menu's bird and cannon under the see-through shop and information pages). The objects stay
+/// shown, so nothing that looks for them notices.
+/// </summary>
+public sealed class HideUnderPages : Component
+{
+    public List<GameObject> Pages = new();
+
+    [RuntimeState]
+    private bool hidden;
+
+    [RuntimeState]
+    private readonly List<UiImage> images = new();
+
+    public bool Hidden => hidden;
+
+    public override void OnLateFrame()
+    {
+        bool covered = false;
+        foreach (var page in Pages)
+        {
+            covered |= page.IsAlive() && page.ActiveInHierarchy;
+        }
+
+        if (covered == hidden)
+        {
+            return;
+        }
+
+        hidden = covered;
+        images.Clear();
+        Collect(GameObject);
+        foreach (var image in images)
+        {
+            image.Enabled = !covered;
+        }
+    }
+
+    private void Collect(GameObject obj)
+    {
+        if (obj.GetComponent<UiImage>() is { } image)
+        {
+            images.Add(image);
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            Collect(child.GameObject);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Settings;
+using Eggwing.Game.Sounds;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>
+/// The settings screen, the buttons that open it, the pause keys and the pause on a lost focus, the button hints
+/// of the menus, and the keyboard and pad navigation's marks on every screen's buttons.
+/// </summary>
+public static class SettingsBuilder
+{
+    /// <summary>Over the pause menu, which opens it; under the ad messages.</summary>
+    public const int CanvasOrder = 50;
+
+    private const float RowTop = 160;
+    private const float RowStep = 68;
+    private const float RowHeight = 58;
+    private const float LabelFont = 40;
+    private const float ValueFont = 36;
+
+    private const string MenuKeyboardHints = "\u2190\u2191\u2192\u2193 or Tab: move    Enter: choose    Esc: back";
+    private const string MenuGamepadHints = "D-pad: move    A: choose    B: back";
+
+    public static void Build(SceneContext ctx)
+    {
+        var menu = Menu(ctx);
+        menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
+        menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
+
+        var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder);
+        var screen = UiKit.Screen(ctx, "Settings Screen", canvas);
+        UiKit.Dim(ctx, "Settings Dim", screen);
+        var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 1000));
+        panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.25f).Unscaled = true;
+        UiKit.Label(ctx, "Settings Title", panel, "Settings", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(800, 100), 76, UiKit.Secondary, outline: true);
+
+        int row = 0;
+        menu.EffectsValue = VolumeRow(ctx, panel, row++, "Effects volume", menu, nameof(SettingsMenu.EffectsDown), nameof(SettingsMenu.EffectsUp));
+        menu.MusicValue = VolumeRow(ctx, panel, row++, "Music volume", menu, nameof(SettingsMenu.MusicDown), nameof(SettingsMenu.MusicUp));
+        menu.MuteValue = ChoiceRow(ctx, panel, row++, "Mute", menu, nameof(SettingsMenu.ToggleMute));
+        menu.WindowValue = ChoiceRow(ctx, panel, row++, "Window", menu, nameof(SettingsMenu.NextWindowMode));
+        menu.VSyncValue = ChoiceRow(ctx, panel, row++, "Vertical sync", menu, nameof(SettingsMenu.ToggleVSync));
+        menu.FrameCapValue = ChoiceRow(ctx, panel, row++, "Frame cap", menu, nameof(SettingsMenu.NextFrameCap));
+        menu.MotionValue = ChoiceRow(ctx, panel, row++, "Motion", menu, nameof(SettingsMenu.NextMotion));
+        menu.HazardValue = ChoiceRow(ctx, panel, row++, "Hazard colours", menu, nameof(SettingsMenu.NextHazardStyle));
+        menu.JumpKeyValue = ChoiceRow(ctx, panel, row++, "Jump key", menu, nameof(SettingsMenu.ChooseJumpKey));
+        menu.PauseKeyValue = ChoiceRow(ctx, panel, row++, "Pause key", menu, nameof(SettingsMenu.ChoosePauseKey));
+
+        menu.MessageText = UiKit.Label(ctx, "Settings Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row - 1) + 64), new Vector2(1120, 46), 34, UiKit.Primary);
+        UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -70), new Vector2(360, 92), primary: false);
+        UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -70), new Vector2(360, 92));
+        Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: -26);
+        screen.SetActive(false);
+        menu.SettingsScreen = screen;
+
+        var triggers = ctx.Create("Pause Triggers").AddComponent<PauseTriggers>();
+        triggers.GameObject.AddComponent<FocusMarks>();
+        ctx.PauseTriggers = triggers;
+        ctx.Link(() => LinkScene(ctx, triggers));
+    }
+
+    /// <summary>A "Settings" button for another screen (the main menu, the pause menu).</summary>
+    public static UiButton OpenButton(SceneContext ctx, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var button = UiKit.Button(ctx, "Settings Button", parent, "Settings", Menu(ctx), nameof(SettingsMenu.Open), anchor, position, size, primary: false);
+        button.GameObject.GetComponent<UiText>()!.FontSize = Math.Min(52, size.Y * 0.45f);
+        return button;
+    }
+
+    /// <summary>
+    /// A line of key or pad hints along the bottom of a screen (or just under a panel, with a negative
+    /// <paramref name="fromBottom"/>), empty while the mouse is in use.
+    /// </summary>
+    public static ButtonHints Hints(SceneContext ctx, GameObject screen, string keyboard, string gamepad, string pointer = "", float fromBottom = 34)
+    {
+        var label = UiKit.Label(ctx, screen.Name + " Hints", screen, pointer, new Vector2(0.5f, 1), new Vector2(0, -fromBottom), new Vector2(1000, 46), 30, Color.White, outline: true);
+        var hints = label.GameObject.AddComponent<ButtonHints>();
+        hints.Label = label;
+        hints.KeyboardText = keyboard;
+        hints.GamepadText = gamepad;
+        hints.PointerText = pointer;
+        return hints;
+    }
+
+    private static SettingsMenu Menu(SceneContext ctx) =>
+        ctx.SettingsMenu ??= ctx.Create("Settings Menu").AddComponent<SettingsMenu>();
+
+    private static float RowY(int row) => RowTop + row * RowStep;
+
+    private static void RowLabel(SceneContext ctx, GameObject panel, int row, string caption)
+    {
+        var label = UiKit.Label(ctx, caption + " Label", panel, caption, new Vector2(0, 0), new Vector2(80, RowY(row)), new Vector2(520, RowHeight), LabelFont);
+        label.Align = TextAlign.Left;
+        label.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+    }
+
+    private static UiText ChoiceRow(SceneContext ctx, GameObject panel, int row, string caption, SettingsMenu menu, string operation)
+    {
+        RowLabel(ctx, panel, row, caption);
+        var button = UiKit.Button(ctx, caption + " Button", panel, "-", menu, operation, new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(540, RowHeight), primary: false);
+        button.PressDepth = 3;
+        var text = button.GameObject.GetComponent<UiText>()!;
+        text.FontSize = ValueFont;
+        return text;
+    }
+
+    private static UiText VolumeRow(SceneContext ctx, GameObject panel, int row, string caption, SettingsMenu menu, string down, string up)
+    {
+        RowLabel(ctx, panel, row, caption);
+        var minus = UiKit.Button(ctx, caption + " Down", panel, "\u2013", menu, down, new Vector2(0.5f, 0), new Vector2(70, RowY(row)), new Vector2(100, RowHeight), primary: false);
+        var plus = UiKit.Button(ctx, caption + " Up", panel, "+", menu, up, new Vector2(0.5f, 0), new Vector2(510, RowY(row)), new Vector2(100, RowHeight), primary: false);
+        minus.PressDepth = plus.PressDepth = 3;
+        return UiKit.Label(ctx, caption + " Value", panel, "100%", new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(300, RowHeight), ValueFont + 4);
+    }
+
+    /// <summary>Everything that needs the other screens built: the pause triggers' partners, hints and focus marks.</summary>
+    private static void LinkScene(SceneContext ctx, PauseTriggers triggers)
+    {
+        triggers.ThePauseMenu = ctx.PauseMenu;
+        triggers.TheMainMenuManager = ctx.MenuManager;
+        triggers.TheGameManager = ctx.GameManager;
+        triggers.ThePlayer = ctx.PlayerComponent;
+        triggers.TheDistanceManager = ctx.DistanceManager;
+        triggers.TheSettingsMenu = ctx.SettingsMenu;
+
+        if (ctx.MainMenuRoot is { } mainMenu)
+        {
+            Hints(ctx, mainMenu, MenuKeyboardHints, MenuGamepadHints);
+        }
+
+        foreach (var shop in new[] { ctx.CharacterShopScreen, ctx.WeaponShopScreen, ctx.WorldShopScreen })
+        {
+            if (shop is not null)
+            {
+                Hints(ctx, shop, MenuKeyboardHints, MenuGamepadHints);
+            }
+        }
+
+        if (ctx.PauseMenu?.PauseMenuUI?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Pause Panel")?.GameObject is { } pause)
+        {
+            // Under its panel, clear of the flight's own hints in any shape of window.
+            Hints(ctx, pause, "\u2191\u2193: move    Enter: choose    Esc or {pause}: resume", "D-pad: move    A: choose    B or Start: resume", fromBottom: -30);
+        }
+
+        if (ctx.GameManager?.gameOverCanvas is { } gameOver)
+        {
+            Hints(ctx, gameOver, "\u2190\u2192: move    Enter: choose    Esc: main menu", "D-pad: move    A: choose    B: main menu");
+        }
+
+        if (ctx.PauseOverCanvas is { } flight)
+        {
+            // In a corner, clear of the pause menu's own hints when it opens over the flight.
+            var hints = Hints(ctx, flight, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
+            var rect = hints.GetComponent<UiRect>()!;
+            (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
+            hints.Label!.Align = TextAlign.Left;
+        }
+
+        // The first page's invitation names the key or button that starts a flight.
+        foreach (var obj in ctx.World.Objects)
+        {
+            if (!obj.IsDestroyed && obj.Name == "TapToStartText" && obj.GetComponent<UiText>() is { } tap)
+            {
+                var hints = obj.AddComponent<ButtonHints>();
+                hints.Label = tap;
+                hints.PointerText = tap.Text;
+                hints.KeyboardText = "Press Enter to fly";
+                hints.GamepadText = "Press A to fly";
+            }
+        }
+
+    }
+}

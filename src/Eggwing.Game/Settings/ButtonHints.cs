@@ -1,0 +1,45 @@
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Game.Settings;
+
+/// <summary>
+/// A line of button hints that matches what the player used last: keyboard or pad (nothing for the mouse
+/// unless <see cref="PointerText"/> is set). "{jump}" and "{pause}" stand for the player's chosen keys.
+/// </summary>
+public sealed class ButtonHints : Component
+{
+    public UiText? Label;
+    public string KeyboardText = string.Empty;
+    public string GamepadText = string.Empty;
+    public string PointerText = string.Empty;
+
+    [RuntimeState]
+    private InputDevice? shownFor;
+
+    [RuntimeState]
+    private int shownVersion = -1;
+
+    public override void OnFrame()
+    {
+        var device = World.Input.LastDevice;
+        var settings = GameSettings.Of(World);
+        if ((device == shownFor && settings.Version == shownVersion) || !Label.IsAlive())
+        {
+            return;
+        }
+
+        shownFor = device;
+        shownVersion = settings.Version;
+        string text = device switch
+        {
+            InputDevice.Keyboard => KeyboardText,
+            InputDevice.Gamepad => GamepadText,
+            _ => PointerText,
+        };
+        Label.Text = text
+            .Replace("{jump}", KeyNames.Of(settings.JumpKey), StringComparison.Ordinal)
+            .Replace("{pause}", KeyNames.Of(settings.PauseKey), StringComparison.Ordinal);
+    }
+}
