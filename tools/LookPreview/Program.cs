@@ -63,7 +63,6 @@ var scenarios = new Dictionary<string, Action<Preview>>
     ["revival"] = Scenarios.Revival,
     ["rocket"] = Scenarios.Rocket,
     ["screens"] = Scenarios.Screens,
-    ["debug"] = Scenarios.Debug,
 };
 var chosen = scenario == "all" ? scenarios.Keys.ToList() : scenario.Split(',').ToList();
 foreach (var name in chosen)
@@ -167,24 +166,6 @@ internal static class Scenarios
         p.Run(4);
         p.Place("RocketSpauner", p.World.Find("RocketSpauner")!.GetComponent<Spawner1>()!.obstaclePatterns[0].Name, p.BirdAt + new Vector2(95, -8));
         p.Sequence("f", 16, 8);
-    }
-
-    public static void Debug(Preview p)
-    {
-        p.Open(1);
-        p.Unhurt = true;
-        p.HoldAt = 0;
-        p.Run(4);
-        p.Unhurt = false;
-        p.HoldAt = null;
-        p.Run(3.2);
-        p.Click("GameManager.SaveMeButton");
-        for (int i = 0; i < 8; i++)
-        {
-            p.Run(0.2);
-            var fx = p.World.Objects.Where(o => o.Name.EndsWith(" Revival", StringComparison.Ordinal) && o.IsLive).ToList();
-            Console.WriteLine($"bird={p.BirdAt} fx={string.Join(";", fx.Select(o => $"{o.Name} {o.Transform.Position} n={o.GetComponent<Eggwing.Engine.Rendering.ParticleSystem>()!.ParticleCount}"))}");
-        }
     }
 
     public static void Screens(Preview p)
