@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Logging;
+using Eggwing.Desktop.Replays;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Desktop.Settings;
 using Eggwing.Engine.Backend;
@@ -56,7 +57,11 @@ public static class DesktopApp
             log = new DesktopLogSink();
             log.AttachFile(FileLogSink.Open(dataDir));
             log.File!.Write(LogLevel.Info, $"Eggwing starts: {string.Join(' ', args)} (data in {dataDir})");
-            AppDomain.CurrentDomain.UnhandledException += (_, e) => Crashed(log, e.ExceptionObject as Exception);
+            AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            {
+                // On another thread: say it in one line and leave before the runtime prints its stack trace.
+                Environment.Exit(Crashed(log, e.ExceptionObject as Exception));
+            };
 
             var settingsFile = new SettingsFile(dataDir, log);
             var settings = settingsFile.Load();
@@ -146,7 +151,13 @@ public static class DesktopApp
     private static int RunGame(DesktopOptions options, string dataDir, ILogSink log, IGameDisplay display, RaylibWindow? window,
         IRenderer renderer, IAudioDevice audio, IInputSource? input, IClock clock, SettingsFile file, GameSettings loaded, bool systemReducesMotion)
     {
+        if (options.ReplayPath is not null)
+        {
+            return ReplayCommand.Run(options, log, display, renderer, audio, clock);
+        }
+
         var store = new FileProgressStore(dataDir, log);
+        var replays = new DesktopReplays(options, store);
         var ads = DesktopAds.Create(options);
         SettingsKeeper? keeper = null;
         try
@@ -156,12 +167,13 @@ public static class DesktopApp
                 Renderer = ads.Wrap(renderer),
                 Audio = audio,
                 Input = ads.Wrap(input),
-                Store = store,
+                Store = replays.Store,
                 Log = log,
                 Seed = options.Seed,
-                Ads = ads.Service,
-                Network = ads.Network,
+                Ads = replays.WrapAds(ads.Service),
+                Network = replays.WrapNetwork(ads.Network),
             });
+            replays.Attach(world, log);
 
             // The world's own settings from here on: the screen changes them, the window and the file follow.
             var settings = GameSettings.Of(world);

@@ -44,4 +44,10 @@ public sealed record DesktopOptions
 
     /// <summary>A TTF file to use when no system font is found.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>A replay file to play instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The game plays itself, on a copy of the progress.</summary>
+    public bool Autopilot { get; init; }
 }

@@ -22,6 +22,8 @@ public static class OptionsParser
           --msaa                4x multisampling (slower in software rendering)
           --ads MODE            ready, nofill or offline (default ready)
           --font FILE           a TTF font to draw text with
+          --replay FILE         play a recorded run (e.g. DIR/replays/best.eggreplay) and print its score
+          --autopilot           the game plays itself, on a copy of the progress
           --help                show this text
         """;
 
@@ -58,6 +60,8 @@ public static class OptionsParser
                 "--window" => WithWindow(options, Value(args, ref i)),
                 "--ads" => options with { Ads = Ads(Value(args, ref i)) },
                 "--font" => options with { FontPath = ExistingFile(name, Value(args, ref i)) },
+                "--replay" => options with { ReplayPath = NonEmpty(name, Value(args, ref i)) },
+                "--autopilot" => options with { Autopilot = true },
                 _ => throw new UsageException($"unknown option {name} (see --help)"),
             };
         }

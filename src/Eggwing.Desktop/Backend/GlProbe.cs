@@ -23,25 +23,12 @@ public static unsafe partial class GlProbe
     // Set by the X error handler while the probe runs (one thread, start-up only).
     private static bool errorSeen;
 
-    /// <summary>Null when an OpenGL 3.3 core context can be made on the X display, else why not, in one line.</summary>
-    public static string? WhyNot()
+    /// <summary>Null when an OpenGL 3.3 core context can be made on the open X <paramref name="display"/>, else why not, in one line.</summary>
+    public static string? WhyNot(nint display)
     {
         try
         {
-            nint display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null; // the display check reports this
-            }
-
-            try
-            {
-                return TryContext(display);
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
+            return TryContext(display);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -111,12 +98,6 @@ public static unsafe partial class GlProbe
             return GetProcAddress(p);
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);

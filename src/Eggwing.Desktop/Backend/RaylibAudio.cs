@@ -18,7 +18,10 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
     private const int StreamBufferFrames = 16384;
 
     private readonly List<Clip> clips = new() { default };
-    private readonly List<Voice> voices = new() { default };
+
+    // Released voices are dropped, so a long session does not pile them up; ids still never come back.
+    private readonly Dictionary<int, Voice> voices = new();
+    private int nextVoice = 1;
 
     private RaylibAudio()
     {
@@ -127,8 +130,8 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
             voice.Sound = Raylib.LoadSoundAlias(clip.Sound);
         }
 
-        voices.Add(voice);
-        return voices.Count - 1;
+        voices.Add(nextVoice, voice);
+        return nextVoice++;
     }
 
     public void Play(int voice, float volume, float pitch, bool loop)
@@ -231,15 +234,16 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
             Raylib.UnloadSoundAlias(v.Sound);
         }
 
-        voices[voice] = v with { Released = true, Wanted = false };
+        voices.Remove(voice);
     }
 
     public void Update(double realDelta)
     {
-        for (int i = 1; i < voices.Count; i++)
+        foreach (int id in voices.Keys)
         {
-            var v = voices[i];
-            if (v.Released || !v.Wanted)
+            // In place: writing through the indexer while enumerating is not allowed.
+            ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, id);
+            if (!v.Wanted)
             {
                 continue;
             }
@@ -249,7 +253,7 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
                 Raylib.UpdateMusicStream(v.Music);
                 if (!v.Loop && !Raylib.IsMusicStreamPlaying(v.Music))
                 {
-                    voices[i] = v with { Wanted = false };
+                    v.Wanted = false;
                 }
             }
             else if (v.Sound.FrameCount > 0 && !Raylib.IsSoundPlaying(v.Sound))
@@ -260,7 +264,7 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
                 }
                 else
                 {
-                    voices[i] = v with { Wanted = false };
+                    v.Wanted = false;
                 }
             }
         }
@@ -268,9 +272,9 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
 
     public void Dispose()
     {
-        for (int i = 1; i < voices.Count; i++)
+        foreach (int id in voices.Keys.ToArray())
         {
-            ReleaseVoice(i);
+            ReleaseVoice(id);
         }
 
         for (int i = 1; i < clips.Count; i++)
@@ -293,14 +297,7 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
 
     private bool TryGet(int voice, out Voice v)
     {
-        if (voice > 0 && voice < voices.Count && !voices[voice].Released)
-        {
-            v = voices[voice];
-            return true;
-        }
-
-        v = default;
-        return false;
+        return voices.TryGetValue(voice, out v);
     }
 
     private readonly record struct Clip(Sound Sound, nint Wav, int WavLength, double Seconds);
@@ -313,6 +310,5 @@ public sealed unsafe partial class RaylibAudio : IAudioDevice, IDisposable
         public bool Streamed;
         public bool Loop;
         public bool Wanted;
-        public bool Released;
     }
 }

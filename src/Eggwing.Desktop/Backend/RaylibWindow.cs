@@ -17,6 +17,9 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     // An unfocused window draws at most this often: nobody is playing, and the game is paused.
     private const double UnfocusedPeriod = 1.0 / 30;
 
+    // Frames after a change of mode in which the window system may still be moving and sizing the window.
+    private const int SettleFrames = 15;
+
     private readonly double displayPeriod;
     private readonly double[] probe = new double[PacingProbeFrames];
     private readonly ILogSink log;
@@ -27,6 +30,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     private int appliedVersion = -1;
     private WindowMode appliedMode;
     private bool appliedVSync;
+    private int settling;
 
     private RaylibWindow(ILogSink log, GameSettings settings, (string? Regular, string? Bold) fonts)
     {
@@ -64,7 +68,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
                 : "the window needs X11, but only WAYLAND_DISPLAY is set; enable XWayland (it sets DISPLAY) or use --headless";
         }
 
-        return X11Probe.WhyNot() ?? GlProbe.WhyNot();
+        return X11Probe.WhyNot();
     }
 
     /// <summary>Opens the window as <paramref name="settings"/> say: its size, place and mode, and vertical sync.</summary>
@@ -231,7 +235,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         {
             SwitchMode(appliedMode, settings.WindowMode);
             appliedMode = settings.WindowMode;
-            log.Write(LogLevel.Info, $"Window: {SettingsText.Of(appliedMode).ToLowerInvariant()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+            settling = SettleFrames;
         }
     }
 
@@ -272,6 +276,16 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     /// <summary>Keeps the windowed size and place in the settings, so the next start opens the window there.</summary>
     private void RememberPlacement()
     {
+        if (settling > 0)
+        {
+            if (--settling == 0)
+            {
+                log.Write(LogLevel.Info, $"Window: {SettingsText.Of(appliedMode).ToLowerInvariant()}, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels.");
+            }
+
+            return;
+        }
+
         if (appliedMode != WindowMode.Windowed || Raylib.IsWindowMinimized())
         {
             return;

@@ -34,7 +34,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public static FileLogSink Open(string dataDir, long maxBytes = DefaultMaxBytes)
     {
         var sink = new FileLogSink(Path.Combine(dataDir, FileName), maxBytes);
-        sink.OpenWriter();
+        sink.OpenWriter(rotate: false);
         return sink;
     }
 
@@ -55,7 +55,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 {
                     writer.Dispose();
                     writer = null;
-                    OpenWriter();
+                    OpenWriter(rotate: true);
                 }
 
                 writer!.WriteLine(stamped);
@@ -79,10 +79,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    private void OpenWriter()
+    private void OpenWriter(bool rotate)
     {
         var info = new FileInfo(FilePath);
-        if (info.Exists && info.Length >= MaxBytes)
+        if (info.Exists && (rotate || info.Length >= MaxBytes))
         {
             File.Move(FilePath, OldFilePath, overwrite: true);
         }

@@ -193,7 +193,7 @@ public sealed class SettingsFile
         {
             apply(value);
         }
-        catch (Exception ex) when (ex is InvalidOperationException or FormatException or ArgumentException)
+        catch (Exception ex) when (ex is InvalidOperationException or FormatException or ArgumentException or KeyNotFoundException)
         {
             throw new FormatException($"\"{name}\": {ex.Message}", ex);
         }

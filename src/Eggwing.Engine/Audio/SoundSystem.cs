@@ -69,7 +69,7 @@ public sealed class SoundSystem
         {
             if (source.Voice != 0)
             {
-                device.Stop(source.Voice);
+                device.ReleaseVoice(source.Voice);
             }
 
             source.Voice = device.CreateVoice(sound);

@@ -4,7 +4,10 @@ namespace Eggwing.Engine.Backend;
 public sealed class HeadlessAudio : IAudioDevice
 {
     private readonly List<double> soundLengths = new() { 0 };
-    private readonly List<Voice> voices = new() { default };
+
+    // Released voices are dropped (a long session makes thousands); ids still never come back.
+    private readonly Dictionary<int, Voice> voices = new();
+    private int nextVoice = 1;
     private double now;
 
     public bool Available => false;
@@ -19,33 +22,35 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public int CreateVoice(int sound)
     {
-        voices.Add(new Voice(sound, double.NegativeInfinity, false));
-        return voices.Count - 1;
+        voices.Add(nextVoice, new Voice(sound, double.NegativeInfinity, false));
+        return nextVoice++;
     }
+
+    /// <summary>Voices made and not yet released.</summary>
+    public int VoiceCount => voices.Count;
 
     public void Play(int voice, float volume, float pitch, bool loop)
     {
-        if (voice <= 0 || voice >= voices.Count)
+        if (!voices.TryGetValue(voice, out var v))
         {
             return;
         }
 
         Plays++;
-        voices[voice] = voices[voice] with { EndsAt = now + soundLengths[voices[voice].Sound] / Math.Max(0.01f, pitch), Loop = loop };
+        voices[voice] = v with { EndsAt = now + soundLengths[v.Sound] / Math.Max(0.01f, pitch), Loop = loop };
     }
 
     public void Stop(int voice)
     {
-        if (voice > 0 && voice < voices.Count)
+        if (voices.TryGetValue(voice, out var v))
         {
-            voices[voice] = voices[voice] with { EndsAt = double.NegativeInfinity, Loop = false };
+            voices[voice] = v with { EndsAt = double.NegativeInfinity, Loop = false };
         }
     }
 
-    public bool IsPlaying(int voice) =>
-        voice > 0 && voice < voices.Count && (voices[voice].Loop || voices[voice].EndsAt > now);
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (v.Loop || v.EndsAt > now);
 
-    public void ReleaseVoice(int voice) => Stop(voice);
+    public void ReleaseVoice(int voice) => voices.Remove(voice);
 
     public void Update(double realDelta) => now += realDelta;
 

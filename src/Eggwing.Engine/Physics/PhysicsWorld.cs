@@ -80,6 +80,9 @@ public sealed class PhysicsWorld
         accumulator = 0;
     }
 
+    /// <summary>Drops the time left over from the last frame, so a new scene steps the same whatever ran before.</summary>
+    internal void ResetClock() => accumulator = 0;
+
     internal void Step(double scaledDelta)
     {
         accumulator += scaledDelta;

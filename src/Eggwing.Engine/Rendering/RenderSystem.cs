@@ -14,6 +14,9 @@ public sealed class RenderSystem
 
     internal RenderSystem(World world) => this.world = world;
 
+    /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
+    public Action<Backend.IRenderer>? Overlay { get; set; }
+
     internal ParticleBuffers Particles { get; } = new();
 
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
@@ -84,6 +87,7 @@ public sealed class RenderSystem
         }
 
         world.Ui.Render(r);
+        Overlay?.Invoke(r);
         r.EndFrame();
     }
 

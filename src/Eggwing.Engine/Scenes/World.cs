@@ -107,10 +107,30 @@ public sealed partial class World
     }
 
     /// <summary>Runs one frame with this much real time since the last one.</summary>
+    /// <remarks>
+    /// A long frame (a stall, a slow machine) is clamped, then run as slices of at most
+    /// <see cref="FrameTime.MaxSliceDelta"/>: things move by their transforms once a slice, and a whole
+    /// clamped frame in one hop would carry the bird through a laser.
+    /// </remarks>
     public void Step(double realDelta)
+    {
+        double frame = FrameTime.Clamp(realDelta);
+        int slices = frame > FrameTime.MaxSliceDelta ? (int)Math.Ceiling(frame / FrameTime.MaxSliceDelta - 1e-9) : 1;
+        for (int i = 0; i < slices; i++)
+        {
+            StepSlice(frame / slices);
+        }
+    }
+
+    private void StepSlice(double realDelta)
     {
         Time.Advance(realDelta);
         Input.Poll(inputSource);
+
+        // A scene loaded at the end of the last frame starts before its first button action (a click
+        // queued for that frame), so no action meets a component that has not started; what the
+        // actions show starts after them.
+        StartPending();
         Ui.HandlePointer();
         StartPending();
         RunFrameHooks();

@@ -68,6 +68,7 @@ public sealed partial class World
         Scenes.TryGet(index, out string name, out var build);
         Store.Flush();
         UnloadScene();
+        Physics.ResetClock();
         ActiveSceneIndex = index;
         ActiveSceneName = name;
         LoadCount++;

@@ -6,6 +6,14 @@ public sealed class FrameTime
     /// <summary>A stall longer than this counts as this long, so nothing tunnels through a hazard.</summary>
     public const double MaxFrameDelta = 0.1;
 
+    /// <summary>The longest slice a frame is run in.</summary>
+    /// <remarks>
+    /// Things move by their transforms once a slice. At the fast speed the bird closes in on a laser at 37 units
+    /// a second and on an oncoming rocket at 51: 1.85 and 2.55 units a slice, less than it takes to cross them
+    /// (the bird's width and the hazard's depth: 2.3 units across a laser, 4.5 along a rocket).
+    /// </remarks>
+    public const double MaxSliceDelta = 1.0 / 20;
+
     private double timeScale = 1;
 
     /// <summary>Scaled seconds of this frame (real x time scale).</summary>
@@ -48,14 +56,13 @@ public sealed class FrameTime
         }
     }
 
+    /// <summary>The real time a frame counts for: none for nonsense, at most <see cref="MaxFrameDelta"/>.</summary>
+    public static double Clamp(double realDelta) =>
+        double.IsFinite(realDelta) && realDelta > 0 ? Math.Min(realDelta, MaxFrameDelta) : 0;
+
     internal void Advance(double realDelta)
     {
-        if (!double.IsFinite(realDelta) || realDelta < 0)
-        {
-            realDelta = 0;
-        }
-
-        RealDelta = Math.Min(realDelta, MaxFrameDelta);
+        RealDelta = Clamp(realDelta);
         ScaledDelta = RealDelta * timeScale;
         UnscaledDeltaTime = (float)RealDelta;
         DeltaTime = (float)ScaledDelta;

@@ -21,8 +21,14 @@ public sealed partial class UiSystem
     /// <summary>The last pointer press landed on a screen element (so it is no tap on the play area).</summary>
     public bool PressWasOnUi { get; private set; }
 
-    /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check.</summary>
+    /// <summary>Keeps the click log from growing through a long session: past this, the older half goes.</summary>
+    public const int ClickLogLimit = 1000;
+
+    /// <summary>Operations run by buttons, in order ("Class.Operation"): what tests and scripts check. Only the latest are kept.</summary>
     public List<string> ClickLog { get; } = new();
+
+    /// <summary>A button's actions are about to run (a release inside it, or a queued click).</summary>
+    public event Action<UiButton>? ButtonFired;
 
     internal void Register(Canvas canvas)
     {
@@ -82,10 +88,16 @@ public sealed partial class UiSystem
             return;
         }
 
+        ButtonFired?.Invoke(button);
         for (int i = 0; i < button.Bindings.Count; i++)
         {
             var binding = button.Bindings[i];
             ClickLog.Add(binding.FullName);
+            if (ClickLog.Count > ClickLogLimit)
+            {
+                ClickLog.RemoveRange(0, ClickLogLimit / 2);
+            }
+
             try
             {
                 binding.Invoke();

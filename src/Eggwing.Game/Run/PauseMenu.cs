@@ -79,6 +79,14 @@ public sealed class PauseMenu : Component
         SetShown(PauseMenuUI, false);
         World.Time.TimeScale = 0.0001f;
         yield return Wait.Seconds(0.0003);
+
+        // A pause pressed in the frame this wait ran out in (its time was counted before the press) wins:
+        // the next resume counts down again.
+        if (PauseMenuUI.IsAlive() && PauseMenuUI.ActiveSelf)
+        {
+            yield break;
+        }
+
         SetShown(Text321, false);
         if (thedistanceManager.IsAlive())
         {

@@ -39,6 +39,8 @@ public static class GameScene
         AdBuilder.Build,
         MusicBuilder.Build,
         Keepers,
+        ReplayBuilder.Build,
+        StatsBuilder.Build,
     };
 
     /// <summary>

@@ -58,6 +58,7 @@ public static class SettingsBuilder
         menu.SettingsScreen = screen;
 
         var triggers = ctx.Create("Pause Triggers").AddComponent<PauseTriggers>();
+        triggers.GameObject.AddComponent<FocusMarks>();
         ctx.PauseTriggers = triggers;
         ctx.Link(() => LinkScene(ctx, triggers));
     }
@@ -172,6 +173,5 @@ public static class SettingsBuilder
             }
         }
 
-        FocusHints.Mark(ctx.World);
     }
 }

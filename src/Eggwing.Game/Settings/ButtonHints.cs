@@ -25,7 +25,7 @@ public sealed class ButtonHints : Component
     {
         var device = World.Input.LastDevice;
         var settings = GameSettings.Of(World);
-        if (device == shownFor && settings.Version == shownVersion || !Label.IsAlive())
+        if ((device == shownFor && settings.Version == shownVersion) || !Label.IsAlive())
         {
             return;
         }

@@ -196,5 +196,6 @@ public sealed class GameSettings
         world.Sound.MusicVolume = muted ? 0f : musicVolume * MusicMix;
         world.Input.Map.TrySet(jumpKey, pauseKey, out _);
         world.Rendering.ReducedMotion = ReducesMotion;
+        world.Shared<Eggwing.Game.Look.LookOptions>().ColourBlindHazards = hazardStyle == HazardStyle.ColourBlindSafe;
     }
 }

@@ -47,6 +47,40 @@ public class CommandLineRunTests
     }
 
     [Fact]
+    public void ADataFolderThatCannotBeWrittenStopsTheStartWithOneLine()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("plain file"), "");
+        string folder = Path.Combine(temp.Path, "plain file", "Eggwing");
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", folder], display: null);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith($"Eggwing: cannot write to the data folder {folder} (", result.Errors);
+        Assert.EndsWith("choose another with --data-dir DIR", result.Errors.TrimEnd());
+        Assert.Single(result.Errors.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void SettingsAndTheLogLiveBesideTheProgressAndADamagedSettingsFileIsKeptAside()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("settings.json"), "{\"format\": 1, \"frameCap\": \"fast\"}");
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", temp.Path], display: null);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
+        var warning = Assert.Single(result.Errors.TrimEnd().Split('\n'), l => l.Contains("Settings:"));
+        Assert.StartsWith("Warning: Settings: settings.json was damaged (\"frameCap\"", warning);
+        Assert.Single(Directory.GetFiles(temp.Path, "settings.json.damaged-*"));
+        string log = File.ReadAllText(temp.File("eggwing.log"));
+        Assert.Contains("Eggwing starts: --headless --frames 30", log);
+        Assert.Contains("settings.json was damaged", log);
+        Assert.Contains("Eggwing: 30 frames", log);
+        Assert.True(File.Exists(temp.File("progress.json")));
+    }
+
+    [Fact]
     public void AMalformedScriptLineIsReportedWithItsNumber()
     {
         using var temp = new TempDir();

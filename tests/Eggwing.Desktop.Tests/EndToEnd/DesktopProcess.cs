@@ -30,7 +30,8 @@ internal static class DesktopProcess
     }
 
     /// <param name="display">The X display to use; null runs with no display at all.</param>
-    public static Result Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null)
+    /// <param name="environment">Extra environment variables for the game.</param>
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -52,6 +53,11 @@ internal static class DesktopProcess
         else
         {
             info.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
         }
 
         var watch = Stopwatch.StartNew();

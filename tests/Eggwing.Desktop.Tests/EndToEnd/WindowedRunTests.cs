@@ -25,6 +25,37 @@ public class WindowedRunTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public void WithoutOpenGl33TheGameSaysSoInOneLineInsteadOfCrashing()
+    {
+        string display = xvfb.RequireDisplay();
+        using var temp = new TempDir();
+
+        // The software driver is made to offer only OpenGL 2.1, as an old card would.
+        var result = DesktopProcess.Run(["--frames", "5", "--data-dir", temp.Path], display,
+            environment: new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
+        Assert.Equal("Eggwing: the game needs OpenGL 3.3, which this graphics driver does not offer; update the driver, or use --headless", result.Errors.TrimEnd());
+    }
+
+    [Fact]
+    public void TheWindowOpensAgainAtTheSizeItHadLastTime()
+    {
+        string display = xvfb.RequireDisplay();
+        using var temp = new TempDir();
+        var first = DesktopProcess.Run(["--frames", "20", "--window", "900x560", "--data-dir", temp.Path], display);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Output}{first.Errors}");
+        Assert.Contains("\"width\": 900", File.ReadAllText(temp.File("settings.json")));
+
+        string shot = temp.File("again.png");
+        var second = DesktopProcess.Run(["--frames", "20", "--screenshot", shot, "--data-dir", temp.Path], display);
+
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Output}{second.Errors}");
+        var picture = PngImage.Load(shot);
+        Assert.Equal((900, 560), (picture.Width, picture.Height));
+    }
+
+    [Fact]
     public void AScriptTakesPicturesGoesOnPastMissingButtonsAndQuits()
     {
         string display = xvfb.RequireDisplay();

@@ -111,15 +111,22 @@ public class WaitTests
     }
 
     [Theory]
-    [InlineData(0.25, 0.1)]
-    [InlineData(-1.0, 0.0)]
-    [InlineData(float.NaN, 0.0)]
-    public void TheFrameClampAndTheTimeScaleMakeTheScaledDelta(double realDelta, double expectedRealDelta)
+    [InlineData(0.25, 0.1, 2)]
+    [InlineData(0.05, 0.05, 1)]
+    [InlineData(1.0 / 60, 1.0 / 60, 1)]
+    [InlineData(-1.0, 0.0, 1)]
+    [InlineData(float.NaN, 0.0, 1)]
+    public void TheFrameClampAndTheTimeScaleMakeTheScaledDelta(double realDelta, double expectedRealTime, int expectedSlices)
     {
         var world = TestWorld.Create();
         world.Time.TimeScale = 2;
         world.Step(realDelta);
-        Assert.Equal(expectedRealDelta, world.Time.RealDelta, 9);
-        Assert.Equal(expectedRealDelta * 2, world.Time.ScaledDelta, 9);
+
+        // A long frame runs in equal slices that add up to the clamped frame.
+        Assert.Equal(expectedRealTime, world.Time.RealTime, 9);
+        Assert.Equal(expectedRealTime * 2, world.Time.Time, 9);
+        Assert.Equal(expectedSlices, world.Time.FrameCount);
+        Assert.Equal(expectedRealTime / expectedSlices, world.Time.RealDelta, 9);
+        Assert.Equal(expectedRealTime / expectedSlices * 2, world.Time.ScaledDelta, 9);
     }
 }

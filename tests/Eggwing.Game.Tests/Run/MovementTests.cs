@@ -116,10 +116,10 @@ public class MovementTests
         });
 
         var hops = new List<int>();
-        for (int frame = 1; frame <= 80; frame++)
+        for (int frame = 1; frame <= 160; frame++)
         {
             hopper.Velocity = Vector2.Zero;
-            world.Step(0.0625);
+            world.Step(0.03125);
             if (hopper.Velocity.Y == 5)
             {
                 hops.Add(frame);
@@ -133,10 +133,10 @@ public class MovementTests
 
         Assert.Equal(2f, bird.GravityScale);
 
-        // Frames of 1/16 s: the first hop at 1 s; the 0.4 s wait counts from the frame after a hop, is over after
-        // 7 frames, and the hop comes on the frame after that.
-        Assert.Equal(16, hops[0]);
-        Assert.All(hops.Zip(hops.Skip(1), (a, b) => b - a), gap => Assert.Equal(8, gap));
-        Assert.Equal(9, hops.Count);
+        // Frames of 1/32 s: the first hop at 1 s; the 0.4 s wait counts from the frame after a hop, is over after
+        // 13 frames, and the hop comes on the frame after that.
+        Assert.Equal(32, hops[0]);
+        Assert.All(hops.Zip(hops.Skip(1), (a, b) => b - a), gap => Assert.Equal(14, gap));
+        Assert.Equal(10, hops.Count);
     }
 }

@@ -1,0 +1,18 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Game.Replays;
+
+/// <summary>Shows its object's children (the "daily flight" sign) while the run under way is the day's flight.</summary>
+public sealed class DailyBadge : Component
+{
+    public GameObject? Sign;
+
+    public override void OnFrame()
+    {
+        bool daily = World.Shared<RunSession>().CurrentDaily is not null;
+        if (Sign.IsAlive() && Sign.ActiveSelf != daily)
+        {
+            Sign.SetActive(daily);
+        }
+    }
+}

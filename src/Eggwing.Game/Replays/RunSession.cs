@@ -1,0 +1,60 @@
+using Eggwing.Engine.Backend;
+using Eggwing.Game.Stats;
+
+namespace Eggwing.Game.Replays;
+
+/// <summary>
+/// What the runs of one world share across scene loads (one per world, through <c>World.Shared</c>): whether they
+/// are the player's, a replay or a demo; the data folder for replays and statistics; the run just finished.
+/// </summary>
+/// <remarks>The host sets it up before the first scene loads; left alone, runs are recorded in memory only.</remarks>
+public sealed class RunSession
+{
+    public RunMode Mode { get; set; } = RunMode.Live;
+
+    /// <summary>The autopilot plays: it starts runs, flies them, and leaves the game-over screen by itself.</summary>
+    public bool Autopilot { get; set; }
+
+    /// <summary>False keeps the player's own records out of it (a self-playing session): no replays, no statistics.</summary>
+    public bool KeepsRecords { get; set; } = true;
+
+    /// <summary>Where replays and statistics live; null when there is no data folder.</summary>
+    public string? DataFolder { get; private set; }
+
+    public ReplayLibrary? Library { get; private set; }
+
+    public StatsBook? Stats { get; private set; }
+
+    /// <summary>The local time; the daily flight's day comes from it.</summary>
+    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
+    public DateOnly Today => DateOnly.FromDateTime(Clock());
+
+    /// <summary>The replay a playback world plays.</summary>
+    public Replay? Playing { get; set; }
+
+    /// <summary>The next run is that day's flight.</summary>
+    public DateOnly? PendingDaily { get; set; }
+
+    /// <summary>The day of the run under way, when it is a daily flight.</summary>
+    public DateOnly? CurrentDaily { get; set; }
+
+    /// <summary>The last run that reached its game-over screen (the one "Watch replay" shows).</summary>
+    public Replay? LastRun { get; set; }
+
+    public RunResult? LastResult { get; set; }
+
+    /// <summary>Draws the best run's bird during a run.</summary>
+    public bool ShowsGhost { get; set; } = true;
+
+    /// <summary>Keeps replays and statistics in this folder (the one the progress file is in).</summary>
+    public void UseDataFolder(string folder, ILogSink? log)
+    {
+        DataFolder = folder;
+        Library = new ReplayLibrary(folder, log);
+        Stats = StatsBook.Load(folder, log);
+    }
+
+    /// <summary>Whether this world's runs may write the player's replays and statistics.</summary>
+    public bool Records => Mode == RunMode.Live && KeepsRecords;
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text.Json;
+using Eggwing.Engine.Backend;
+using Eggwing.Game.Replays;
+
+namespace Eggwing.Game.Stats;
+
+/// <summary>
+/// How the player's runs have gone, kept as <c>stats.json</c> in the data folder: runs played, their scores and
+/// eggs, the best ordinary run, and the best daily flight of every day flown (a day not flown simply has none).
+/// </summary>
+public sealed class StatsBook
+{
+    public const string FileName = "stats.json";
+    public const int Format = 1;
+
+    private readonly ILogSink? log;
+
+    private StatsBook(string? path, ILogSink? log)
+    {
+        FilePath = path;
+        this.log = log;
+    }
+
+    /// <summary>Null for a book kept in memory only.</summary>
+    public string? FilePath { get; }
+
+    public int Runs { get; private set; }
+
+    public double TotalScore { get; private set; }
+
+    /// <summary>The best ordinary run; daily flights have their own bests.</summary>
+    public float Best { get; private set; }
+
+    public long Eggs { get; private set; }
+
+    public int DailyRuns { get; private set; }
+
+    public SortedDictionary<DateOnly, float> DailyBests { get; } = new();
+
+    public float Average => Runs == 0 ? 0 : (float)(TotalScore / Runs);
+
+    public static StatsBook InMemory() => new(null, null);
+
+    public static StatsBook Load(string folder, ILogSink? log)
+    {
+        var path = Path.Combine(folder, FileName);
+        var book = new StatsBook(path, log);
+        if (!File.Exists(path))
+        {
+            return book;
+        }
+
+        try
+        {
+            book.Read(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        {
+            var aside = AtomicFile.KeepAside(path);
+            log?.Write(LogLevel.Warning, $"The statistics in {path} could not be read ({ex.Message}); they are kept as {aside ?? path} and counting starts again.");
+            book = new StatsBook(path, log);
+        }
+
+        return book;
+    }
+
+    public float? DailyBest(DateOnly day) => DailyBests.TryGetValue(day, out float best) ? best : null;
+
+    /// <summary>Counts one finished run and saves the book.</summary>
+    public void Record(float score, int eggs, DateOnly? daily)
+    {
+        Runs++;
+        TotalScore += score;
+        Eggs += eggs;
+        if (daily is DateOnly day)
+        {
+            DailyRuns++;
+            DailyBests[day] = Math.Max(DailyBest(day) ?? 0, score);
+        }
+        else
+        {
+            Best = Math.Max(Best, score);
+        }
+
+        Save();
+    }
+
+    private void Save()
+    {
+        if (FilePath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.Write(FilePath, ToJson());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log?.Write(LogLevel.Error, $"The statistics could not be saved to {FilePath}: {ex.Message}");
+        }
+    }
+
+    internal byte[] ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("format", Format);
+            json.WriteNumber("runs", Runs);
+            json.WriteNumber("totalScore", TotalScore);
+            json.WriteNumber("best", Best);
+            json.WriteNumber("eggs", Eggs);
+            json.WriteNumber("dailyRuns", DailyRuns);
+            json.WriteStartObject("dailyBests");
+            foreach (var (day, best) in DailyBests)
+            {
+                json.WriteNumber(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), best);
+            }
+
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return stream.ToArray();
+    }
+
+    private void Read(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.GetProperty("format").GetInt32() != Format)
+        {
+            throw new FormatException("unknown format");
+        }
+
+        Runs = NonNegative(root.GetProperty("runs").GetInt32());
+        TotalScore = Finite(root.GetProperty("totalScore").GetDouble());
+        Best = (float)Finite(root.GetProperty("best").GetSingle());
+        Eggs = NonNegative(root.GetProperty("eggs").GetInt64());
+        DailyRuns = NonNegative(root.GetProperty("dailyRuns").GetInt32());
+        foreach (var day in root.GetProperty("dailyBests").EnumerateObject())
+        {
+            DailyBests[DateOnly.ParseExact(day.Name, "yyyy-MM-dd", CultureInfo.InvariantCulture)] = (float)Finite(day.Value.GetSingle());
+        }
+    }
+
+    private static T NonNegative<T>(T value)
+        where T : System.Numerics.INumber<T> =>
+        value >= T.Zero ? value : throw new FormatException("negative count");
+
+    private static double Finite(double value) => double.IsFinite(value) && value >= 0 ? value : throw new FormatException("bad number");
+}

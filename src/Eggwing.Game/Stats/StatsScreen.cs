@@ -1,0 +1,95 @@
+using System.Globalization;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Replays;
+
+namespace Eggwing.Game.Stats;
+
+/// <summary>
+/// The statistics page, opened from the information page: how the runs have gone, the daily flight's bests of
+/// the last days, and the way into today's flight.
+/// </summary>
+public sealed class StatsScreen : Component
+{
+    public const int DaysShown = 7;
+
+    public GameObject? Page;
+    public GameObject? InfoPage;
+    public UiText? RunsText;
+    public UiText? BestText;
+    public UiText? AverageText;
+    public UiText? EggsText;
+    public UiText? TodayText;
+    public UiText? DaysText;
+    public UiText? DayScoresText;
+    public Onclick? TheOnclick;
+
+    private RunSession Session => World.Shared<RunSession>();
+
+    /// <summary>Button action of the information page.</summary>
+    public void Open()
+    {
+        Refresh();
+        Show(InfoPage, false);
+        Show(Page, true);
+    }
+
+    /// <summary>Button action: back to the information page.</summary>
+    public void Close()
+    {
+        Show(Page, false);
+        Show(InfoPage, true);
+    }
+
+    /// <summary>Button action: a run on today's course, the same for everyone today.</summary>
+    public void FlyToday()
+    {
+        Session.PendingDaily = Session.Today;
+        if (TheOnclick.IsAlive())
+        {
+            TheOnclick.NormalPlayButton();
+        }
+    }
+
+    public void Refresh()
+    {
+        var stats = Session.Stats ?? StatsBook.InMemory();
+        Set(RunsText, Number(stats.Runs));
+        Set(BestText, Number(stats.Best));
+        Set(AverageText, Number(stats.Average));
+        Set(EggsText, Number(stats.Eggs));
+        var today = Session.Today;
+        Set(TodayText, "Today: " + (stats.DailyBest(today) is float best ? Number(best) : "not flown yet"));
+        var days = new List<string>();
+        var scores = new List<string>();
+        for (int i = 1; i <= DaysShown; i++)
+        {
+            var day = today.AddDays(-i);
+            days.Add(day.ToString("ddd d MMM", CultureInfo.InvariantCulture));
+            scores.Add(stats.DailyBest(day) is float b ? Number(b) : "-");
+        }
+
+        Set(DaysText, string.Join("\n", days));
+        Set(DayScoresText, string.Join("\n", scores));
+    }
+
+    // Scores show as whole numbers, as everywhere else in the game.
+    private static string Number(double value) => Math.Round(value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+
+    private static void Set(UiText? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void Show(GameObject? obj, bool shown)
+    {
+        if (obj.IsAlive())
+        {
+            obj.SetActive(shown);
+        }
+    }
+}
