@@ -273,7 +273,8 @@ public sealed class PatternKit
     {
         var fx = ctx.World.CreateTemplate(name);
         fx.AddComponent<DestroyerByTime>().Lifetime = HazardValues.EffectLifetime;
-        fx.AddComponent<ShakeOnStart>().Amount = 0.6f * scale;
+        // The small one is the cannon's shot and its ball's pop: a nudge, not a blast.
+        fx.AddComponent<ShakeOnStart>().Amount = scale >= 1 ? 0.6f : 0.2f;
 
         var flash = Burst(fx, "Flash", "explosion.flash", 1, 0, 0, 6.5f * scale, 6.5f * scale, 0.2f, Color.White);
         flash.EndSizeFactor = 1.35f;
