@@ -63,6 +63,7 @@ var scenarios = new Dictionary<string, Action<Preview>>
     ["revival"] = Scenarios.Revival,
     ["rocket"] = Scenarios.Rocket,
     ["screens"] = Scenarios.Screens,
+    ["eggs"] = Scenarios.Eggs,
 };
 var chosen = scenario == "all" ? scenarios.Keys.ToList() : scenario.Split(',').ToList();
 foreach (var name in chosen)
@@ -166,6 +167,17 @@ internal static class Scenarios
         p.Run(4);
         p.Place("RocketSpauner", p.World.Find("RocketSpauner")!.GetComponent<Spawner1>()!.obstaclePatterns[0].Name, p.BirdAt + new Vector2(95, -8));
         p.Sequence("f", 16, 8);
+    }
+
+    /// <summary>A line of eggs across the bird's way: the pops and the "+1"s.</summary>
+    public static void Eggs(Preview p)
+    {
+        p.Open(1);
+        p.Unhurt = true;
+        p.HoldAt = 0;
+        p.Run(4);
+        p.Place("LazerSpauner", "EggLine", p.BirdAt + new Vector2(8, -2.4f));
+        p.Sequence("f", 16, 3);
     }
 
     public static void Screens(Preview p)
