@@ -156,7 +156,15 @@ public static class DesktopApp
             return ReplayCommand.Run(options, log, display, renderer, audio, clock);
         }
 
-        var store = new FileProgressStore(dataDir, log);
+        using var store = new FileProgressStore(dataDir, log);
+        if (store.HeldElsewhere)
+        {
+            // A copy that cannot save would lose whatever the player earns in it: better not to start.
+            Console.Error.WriteLine($"Eggwing: another copy of the game is running with its progress in {store.DataDir}; " +
+                "this one stops so that the two never overwrite each other. Close the other one, or start this one with --data-dir DIR.");
+            return ExitFailure;
+        }
+
         var replays = new DesktopReplays(options, store);
         var ads = DesktopAds.Create(options);
         SettingsKeeper? keeper = null;

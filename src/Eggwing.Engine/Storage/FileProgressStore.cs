@@ -12,10 +12,18 @@ namespace Eggwing.Engine.Storage;
 /// Writes go to a temporary file that is flushed to disk and then replaces <c>progress.json</c>,
 /// the previous one becoming the backup. A failed write is logged once and tried again after the
 /// next change.
+/// <para>
+/// The store holds <c>progress.lock</c> in the folder open and locked for as long as it lives (the
+/// system lets go of it when the process ends, however it ends). A second store on the same folder,
+/// in this process or another, reads the progress but never writes or moves a file: see
+/// <see cref="HeldElsewhere"/>.
+/// </para>
 /// </remarks>
-public sealed class FileProgressStore : IProgressStore
+public sealed class FileProgressStore : IProgressStore, IDisposable
 {
     public const string FileName = "progress.json";
+
+    public const string LockFileName = "progress.lock";
 
     /// <summary>Real seconds between writes made by <see cref="Tick"/>.</summary>
     public const double WriteInterval = 1.0;
@@ -23,6 +31,7 @@ public sealed class FileProgressStore : IProgressStore
     private readonly MemoryProgressStore memory;
     private readonly ILogSink? log;
     private readonly string tempPath;
+    private FileStream? lockFile;
 
     private long writtenVersion;
     private long failedVersion = -1;
@@ -39,6 +48,7 @@ public sealed class FileProgressStore : IProgressStore
         FilePath = Path.Combine(DataDir, FileName);
         BackupPath = FilePath + ".bak";
         tempPath = FilePath + ".tmp";
+        TakeLock();
         Load();
         writtenVersion = memory.Version;
     }
@@ -51,6 +61,9 @@ public sealed class FileProgressStore : IProgressStore
 
     /// <summary>True when loading went wrong in a way that makes writing unsafe; nothing is saved.</summary>
     public bool InMemoryOnly { get; private set; }
+
+    /// <summary>Another store (another copy of the game) has the folder: this one only read it and saves nothing.</summary>
+    public bool HeldElsewhere { get; private set; }
 
     public bool IsDirty => memory.Version != writtenVersion;
 
@@ -75,6 +88,14 @@ public sealed class FileProgressStore : IProgressStore
     public void DeleteKey(string key) => memory.DeleteKey(key);
 
     public void DeleteAll() => memory.DeleteAll();
+
+    /// <summary>Lets go of the folder; nothing is written after this.</summary>
+    public void Dispose()
+    {
+        InMemoryOnly = true;
+        lockFile?.Dispose();
+        lockFile = null;
+    }
 
     public void Tick(double realTime)
     {
@@ -145,12 +166,48 @@ public sealed class FileProgressStore : IProgressStore
         }
     }
 
+    private void TakeLock()
+    {
+        string path = Path.Combine(DataDir, LockFileName);
+        try
+        {
+            Directory.CreateDirectory(DataDir);
+
+            // FileShare.None takes an exclusive lock on the open file, on every system.
+            lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException ex) when (File.Exists(path))
+        {
+            // The error for a lock held is not the same number on every system; a lock file that is there
+            // but cannot be opened is, in practice, held.
+            HeldElsewhere = true;
+            InMemoryOnly = true;
+            log?.Write(LogLevel.Warning, $"Progress: {DataDir} is in use by another copy of the game ({ex.Message}); this one reads it and saves nothing.");
+        }
+        catch (Exception ex) when (IsFileError(ex))
+        {
+            // No lock to be had (a read-only folder, say): the writes will tell their own trouble.
+            lockFile = null;
+        }
+    }
+
     private void Load()
     {
         var main = Read(FilePath);
         if (main.Outcome == ReadOutcome.Good)
         {
             Apply(main);
+            return;
+        }
+
+        if (HeldElsewhere)
+        {
+            // The other copy sees to damaged files; the backup is only read.
+            if (Read(BackupPath) is { Outcome: ReadOutcome.Good } held)
+            {
+                Apply(held);
+            }
+
             return;
         }
 

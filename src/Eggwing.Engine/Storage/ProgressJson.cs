@@ -72,33 +72,45 @@ internal static class ProgressJson
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                return "the top level is not an object";
+                return Read(document.RootElement, floats, ints);
             }
-
-            bool seenFormat = false, seenFloats = false, seenInts = false;
-            foreach (var property in root.EnumerateObject())
+            catch (InvalidOperationException ex)
             {
-                string? error = property.Name switch
-                {
-                    "format" => Once(ref seenFormat, property.Name) ?? ReadFormat(property.Value),
-                    "floats" => Once(ref seenFloats, property.Name) ?? ReadFloats(property.Value, floats, ints),
-                    "ints" => Once(ref seenInts, property.Name) ?? ReadInts(property.Value, floats, ints),
-                    _ => $"unknown property \"{property.Name}\"",
-                };
-                if (error != null)
-                {
-                    return error;
-                }
+                // Names are unescaped only when read: "\uD800" is legal JSON but no text.
+                return $"a name is not valid text: {ex.Message}";
             }
-
-            return !seenFormat ? "\"format\" is missing"
-                : !seenFloats ? "\"floats\" is missing"
-                : !seenInts ? "\"ints\" is missing"
-                : null;
         }
+    }
+
+    private static string? Read(JsonElement root, Dictionary<string, float> floats, Dictionary<string, int> ints)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return "the top level is not an object";
+        }
+
+        bool seenFormat = false, seenFloats = false, seenInts = false;
+        foreach (var property in root.EnumerateObject())
+        {
+            string? error = property.Name switch
+            {
+                "format" => Once(ref seenFormat, property.Name) ?? ReadFormat(property.Value),
+                "floats" => Once(ref seenFloats, property.Name) ?? ReadFloats(property.Value, floats, ints),
+                "ints" => Once(ref seenInts, property.Name) ?? ReadInts(property.Value, floats, ints),
+                _ => $"unknown property \"{property.Name}\"",
+            };
+            if (error != null)
+            {
+                return error;
+            }
+        }
+
+        return !seenFormat ? "\"format\" is missing"
+            : !seenFloats ? "\"floats\" is missing"
+            : !seenInts ? "\"ints\" is missing"
+            : null;
     }
 
     private static string? Once(ref bool seen, string name)

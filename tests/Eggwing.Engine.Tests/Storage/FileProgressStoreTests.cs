@@ -46,6 +46,7 @@ public sealed class FileProgressStoreTests : IDisposable
         store.SetFloat("Deleted", 1f);
         store.DeleteKey("Deleted");
         store.Flush();
+        store.Dispose();
 
         var loaded = new FileProgressStore(nested, log);
         for (int i = 0; i < floats.Length; i++)
@@ -151,7 +152,7 @@ public sealed class FileProgressStoreTests : IDisposable
 
         Assert.Equal(first, File.ReadAllText(BackupPath));
         Assert.Equal(2, new FileProgressStore(dir.Path).GetInt("HighCoin"));
-        Assert.Equal(["progress.json", "progress.json.bak"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(["progress.json", "progress.json.bak", "progress.lock"], Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
     }
 
     [Theory]
@@ -278,9 +279,9 @@ public sealed class FileProgressStoreTests : IDisposable
     public void RepeatedDamageKeepsEveryDamagedFile()
     {
         File.WriteAllText(MainPath, "first");
-        _ = Open();
+        Open().Dispose();
         File.WriteAllText(MainPath, "second");
-        _ = Open();
+        Open().Dispose();
 
         var kept = DamagedFiles();
         Assert.Equal(2, kept.Length);
@@ -301,7 +302,7 @@ public sealed class FileProgressStoreTests : IDisposable
         Assert.True(store.InMemoryOnly);
         Assert.Equal(3f, store.GetFloat("HighScore"));
         Assert.True(Directory.Exists(MainPath));
-        Assert.Equal(["progress.json"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(["progress.json", "progress.lock"], Directory.GetFileSystemEntries(dir.Path).Select(Path.GetFileName).Order());
         Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
     }
 

@@ -36,9 +36,11 @@ public class MonkeyTests
         "NeedsTutorial", "NeedsShopTutorial", "WantToGoToMainMenu", "WantToOpenShopCanvas", "HasPlayedCam1",
     ];
 
-    private static readonly HashSet<string> Sparing =
-        ["CharacterShopOnClick.DeletePurchase", "WeaponShopOnClick.DeletePurchase", "TutorialManager.DeleteTutorialData", "PauseMenu.QuitGame",
-         "ResetConfirm.Open", "PauseMenu.LoadMenu", "TheaterHost.WatchBest", "TheaterHost.WatchDailyBest", "TheaterHost.WatchLastRun", "StatsScreen.Open"];
+    private static readonly HashSet<string> Sparing = ["PauseMenu.QuitGame", "ResetConfirm.Open", "PauseMenu.LoadMenu"];
+
+    /// <summary>What takes the eggs away (flying the tutorial again holds them at 200): players with eggs to spend keep off.</summary>
+    private static readonly HashSet<string> Wipes =
+        ["CharacterShopOnClick.DeletePurchase", "WeaponShopOnClick.DeletePurchase", "TutorialManager.DeleteTutorialData"];
 
     private static readonly Type[] KeptAcrossLoads = [typeof(BannerAdScript), typeof(InterstitialAdManager), typeof(GameMaster), typeof(BackgroundMusic)];
 
@@ -75,6 +77,7 @@ public class MonkeyTests
     private sealed class Monkey
     {
         private readonly Random random;
+        private readonly bool careful;
         private readonly MemoryProgressStore store;
         private readonly CountingLog log = new();
         private readonly HeadlessInput input = new();
@@ -91,6 +94,7 @@ public class MonkeyTests
         public Monkey(int seed, int eggs)
         {
             random = new Random(seed);
+            careful = eggs > 0;
             store = new MemoryProgressStore(log);
             if (eggs > 0)
             {
@@ -205,7 +209,7 @@ public class MonkeyTests
             string name = button.Bindings.Count > 0 ? button.Bindings[0].FullName : button.GameObject.Name;
 
             // Wiping progress and quitting end the rest of the tour, so they are pressed less often than the others.
-            if (Sparing.Contains(name) && random.Next(10) != 0)
+            if ((Sparing.Contains(name) || Wipes.Contains(name)) && (careful && Wipes.Contains(name) || random.Next(10) != 0))
             {
                 Wait(1);
                 return;

@@ -52,7 +52,7 @@ public class SoakTests
 
         // Sized up front so the test's own records do not show in the heap.
         var shapes = new List<RunShape>(1000);
-        var heaps = new List<long>(200);
+        var heaps = new List<long>(1000);
         int replays = 0, lastLoad = world.LoadCount, framesSinceLoad = 0, peak = 0;
         RunShape? atLoad = null;
         Player? bird = null;
@@ -99,16 +99,13 @@ public class SoakTests
                 atLoad = new RunShape(world.Objects.Count, world.Physics.ColliderCount, world.Physics.BodyCount, world.Sequences.Count,
                     ads.ListenerCount, audio.VoiceCount, 0);
                 peak = 0;
-                if (replays % 10 == 0)
-                {
-                    heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
-                }
+                heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
             }
         }
 
         output.WriteLine($"{Hour} frames in {watch.Elapsed.TotalSeconds:F1} s ({watch.Elapsed.TotalMilliseconds * 1000 / Hour:F1} us/frame), {replays} replays, " +
             $"{ads.ShowCount} ads, first runs {string.Join(" ", shapes.Take(3))}, last {shapes[^1]}");
-        output.WriteLine($"heap after every tenth replay: {string.Join(", ", heaps.Select(h => $"{h / 1024} KB"))}");
+        output.WriteLine($"heap after every tenth replay: {string.Join(", ", heaps.Where((_, i) => i % 10 == 0).Select(h => $"{h / 1024} KB"))}");
         log.NoErrors("in an hour of play");
         Assert.True(replays >= 30, $"only {replays} replays in an hour: the bird is not crashing and coming back");
         Assert.True(ads.ShowCount >= replays / 7, $"{ads.ShowCount} interstitials in {replays} game overs");
@@ -127,9 +124,13 @@ public class SoakTests
             Assert.True(last.Max(of) <= first.Max(of) + slack, $"{name}: at most {first.Max(of)} in the first runs, {last.Max(of)} in the last");
         }
 
-        // Past the first runs (caches, code warming up, the particle buffers' pool filling up to its bound) the heap
-        // stays where it was, give or take the collector's noise.
-        long early = heaps.Skip(heaps.Count / 4).Take(heaps.Count / 4).Max(), late = heaps.Skip(heaps.Count - heaps.Count / 4).Max();
-        Assert.True(late - early < 64 * 1024, $"the heap grew from {early / 1024} KB in the first runs to {late / 1024} KB in the last");
+        // Past the first runs (caches, code warming up) the heap does not climb: the trend over the second half of the
+        // hour, which varies a little with what the last run left (its replay is kept), stays under a few hundred bytes
+        // a replay; a leak of one object a replay is more than that.
+        var half = heaps.Skip(heaps.Count / 2).Select((h, i) => (X: (double)i, Y: (double)h)).ToList();
+        double mx = half.Average(p => p.X), my = half.Average(p => p.Y);
+        double slope = half.Sum(p => (p.X - mx) * (p.Y - my)) / half.Sum(p => (p.X - mx) * (p.X - mx));
+        output.WriteLine($"heap trend over the second half: {slope:F0} bytes a replay");
+        Assert.True(slope < 256, $"the heap grows by {slope:F0} bytes a replay in the second half of the hour");
     }
 }
