@@ -63,7 +63,7 @@ var scenarios = new Dictionary<string, Action<Preview>>
     ["revival"] = Scenarios.Revival,
     ["rocket"] = Scenarios.Rocket,
     ["screens"] = Scenarios.Screens,
-    ["debug"] = Scenarios.Debug,
+    ["eggs"] = Scenarios.Eggs,
 };
 var chosen = scenario == "all" ? scenarios.Keys.ToList() : scenario.Split(',').ToList();
 foreach (var name in chosen)
@@ -169,22 +169,15 @@ internal static class Scenarios
         p.Sequence("f", 16, 8);
     }
 
-    public static void Debug(Preview p)
+    /// <summary>A line of eggs across the bird's way: the pops and the "+1"s.</summary>
+    public static void Eggs(Preview p)
     {
         p.Open(1);
         p.Unhurt = true;
         p.HoldAt = 0;
         p.Run(4);
-        p.Unhurt = false;
-        p.HoldAt = null;
-        p.Run(3.2);
-        p.Click("GameManager.SaveMeButton");
-        for (int i = 0; i < 8; i++)
-        {
-            p.Run(0.2);
-            var fx = p.World.Objects.Where(o => o.Name.EndsWith(" Revival", StringComparison.Ordinal) && o.IsLive).ToList();
-            Console.WriteLine($"bird={p.BirdAt} fx={string.Join(";", fx.Select(o => $"{o.Name} {o.Transform.Position} n={o.GetComponent<Eggwing.Engine.Rendering.ParticleSystem>()!.ParticleCount}"))}");
-        }
+        p.Place("LazerSpauner", "EggLine", p.BirdAt + new Vector2(8, -2.4f));
+        p.Sequence("f", 16, 3);
     }
 
     public static void Screens(Preview p)

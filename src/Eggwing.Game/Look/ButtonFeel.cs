@@ -46,14 +46,40 @@ public sealed class ButtonFeel : Component
     [RuntimeState]
     private readonly List<UiButton> gone = new();
 
+    [RuntimeState]
+    private int idleFrames;
+
+    [RuntimeState]
+    private System.Numerics.Vector2 lastPointer;
+
+    /// <summary>With the pointer still and every button at rest, the buttons are looked at only every few frames.</summary>
+    public int IdleStride = 4;
+
     /// <summary>How far a button is into its hover look now, 0 to 1 (for tests).</summary>
     public float LiftOf(UiButton button) => states.TryGetValue(button, out var s) ? s.Lift : 0;
 
+    /// <summary>How many buttons are away from their look at rest.</summary>
+    public int InPlay => states.Count;
+
     public override void OnLateFrame()
     {
+        var pointer = World.Input.MousePosition;
+        bool still = pointer == lastPointer && !World.Input.MouseHeld && states.Count == 0;
+        lastPointer = pointer;
+        if (still && ++idleFrames % IdleStride != 0)
+        {
+            return;
+        }
+
+        idleFrames = 0;
+        Look();
+    }
+
+    private void Look()
+    {
         float dt = World.Time.UnscaledDeltaTime;
-        bool still = LookOptions.MotionReduced(World);
-        float step = still ? 1 : 1 - MathF.Exp(-Ease * dt);
+        bool calm = LookOptions.MotionReduced(World);
+        float step = calm ? 1 : 1 - MathF.Exp(-Ease * dt);
         foreach (var s in states.Values)
         {
             s.Seen = false;
@@ -68,17 +94,25 @@ public sealed class ButtonFeel : Component
                 continue;
             }
 
+            bool live = button.Interactable;
+            bool hovered = live && button.IsHovered && !button.IsPressed;
+            bool down = live && button.IsPressed && button.IsHovered;
             var image = button.GetComponent<UiImage>();
             if (!states.TryGetValue(button, out var state))
             {
+                if (!hovered && !down)
+                {
+                    continue;
+                }
+
+                // Only buttons in play are followed: the look they have now is their look at rest.
                 state = new State { Face = image?.Sprite, Colour = image?.Color ?? Color.White };
                 state.Written = state.Colour;
                 states[button] = state;
             }
 
             state.Seen = true;
-            bool live = button.Interactable;
-            float want = live && button.IsHovered && !button.IsPressed ? 1 : 0;
+            float want = hovered ? 1 : 0;
             state.Lift += (want - state.Lift) * step;
             if (MathF.Abs(state.Lift - want) < 0.001f)
             {
@@ -86,38 +120,40 @@ public sealed class ButtonFeel : Component
             }
 
             rect.Scale = new Vector2(1 + HoverGrowth * state.Lift);
-            if (image is null)
+            if (image is not null)
             {
-                continue;
-            }
-
-            // Whatever the game itself sets on the image wins and becomes the new rest look.
-            if (image.Color != state.Written)
-            {
-                state.Colour = image.Color;
-            }
-
-            if (image.Sprite != state.Face && (state.Face is null || !PressedFaces.TryGetValue(state.Face, out var face) || image.Sprite != face))
-            {
-                state.Face = image.Sprite;
-            }
-
-            bool down = live && button.IsPressed && button.IsHovered;
-            if (state.Face is not null && PressedFaces.TryGetValue(state.Face, out var pressed))
-            {
-                image.Sprite = down ? pressed : state.Face;
-                if (down != state.Sunk)
+                // Whatever the game itself sets on the image wins and becomes the new rest look.
+                if (image.Color != state.Written)
                 {
-                    SinkContent(button, down ? Sink : -Sink);
-                    state.Sunk = down;
+                    state.Colour = image.Color;
                 }
-            }
-            else if (state.Face is null)
-            {
-                image.Color = Color.Lerp(state.Colour, Color.White, HoverLight * state.Lift).WithAlpha(state.Colour.A);
+
+                if (image.Sprite != state.Face && (state.Face is null || !PressedFaces.TryGetValue(state.Face, out var face) || image.Sprite != face))
+                {
+                    state.Face = image.Sprite;
+                }
+
+                if (state.Face is not null && PressedFaces.TryGetValue(state.Face, out var pressed))
+                {
+                    image.Sprite = down ? pressed : state.Face;
+                    if (down != state.Sunk)
+                    {
+                        SinkContent(button, down ? Sink : -Sink);
+                        state.Sunk = down;
+                    }
+                }
+                else if (state.Face is null)
+                {
+                    image.Color = Color.Lerp(state.Colour, Color.White, HoverLight * state.Lift).WithAlpha(state.Colour.A);
+                }
+
+                state.Written = image.Color;
             }
 
-            state.Written = image.Color;
+            if (state.Lift == 0 && !down && !hovered)
+            {
+                state.Seen = false;
+            }
         }
 
         foreach (var (button, state) in states)
@@ -130,7 +166,7 @@ public sealed class ButtonFeel : Component
 
         foreach (var button in gone)
         {
-            // A button that went away (hidden screen) comes back at rest.
+            // Back at rest (or gone from view): put its rest look back exactly and stop following it.
             if (button.IsAlive())
             {
                 var state = states[button];

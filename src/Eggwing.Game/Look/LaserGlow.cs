@@ -5,8 +5,8 @@ using Eggwing.Engine.Rendering;
 namespace Eggwing.Game.Look;
 
 /// <summary>
-/// A laser's life on screen: a thin flickering thread that swells into the full beam as it warms up, then a
-/// halo that breathes around it. The warm-up is over long before a laser can reach the bird (they are made
+/// A laser's warm-up: a thin flickering thread that swells into the full beam with a soft halo around it; then
+/// the component rests (the beam's own blink keeps it alive). The warm-up is over long before a laser can reach the bird (they are made
 /// far ahead of it), so the thin look never passes for a harmless one. The beam's sprite is the laser look's;
 /// the halo copies whatever sprite the beam shows.
 /// </summary>
@@ -69,14 +69,19 @@ public sealed class LaserGlow : Component
             {
                 Halo.Sprite = Beam.Sprite;
                 Halo.Size = new Vector2(length, thickness * HaloWidth);
-                float breathe = still ? 1f : 0.8f + 0.2f * MathF.Sin(age * MathF.Tau * 1.4f);
-                Halo.Color = Halo.Color.WithAlpha(HaloAlpha * swell * breathe);
+                Halo.Color = Halo.Color.WithAlpha(HaloAlpha * swell);
             }
         }
 
         if (shimmer is not null)
         {
             shimmer.Amplitude = still ? 0 : shimmerAmount;
+        }
+
+        // Warm, the laser keeps its look; the animator's own blink (stilled by the engine's motion switch) carries on.
+        if (k >= 1)
+        {
+            Enabled = false;
         }
     }
 }

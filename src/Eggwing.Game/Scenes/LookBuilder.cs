@@ -13,11 +13,12 @@ public static class LookBuilder
     /// <summary>Adds the shake to <paramref name="camera"/>: call once its followers are on it, so it goes after them.</summary>
     public static ScreenShake Shake(GameObject camera) => camera.GetComponent<ScreenShake>() ?? camera.AddComponent<ScreenShake>();
 
-    /// <summary>The veil and the buttons' feel: what every scene's screens share.</summary>
+    /// <summary>The veil, the buttons' feel and the watch on the hazard style: what every scene shares.</summary>
     public static SceneFade Screens(SceneContext ctx)
     {
-        var feel = ctx.Create("Button Feel").AddComponent<ButtonFeel>();
-        feel.PressedFaces = UiKit.PressedFaces(ctx.Assets);
+        var looks = ctx.Create("Scene Looks");
+        looks.AddComponent<ButtonFeel>().PressedFaces = UiKit.PressedFaces(ctx.Assets);
+        looks.AddComponent<ColourBlindWatch>();
         return Fade(ctx);
     }
 

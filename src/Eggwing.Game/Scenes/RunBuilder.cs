@@ -141,7 +141,8 @@ public static class RunBuilder
             living[code] = frames[1];
             if (frames.All(s => s is not null))
             {
-                wings.WingFrames.Add(frames!);
+                // Up, middle, down and through the middle again: the wing sweeps back instead of jumping up.
+                wings.WingFrames.Add(new[] { frames[0]!, frames[1]!, frames[2]!, frames[1]! });
                 wings.DeadLooks.Add(Picture(ctx, $"bird.{code}.dead"));
             }
         }

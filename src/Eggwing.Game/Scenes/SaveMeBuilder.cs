@@ -135,11 +135,12 @@ public static class SaveMeBuilder
             ps.SpinMax = 180;
             ps.SortingOrder = 60;
 
-            // A slow ring of the bird's colour behind it, so the held bird reads as coming back, not as stuck.
+            // A slow warm ring behind it, so the held bird reads as coming back, not as stuck. The same cream gold
+            // for every bird: the colour of good things (eggs), never the hazards' red.
             var halo = ctx.Create(family + " Revival Halo", fx);
             var ring = halo.AddComponent<SpriteRenderer>();
             ring.Sprite = GameOverBuilder.Art(ctx, "fx.popring");
-            ring.Color = Color.FromHex(accent).WithAlpha(0.8f);
+            ring.Color = V.RevivalHalo;
             ring.Size = new Vector2(4.6f, 4.6f);
             ring.SortingOrder = 19;
             var breathe = halo.AddComponent<Animator>();

@@ -136,7 +136,11 @@ public class HazardLookTests
     {
         var world = new World(new WorldServices { Seed = 1 });
         var ctx = new SceneContext(world, GameAssets.Load(new Eggwing.Engine.Backend.HeadlessRenderer()));
-        world.Batch(() => HazardBuilder.Build(ctx));
+        world.Batch(() =>
+        {
+            HazardBuilder.Build(ctx);
+            ctx.Create("Scene Looks").AddComponent<ColourBlindWatch>();
+        });
         var copies = new List<GameObject>();
         float x = 0;
         foreach (var template in ctx.LaserPatternTemplates.Concat(ctx.BombPatternTemplates).Concat(ctx.RocketPatternTemplates))

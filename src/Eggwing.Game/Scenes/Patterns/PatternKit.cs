@@ -75,6 +75,7 @@ public sealed class PatternKit
         laser.AddComponent<Obstacles>();
         laser.AddComponent<LazerSound>();
         laser.AddComponent<DeathSound>();
+        var ends = new List<GameObject>();
         foreach (float end in new[] { -length / 2, length / 2 })
         {
             var node = ctx.Create("LaserNode", laser);
@@ -84,11 +85,13 @@ public sealed class PatternKit
             r.Size = new Vector2(HazardValues.LaserNodeSize, HazardValues.LaserNodeSize);
             r.SortingOrder = 21;
             node.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 0.6f);
-            var ring = node.AddComponent<ColourBlindMark>();
-            ring.Mark = Art(ArtNames.MarkRing);
-            ring.Size = new Vector2(HazardValues.LaserNodeSize * 1.25f, HazardValues.LaserNodeSize * 1.25f);
-            ring.SortingOrder = 23;
+            ends.Add(node);
         }
+
+        (rails.PartA, rails.PartB) = (ends[0], ends[1]);
+        rails.PartMark = Art(ArtNames.MarkRing);
+        rails.PartSize = new Vector2(HazardValues.LaserNodeSize * 1.25f, HazardValues.LaserNodeSize * 1.25f);
+        rails.PartSortingOrder = 23;
 
         return laser;
     }
@@ -115,7 +118,6 @@ public sealed class PatternKit
         var look = bomb.AddComponent<BombLook>();
         look.Body = r;
         (look.BombSprite, look.BombFlash, look.MineSprite, look.MineFlash) = (Art("bomb"), Art("bomb.flash"), Art("mine"), Art("mine.flash"));
-        look.Sparks = FuseSparks(bomb);
         Mark(bomb, ArtNames.MarkRing, new Vector2(HazardValues.BombSize * 1.08f, HazardValues.BombSize * 1.08f), 24);
         return bomb;
     }
@@ -164,6 +166,7 @@ public sealed class PatternKit
         fire.EndSizeFactor = 0.3f;
         fire.Colors = new[] { Color.FromHex(0xFFE27A), Color.FromHex(0xFFA12E), Color.FromHex(0xFF6A2A) };
         fire.SortingOrder = 20;
+        fire.MaxParticles = 16;
 
         var smoke = ctx.Create("Smoke", rocket);
         smoke.Transform.LocalPosition = new Vector3(HazardValues.RocketSize.X / 2 + 0.3f, 0, 0);
@@ -185,6 +188,7 @@ public sealed class PatternKit
         puff.SpinMax = 90;
         puff.Colors = new[] { new Color(1, 1, 1, 0.75f), new Color(0.86f, 0.87f, 0.9f, 0.7f) };
         puff.SortingOrder = 18;
+        puff.MaxParticles = 32;
         Mark(rocket, ArtNames.MarkBand, new Vector2(0.95f, HazardValues.RocketSize.Y * 0.92f), 23, new Vector2(0.55f, 0));
 
         var sign = ctx.Create("RocketWarningSign", rocket);
@@ -261,32 +265,6 @@ public sealed class PatternKit
         mark.Offset = offset;
     }
 
-    /// <summary>Sparks spitting from the fuse's tip, top right of the bomb's body.</summary>
-    private ParticleSystem FuseSparks(GameObject bomb)
-    {
-        var tip = ctx.Create("FuseSparks", bomb);
-        tip.Transform.LocalPosition = new Vector3(0.43f * HazardValues.BombSize, 0.43f * HazardValues.BombSize, 0);
-        var ps = tip.AddComponent<ParticleSystem>();
-        ps.Sprite = Art("fx.spark");
-        ps.BurstCount = 0;
-        ps.RatePerSecond = 10;
-        ps.Looping = true;
-        ps.AngleMin = 20;
-        ps.AngleMax = 160;
-        ps.SpeedMin = 1.5f;
-        ps.SpeedMax = 4f;
-        ps.LifetimeMin = 0.15f;
-        ps.LifetimeMax = 0.3f;
-        ps.SizeMin = 0.3f;
-        ps.SizeMax = 0.55f;
-        ps.EndSizeFactor = 0.2f;
-        ps.GravityScale = 0.5f;
-        ps.SpinMax = 360;
-        ps.Colors = new[] { Color.FromHex(0xFFF3A0), Color.FromHex(0xFFB23C), Color.White };
-        ps.SortingOrder = 21;
-        return ps;
-    }
-
     /// <summary>
     /// A white-hot flash, a fireball that swells and shrinks, a ring of shock, sparks, and soft smoke that rises
     /// as it fades; the screen shakes with it.
@@ -295,7 +273,8 @@ public sealed class PatternKit
     {
         var fx = ctx.World.CreateTemplate(name);
         fx.AddComponent<DestroyerByTime>().Lifetime = HazardValues.EffectLifetime;
-        fx.AddComponent<ShakeOnStart>().Amount = 0.6f * scale;
+        // The small one is the cannon's shot and its ball's pop: a nudge, not a blast.
+        fx.AddComponent<ShakeOnStart>().Amount = scale >= 1 ? 0.6f : 0.2f;
 
         var flash = Burst(fx, "Flash", "explosion.flash", 1, 0, 0, 6.5f * scale, 6.5f * scale, 0.2f, Color.White);
         flash.EndSizeFactor = 1.35f;

@@ -41,6 +41,9 @@ public static class GameOverValues
     };
 
     /// <summary>Revival sparkle colours per effect family, in the game manager's field order.</summary>
+    /// <summary>The ring round a reviving bird, whatever its colours.</summary>
+    public static readonly Color RevivalHalo = Color.FromHex(0xFFE39A, 0.85f);
+
     public static readonly (string Family, uint Main, uint Accent)[] RevivalFamilies =
     {
         ("Green", 0x6BCB3C, 0xE8FFB0),
