@@ -1,3 +1,4 @@
+using Eggwing.Engine.Backend;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
@@ -18,9 +19,11 @@ public sealed class BusyRun
     private Player? bird;
     private Rigidbody2D? body;
 
-    public BusyRun(int seed = 3)
+    /// <param name="renderer">Where it draws; headless when null.</param>
+    /// <param name="drawWhileWarming">Draw the 160 s it takes to get busy, or only step them (a real window draws slowly).</param>
+    public BusyRun(int seed = 3, IRenderer? renderer = null, bool drawWhileWarming = true)
     {
-        World = new World(new WorldServices { Seed = seed, Store = new MemoryProgressStore() });
+        World = new World(new WorldServices { Seed = seed, Store = new MemoryProgressStore(), Renderer = renderer });
         EggwingGame.Register(World, GameAssets.Load(World.Renderer));
         World.Store.SetFloat("WantToGoToMainMenu", 1);
         World.Store.SetFloat("NeedsTutorial", 1);
@@ -28,7 +31,15 @@ public sealed class BusyRun
         World.LoadSceneNow(1);
         for (int i = 0; i < 160 * 60; i++)
         {
-            Step();
+            if (drawWhileWarming)
+            {
+                Step();
+            }
+            else
+            {
+                Steer();
+                World.Step(Frame);
+            }
         }
 
         if (bird is null || !bird.GameObject.IsLive)

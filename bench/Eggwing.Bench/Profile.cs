@@ -19,7 +19,14 @@ public static class Profile
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
         World world;
         Action step, steer;
-        if (args.Contains("menu") || args.Contains("start"))
+        if (args.Select(a => !char.IsDigit(a[0]) && Enum.TryParse(a, out Screen sc) ? sc : (Screen?)null).FirstOrDefault(sc => sc is not null) is Screen resting)
+        {
+            var menu = new MenuScreen(resting);
+            world = menu.World;
+            step = menu.Step;
+            steer = static () => { };
+        }
+        else if (args.Contains("menu") || args.Contains("start"))
         {
             // The start screen, or the game scene resting on its main menu: no run, nothing spawning.
             world = new World(new WorldServices { Seed = 3, Store = new Eggwing.Engine.Storage.MemoryProgressStore() });

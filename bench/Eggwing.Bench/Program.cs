@@ -12,6 +12,18 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "drawn")
+        {
+            DrawnFrame.Run(args);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "firstframe")
+        {
+            FirstFrame.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "profile")
         {
             Profile.Run(args);

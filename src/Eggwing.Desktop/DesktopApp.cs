@@ -157,9 +157,10 @@ public static class DesktopApp
         }
 
         using var store = new FileProgressStore(dataDir, log);
-        if (store.HeldElsewhere)
+        if (store.HeldElsewhere && !options.Autopilot)
         {
-            // A copy that cannot save would lose whatever the player earns in it: better not to start.
+            // A copy that cannot save would lose whatever the player earns in it: better not to start. The
+            // autopilot plays on a copy of the progress anyway, so it may watch beside the player.
             Console.Error.WriteLine($"Eggwing: another copy of the game is running with its progress in {store.DataDir}; " +
                 "this one stops so that the two never overwrite each other. Close the other one, or start this one with --data-dir DIR.");
             return ExitFailure;

@@ -114,8 +114,10 @@ public sealed class FlightPlanner
             birdX[k] = x;
             var list = danger[k];
             list.Clear();
-            foreach (var h in hazards)
+            // By index: a foreach over the interface boxes an enumerator, and this runs for every step ahead.
+            for (int i = 0; i < hazards.Count; i++)
             {
+                var h = hazards[i];
                 var c = h.Center + h.Velocity * t;
                 if (MathF.Abs(c.X - x) > h.ExtentX + reach)
                 {
@@ -226,8 +228,9 @@ public sealed class FlightPlanner
         }
 
         bool preferred = Preferred(k1, y, vy);
-        foreach (bool jump in new[] { preferred, !preferred })
+        for (int pass = 0; pass < 2; pass++)
         {
+            bool jump = pass == 0 ? preferred : !preferred;
             bool now = k1 == 1 && jump;
             if (Try(k1, y, vy, jump, now, 0))
             {

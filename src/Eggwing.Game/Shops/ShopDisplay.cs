@@ -13,7 +13,9 @@ internal static class ShopDisplay
 
     public static void ShowPrice(UiText? label, int price)
     {
-        if (label is not null)
+        // Shown every frame: the text is made again only when the label does not show this price yet.
+        if (label is not null
+            && !(int.TryParse(label.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int shown) && shown == price))
         {
             label.Text = price.ToString(CultureInfo.InvariantCulture);
         }

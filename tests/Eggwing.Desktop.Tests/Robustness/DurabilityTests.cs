@@ -72,6 +72,11 @@ public class DurabilityTests : IClassFixture<XvfbServer>
         Assert.Contains(temp.Path, line);
         Assert.Equal(before, File.ReadAllBytes(temp.File("progress.json")));
         Assert.Empty(Directory.GetFiles(temp.Path, "*.damaged-*"));
+
+        // The autopilot plays on a copy of the progress, so it may run beside the player, and writes nothing of theirs.
+        var pilot = DesktopProcess.Run(["--headless", "--autopilot", "--frames", "600", "--data-dir", temp.Path], display: null, TimeSpan.FromSeconds(60));
+        Assert.True(pilot.ExitCode == 0, $"exit {pilot.ExitCode}: {pilot.Output}{pilot.Errors}");
+        Assert.Equal(before, File.ReadAllBytes(temp.File("progress.json")));
         Assert.True(first.IsRunning, $"the first copy stopped: {first.Output}");
     }
 }

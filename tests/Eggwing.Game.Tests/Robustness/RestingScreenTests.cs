@@ -1,0 +1,88 @@
+using Eggwing.Engine.Backend;
+using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Storage;
+using Eggwing.Game.Replays;
+using Eggwing.Game.Scenes;
+
+namespace Eggwing.Game.Tests.Robustness;
+
+/// <summary>A player resting on a screen between runs costs the collector nothing: a frame there allocates no memory.</summary>
+public class RestingScreenTests
+{
+    private const double Frame = 1.0 / 60;
+
+    [Theory]
+    [InlineData("main menu")]
+    [InlineData("shop page", "Onclick.GoToShopButton")]
+    [InlineData("character shop", "Onclick.GoToShopButton", "Onclick.CharacterShopButton")]
+    [InlineData("laser shop", "Onclick.GoToShopButton", "Onclick.WeaponShopButton")]
+    [InlineData("world shop", "Onclick.GoToShopButton", "Onclick.WorldShopButton")]
+    [InlineData("pause", "Onclick.NormalPlayButton", "PauseMenu.Pause")]
+    [InlineData("game over", "Onclick.NormalPlayButton", "GameManager.Replay")]
+    public void A_frame_on_a_resting_screen_allocates_nothing(string screen, params string[] way)
+    {
+        var input = new HeadlessInput();
+        var store = new MemoryProgressStore();
+        store.SetFloat("NeedsTutorial", 1);
+        store.SetFloat("NeedsShopTutorial", 10);
+        store.SetInt("HighCoin", 500);
+        var world = new World(new WorldServices { Seed = 3, Store = store, Input = input });
+        var renderer = (HeadlessRenderer)world.Renderer;
+        EggwingGame.Register(world, GameAssets.Load(renderer));
+        world.LoadSceneNow(0);
+        Frames(world, 5 * 60);
+        foreach (var operation in way)
+        {
+            // The game-over screen is reached by falling: wait for its button, and rest on it instead of pressing.
+            for (int i = 0; i < 60 * 60 && world.Ui.FindButton(operation) is null; i++)
+            {
+                Frames(world, 1);
+            }
+
+            var button = world.Ui.FindButton(operation);
+            Assert.True(button is not null, $"{screen}: no {operation}");
+            if (operation != "GameManager.Replay")
+            {
+                world.Ui.QueueClick(button!);
+            }
+
+            Frames(world, 60);
+        }
+
+        Frames(world, 10 * 60);
+
+        // A paused run is still being recorded, frame by frame, for its replay: that list grows by design and is
+        // measured on its own below; everything else on the pause screen must allocate nothing.
+        var recorder = world.FindObjectOfType<RunRecorder>();
+        int recorded = recorder?.Frame ?? 0;
+        if (recorder is not null && recorder.IsRecording)
+        {
+            recorder.Enabled = false;
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            // A player at the screen moves the pointer now and then (left alone, the menu plays a demo flight).
+            if (i % 300 == 0)
+            {
+                input.MousePosition = new System.Numerics.Vector2(input.MousePosition.X == 0 ? 10 : 0, 0);
+            }
+
+            Frames(world, 1);
+        }
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{screen}: {bytes / 600.0:F0} bytes a frame");
+        Assert.True(recorder is null || recorder.Frame == recorded, "the recorder was meant to be still");
+    }
+
+    private static void Frames(World world, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            world.Step(Frame);
+            world.Render();
+        }
+    }
+}
