@@ -38,7 +38,6 @@ public static class GameScene
         ShopTutorialBuilder.Build,
         AdBuilder.Build,
         MusicBuilder.Build,
-        Keepers,
         ReplayBuilder.Build,
         StatsBuilder.Build,
     };
@@ -85,14 +84,5 @@ public static class GameScene
         ctx.GameOverMenuButton?.Bind(onclick, nameof(Onclick.GoToMainMenu));
         ctx.GameOverShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
         ctx.PauseShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
-    }
-
-    /// <summary>Single holders other screens look up by type, made here when no screen builder made one.</summary>
-    private static void Keepers(SceneContext ctx)
-    {
-        if (ctx.World.FindObjectOfType<ShopTutorialManager>() is null)
-        {
-            ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
-        }
     }
 }
