@@ -84,6 +84,7 @@ public class HeadlessPlayTests
         Assert.Equal(500, Int(result, "HighCoin"));
         Assert.True(Float(result, "Score") > 0);
     }
+
     [Fact]
     public void A_continue_by_video_costs_nothing_and_the_run_flies_on_to_a_second_crash()
     {
