@@ -120,4 +120,45 @@ public class HeadlessPlayTests
         Assert.DoesNotContain("no shown button", errors);
         Assert.Equal(100 + 2 * eggs, Int(result, "HighCoin"));
     }
+
+    [Fact]
+    public void A_first_launch_flies_the_tutorial_and_walks_the_shop_tutorial_to_its_end()
+    {
+        using var temp = new TempDir();
+
+        // Empty data folder: the flight freezes at its laser until the special button; a few flaps clear it,
+        // then the guide leads home, to the shop page, into the bird shop to buy the red bird, back, and to the worlds.
+        var result = Play(temp,
+            "wait 4\n" +
+            "click Onclick.NormalPlayButton\n" +
+            "wait 2.6\n" +
+            "click Tutorial.TutorialJumpButton\n" +
+            "wait 0.5\n" +
+            "jump\n" +
+            "wait 0.5\n" +
+            "jump\n" +
+            "wait 0.5\n" +
+            "jump\n" +
+            "wait 0.6\n" +
+            "jump\n" +
+            "wait 16\n" +
+            "click Onclick.TutorialGoToMainMenu\n" +
+            "wait 1\n" +
+            "click Onclick.TutorialGoToShopButton\n" +
+            "wait 0.7\n" +
+            "click Onclick.TutorialCharacterShopButton\n" +
+            "wait 0.7\n" +
+            "click CharacterShopOnClick.TutorialChooseRedBird\n" +
+            "wait 0.7\n" +
+            "click CharacterShopOnClick.TutorialLeaveCharacterShop\n" +
+            "wait 1\n" +
+            "click Onclick.TutorialWorldShopButton\n" +
+            "wait 4\n" +
+            "quit\n", 100000, out string errors);
+        Assert.DoesNotContain("no shown button", errors);
+        Assert.Equal(1f, Float(result, "NeedsTutorial"));
+        Assert.Equal(10f, Float(result, "NeedsShopTutorial"));
+        Assert.Equal(1f, Float(result, "CharacterShopOnClick1"));
+        Assert.Equal(200 - 150, Int(result, "HighCoin"));
+    }
 }
