@@ -268,7 +268,7 @@ public sealed class RunRecorder : Component
 
         if (s.Records)
         {
-            s.Stats?.Record(replay.Score, replay.Eggs, daily);
+            s.Stats?.Record(replay.Score, replay.Eggs, daily, ThePlayer.IsAlive() ? ThePlayer.Crashes : null);
             s.Library?.Offer(replay);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Timing;
+using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Run;
 
@@ -15,6 +16,7 @@ public sealed partial class GameManager
         }
 
         TheScoreManager1.score -= PriceOfSaveMe;
+        Spending.Note(World, EggSpend.Continue, PriceOfSaveMe);
         SetShown(SaveMeParticle, true);
         SetShown(DestroySaveMeCanvas, false);
         StartSequence(SaveMe());

@@ -6,6 +6,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Timing;
 using Eggwing.Game.Score;
 using Eggwing.Game.Shops;
+using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Run;
 
@@ -79,6 +80,15 @@ public sealed class Player : Component
     [RuntimeState]
     private Sequence? stopSpeed;
 
+    [RuntimeState]
+    private CrashKind? touchedBy;
+
+    [RuntimeState]
+    private List<CrashKind> crashes = new();
+
+    /// <summary>What the bird crashed into, once per crash, since the scene started (a continue lets it crash again).</summary>
+    public IReadOnlyList<CrashKind> Crashes => crashes;
+
     public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
 
     public override void OnStarted()
@@ -138,10 +148,21 @@ public sealed class Player : Component
         {
             World.Destroy(other.GameObject);
         }
+        else if (!IsDead && touchedBy is null)
+        {
+            // Any hurting touch takes the one health point; the first one since the last crash is the crash.
+            touchedBy = CrashKinds.Of(other);
+        }
     }
 
     private void Die()
     {
+        if (!IsDead)
+        {
+            crashes.Add(touchedBy ?? CrashKind.Other);
+            touchedBy = null;
+        }
+
         if (BirdDisable.IsAlive())
         {
             BirdDisable.Enabled = false;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Art;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
 
@@ -9,6 +11,11 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The statistics page behind the information page, and the sign that marks a daily flight during the run.</summary>
 public static class StatsBuilder
 {
+    private static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
+    private static readonly Color Sky = new(0.9f, 0.95f, 1f, 1f);
+    private static readonly Color Grass = Color.FromHex(0x5DBB4C);
+    private static readonly Color Faint = UiKit.Ink.WithAlpha(0.7f);
+
     public static void Build(SceneContext ctx)
     {
         var host = ctx.Create("Statistics");
@@ -31,44 +38,195 @@ public static class StatsBuilder
     private static GameObject Page(SceneContext ctx, GameObject menu, StatsScreen screen)
     {
         var page = UiKit.Screen(ctx, "StatsCanvas", menu);
-        var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1400, 800));
-        UiKit.Label(ctx, "Stats Title", box, "Your flights", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(1000, 100), 76);
+
+        // The page is taller than the information page and reaches over the world's banner: the menu steps back.
+        UiKit.Dim(ctx, "Stats Dim", page);
+        var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
+        UiKit.Label(ctx, "Stats Title", box, "Your flights", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(1000, 90), 64);
         UiKit.IconButton(ctx, "Stats Close", box, "ui.icon.close", screen, nameof(StatsScreen.Close), new Vector2(1, 0), new Vector2(-40, 40), 110, primary: true);
 
+        Totals(ctx, box, screen);
+        CrashPanel(ctx, box, screen);
+        DailyPanel(ctx, box, screen);
+        screen.Plot = PlotPanel(ctx, box);
+
+        Caption(UiKit.Button(ctx, "Stats Fly Today", box, "Fly today's course", screen, nameof(StatsScreen.FlyToday), new Vector2(0.5f, 1), new Vector2(-440, -62), new Vector2(500, 96)), 44);
+        if (ctx.Theater is { } theater)
+        {
+            Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40);
+            Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38);
+        }
+
+        page.SetActive(false);
+        return page;
+    }
+
+    private static void Totals(SceneContext ctx, GameObject box, StatsScreen screen)
+    {
         var rows = new (string Caption, Action<UiText> Keep)[]
         {
             ("Runs played", t => screen.RunsText = t),
             ("Best", t => screen.BestText = t),
             ("Average", t => screen.AverageText = t),
             ("Eggs gathered", t => screen.EggsText = t),
+            ("Eggs spent", t => screen.SpentText = t),
         };
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = 210 + i * 95;
-            var caption = UiKit.Label(ctx, "Stats " + rows[i].Caption, box, rows[i].Caption, new Vector2(0, 0), new Vector2(300, y), new Vector2(420, 80), 46);
-            caption.Align = Engine.Rendering.TextAlign.Left;
-            var value = UiKit.Label(ctx, "Stats " + rows[i].Caption + " Value", box, "0", new Vector2(0, 0), new Vector2(620, y), new Vector2(260, 80), 58, UiKit.Primary);
-            value.Align = Engine.Rendering.TextAlign.Right;
+            float y = 150 + i * 62;
+            var caption = UiKit.Label(ctx, "Stats " + rows[i].Caption, box, rows[i].Caption, Vector2.Zero, new Vector2(245, y), new Vector2(370, 60), 38);
+            caption.Align = TextAlign.Left;
+            var value = UiKit.Label(ctx, "Stats " + rows[i].Caption + " Value", box, "0", Vector2.Zero, new Vector2(455, y), new Vector2(210, 60), 46, UiKit.Primary);
+            value.Align = TextAlign.Right;
             rows[i].Keep(value);
         }
 
-        var daily = UiKit.Panel(ctx, "Stats Daily", box, new Vector2(1, 0), new Vector2(-330, 370), new Vector2(560, 420), new Engine.Rendering.Color(1f, 0.96f, 0.86f, 1f));
-        UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 45), new Vector2(500, 60), 44);
-        screen.TodayText = UiKit.Label(ctx, "Stats Today", daily, "not flown yet", new Vector2(0.5f, 0), new Vector2(0, 105), new Vector2(500, 60), 42, UiKit.Primary);
-        screen.DaysText = UiKit.Label(ctx, "Stats Days", daily, string.Empty, new Vector2(0.5f, 0), new Vector2(-60, 275), new Vector2(300, 260), 32);
-        screen.DaysText.Align = Engine.Rendering.TextAlign.Left;
-        screen.DayScoresText = UiKit.Label(ctx, "Stats Day Scores", daily, string.Empty, new Vector2(0.5f, 0), new Vector2(150, 275), new Vector2(160, 260), 32, UiKit.Primary);
-        screen.DayScoresText.Align = Engine.Rendering.TextAlign.Right;
+        screen.SpentDetailText = UiKit.Label(ctx, "Stats Spent Detail", box, string.Empty, Vector2.Zero, new Vector2(305, 440), new Vector2(490, 40), 28, Faint);
+        screen.SpentDetailText.Align = TextAlign.Right;
+    }
 
-        Caption(UiKit.Button(ctx, "Stats Fly Today", box, "Fly today's course", screen, nameof(StatsScreen.FlyToday), new Vector2(0.5f, 1), new Vector2(-420, -80), new Vector2(500, 110)), 46);
-        if (ctx.Theater is { } theater)
+    private static void CrashPanel(SceneContext ctx, GameObject box, StatsScreen screen)
+    {
+        var panel = UiKit.Panel(ctx, "Stats Crashes", box, Vector2.Zero, new Vector2(800, 290), new Vector2(420, 340), Cream);
+        UiKit.Label(ctx, "Stats Crashes Title", panel, "Crashed into", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(380, 50), 38);
+        var kinds = new (CrashKind Kind, string Caption, string? Icon, Color Swatch)[]
         {
-            Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -80), new Vector2(380, 110), primary: false), 40);
-            Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(480, -80), new Vector2(380, 110), primary: false), 36);
+            (CrashKind.Laser, "Lasers", ArtNames.LaserNode(0), UiKit.Primary),
+            (CrashKind.Bomb, "Bombs", ArtNames.Bomb, UiKit.Ink),
+            (CrashKind.Rocket, "Rockets", ArtNames.Rocket, UiKit.Primary),
+            (CrashKind.Cannon, "Cannons", ArtNames.Cannon, UiKit.Ink),
+            (CrashKind.Ground, "The ground", null, Grass),
+            (CrashKind.Other, "Something else", null, UiKit.Shade),
+        };
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var (kind, caption, icon, swatch) = kinds[i];
+            var row = ctx.Create("Stats Crash " + kind, panel);
+            UiKit.Place(row, new Vector2(0.5f, 0), new Vector2(0, 88 + i * 46), new Vector2(380, 44));
+            if (icon is not null && ctx.Assets.TryGetSprite(icon, out var sprite))
+            {
+                UiKit.Picture(ctx, "Stats Crash " + kind + " Icon", row, sprite, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(40, 40));
+            }
+            else
+            {
+                var chip = UiKit.Panel(ctx, "Stats Crash " + kind + " Icon", row, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(36, kind == CrashKind.Ground ? 18 : 36), swatch);
+                var chipImage = chip.GetComponent<UiImage>()!;
+                chipImage.CornerRadius = kind == CrashKind.Ground ? 6 : 18;
+                chipImage.Shadow = false;
+            }
+
+            var name = UiKit.Label(ctx, "Stats Crash " + kind + " Caption", row, caption, new Vector2(0, 0.5f), new Vector2(165, 0), new Vector2(230, 44), 32);
+            name.Align = TextAlign.Left;
+            var count = UiKit.Label(ctx, "Stats Crash " + kind + " Value", row, "0", new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(110, 44), 38, UiKit.Primary);
+            count.Align = TextAlign.Right;
+            screen.CrashTexts.Add(count);
+            if (kind == CrashKind.Other)
+            {
+                screen.OtherCrashRow = row;
+                row.SetActive(false);
+            }
+        }
+    }
+
+    private static void DailyPanel(SceneContext ctx, GameObject box, StatsScreen screen)
+    {
+        var daily = UiKit.Panel(ctx, "Stats Daily", box, Vector2.Zero, new Vector2(1300, 290), new Vector2(520, 340), Cream);
+        UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(480, 50), 38);
+        screen.TodayText = UiKit.Label(ctx, "Stats Today", daily, "not flown yet", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(480, 46), 34, UiKit.Primary);
+        screen.DaysText = UiKit.Label(ctx, "Stats Days", daily, string.Empty, new Vector2(0.5f, 0), new Vector2(-70, 222), new Vector2(280, 220), 28);
+        screen.DaysText.Align = TextAlign.Left;
+        screen.DayScoresText = UiKit.Label(ctx, "Stats Day Scores", daily, string.Empty, new Vector2(0.5f, 0), new Vector2(150, 222), new Vector2(140, 220), 28, UiKit.Primary);
+        screen.DayScoresText.Align = TextAlign.Right;
+    }
+
+    private static ScorePlot PlotPanel(SceneContext ctx, GameObject box)
+    {
+        var panel = UiKit.Panel(ctx, "Stats Plot", box, Vector2.Zero, new Vector2(800, 583), new Vector2(1520, 210), Sky);
+        var plot = panel.AddComponent<ScorePlot>();
+        plot.BarColor = UiKit.Secondary;
+        plot.NewestBarColor = UiKit.Primary;
+        plot.TitleText = UiKit.Label(ctx, "Stats Plot Title", panel, "Your last runs", Vector2.Zero, new Vector2(250, 30), new Vector2(440, 44), 32);
+        plot.TitleText.Align = TextAlign.Left;
+        plot.EmptyText = UiKit.Label(ctx, "Stats Plot Empty", panel, "No runs yet: fly one and its score shows up here.", new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(1300, 60), 36, Faint);
+
+        var drawing = ctx.Create("Stats Plot Drawing", panel);
+        drawing.AddComponent<UiRect>().Stretch = true;
+        plot.Drawing = drawing;
+        Legend(ctx, drawing);
+
+        // The chart leaves room on the left for the scale's two numbers.
+        var chartObj = ctx.Create("Stats Plot Chart", drawing);
+        var chart = UiKit.Place(chartObj, Vector2.Zero, new Vector2(100, 62), new Vector2(1390, 128));
+        chart.Pivot = Vector2.Zero;
+        plot.Chart = chart;
+        Rule(ctx, chartObj, "Stats Plot Top Rule", 0);
+        Rule(ctx, chartObj, "Stats Plot Base", chart.Size.Y);
+        plot.TopText = UiKit.Label(ctx, "Stats Plot Top", drawing, "0", Vector2.Zero, new Vector2(54, 62), new Vector2(84, 36), 26, Faint);
+        plot.TopText.Align = TextAlign.Right;
+        var zero = UiKit.Label(ctx, "Stats Plot Zero", drawing, "0", Vector2.Zero, new Vector2(54, 62 + chart.Size.Y), new Vector2(84, 36), 26, Faint);
+        zero.Align = TextAlign.Right;
+
+        float slot = chart.Size.X / ScoreTrend.Shown;
+        for (int i = 0; i < ScoreTrend.Shown; i++)
+        {
+            plot.Bars.Add(Shape(ctx, "Stats Plot Bar", chartObj, UiKit.Secondary, 8));
         }
 
-        page.SetActive(false);
-        return page;
+        int strips = (ScoreTrend.Shown - 1) * (int)MathF.Ceiling(slot / ScorePlot.StripWidth);
+        for (int i = 0; i < strips; i++)
+        {
+            plot.Strips.Add(Shape(ctx, "Stats Plot Line", chartObj, UiKit.Ink, 0));
+        }
+
+        for (int i = 0; i < ScoreTrend.Shown; i++)
+        {
+            var dot = Shape(ctx, "Stats Plot Dot", chartObj, Color.White, 10);
+            dot.Size = new Vector2(20, 20);
+            var core = Shape(ctx, "Stats Plot Dot Core", dot.GameObject, UiKit.Ink, 6);
+            core.Anchor = new Vector2(0.5f, 0.5f);
+            core.Pivot = new Vector2(0.5f, 0.5f);
+            core.Size = new Vector2(12, 12);
+            plot.Dots.Add(dot);
+        }
+
+        plot.Show(ScoreTrend.Of(Array.Empty<float>()));
+        return plot;
+    }
+
+    private static void Legend(SceneContext ctx, GameObject drawing)
+    {
+        var bar = Shape(ctx, "Stats Legend Bar", drawing, UiKit.Secondary, 4);
+        (bar.Anchor, bar.Position, bar.Size) = (new Vector2(1, 0), new Vector2(-700, 14), new Vector2(16, 30));
+        var score = UiKit.Label(ctx, "Stats Legend Score", drawing, "score", new Vector2(1, 0), new Vector2(-590, 30), new Vector2(150, 40), 28);
+        score.Align = TextAlign.Left;
+        var newest = Shape(ctx, "Stats Legend Newest", drawing, UiKit.Primary, 4);
+        (newest.Anchor, newest.Position, newest.Size) = (new Vector2(1, 0), new Vector2(-520, 14), new Vector2(16, 30));
+        var latest = UiKit.Label(ctx, "Stats Legend Latest", drawing, "latest", new Vector2(1, 0), new Vector2(-410, 30), new Vector2(150, 40), 28);
+        latest.Align = TextAlign.Left;
+        var line = Shape(ctx, "Stats Legend Line", drawing, UiKit.Ink, 3);
+        (line.Anchor, line.Position, line.Size) = (new Vector2(1, 0), new Vector2(-340, 26), new Vector2(44, ScorePlot.LineThickness));
+        var average = UiKit.Label(ctx, "Stats Legend Average", drawing, $"average of {ScoreTrend.Window}", new Vector2(1, 0), new Vector2(-150, 30), new Vector2(260, 40), 28);
+        average.Align = TextAlign.Left;
+    }
+
+    private static void Rule(SceneContext ctx, GameObject chart, string name, float y)
+    {
+        var rule = Shape(ctx, name, chart, Faint.WithAlpha(0.35f), 0);
+        (rule.Position, rule.Size) = (new Vector2(0, y - 1), new Vector2(1390, 2));
+    }
+
+    /// <summary>A flat box or rounded shape hanging from its parent's top-left corner, drawn in one colour.</summary>
+    private static UiRect Shape(SceneContext ctx, string name, GameObject parent, Color color, float radius)
+    {
+        var obj = ctx.Create(name, parent);
+        var rect = obj.AddComponent<UiRect>();
+        rect.Anchor = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        var image = obj.AddComponent<UiImage>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.BlocksClicks = false;
+        return rect;
     }
 
     /// <summary>The way in: a button in the information page's free top-left corner.</summary>

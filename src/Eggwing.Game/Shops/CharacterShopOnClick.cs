@@ -5,6 +5,7 @@ using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Score;
+using Eggwing.Game.Stats;
 using static Eggwing.Game.Shops.ShopDisplay;
 
 namespace Eggwing.Game.Shops;
@@ -217,6 +218,7 @@ public sealed class CharacterShopOnClick : Component
         if (bank.IsAlive() && bank.score >= price && flag == 0)
         {
             bank.score -= price;
+            Spending.Note(World, EggSpend.Shop, price);
             PurchaseSuccessfulSound?.Play();
             SetBird(code);
             WritePurchase(World, ref flag, key);

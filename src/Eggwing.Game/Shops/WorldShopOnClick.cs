@@ -3,6 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Score;
+using Eggwing.Game.Stats;
 using static Eggwing.Game.Shops.ShopDisplay;
 
 namespace Eggwing.Game.Shops;
@@ -109,6 +110,7 @@ public sealed class WorldShopOnClick : Component
         if (bank.IsAlive() && bank.score >= price && flag == 0)
         {
             bank.score -= price;
+            Spending.Note(World, EggSpend.Shop, price);
             PurchaseSuccessfulSound?.Play();
             SetWorld(code);
             WritePurchase(World, ref flag, key);

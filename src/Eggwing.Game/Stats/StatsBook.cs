@@ -7,14 +7,18 @@ namespace Eggwing.Game.Stats;
 
 /// <summary>
 /// How the player's runs have gone, kept as <c>stats.json</c> in the data folder: runs played, their scores and
-/// eggs, the best ordinary run, and the best daily flight of every day flown (a day not flown simply has none).
+/// eggs, the best ordinary run, the best daily flight of every day flown (a day not flown simply has none), the
+/// eggs spent, what the bird crashed into, and the last scores.
 /// </summary>
+/// <remarks>Fields added since the first files are optional on reading: a file without them loads them as zeros.</remarks>
 public sealed class StatsBook
 {
     public const string FileName = "stats.json";
     public const int Format = 1;
 
     private readonly ILogSink? log;
+    private readonly long[] crashes = new long[Enum.GetValues<CrashKind>().Length];
+    private readonly List<float> recent = new();
 
     private StatsBook(string? path, ILogSink? log)
     {
@@ -39,6 +43,22 @@ public sealed class StatsBook
     public SortedDictionary<DateOnly, float> DailyBests { get; } = new();
 
     public float Average => Runs == 0 ? 0 : (float)(TotalScore / Runs);
+
+    public long SpentInShops { get; private set; }
+
+    public long SpentOnContinues { get; private set; }
+
+    /// <summary>
+    /// Eggs the player's own purchases took from the balance: shop items bought and continues paid in eggs (the
+    /// shop tutorial's bird included). A continue by video, the tutorial setting the balance and erasing the
+    /// progress spend nothing.
+    /// </summary>
+    public long EggsSpent => SpentInShops + SpentOnContinues;
+
+    /// <summary>The scores of the last runs, daily flights included, oldest first.</summary>
+    public IReadOnlyList<float> RecentScores => recent;
+
+    public long CrashesBy(CrashKind kind) => crashes[(int)kind];
 
     public static StatsBook InMemory() => new(null, null);
 
@@ -67,12 +87,23 @@ public sealed class StatsBook
 
     public float? DailyBest(DateOnly day) => DailyBests.TryGetValue(day, out float best) ? best : null;
 
-    /// <summary>Counts one finished run and saves the book.</summary>
-    public void Record(float score, int eggs, DateOnly? daily)
+    /// <summary>Counts one finished run, with every crash it had (a continue lets a run crash more than once), and saves the book.</summary>
+    public void Record(float score, int eggs, DateOnly? daily, IEnumerable<CrashKind>? crashed = null)
     {
         Runs++;
         TotalScore += score;
         Eggs += eggs;
+        foreach (var kind in crashed ?? Array.Empty<CrashKind>())
+        {
+            crashes[(int)kind]++;
+        }
+
+        recent.Add(score);
+        if (recent.Count > ScoreTrend.Kept)
+        {
+            recent.RemoveRange(0, recent.Count - ScoreTrend.Kept);
+        }
+
         if (daily is DateOnly day)
         {
             DailyRuns++;
@@ -81,6 +112,26 @@ public sealed class StatsBook
         else
         {
             Best = Math.Max(Best, score);
+        }
+
+        Save();
+    }
+
+    /// <summary>Counts eggs that just left the balance and saves the book.</summary>
+    public void Spend(EggSpend what, int eggs)
+    {
+        if (eggs <= 0)
+        {
+            return;
+        }
+
+        if (what == EggSpend.Shop)
+        {
+            SpentInShops += eggs;
+        }
+        else
+        {
+            SpentOnContinues += eggs;
         }
 
         Save();
@@ -122,6 +173,22 @@ public sealed class StatsBook
             }
 
             json.WriteEndObject();
+            json.WriteNumber("spentInShops", SpentInShops);
+            json.WriteNumber("spentOnContinues", SpentOnContinues);
+            json.WriteStartObject("crashes");
+            foreach (var kind in Enum.GetValues<CrashKind>())
+            {
+                json.WriteNumber(Name(kind), CrashesBy(kind));
+            }
+
+            json.WriteEndObject();
+            json.WriteStartArray("recentScores");
+            foreach (float score in recent)
+            {
+                json.WriteNumberValue(score);
+            }
+
+            json.WriteEndArray();
             json.WriteEndObject();
         }
 
@@ -146,7 +213,43 @@ public sealed class StatsBook
         {
             DailyBests[DateOnly.ParseExact(day.Name, "yyyy-MM-dd", CultureInfo.InvariantCulture)] = (float)Finite(day.Value.GetSingle());
         }
+
+        if (root.TryGetProperty("spentInShops", out var shops))
+        {
+            SpentInShops = NonNegative(shops.GetInt64());
+        }
+
+        if (root.TryGetProperty("spentOnContinues", out var continues))
+        {
+            SpentOnContinues = NonNegative(continues.GetInt64());
+        }
+
+        if (root.TryGetProperty("crashes", out var crashed))
+        {
+            foreach (var kind in Enum.GetValues<CrashKind>())
+            {
+                if (crashed.TryGetProperty(Name(kind), out var count))
+                {
+                    crashes[(int)kind] = NonNegative(count.GetInt64());
+                }
+            }
+        }
+
+        if (root.TryGetProperty("recentScores", out var scores))
+        {
+            foreach (var score in scores.EnumerateArray())
+            {
+                recent.Add((float)Finite(score.GetSingle()));
+            }
+
+            if (recent.Count > ScoreTrend.Kept)
+            {
+                recent.RemoveRange(0, recent.Count - ScoreTrend.Kept);
+            }
+        }
     }
+
+    private static string Name(CrashKind kind) => kind.ToString().ToLowerInvariant();
 
     private static T NonNegative<T>(T value)
         where T : System.Numerics.INumber<T> =>

@@ -7,8 +7,9 @@ using Eggwing.Game.Replays;
 namespace Eggwing.Game.Stats;
 
 /// <summary>
-/// The statistics page, opened from the information page: how the runs have gone, the daily flight's bests of
-/// the last days, and the way into today's flight.
+/// The statistics page, opened from the information page: how the runs have gone, what the eggs went on, what
+/// the bird crashed into, the last runs' scores, the daily flight's bests of the last days, and the way into
+/// today's flight.
 /// </summary>
 public sealed class StatsScreen : Component
 {
@@ -20,6 +21,15 @@ public sealed class StatsScreen : Component
     public UiText? BestText;
     public UiText? AverageText;
     public UiText? EggsText;
+    public UiText? SpentText;
+    public UiText? SpentDetailText;
+
+    /// <summary>The crash counts, one label for each kind in the order of <see cref="CrashKind"/>.</summary>
+    public List<UiText> CrashTexts = new();
+
+    /// <summary>The row of crashes with no known hazard, shown only once there is one.</summary>
+    public GameObject? OtherCrashRow;
+    public ScorePlot? Plot;
     public UiText? TodayText;
     public UiText? DaysText;
     public UiText? DayScoresText;
@@ -59,6 +69,19 @@ public sealed class StatsScreen : Component
         Set(BestText, Number(stats.Best));
         Set(AverageText, Number(stats.Average));
         Set(EggsText, Number(stats.Eggs));
+        Set(SpentText, Number(stats.EggsSpent));
+        Set(SpentDetailText, $"shops {Number(stats.SpentInShops)}, continues {Number(stats.SpentOnContinues)}");
+        for (int i = 0; i < CrashTexts.Count; i++)
+        {
+            Set(CrashTexts[i], Number(stats.CrashesBy((CrashKind)i)));
+        }
+
+        Show(OtherCrashRow, stats.CrashesBy(CrashKind.Other) > 0);
+        if (Plot.IsAlive())
+        {
+            Plot.Show(ScoreTrend.Of(stats.RecentScores));
+        }
+
         var today = Session.Today;
         Set(TodayText, "Today: " + (stats.DailyBest(today) is float best ? Number(best) : "not flown yet"));
         var days = new List<string>();
