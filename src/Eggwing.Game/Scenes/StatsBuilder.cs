@@ -3,7 +3,9 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Art;
+using Eggwing.Game.Look;
 using Eggwing.Game.Replays;
+using Eggwing.Game.Shops;
 using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Scenes;
@@ -30,6 +32,7 @@ public static class StatsBuilder
             screen.TheOnclick = onclick;
             screen.InfoPage = onclick.InfoCanvas;
             screen.Page = Page(ctx, menu, screen);
+            HideUnder(ctx, menu, onclick, screen.Page);
             InfoEntry(ctx, onclick, screen);
             DailySign(ctx);
         });
@@ -227,6 +230,25 @@ public static class StatsBuilder
         image.CornerRadius = radius;
         image.BlocksClicks = false;
         return rect;
+    }
+
+    /// <summary>
+    /// The menu's bird and cannon step out from under the page as they do under the information page, and so does
+    /// the world's title, which the taller page covers.
+    /// </summary>
+    private static void HideUnder(SceneContext ctx, GameObject menu, Menus.Onclick onclick, GameObject page)
+    {
+        foreach (var obj in ctx.World.Objects.ToList())
+        {
+            if (obj.GetComponent<HideUnderPages>() is { } hide && onclick.InfoCanvas is { } info && hide.Pages.Contains(info))
+            {
+                hide.Pages.Add(page);
+            }
+            else if (obj.GetComponent<DavodText>() is not null && obj.Transform.Parent?.GameObject == menu)
+            {
+                obj.AddComponent<HideUnderPages>().Pages.Add(page);
+            }
+        }
     }
 
     /// <summary>The way in: a button in the information page's free top-left corner.</summary>
