@@ -42,7 +42,7 @@ public static class StatsBuilder
     {
         var page = UiKit.Screen(ctx, "StatsCanvas", menu);
 
-        // The page is taller than the information page and reaches over the world's banner: the menu steps back.
+        // The page covers most of the menu: what is left of it steps back.
         UiKit.Dim(ctx, "Stats Dim", page);
         var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
         UiKit.Label(ctx, "Stats Title", box, "Your flights", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(1000, 90), 64);
@@ -169,13 +169,12 @@ public static class StatsBuilder
         var zero = UiKit.Label(ctx, "Stats Plot Zero", drawing, "0", Vector2.Zero, new Vector2(54, 62 + chart.Size.Y), new Vector2(84, 36), 26, Faint);
         zero.Align = TextAlign.Right;
 
-        float slot = chart.Size.X / ScoreTrend.Shown;
         for (int i = 0; i < ScoreTrend.Shown; i++)
         {
             plot.Bars.Add(Shape(ctx, "Stats Plot Bar", chartObj, UiKit.Secondary, 8));
         }
 
-        int strips = (ScoreTrend.Shown - 1) * (int)MathF.Ceiling(slot / ScorePlot.StripWidth);
+        int strips = ScorePlot.StripsNeeded(chart.Size.X, ScoreTrend.Shown);
         for (int i = 0; i < strips; i++)
         {
             plot.Strips.Add(Shape(ctx, "Stats Plot Line", chartObj, UiKit.Ink, 0));

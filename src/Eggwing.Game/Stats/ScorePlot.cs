@@ -17,8 +17,10 @@ public sealed class ScorePlot : Component
 {
     public const float StripWidth = 5;
     public const float LineThickness = 6;
-    public const float BarWidth = 32;
     public const float MinBarHeight = 4;
+
+    /// <summary>A few runs still get narrow bars: the chart spreads them over at least this many places.</summary>
+    public const int MinSlots = 12;
 
     /// <summary>The drawing area; bars, strips and dots hang from its top-left corner.</summary>
     public UiRect? Chart;
@@ -67,7 +69,8 @@ public sealed class ScorePlot : Component
         }
 
         var area = Chart?.Size ?? Vector2.Zero;
-        float slot = area.X / Math.Max(1, Bars.Count);
+        float slot = SlotWidth(area.X, count);
+        float barWidth = Math.Min(slot * 0.66f, 56);
         float scale = top > 0 ? area.Y / top : 0;
         float Height(float value) => Math.Clamp(value * scale, 0, area.Y);
 
@@ -81,7 +84,7 @@ public sealed class ScorePlot : Component
             }
 
             float h = Math.Max(MinBarHeight, Height(trend.Scores[i]));
-            Place(bar, new Vector2(i * slot + (slot - BarWidth) / 2, area.Y - h), new Vector2(BarWidth, h));
+            Place(bar, new Vector2(i * slot + (slot - barWidth) / 2, area.Y - h), new Vector2(barWidth, h));
             if (bar.GetComponent<UiImage>() is { } image)
             {
                 image.Color = i == count - 1 ? NewestBarColor : BarColor;
@@ -128,6 +131,21 @@ public sealed class ScorePlot : Component
         {
             Shown(Strips[i].GameObject, false);
         }
+    }
+
+    public static float SlotWidth(float width, int runs) => width / Math.Max(MinSlots, runs);
+
+    /// <summary>Strips the line can take at most, for a chart of this width showing up to <paramref name="runs"/> runs.</summary>
+    public static int StripsNeeded(float width, int runs)
+    {
+        int most = 0;
+        for (int n = 2; n <= runs; n++)
+        {
+            // One spare a stretch, for a step that rounding leaves a hair short.
+            most = Math.Max(most, (n - 1) * ((int)MathF.Ceiling(SlotWidth(width, n) / StripWidth) + 1));
+        }
+
+        return most;
     }
 
     private static void Place(UiRect rect, Vector2 topLeft, Vector2 size)

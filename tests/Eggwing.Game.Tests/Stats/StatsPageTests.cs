@@ -80,6 +80,26 @@ public class StatsPageTests
         AssertDrawn(page.Plot, [120, 40, 200, score], [120, 80, 120, (360 + score) / 4]);
     }
 
+    [Fact]
+    public void A_full_chart_shows_only_the_last_runs_and_its_line_reaches_every_one_of_them()
+    {
+        using var folder = new TempFolder();
+        var book = StatsBook.Load(folder.Path, null);
+        for (int i = 0; i < 40; i++)
+        {
+            // Steep ups and downs need the most of the line's strips.
+            book.Record(i % 2 == 0 ? 10 : 900 + i, 0, null);
+        }
+
+        var plot = Open(Game(folder.Path)).Plot!;
+
+        var trend = ScoreTrend.Of(book.RecentScores);
+        Assert.Equal(ScoreTrend.Shown, trend.Scores.Count);
+        Assert.Equal(939f, trend.Scores[^1]);
+        Assert.Equal("Your last 30 runs", plot.TitleText!.Text);
+        AssertDrawn(plot, [.. trend.Scores], [.. trend.Averages]);
+    }
+
     /// <summary>Bars as tall as their scores against the chart's top, and the line through every average's dot.</summary>
     private static void AssertDrawn(ScorePlot plot, float[] scores, float[] averages)
     {
