@@ -105,7 +105,7 @@ public static class StatsBuilder
         {
             var (kind, caption, icon, swatch) = kinds[i];
             var row = ctx.Create("Stats Crash " + kind, panel);
-            UiKit.Place(row, new Vector2(0.5f, 0), new Vector2(0, 88 + i * 46), new Vector2(380, 44));
+            UiKit.Place(row, new Vector2(0.5f, 0), new Vector2(0, 84 + i * 44), new Vector2(380, 42));
             if (icon is not null && ctx.Assets.TryGetSprite(icon, out var sprite))
             {
                 UiKit.Picture(ctx, "Stats Crash " + kind + " Icon", row, sprite, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(40, 40));

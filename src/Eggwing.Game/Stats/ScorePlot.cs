@@ -65,7 +65,9 @@ public sealed class ScorePlot : Component
         Top = top;
         if (TopText is not null)
         {
-            TopText.Text = Math.Round(top, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+            // Runs that all scored nothing leave no scale worth a number: the top would read 0 like the bottom.
+            double shown = Math.Round(top, MidpointRounding.ToEven);
+            TopText.Text = shown > 0 ? shown.ToString("0", CultureInfo.InvariantCulture) : string.Empty;
         }
 
         var area = Chart?.Size ?? Vector2.Zero;
