@@ -23,4 +23,19 @@ public static class CameraValues
     public static readonly Vector3 AspectShift = new(6, 0, 0);
 
     public static readonly Color Sky = Color.FromHex(0x7EC8F0);
+
+    /// <summary>
+    /// The tall-screen view is at least this wide. At 9:16 that is 57 units tall, so a 720 x 1280 window draws the
+    /// bird as large as a 1280 x 720 one does, and it sees about 24 units ahead instead of the landscape camera's 10.
+    /// On a square screen it matches the landscape view's 32.
+    /// </summary>
+    public const float PortraitViewWidth = 32f;
+
+    /// <summary>Never shorter than the landscape view (the play area stays in); capped for slivers of windows.</summary>
+    public const float PortraitMinHalfHeight = OrthographicSize;
+
+    public const float PortraitMaxHalfHeight = 40f;
+
+    /// <summary>Where the bird sits across the tall view, from the left edge.</summary>
+    public const float PortraitBirdFromLeft = 0.25f;
 }
