@@ -10,7 +10,7 @@ namespace Eggwing.Game.Camera;
 /// </summary>
 public sealed class PortraitFraming : Component
 {
-    public float ViewWidth = 32f;
+    public float ViewWidth = 36f;
 
     /// <summary>Half heights the view stays between: the lower keeps the play area in, the upper stops a sliver of a window from zooming out without end.</summary>
     public float MinHalfHeight = 16f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Game.Hazards;
+using Eggwing.Game.Scenes;
 using Eggwing.Game.Scenes.Values;
 using Eggwing.Game.Tests.Scenery;
 
@@ -51,10 +52,10 @@ public class PortraitCameraTests
         float fromLeft = (bird - view.ViewMin.X) / (view.ViewMax.X - view.ViewMin.X);
         Assert.InRange(fromLeft, 0.24f, 0.26f);
 
-        // The landscape camera on such a screen sees 10 units ahead at 9:16: at least twice that now, and never less
-        // than the 32-unit-wide square view's 24.
+        // The landscape camera on a 9:16 screen sees 10 units ahead; now the flight tutorial's laser, where it stops the
+        // first flight, stands whole in view on every tall shape.
         Assert.True(view.ViewMax.X - view.ViewMin.X >= CameraValues.PortraitViewWidth - 0.01f, $"{view.ViewMax.X - view.ViewMin.X} wide");
-        Assert.True(view.ViewMax.X - bird >= 23.9f, $"{view.ViewMax.X - bird} ahead");
+        Assert.True(view.ViewMax.X - bird >= TutorialBuilder.LaserX + 2, $"{view.ViewMax.X - bird} ahead");
     }
 
     [Fact]
