@@ -8,6 +8,8 @@ namespace Eggwing.Game.Camera;
 /// <summary>
 /// Sits on the camera. Turns each layer into a row of tiles at start, then every late frame moves the tile
 /// that fell behind the view to the other end of its row and drags the layer along by its parallax share.
+/// When the view that draws grows wider than the rows were laid for (a window resized, or the tall camera taking
+/// over), the rows grow to match at once.
 /// </summary>
 public sealed class BackgroundLoop : Component
 {
@@ -19,6 +21,7 @@ public sealed class BackgroundLoop : Component
     private ViewCamera? Maincamera;
     private Vector2 ScreenBound;
     private Vector3 LastScreenPosition;
+    private float startX;
 
     private readonly List<Transform> shownTiles = new();
 
@@ -33,6 +36,7 @@ public sealed class BackgroundLoop : Component
         // Our screen points run y down, so the top-right corner is (width, 0).
         var corner = Maincamera.ScreenToWorld(new Vector2(World.ScreenWidth, 0));
         ScreenBound = new Vector2(corner.X, corner.Y);
+        startX = Transform.Position.X;
         foreach (var level in Levels)
         {
             if (level.IsAlive())
@@ -52,6 +56,7 @@ public sealed class BackgroundLoop : Component
         }
 
         var cam = Transform.Position;
+        CoverTheDrawingView(cam.X);
         foreach (var level in Levels)
         {
             if (!level.IsAlive())
@@ -78,6 +83,75 @@ public sealed class BackgroundLoop : Component
 
         // A layer at the camera's own z (0 / 0) has no depth to speak of: it stays put rather than going to NaN.
         return float.IsNaN(ratio) ? 0f : 1f - Math.Clamp(ratio, 0f, 1f);
+    }
+
+    /// <summary>
+    /// The bound reckons the view from where the camera started, as at load; a wider view that draws now (another
+    /// camera on this object or below it, or a wider window) widens the bound and adds tiles to the end of each row,
+    /// then lets the recycling settle so the whole view is covered in this very frame.
+    /// </summary>
+    private void CoverTheDrawingView(float cameraX)
+    {
+        var view = World.Rendering.MainCamera ?? Maincamera;
+        if (view is null || World.ScreenHeight <= 0)
+        {
+            return;
+        }
+
+        // A camera that started left of 0 would make the bound smaller than the view itself: count from 0 then.
+        float reach = view.HalfWidth + MathF.Abs(view.Center.X - cameraX);
+        float need = MathF.Max(startX, 0f) + reach;
+
+        // Rounding alone must never grow a row: the load's own bound stays exact for the camera that made it.
+        if (!float.IsFinite(need) || need <= ScreenBound.X + 1e-3f)
+        {
+            return;
+        }
+
+        ScreenBound = ScreenBound with { X = need };
+        foreach (var level in Levels)
+        {
+            if (!level.IsAlive())
+            {
+                continue;
+            }
+
+            AddTiles(level);
+            for (int i = level.Transform.ChildCount; i > 0; i--)
+            {
+                if (!Recycle(level.Transform, cameraX))
+                {
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>Lengthens a laid row to as many tiles as a load with the current bound would make.</summary>
+    private void AddTiles(GameObject level)
+    {
+        var t = level.Transform;
+        if (t.ChildCount == 0 || t.GetChild(t.ChildCount - 1).GameObject.GetComponent<SpriteRenderer>() is not { } lastRenderer)
+        {
+            return;
+        }
+
+        float width = lastRenderer.BoundsWidth - choke;
+        if (width <= 0)
+        {
+            return;
+        }
+
+        int wanted = (int)MathF.Ceiling(2f * ScreenBound.X / width) + 1;
+        float step = 2 * (lastRenderer.BoundsWidth * 0.5f - choke);
+        while (t.ChildCount < wanted)
+        {
+            var last = t.GetChild(t.ChildCount - 1);
+            var lp = last.Position;
+            var tile = World.Instantiate(last.GameObject, new Vector3(lp.X + step, lp.Y, lp.Z), last.Rotation, t);
+            tile.Transform.LocalScale = last.LocalScale;
+            tile.Name = level.Name + t.ChildCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     private void LoadTiles(GameObject level)
@@ -108,7 +182,8 @@ public sealed class BackgroundLoop : Component
         }
     }
 
-    private void Recycle(Transform level, float cameraX)
+    /// <summary>Moves at most one tile; true when one moved.</summary>
+    private bool Recycle(Transform level, float cameraX)
     {
         // The tiles are the layer's children (layers carry no children of their own); hidden ones are left out.
         shownTiles.Clear();
@@ -122,7 +197,7 @@ public sealed class BackgroundLoop : Component
 
         if (shownTiles.Count < 1)
         {
-            return;
+            return false;
         }
 
         var first = shownTiles[0];
@@ -130,7 +205,7 @@ public sealed class BackgroundLoop : Component
         var lastRenderer = last.GameObject.GetComponent<SpriteRenderer>();
         if (lastRenderer is null)
         {
-            return;
+            return false;
         }
 
         float half = lastRenderer.BoundsWidth * 0.5f - choke;
@@ -140,12 +215,17 @@ public sealed class BackgroundLoop : Component
         {
             MoveToEnd(level, first);
             first.Position = new Vector3(lp.X + 2 * half, lp.Y, lp.Z);
+            return true;
         }
-        else if (cameraX - ScreenBound.X < fp.X - half)
+
+        if (cameraX - ScreenBound.X < fp.X - half)
         {
             MoveToFront(level, last);
             last.Position = new Vector3(fp.X - 2 * half, fp.Y, fp.Z);
+            return true;
         }
+
+        return false;
     }
 
     private static void MoveToEnd(Transform level, Transform tile)

@@ -10,7 +10,8 @@ public sealed class ScreenBoundR : Component
 
     public override void OnStarted()
     {
-        var main = World.FindWithTag("MainCamera")?.GetComponent<Engine.Rendering.Camera>();
+        // The camera that draws, which on a tall screen is not the one on the object tagged "MainCamera".
+        var main = World.Rendering.MainCamera;
         if (main is null)
         {
             return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Hazards;
 
@@ -9,9 +8,6 @@ public sealed class RocketWarning : Component
 {
     public GameObject? Sign;
     public float EdgeInset = 2f;
-    private Eggwing.Engine.Rendering.Camera? view;
-
-    public override void OnStarted() => view = World.FindWithTag("MainCamera")?.GetComponent<Eggwing.Engine.Rendering.Camera>();
 
     public override void OnLateFrame()
     {
@@ -20,14 +16,12 @@ public sealed class RocketWarning : Component
             return;
         }
 
-        if (!view.IsAlive())
+        // The camera that draws: a window turned tall mid-flight swaps cameras, and the edge with them.
+        var view = World.Rendering.MainCamera;
+        if (view is null)
         {
-            view = World.FindWithTag("MainCamera")?.GetComponent<Eggwing.Engine.Rendering.Camera>();
-            if (!view.IsAlive())
-            {
-                Sign.SetActive(false);
-                return;
-            }
+            Sign.SetActive(false);
+            return;
         }
 
         float edge = view.ViewMax.X;

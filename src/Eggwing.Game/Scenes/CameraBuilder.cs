@@ -5,7 +5,10 @@ using EngineCamera = Eggwing.Engine.Rendering.Camera;
 
 namespace Eggwing.Game.Scenes;
 
-/// <summary>The main camera: it fits the window's shape and follows the bird.</summary>
+/// <summary>
+/// The main camera: it fits the window's shape and follows the bird. A second camera rides on it for tall screens,
+/// and exactly one of the two draws.
+/// </summary>
 public static class CameraBuilder
 {
     public static void Build(SceneContext ctx)
@@ -37,6 +40,23 @@ public static class CameraBuilder
         follow.OffSet2 = CameraValues.FollowOffset;
         follow.ReferenceResolution = CameraValues.ReferenceResolution;
         follow.ZoomFactor = CameraValues.AspectShift;
+
+        // A child, so the followers and the shake move it along; it keeps its own width and place on the bird.
+        var tallObj = ctx.Create("Portrait Camera", obj);
+        var tall = tallObj.AddComponent<EngineCamera>();
+        tall.OrthographicSize = CameraValues.OrthographicSize;
+        tall.BackgroundColor = CameraValues.Sky;
+        var framing = tallObj.AddComponent<PortraitFraming>();
+        framing.ViewWidth = CameraValues.PortraitViewWidth;
+        framing.MinHalfHeight = CameraValues.PortraitMinHalfHeight;
+        framing.MaxHalfHeight = CameraValues.PortraitMaxHalfHeight;
+        framing.BirdFromLeft = CameraValues.PortraitBirdFromLeft;
+        framing.Follower = follow;
+        ctx.PortraitCamera = tall;
+
+        var responsive = obj.AddComponent<ResponsiveCamera>();
+        responsive.PortraitCamera = tall;
+        responsive.LandscapeCamera = cam;
 
         // The shake must come after every component that places the camera, the scenery's loop included.
         ctx.Link(() => LookBuilder.Shake(obj));

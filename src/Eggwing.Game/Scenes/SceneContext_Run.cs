@@ -49,7 +49,11 @@ public sealed partial class SceneContext
 
     public GameObject MainCameraObject { get; internal set; } = null!;
 
+    /// <summary>The landscape camera, on the object tagged "MainCamera".</summary>
     public EngineCamera MainCamera { get; internal set; } = null!;
+
+    /// <summary>Rides on the main camera; draws instead of it while the screen is at least as tall as wide.</summary>
+    public EngineCamera PortraitCamera { get; internal set; } = null!;
 
     public MeCamFollow1 MeCamFollow1 { get; internal set; } = null!;
 }

@@ -39,6 +39,11 @@ public static class SceneryBuilder
                 {
                     finest = MathF.Max(finest, sprite.PixelsPerUnit);
                 }
+
+                if (layer == SceneryValues.Ground)
+                {
+                    loop.Levels.Add(Underground(ctx, look, obj));
+                }
             }
         }
 
@@ -60,6 +65,7 @@ public static class SceneryBuilder
         r.Sprite = ctx.Assets.TryGetSprite(ArtName(world, "sky"), out var s) ? s : null;
         r.Size = SceneryValues.SkySize;
         r.SortingOrder = SceneryValues.SkySortingOrder;
+        sky.AddComponent<StretchToView>().BaseSize = SceneryValues.SkySize;
     }
 
     private static void Weather(SceneContext ctx, GameObject camera, WorldLook look)
@@ -93,6 +99,34 @@ public static class SceneryBuilder
         ps.SpinMax = 60f;
         ps.MaxParticles = 512;
         ps.SortingOrder = SceneryValues.WeatherSortingOrder;
+    }
+
+    /// <summary>
+    /// Earth below a world's ground, seen only through a tall screen's view: the ground art's bottom row drawn down
+    /// a long way, laid and recycled like the ground itself (same width, same depth), so it lines up under each tile.
+    /// </summary>
+    private static GameObject Underground(SceneContext ctx, WorldLook look, GameObject ground)
+    {
+        var obj = ctx.Create(look.Name + "Underground", ctx.Scenery);
+        obj.Tag = look.Tag;
+        var groundRenderer = ground.GetComponent<SpriteRenderer>()!;
+        groundRenderer.GetBounds(out var min, out var max);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.SortingOrder = SceneryValues.UndergroundSortingOrder;
+        r.Size = new Vector2(max.X - min.X, SceneryValues.UndergroundDepth);
+        if (groundRenderer.Sprite is { } art)
+        {
+            // The next row up from the bottom: filtering then blends only rows of the ground's own bottom colours.
+            var source = art.Source;
+            var row = new RectF(source.X, source.Y + source.Height - 2, source.Width, 1);
+            r.Sprite = new Sprite(art.Name + ".underground", art.Texture, row, art.PixelsPerUnit, new Vector2(art.Pivot.X, 1f));
+        }
+
+        // Tucked a little under the ground's bottom edge, so no seam opens between them.
+        float top = min.Y + SceneryValues.UndergroundTuck;
+        float y = r.Sprite is null ? top - SceneryValues.UndergroundDepth / 2 : top;
+        obj.Transform.Position = new Vector3(0f, y, ground.Transform.Position.Z);
+        return obj;
     }
 
     private static GameObject Layer(SceneContext ctx, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)

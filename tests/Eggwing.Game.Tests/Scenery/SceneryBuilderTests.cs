@@ -18,7 +18,8 @@ public class SceneryBuilderTests
         var run = new SceneryRun(0);
         float cameraZ = run.Ctx.MainCameraObject.Transform.Position.Z;
 
-        Assert.Equal(5 * 4, run.Ctx.BackgroundLoop.Levels.Count);
+        // Four layers and the earth under the ground in each world.
+        Assert.Equal(5 * 5, run.Ctx.BackgroundLoop.Levels.Count);
         for (int w = 0; w < 5; w++)
         {
             var layers = run.Layers(w);
@@ -60,6 +61,22 @@ public class SceneryBuilderTests
             tile.GetBounds(out var min, out var max);
             Assert.Equal(HazardValues.GroundTop, min.Y + 0.88f * (max.Y - min.Y), 3);
             Assert.Same(assets.Sprite("world.3.ground"), tile.Sprite);
+        }
+
+        // The earth below is the ground art's bottom, one tile under each ground tile, tucked behind its bottom edge.
+        var ground = SceneryRun.ShownTiles(layers[3]).ToArray();
+        var earth = SceneryRun.ShownTiles(run.Underground(3)).ToArray();
+        Assert.Equal(ground.Select(t => t.Transform.Position.X), earth.Select(t => t.Transform.Position.X));
+        foreach (var (above, below) in ground.Zip(earth))
+        {
+            above.GetBounds(out var gMin, out var gMax);
+            below.GetBounds(out var eMin, out var eMax);
+            Assert.Equal(gMax.X - gMin.X, eMax.X - eMin.X, 3);
+            Assert.InRange(eMax.Y, gMin.Y + 0.5f, gMax.Y);
+            Assert.True(eMin.Y < -CameraValues.PortraitMaxHalfHeight - 1, $"the earth ends at {eMin.Y}, above the tallest view's bottom");
+            Assert.True(below.SortingOrder < above.SortingOrder);
+            Assert.Equal(assets.Sprite("world.3.ground").Texture, below.Sprite!.Texture);
+            Assert.Equal(new RectF(0, 198, 1000, 1), below.Sprite.Source);
         }
     }
 

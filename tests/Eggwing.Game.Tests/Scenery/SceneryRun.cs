@@ -36,11 +36,25 @@ internal sealed class SceneryRun
 
     public SceneContext Ctx { get; }
 
-    public Engine.Rendering.Camera View => Ctx.MainCamera;
+    public HeadlessRenderer Screen => (HeadlessRenderer)World.Renderer;
 
-    /// <summary>The loop's layers of one world, back to front.</summary>
+    /// <summary>The camera that draws: the landscape one, or on a tall screen the portrait one.</summary>
+    public Engine.Rendering.Camera View => World.Rendering.MainCamera ?? Ctx.MainCamera;
+
+    /// <summary>The loop's layers of one world, back to front, without the earth under the ground.</summary>
     public GameObject[] Layers(int world) =>
-        Ctx.BackgroundLoop.Levels.Where(l => l.CompareTag(SceneryValues.Worlds[world].Tag)).ToArray();
+        Ctx.BackgroundLoop.Levels.Where(l => l.CompareTag(SceneryValues.Worlds[world].Tag) && !IsUnderground(l)).ToArray();
+
+    public GameObject Underground(int world) =>
+        Ctx.BackgroundLoop.Levels.Single(l => l.CompareTag(SceneryValues.Worlds[world].Tag) && IsUnderground(l));
+
+    private static bool IsUnderground(GameObject level) => level.Name.EndsWith("Underground", StringComparison.Ordinal);
+
+    public void Resize(int width, int height)
+    {
+        Screen.ScreenWidth = width;
+        Screen.ScreenHeight = height;
+    }
 
     public GameObject Sky(int world) =>
         Ctx.MainCameraObject.Transform.Children.Select(c => c.GameObject)
@@ -91,5 +105,24 @@ internal sealed class SceneryRun
         }
 
         return reach >= right ? null : $"{layer.Name}: the row ends at {reach}, left of the view's right edge {right}";
+    }
+
+    /// <summary>
+    /// Null when the view shows no sky under the ground: every shown tile of the earth reaches up behind the ground's
+    /// bottom edge and down past the view's bottom. Left and right gaps are <see cref="GapIn"/>'s to find.
+    /// </summary>
+    public string? BareUnder(GameObject ground, GameObject underground)
+    {
+        float groundBottom = ShownTiles(ground).Select(t => { t.GetBounds(out var min, out _); return min.Y; }).DefaultIfEmpty(float.NaN).Max();
+        foreach (var tile in ShownTiles(underground))
+        {
+            tile.GetBounds(out var min, out var max);
+            if (!(max.Y >= groundBottom) || min.Y > View.ViewMin.Y)
+            {
+                return $"{underground.Name}: {min.Y} to {max.Y}, under a ground ending at {groundBottom}, view down to {View.ViewMin.Y}";
+            }
+        }
+
+        return null;
     }
 }

@@ -23,4 +23,19 @@ public static class CameraValues
     public static readonly Vector3 AspectShift = new(6, 0, 0);
 
     public static readonly Color Sky = Color.FromHex(0x7EC8F0);
+
+    /// <summary>
+    /// The tall-screen view is at least this wide. At 9:16 that is 64 units tall: a 720 x 1280 window draws the bird at
+    /// 20 pixels a unit (a 1280 x 720 one at 22.5), and it sees 27 units ahead instead of the landscape camera's 10,
+    /// enough to show the flight tutorial's laser whole when the tutorial stops for it.
+    /// </summary>
+    public const float PortraitViewWidth = 36f;
+
+    /// <summary>Never shorter than the landscape view (the play area stays in); capped for slivers of windows.</summary>
+    public const float PortraitMinHalfHeight = OrthographicSize;
+
+    public const float PortraitMaxHalfHeight = 40f;
+
+    /// <summary>Where the bird sits across the tall view, from the left edge.</summary>
+    public const float PortraitBirdFromLeft = 0.25f;
 }

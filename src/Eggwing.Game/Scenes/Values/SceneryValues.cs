@@ -48,6 +48,18 @@ public static class SceneryValues
     public static readonly SceneryLayer Ground = new("ground", 0f, PinY: HazardValues.GroundTop, PinFromBottom: 0.88f, SortingOrder: -60, FallbackSize: new(40f, 10f));
 
     /// <summary>
+    /// Below the ground tile the earth goes on for this many units: a tall screen's view reaches down to about 41
+    /// units below the middle, the ground tile's bottom edge to about 22.
+    /// </summary>
+    public const float UndergroundDepth = 32f;
+
+    /// <summary>How far the earth reaches up behind the ground tile's bottom edge.</summary>
+    public const float UndergroundTuck = 1f;
+
+    /// <summary>Just behind the ground, in front of the hills it hides.</summary>
+    public const int UndergroundSortingOrder = -61;
+
+    /// <summary>
     /// Falling flakes ride on the camera and are let go in the world, so at flying speed they stream past. They start
     /// anywhere on a disc a little ahead of the view (the course comes from the right) and fade as they fall.
     /// </summary>
