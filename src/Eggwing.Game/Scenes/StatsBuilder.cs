@@ -134,12 +134,18 @@ public static class StatsBuilder
     private static void DailyPanel(SceneContext ctx, GameObject box, StatsScreen screen)
     {
         var daily = UiKit.Panel(ctx, "Stats Daily", box, Vector2.Zero, new Vector2(1300, 290), new Vector2(520, 340), Cream);
-        UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(480, 50), 38);
-        screen.TodayText = UiKit.Label(ctx, "Stats Today", daily, "not flown yet", new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(480, 46), 34, UiKit.Primary);
-        screen.DaysText = UiKit.Label(ctx, "Stats Days", daily, string.Empty, new Vector2(0.5f, 0), new Vector2(-70, 222), new Vector2(280, 220), 28);
-        screen.DaysText.Align = TextAlign.Left;
-        screen.DayScoresText = UiKit.Label(ctx, "Stats Day Scores", daily, string.Empty, new Vector2(0.5f, 0), new Vector2(150, 222), new Vector2(140, 220), 28, UiKit.Primary);
-        screen.DayScoresText.Align = TextAlign.Right;
+        UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(480, 50), 38);
+        screen.TodayText = UiKit.Label(ctx, "Stats Today", daily, "not flown yet", new Vector2(0.5f, 0), new Vector2(0, 78), new Vector2(480, 46), 34, UiKit.Primary);
+        for (int i = 0; i < StatsScreen.DaysShown; i++)
+        {
+            float y = 132 + i * 29;
+            var day = UiKit.Label(ctx, "Stats Day " + i, daily, string.Empty, new Vector2(0.5f, 0), new Vector2(-70, y), new Vector2(280, 29), 28);
+            day.Align = TextAlign.Left;
+            screen.DayTexts.Add(day);
+            var best = UiKit.Label(ctx, "Stats Day Score " + i, daily, string.Empty, new Vector2(0.5f, 0), new Vector2(150, y), new Vector2(140, 29), 28, UiKit.Primary);
+            best.Align = TextAlign.Right;
+            screen.DayScoreTexts.Add(best);
+        }
     }
 
     private static ScorePlot PlotPanel(SceneContext ctx, GameObject box)

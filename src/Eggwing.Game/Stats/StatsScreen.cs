@@ -31,8 +31,12 @@ public sealed class StatsScreen : Component
     public GameObject? OtherCrashRow;
     public ScorePlot? Plot;
     public UiText? TodayText;
-    public UiText? DaysText;
-    public UiText? DayScoresText;
+
+    // A label a day: the lines of one label of many are spaced in screen pixels, not with the page's scale.
+
+    /// <summary>The last days, newest first, and their bests.</summary>
+    public List<UiText> DayTexts = new();
+    public List<UiText> DayScoreTexts = new();
     public Onclick? TheOnclick;
 
     private RunSession Session => World.Shared<RunSession>();
@@ -84,17 +88,12 @@ public sealed class StatsScreen : Component
 
         var today = Session.Today;
         Set(TodayText, "Today: " + (stats.DailyBest(today) is float best ? Number(best) : "not flown yet"));
-        var days = new List<string>();
-        var scores = new List<string>();
-        for (int i = 1; i <= DaysShown; i++)
+        for (int i = 0; i < DayTexts.Count && i < DayScoreTexts.Count; i++)
         {
-            var day = today.AddDays(-i);
-            days.Add(day.ToString("ddd d MMM", CultureInfo.InvariantCulture));
-            scores.Add(stats.DailyBest(day) is float b ? Number(b) : "-");
+            var day = today.AddDays(-(i + 1));
+            Set(DayTexts[i], day.ToString("ddd d MMM", CultureInfo.InvariantCulture));
+            Set(DayScoreTexts[i], stats.DailyBest(day) is float b ? Number(b) : "-");
         }
-
-        Set(DaysText, string.Join("\n", days));
-        Set(DayScoresText, string.Join("\n", scores));
     }
 
     // Scores show as whole numbers, as everywhere else in the game.

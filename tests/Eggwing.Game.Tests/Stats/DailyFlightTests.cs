@@ -127,8 +127,8 @@ public class DailyFlightTests
         Assert.Equal("141", page.AverageText!.Text);
         Assert.Equal("7", page.EggsText!.Text);
         Assert.Equal("Today: not flown yet", page.TodayText!.Text);
-        Assert.Equal("Thu 16 May\nWed 15 May\nTue 14 May\nMon 13 May\nSun 12 May\nSat 11 May\nFri 10 May", page.DaysText!.Text);
-        Assert.Equal("-\n310\n-\n-\n-\n-\n-", page.DayScoresText!.Text);
+        Assert.Equal(["Thu 16 May", "Wed 15 May", "Tue 14 May", "Mon 13 May", "Sun 12 May", "Sat 11 May", "Fri 10 May"], page.DayTexts.Select(t => t.Text));
+        Assert.Equal(["-", "310", "-", "-", "-", "-", "-"], page.DayScoreTexts.Select(t => t.Text));
 
         game.Click("StatsScreen.Close");
         Assert.NotNull(game.World.Find("InfoCanvas"));
