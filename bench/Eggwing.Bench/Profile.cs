@@ -19,7 +19,21 @@ public static class Profile
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
         World world;
         Action step, steer;
-        if (args.Select(a => !char.IsDigit(a[0]) && Enum.TryParse(a, out Screen sc) ? sc : (Screen?)null).FirstOrDefault(sc => sc is not null) is Screen resting)
+        if (args.Contains("demo"))
+        {
+            // The demo flight's own world, stepped as the main menu's theatre steps it and drawn inside the menu's frame.
+            var menu = new MenuScreen(Screen.AttractDemo);
+            var host = menu.World.FindObjectOfType<Eggwing.Game.Replays.TheaterHost>()!;
+            world = host.Shown ?? throw new InvalidOperationException("no demo flight is showing");
+            var w = world;
+            step = () =>
+            {
+                w.Step(Eggwing.Game.Replays.TheaterHost.DemoFrame);
+                menu.World.Render();
+            };
+            steer = static () => { };
+        }
+        else if (args.Select(a => !char.IsDigit(a[0]) && Enum.TryParse(a, out Screen sc) ? sc : (Screen?)null).FirstOrDefault(sc => sc is not null) is Screen resting)
         {
             var menu = new MenuScreen(resting);
             world = menu.World;
