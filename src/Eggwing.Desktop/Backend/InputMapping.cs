@@ -46,6 +46,34 @@ public static class InputMapping
         held[(int)Key.GamepadDown] |= y > StickThreshold;
     }
 
+    /// <summary>
+    /// Marks as held every key pressed since the last frame, from raylib's queue of presses: a tap shorter than a
+    /// frame is pressed and released before the frame reads the keys, and would otherwise be lost (a missed flap).
+    /// </summary>
+    public static void AddTaps(Func<int> nextPressed, bool[] held)
+    {
+        // The queue is short (raylib keeps 16); the bound guards against a source that never says 0.
+        for (int i = 0; i < 64; i++)
+        {
+            int code = nextPressed();
+            if (code == 0)
+            {
+                return;
+            }
+
+            if (code == (int)KeyboardKey.KpEnter)
+            {
+                held[(int)Key.Enter] = true;
+            }
+            else if (ByRaylib.TryGetValue(code, out var key))
+            {
+                held[(int)key] = true;
+            }
+        }
+    }
+
+    private static readonly Dictionary<int, Key> ByRaylib = Keyboard.ToDictionary(m => (int)m.Raylib, m => m.Key);
+
     private static List<(Key, KeyboardKey)> BuildKeyboard()
     {
         var list = new List<(Key, KeyboardKey)>();

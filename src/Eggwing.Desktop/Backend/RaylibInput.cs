@@ -13,6 +13,8 @@ public sealed class RaylibInput : IInputSource
     private static readonly Func<int, Func<GamepadButton, bool>> PadButton = pad => button => Raylib.IsGamepadButtonDown(pad, button);
     private static readonly Func<int, Func<GamepadAxis, float>> PadAxis = pad => axis => Raylib.GetGamepadAxisMovement(pad, axis);
 
+    private static readonly Func<int> NextPressed = Raylib.GetKeyPressed;
+
     private readonly Func<GamepadButton, bool>[] padButtons = new Func<GamepadButton, bool>[MaxPads];
     private readonly Func<GamepadAxis, float>[] padAxes = new Func<GamepadAxis, float>[MaxPads];
 
@@ -35,6 +37,7 @@ public sealed class RaylibInput : IInputSource
         }
 
         held[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        InputMapping.AddTaps(NextPressed, held);
         for (int pad = 0; pad < MaxPads; pad++)
         {
             if (Raylib.IsGamepadAvailable(pad))

@@ -422,10 +422,27 @@ public sealed partial class UiSystem
     /// <summary>A yellow ring with a dark edge, drawn under the focused button so it shows around it.</summary>
     private static void DrawFocusRing(IRenderer r, UiButton button, RectF rect, float scale)
     {
-        float radius = (button.GameObject.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale;
+        var image = button.GameObject.GetComponent<UiImage>();
+        float radius = (image?.CornerRadius ?? 0) * scale;
         float inner = Math.Max(3, 7 * scale), outer = inner + Math.Max(2, 4 * scale);
+        if (image is null || (image.Sprite is null && image.Color.A < 0.99f))
+        {
+            // A see-through button (a press area laid over a card) would show a filled ring as a solid block.
+            Frame(r, Inflate(rect, outer), outer - inner, RingEdge);
+            Frame(r, Inflate(rect, inner), inner, RingFill);
+            return;
+        }
+
         r.FillRoundedRect(Inflate(rect, outer), radius + outer, RingEdge);
         r.FillRoundedRect(Inflate(rect, inner), radius + inner, RingFill);
+    }
+
+    private static void Frame(IRenderer r, RectF rect, float width, Color color)
+    {
+        r.FillRect(new RectF(rect.X, rect.Y, rect.Width, width), color);
+        r.FillRect(new RectF(rect.X, rect.Y + rect.Height - width, rect.Width, width), color);
+        r.FillRect(new RectF(rect.X, rect.Y + width, width, rect.Height - 2 * width), color);
+        r.FillRect(new RectF(rect.X + rect.Width - width, rect.Y + width, width, rect.Height - 2 * width), color);
     }
 
     private static RectF Inflate(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);

@@ -12,11 +12,14 @@ public sealed class HideUnderPages : Component
 {
     public List<GameObject> Pages = new();
 
+    /// <summary>Hide the texts too, not only the pictures.</summary>
+    public bool Texts;
+
     [RuntimeState]
     private bool hidden;
 
     [RuntimeState]
-    private readonly List<UiImage> images = new();
+    private readonly List<Component> images = new();
 
     public bool Hidden => hidden;
 
@@ -47,6 +50,11 @@ public sealed class HideUnderPages : Component
         if (obj.GetComponent<UiImage>() is { } image)
         {
             images.Add(image);
+        }
+
+        if (Texts && obj.GetComponent<UiText>() is { } text)
+        {
+            images.Add(text);
         }
 
         foreach (var child in obj.Transform.Children)

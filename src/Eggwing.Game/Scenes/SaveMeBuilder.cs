@@ -64,8 +64,9 @@ public static class SaveMeBuilder
 
         // Or take the eggs instead: doubling them withdraws the video continue.
         var eggs = VideoButton(ctx, "Only Ad Double Eggs", panel, "", gm, nameof(GameManager.REALDoubleEggButton), new Vector2(0, 455), new Vector2(400, 100));
-        UiKit.Picture(ctx, "Only Ad Double Eggs Egg", eggs, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0.5f, 0.5f), new Vector2(-20, 0), new Vector2(56, 56));
-        ctx.DoubleEggText2 = UiKit.Label(ctx, "Only Ad Double Eggs Count", eggs, "0", new Vector2(0.5f, 0.5f), new Vector2(90, 0), new Vector2(170, 80), 48, Color.White, outline: true);
+        UiKit.Label(ctx, "Only Ad Double Eggs Times", eggs, "x2", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(90, 80), 44, Color.White, outline: true);
+        UiKit.Picture(ctx, "Only Ad Double Eggs Egg", eggs, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(56, 56));
+        ctx.DoubleEggText2 = UiKit.Label(ctx, "Only Ad Double Eggs Count", eggs, "0", new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(120, 80), 48, Color.White, outline: true);
         gm.OnlyFreeCanvasDoubleEggButtonDESTROY = eggs;
         screen.SetActive(false);
         gm.OnlyAdSaveMeCanvas = screen;

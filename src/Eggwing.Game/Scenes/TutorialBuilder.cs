@@ -3,6 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Scenes.Patterns;
 using Eggwing.Game.Scenes.Values;
@@ -111,6 +112,19 @@ public static class TutorialBuilder
         var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(900, 110), 110, UiKit.Good, outline: true);
         title.OutlineColor = Color.White;
         UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(900, 64), 46, Color.White, outline: true);
+
+        // A crash right after the trigger opens the continue offer where the message stands: it gives way.
+        var gm = ctx.GameManager;
+        var giveWay = message.AddComponent<HideUnderPages>();
+        giveWay.Texts = true;
+        foreach (var page in new[] { gm?.SaveMeCanvas, gm?.OnlyAdSaveMeCanvas, gm?.gameOverCanvas })
+        {
+            if (page is not null)
+            {
+                giveWay.Pages.Add(page);
+            }
+        }
+
         message.SetActive(false);
         return message;
     }

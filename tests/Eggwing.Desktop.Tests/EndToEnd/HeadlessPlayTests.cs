@@ -84,4 +84,81 @@ public class HeadlessPlayTests
         Assert.Equal(500, Int(result, "HighCoin"));
         Assert.True(Float(result, "Score") > 0);
     }
+
+    [Fact]
+    public void A_continue_by_video_costs_nothing_and_the_run_flies_on_to_a_second_crash()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("progress.json"),
+            "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {\"HighCoin\": 1500}}");
+        var once = Play(temp, "wait 4\nclick Onclick.NormalPlayButton\nwait 9\nquit\n", 100000);
+        float firstCrash = Float(once, "Score");
+
+        // The video plays in front of the game for a few seconds; the revival floats, then the bird falls again.
+        var result = Play(temp,
+            "wait 4\nclick Onclick.NormalPlayButton\nwait 9\nclick GameManager.REALFreeSaveMeButton\nwait 14\n" +
+            "click GameManager.DestroySavemeButton\nwait 2\nquit\n", 100000, out string errors);
+        Assert.DoesNotContain("no shown button for GameManager.REALFreeSaveMeButton", errors);
+        Assert.Equal(1500, Int(result, "HighCoin"));
+        Assert.True(Float(result, "Score") > firstCrash, $"after the continue {Float(result, "Score")}, first crash {firstCrash}");
+    }
+    [Fact]
+    public void Double_eggs_by_video_counts_the_runs_eggs_twice()
+    {
+        string Flight(bool doubled) => Rhythm(1.0, 60) + "wait 10\n" +
+            (doubled ? "click GameManager.REALDoubleEggButton\nwait 15\n" : "") + "quit\n";
+        const string Start = "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {\"HighCoin\": 100}}";
+
+        using var plain = new TempDir();
+        File.WriteAllText(plain.File("progress.json"), Start);
+        int eggs = Int(Play(plain, Flight(false), 100000), "HighCoin") - 100;
+        Assert.True(eggs > 0);
+
+        using var doubled = new TempDir();
+        File.WriteAllText(doubled.File("progress.json"), Start);
+        var result = Play(doubled, Flight(true), 100000, out string errors);
+        Assert.DoesNotContain("no shown button", errors);
+        Assert.Equal(100 + 2 * eggs, Int(result, "HighCoin"));
+    }
+
+    [Fact]
+    public void A_first_launch_flies_the_tutorial_and_walks_the_shop_tutorial_to_its_end()
+    {
+        using var temp = new TempDir();
+
+        // Empty data folder: the flight freezes at its laser until the special button; a few flaps clear it,
+        // then the guide leads home, to the shop page, into the bird shop to buy the red bird, back, and to the worlds.
+        var result = Play(temp,
+            "wait 4\n" +
+            "click Onclick.NormalPlayButton\n" +
+            "wait 2.6\n" +
+            "click Tutorial.TutorialJumpButton\n" +
+            "wait 0.5\n" +
+            "jump\n" +
+            "wait 0.5\n" +
+            "jump\n" +
+            "wait 0.5\n" +
+            "jump\n" +
+            "wait 0.6\n" +
+            "jump\n" +
+            "wait 16\n" +
+            "click Onclick.TutorialGoToMainMenu\n" +
+            "wait 1\n" +
+            "click Onclick.TutorialGoToShopButton\n" +
+            "wait 0.7\n" +
+            "click Onclick.TutorialCharacterShopButton\n" +
+            "wait 0.7\n" +
+            "click CharacterShopOnClick.TutorialChooseRedBird\n" +
+            "wait 0.7\n" +
+            "click CharacterShopOnClick.TutorialLeaveCharacterShop\n" +
+            "wait 1\n" +
+            "click Onclick.TutorialWorldShopButton\n" +
+            "wait 4\n" +
+            "quit\n", 100000, out string errors);
+        Assert.DoesNotContain("no shown button", errors);
+        Assert.Equal(1f, Float(result, "NeedsTutorial"));
+        Assert.Equal(10f, Float(result, "NeedsShopTutorial"));
+        Assert.Equal(1f, Float(result, "CharacterShopOnClick1"));
+        Assert.Equal(200 - 150, Int(result, "HighCoin"));
+    }
 }

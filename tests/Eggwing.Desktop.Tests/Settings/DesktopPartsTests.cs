@@ -21,6 +21,20 @@ public class DesktopPartsTests
         Assert.Contains((Key.Space, KeyboardKey.Space), InputMapping.Keyboard);
     }
 
+    [Fact]
+    public void A_tap_shorter_than_a_frame_still_reaches_the_game_from_the_queue_of_presses()
+    {
+        // Space and keypad Enter pressed and released between two frames, then a key the game does not use.
+        var queue = new Queue<int>([(int)KeyboardKey.Space, (int)KeyboardKey.KpEnter, (int)KeyboardKey.ScrollLock, 0, (int)KeyboardKey.W]);
+        var held = new bool[InputSnapshot.KeyCount];
+
+        InputMapping.AddTaps(() => queue.Count > 0 ? queue.Dequeue() : 0, held);
+
+        var marked = Enumerable.Range(0, held.Length).Where(i => held[i]).Select(i => (Key)i).ToList();
+        Assert.Equal([Key.Space, Key.Enter], marked.Order());
+        Assert.Equal([(int)KeyboardKey.W], queue); // the queue ends at its first 0
+    }
+
     public static TheoryData<GamepadButton?, GamepadAxis?, float, Key[]> Pad => new()
     {
         { GamepadButton.RightFaceDown, null, 0, [Key.GamepadA] },

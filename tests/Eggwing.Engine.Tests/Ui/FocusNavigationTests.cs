@@ -297,4 +297,75 @@ public class FocusNavigationTests
         Assert.False(s.World.Ui.FocusRingShown);
         Assert.Equal(plain, s.Renderer.LastFrameShapes);
     }
+
+    /// <summary>Keeps every filled shape of the last frame.</summary>
+    private sealed class FillRecorder : IRenderer
+    {
+        public List<(RectF Rect, Color Color)> Fills { get; } = new();
+
+        public int ScreenWidth => 1920;
+
+        public int ScreenHeight => 1080;
+
+        public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new(1, width, height);
+
+        public void BeginFrame(Color clear) => Fills.Clear();
+
+        public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
+        {
+        }
+
+        public void FillRect(RectF rect, Color color) => Fills.Add((rect, color));
+
+        public void FillRoundedRect(RectF rect, float radius, Color color) => Fills.Add((rect, color));
+
+        public void FillCircle(Vector2 center, float radius, Color color)
+        {
+        }
+
+        public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
+        {
+        }
+
+        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.55f, size);
+
+        public void EndFrame()
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0.12f, false)]
+    public void The_ring_is_drawn_under_an_opaque_button_and_only_around_a_see_through_one(float alpha, bool underneath)
+    {
+        var input = new HeadlessInput();
+        var renderer = new FillRecorder();
+        var world = new World(new WorldServices { Input = input, Renderer = renderer, Log = new MemoryLogSink() });
+        UiButton button = null!;
+        world.Batch(() =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var presses = canvas.AddComponent<Presses>();
+            var obj = world.CreateObject("Card", canvas);
+            obj.AddComponent<UiRect>().Size = new Vector2(300, 300);
+            obj.AddComponent<UiImage>().Color = new Color(1, 0.5f, 0, alpha);
+            button = obj.AddComponent<UiButton>().Bind(presses, nameof(Presses.Tap));
+        });
+        world.Step(TestWorld.Frame);
+        input.KeysHeld[(int)Key.Down] = true;
+        world.Step(TestWorld.Frame);
+        input.KeysHeld[(int)Key.Down] = false;
+        world.Step(TestWorld.Frame);
+        Assert.Equal(button, world.Ui.Focused);
+
+        world.Render();
+        var card = button.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var centre = new Vector2(card.CenterX, card.CenterY);
+        bool Covers(RectF r) => centre.X >= r.X && centre.X <= r.X + r.Width && centre.Y >= r.Y && centre.Y <= r.Y + r.Height;
+        var ring = renderer.Fills.Where(f => f.Color == Color.FromHex(0xFFD23F)).ToList();
+        Assert.NotEmpty(ring);
+        Assert.Equal(underneath, ring.Any(f => Covers(f.Rect)));
+    }
 }
