@@ -19,7 +19,23 @@ public static class Profile
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
         World world;
         Action step, steer;
-        if (args.Select(a => !char.IsDigit(a[0]) && Enum.TryParse(a, out Screen sc) ? sc : (Screen?)null).FirstOrDefault(sc => sc is not null) is Screen resting)
+        Action? render = null;
+        if (args.Contains("demo"))
+        {
+            // The demo flight's own world, stepped as the main menu's theatre steps it and drawn inside the menu's frame.
+            var menu = new MenuScreen(Screen.AttractDemo);
+            var host = menu.World.FindObjectOfType<Eggwing.Game.Replays.TheaterHost>()!;
+            world = host.Shown ?? throw new InvalidOperationException("no demo flight is showing");
+            var w = world;
+            step = () =>
+            {
+                w.Step(Eggwing.Game.Replays.TheaterHost.DemoFrame);
+                menu.World.Render();
+            };
+            steer = static () => { };
+            render = menu.World.Render;
+        }
+        else if (args.Select(a => !char.IsDigit(a[0]) && Enum.TryParse(a, out Screen sc) ? sc : (Screen?)null).FirstOrDefault(sc => sc is not null) is Screen resting)
         {
             var menu = new MenuScreen(resting);
             world = menu.World;
@@ -165,7 +181,7 @@ public static class Profile
             return;
         }
 
-        var phases = new Phases(world);
+        var phases = new Phases(world, render);
         for (int i = 0; i < frames; i++)
         {
             steer();
@@ -263,9 +279,13 @@ public static class Profile
         private readonly Dictionary<(string, Type), string> names = new();
         private readonly Dictionary<string, (double Ticks, long Bytes, long Calls)> totals = new();
 
-        public Phases(World world)
+        private readonly Action? render;
+
+        /// <param name="render">Draws the frame, when the world is drawn inside another's (the demo flight).</param>
+        public Phases(World world, Action? render = null)
         {
             this.world = world;
+            this.render = render;
             startPending = Bind("StartPending");
             sequences = world.Sequences.Step;
             processDestroys = Bind("ProcessDestroys");
@@ -294,6 +314,12 @@ public static class Profile
                 world.Store.Tick(world.Time.RealTime);
                 world.AudioDevice.Update(world.Time.RealDelta);
             });
+            if (render is not null)
+            {
+                Measure("R whole render", render);
+                return;
+            }
+
             Measure("R ui render", () => world.Ui.Render(world.Renderer));
             Measure("R whole render", world.Render);
         }

@@ -52,5 +52,13 @@ public static class Startup
         world.Step(1.0 / 60);
         world.Render();
         Mark("its first frame");
+        if (Environment.GetCommandLineArgs().Contains("warm"))
+        {
+            // The same work again with the code already compiled: what compiling it costs at start.
+            Eggwing.Game.Art.ArtCatalog.Build();
+            Mark("pictures again, warm");
+            SoundBank.Build();
+            Mark("sounds again, warm");
+        }
     }
 }

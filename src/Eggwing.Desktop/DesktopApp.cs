@@ -10,6 +10,7 @@ using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game;
+using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Desktop;
@@ -46,8 +47,6 @@ public static class DesktopApp
                 return ExitOk;
             }
 
-            // The pictures are drawn on other cores while the window and the sound device open.
-            Eggwing.Game.Scenes.GameAssets.StartDrawingPictures();
             string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
             if (DataFolder.WhyNotWritable(dataDir) is string why)
             {
@@ -200,6 +199,9 @@ public static class DesktopApp
                 world.Quit();
             }
 
+            // The title screen needs a few pictures: those are drawn alone, and the rest, with the sounds, on other
+            // cores once it shows (it stays for seconds). Drawing everything first would keep the window empty.
+            GameAssets.HoldPictures();
             EggwingGame.Register(world);
             world.LoadSceneNow(0);
 
@@ -207,7 +209,11 @@ public static class DesktopApp
             double firstFrameMs = 0;
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
-                FirstFrameShown = () => firstFrameMs = SinceProcessStart().TotalMilliseconds,
+                FirstFrameShown = () =>
+                {
+                    firstFrameMs = SinceProcessStart().TotalMilliseconds;
+                    GameAssets.StartDrawingPictures();
+                },
                 Ads = ads,
                 AfterEachFrame = keeper.Tick,
                 AdDismissRequested = window is null ? null : RaylibWindow.AdDismissRequested,

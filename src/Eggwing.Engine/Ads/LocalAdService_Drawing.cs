@@ -24,7 +24,8 @@ public sealed partial class LocalAdService
     private int screenWidth = 1920;
     private int screenHeight = 1080;
 
-    private float Unit => screenHeight / 1080f;
+    // Sized by the height, but never wider than a tall window can hold (the banner's caption must fit in it).
+    private float Unit => Math.Min(screenHeight / 1080f, screenWidth / 1280f);
 
     /// <summary>Where the close button of a full-screen advertisement is, in screen pixels (as last drawn).</summary>
     public RectF CloseButtonRect

@@ -15,6 +15,8 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
 
+    private static readonly ConcurrentDictionary<Type, Func<object, object>?> CollectionCopiers = new();
+
     private delegate void FieldCopier(Component source, Component target, Func<object?, object?> remap);
 
     // The map of the last copy, kept for the next one: a spawn would otherwise build a dictionary and a closure.
@@ -77,6 +79,11 @@ internal static class ObjectCopier
         }
 
         map[source] = copy;
+
+        // Room for exactly what is coming: a list grown item by item would make and drop smaller arrays on the way.
+        var components = copy.ComponentList;
+        components.Capacity = Math.Max(components.Capacity, components.Count + source.ComponentList.Count);
+        copy.Transform.MakeRoomForChildren(source.Transform.ChildCount);
         foreach (var c in source.ComponentList)
         {
             var fresh = copy.AddComponent(c.GetType());
@@ -182,11 +189,16 @@ internal static class ObjectCopier
                 }
 
                 return arrayCopy;
+            case IList or IDictionary when value.GetType().IsGenericType
+                && CollectionCopiers.GetOrAdd(value.GetType(), BuildCollectionCopier) is { } typed:
+                return typed(value);
             case IList list when value.GetType().IsGenericType:
                 var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var item in list)
+
+                // By index: a foreach through IList boxes the list's enumerator.
+                for (int i = 0; i < list.Count; i++)
                 {
-                    listCopy.Add(remap(item));
+                    listCopy.Add(remap(list[i]));
                 }
 
                 return listCopy;
@@ -201,6 +213,43 @@ internal static class ObjectCopier
             default:
                 return remap(value);
         }
+    }
+
+    /// <summary>
+    /// For a <see cref="List{T}"/> or <see cref="Dictionary{TKey, TValue}"/> of plain values (numbers, strings, flags:
+    /// an animator's parameters), which the remap would hand back as they are: a copy made without boxing every item
+    /// and the enumerator. Null for any other collection, which goes item by item through the remap.
+    /// </summary>
+    private static Func<object, object>? BuildCollectionCopier(Type type)
+    {
+        var definition = type.GetGenericTypeDefinition();
+        var args = type.GetGenericArguments();
+        string? name = definition == typeof(List<>) ? nameof(CopyList)
+            : definition == typeof(Dictionary<,>) ? nameof(CopyDictionary)
+            : null;
+        if (name is null || !args.All(a => a == typeof(string) || a.IsEnum || a.IsPrimitive))
+        {
+            return null;
+        }
+
+        return typeof(ObjectCopier).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(args).CreateDelegate<Func<object, object>>();
+    }
+
+    private static object CopyList<T>(object value) => new List<T>((List<T>)value);
+
+    private static object CopyDictionary<TKey, TValue>(object value)
+        where TKey : notnull
+    {
+        // Entry by entry into one with the default comparer, as the general path makes it: same entries, same order.
+        var dict = (Dictionary<TKey, TValue>)value;
+        var copy = new Dictionary<TKey, TValue>(dict.Count);
+        foreach (var (key, item) in dict)
+        {
+            copy[key] = item;
+        }
+
+        return copy;
     }
 
     private static object? RemapValue(object? value, Dictionary<GameObject, GameObject> map)

@@ -20,6 +20,8 @@ public sealed class Transform
 
     public int ChildCount => children.Count;
 
+    internal void MakeRoomForChildren(int more) => children.Capacity = Math.Max(children.Capacity, children.Count + more);
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition

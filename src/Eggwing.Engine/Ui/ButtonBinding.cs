@@ -22,6 +22,18 @@ public sealed class ButtonBinding
     /// <summary>"Class.Operation", how scripts name the button.</summary>
     public string FullName => $"{Target.GetType().Name}.{Operation}";
 
+    /// <summary>Whether <paramref name="fullName"/> is this action's <see cref="FullName"/>, without making that string.</summary>
+    /// <remarks>Searches for a button by name run every frame (the autopilot, focus hints).</remarks>
+    public bool IsNamed(string fullName)
+    {
+        string type = Target.GetType().Name;
+        var name = fullName.AsSpan();
+        return name.Length == type.Length + 1 + Operation.Length
+            && name.StartsWith(type, StringComparison.Ordinal)
+            && name[type.Length] == '.'
+            && name.EndsWith(Operation, StringComparison.Ordinal);
+    }
+
     internal void Invoke()
     {
         if (cached is null || cachedFor != Target)

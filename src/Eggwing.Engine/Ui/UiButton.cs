@@ -37,7 +37,7 @@ public sealed class UiButton : Component, IRemapsReferences
     {
         foreach (var b in Bindings)
         {
-            if (b.FullName == fullName)
+            if (b.IsNamed(fullName))
             {
                 return true;
             }

@@ -42,13 +42,13 @@ public sealed class RunRecorder : Component
     [RuntimeState]
     private AdTranscript? transcript;
     [RuntimeState]
-    private List<double> deltas = new();
+    private FrameTimes deltas = new();
     [RuntimeState]
-    private List<double> gaps = new();
+    private FrameTimes gaps = new();
     [RuntimeState]
     private List<ReplayEvent> events = new();
     [RuntimeState]
-    private List<GhostSample> ghost = new();
+    private ChunkedList<GhostSample> ghost = new();
 
     private bool recording;
     private bool focused = true;
@@ -165,7 +165,13 @@ public sealed class RunRecorder : Component
         if (ThePlayer.IsAlive() && ThePlayer.GameObject.IsLive && !ThePlayer.IsDead && deltas.Count % GhostEvery == 1)
         {
             var p = ThePlayer.Transform.Position;
-            ghost.Add(new GhostSample((float)runTime, p.X, p.Y));
+            var sample = new GhostSample((float)runTime, p.X, p.Y);
+
+            // While the game stands paused the bird and its time stand still: the same sample again adds nothing.
+            if (ghost.Count == 0 || ghost[ghost.Count - 1] != sample)
+            {
+                ghost.Add(sample);
+            }
         }
 
         if (TheDistanceManager.IsAlive())

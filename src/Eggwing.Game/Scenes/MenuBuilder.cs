@@ -4,6 +4,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Scenes.Values;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 using static Eggwing.Game.Scenes.ShopBuilder;
@@ -36,6 +37,9 @@ public static class MenuBuilder
         var birds = MenuBirds(ctx, mainMenu);
         var canon = UiKit.Picture(ctx, "Canon", mainMenu, Pic(ctx, "cannon"), new Vector2(0, 1), new Vector2(170, -150), new Vector2(220, 220)).GameObject;
         canon.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Sway, 4, 3f);
+        var stand = canon.AddComponent<StandOnGround>();
+        stand.GroundY = HazardValues.GroundTop;
+        stand.Above = 49; // its wheels on the grass line, as drawn on a 16:9 window
         manager.Canon = canon;
 
         onclick.CoinManager = EggBalance(ctx, "Menu Eggs", mainMenu, new Vector2(1, 0), new Vector2(-190, 85));
@@ -133,8 +137,13 @@ public static class MenuBuilder
         tap.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
         title.TapToStartText = tap;
         BestScore(ctx, page);
-        UiKit.IconButton(ctx, "Shop Button", page, "ui.icon.shop", onclick, nameof(Onclick.GoToShopButton), new Vector2(1, 1), new Vector2(-150, -230), 170, primary: true);
-        UiKit.Label(ctx, "Shop Button Caption", page, "Shop", new Vector2(1, 1), new Vector2(-150, -120), new Vector2(240, 60), 44, Color.White, outline: true);
+        // In a layer of their own, so that on a tall window they (and the shop tutorial's pieces laid over them)
+        // rise above the banner together.
+        var corner = ctx.Create("Shop Corner", page);
+        corner.AddComponent<UiRect>().Stretch = true;
+        corner.AddComponent<TallWindowLift>();
+        UiKit.IconButton(ctx, "Shop Button", corner, "ui.icon.shop", onclick, nameof(Onclick.GoToShopButton), new Vector2(1, 1), new Vector2(-150, -230), 170, primary: true);
+        UiKit.Label(ctx, "Shop Button Caption", corner, "Shop", new Vector2(1, 1), new Vector2(-150, -120), new Vector2(240, 60), 44, Color.White, outline: true);
         SettingsBuilder.OpenButton(ctx, page, new Vector2(0, 0), new Vector2(340, 85), new Vector2(280, 100));
         return page;
     }

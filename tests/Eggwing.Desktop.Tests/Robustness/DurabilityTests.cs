@@ -53,9 +53,10 @@ public class DurabilityTests : IClassFixture<XvfbServer>
         File.WriteAllText(temp.File("idle.txt"), "wait 86400\n");
         using var first = GameProcess.Start(["--headless", "--script", temp.File("idle.txt"), "--data-dir", temp.Path], display: null);
 
-        // The first copy has loaded the game scene and written its keys once it settles on the menu.
+        // The first copy has loaded the game scene and written its keys once it settles on the menu (the title
+        // screen before it writes some of them too: wait for one only the game scene writes).
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!File.ReadAllText(temp.File("progress.json")).Contains("WantToGoToMainMenu", StringComparison.Ordinal))
+        while (!File.ReadAllText(temp.File("progress.json")).Contains("CharacterManager", StringComparison.Ordinal))
         {
             Assert.True(DateTime.UtcNow < until && first.IsRunning, $"the first copy never saved: {first.Output}");
             Thread.Sleep(100);

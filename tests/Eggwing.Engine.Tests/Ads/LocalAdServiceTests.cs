@@ -193,6 +193,27 @@ public class LocalAdServiceTests
         Assert.False(ads.IsShowingFullScreen);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1080)]
+    [InlineData(480, 900)]
+    public void The_banner_and_its_caption_fit_the_window_whatever_its_shape(int width, int height)
+    {
+        var (ads, _) = Create();
+        ads.Initialize("1234567", true);
+        Run(ads, 2);
+        var renderer = new HeadlessRenderer(width, height);
+        ads.ShowBanner("bannerPlacement");
+        ads.Draw(renderer);
+
+        var banner = ads.BannerRect;
+        Assert.InRange(banner.X, 0, width);
+        Assert.True(banner.Width <= width * 0.6f + 0.01f, $"banner {banner.Width} px wide on a {width} px window");
+        float caption = renderer.MeasureText("Fly further. Collect more.", 29 * banner.Height / 84, true).X;
+        Assert.True(banner.Height + caption <= banner.Width, $"caption {caption} px in a {banner.Width} px banner");
+    }
+
     [Fact]
     public void The_banner_sits_at_the_bottom_right_and_repeated_show_and_hide_allocate_nothing()
     {

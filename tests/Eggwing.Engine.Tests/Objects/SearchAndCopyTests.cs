@@ -135,6 +135,9 @@ public class SearchAndCopyTests
         public GameObject[] Objects = Array.Empty<GameObject>();
         public float[] Numbers = Array.Empty<float>();
         public Dictionary<string, GameObject> Named = new();
+        public List<int> Counts = new();
+        public Dictionary<string, bool> Flags = new();
+        public Dictionary<BodyType, float> ByKind = new();
         public Shared? Same;
         public BodyType Kind;
         public Collider2D? Shape;
@@ -163,6 +166,13 @@ public class SearchAndCopyTests
             k.Objects = new[] { child, template };
             k.Numbers = new[] { 1f, 2f };
             k.Named["c"] = child;
+            k.Counts.AddRange(new[] { 3, 1, 2 });
+            k.Flags["a"] = true;
+            k.Flags["b"] = false;
+            k.Flags["c"] = true;
+            k.Flags.Remove("a");
+            k.Flags["d"] = false; // takes the freed slot: enumeration order is not insertion order
+            k.ByKind[BodyType.Kinematic] = 2.5f;
             k.Same = shared;
             k.Kind = BodyType.Kinematic;
             k.Shape = box;
@@ -189,6 +199,16 @@ public class SearchAndCopyTests
         Assert.Equal(new[] { 1f, 2f }, c.Numbers);
         Assert.NotSame(source.Numbers, c.Numbers);
         Assert.Same(copiedChild, c.Named["c"]);
+
+        // Collections of plain values: equal, in the same order, and the copy's own.
+        Assert.Equal(new[] { 3, 1, 2 }, c.Counts);
+        Assert.NotSame(source.Counts, c.Counts);
+        Assert.Equal(source.Flags.ToList(), c.Flags.ToList());
+        Assert.NotSame(source.Flags, c.Flags);
+        c.Flags["b"] = true;
+        Assert.False(source.Flags["b"]);
+        Assert.Equal(2.5f, c.ByKind[BodyType.Kinematic]);
+        Assert.NotSame(source.ByKind, c.ByKind);
         Assert.Same(shared, c.Same);
         Assert.Equal(BodyType.Kinematic, c.Kind);
         Assert.Same(copiedChild.GetComponent<BoxCollider2D>(), c.Shape);

@@ -54,7 +54,8 @@ public class SteadyFrameTests
         public override void OnFrame()
         {
             if (World.Find("Bird") is not null && World.FindWithTag("MainCamera") is not null
-                && World.FindObjectOfType<Camera>() is not null && GameObject.GetComponentInChildren<Animator>() is null)
+                && World.FindObjectOfType<Camera>() is not null && GameObject.GetComponentInChildren<Animator>() is null
+                && World.Ui.FindButton("Looper.Press") is not null)
             {
                 Found++;
             }

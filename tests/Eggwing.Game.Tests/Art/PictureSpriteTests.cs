@@ -31,13 +31,20 @@ public class PictureSpriteTests
     }
 
     [Fact]
-    public void LoadingMakesOneTextureAndSpritePerPicture()
+    public void LoadingMakesOneTextureAndSpritePerPictureWhenFirstAskedFor()
     {
         var renderer = new HeadlessRenderer();
         var assets = GameAssets.Load(renderer);
+        Assert.Equal(0, renderer.TexturesCreated);
 
-        Assert.Equal(ArtCatalog.AllNames.Count, renderer.TexturesCreated);
+        var panel = assets.Sprite(ArtNames.UiPanel);
+        Assert.Same(panel, assets.Sprite(ArtNames.UiPanel));
+        Assert.Equal(1, renderer.TexturesCreated);
+        Assert.False(assets.TryGetSprite("no such picture", out _));
+
         Assert.Equal(ArtCatalog.AllNames.Count, assets.Sprites.Count);
+        Assert.Equal(ArtCatalog.AllNames.Count, renderer.TexturesCreated);
+        Assert.Same(panel, assets.Sprites[ArtNames.UiPanel]);
         var flag = assets.Sprite(ArtNames.CheckpointFlag);
         Assert.Equal(0f, flag.Pivot.Y); // the pole's foot
         Assert.True(assets.Sprite(ArtNames.UiPanel).Border > 0);
@@ -46,5 +53,19 @@ public class PictureSpriteTests
         var again = new HeadlessRenderer();
         Assert.Equal(assets.Sprites.Count, GameAssets.Load(again).Sprites.Count);
         Assert.Equal(renderer.TexturesCreated, again.TexturesCreated);
+    }
+
+    [Fact]
+    public void APictureDrawnAloneIsTheSameAsInTheWholeCatalogue()
+    {
+        // The title screen draws its few pictures alone before the rest: they must not come out otherwise.
+        string[] names = [ArtNames.UiPanel, ArtCatalog.AllNames[0], ArtCatalog.AllNames[^1]];
+        var whole = ArtCatalog.Build();
+        foreach (string name in names)
+        {
+            var alone = ArtCatalog.Build(n => n == name, maxParallelism: 1)[name];
+            Assert.Equal(whole[name].Image.Rgba, alone.Image.Rgba);
+            Assert.Equal((whole[name].Pivot, whole[name].PixelsPerUnit), (alone.Pivot, alone.PixelsPerUnit));
+        }
     }
 }

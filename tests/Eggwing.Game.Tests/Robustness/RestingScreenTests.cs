@@ -51,14 +51,11 @@ public class RestingScreenTests
 
         Frames(world, 10 * 60);
 
-        // A paused run is still being recorded, frame by frame, for its replay: that list grows by design and is
-        // measured on its own below; everything else on the pause screen must allocate nothing.
+        // A paused run is still being recorded for its replay: every frame counts, but a still one stores nothing new.
         var recorder = world.FindObjectOfType<RunRecorder>();
+        bool recording = recorder is not null && recorder.IsRecording;
         int recorded = recorder?.Frame ?? 0;
-        if (recorder is not null && recorder.IsRecording)
-        {
-            recorder.Enabled = false;
-        }
+        Assert.True(screen != "pause" || recording, "the paused run was meant to be recorded");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++)
@@ -74,7 +71,7 @@ public class RestingScreenTests
 
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(bytes == 0, $"{screen}: {bytes / 600.0:F0} bytes a frame");
-        Assert.True(recorder is null || recorder.Frame == recorded, "the recorder was meant to be still");
+        Assert.Equal(recording ? recorded + 600 : recorded, recorder?.Frame ?? 0);
     }
 
     private static void Frames(World world, int count)

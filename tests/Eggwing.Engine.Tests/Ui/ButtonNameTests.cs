@@ -1,0 +1,47 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
+
+namespace Eggwing.Engine.Tests.Ui;
+
+public class ButtonNameTests
+{
+    private sealed class Door : Component
+    {
+        public void Open()
+        {
+        }
+
+        public void OpenWide()
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData("Door.Open", true)]
+    [InlineData("Door.OpenWide", false)]
+    [InlineData("Door.Ope", false)]
+    [InlineData("DoorXOpen", false)]
+    [InlineData("Doo.rOpen", false)]
+    [InlineData("Gate.Open", false)]
+    [InlineData("door.open", false)]
+    [InlineData("", false)]
+    public void AButtonIsFoundByItsClassAndOperationOnly(string name, bool found)
+    {
+        var world = TestWorld.Create();
+        UiButton button = null!;
+        world.Batch(() =>
+        {
+            var canvas = world.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var obj = world.CreateObject("Button", canvas);
+            obj.AddComponent<UiRect>().Size = new System.Numerics.Vector2(100, 50);
+            button = obj.AddComponent<UiButton>();
+            button.Bind(obj.AddComponent<Door>(), nameof(Door.Open));
+        });
+        world.Step(TestWorld.Frame);
+
+        Assert.Equal(found, button.IsBoundTo(name));
+        Assert.Equal(found ? button : null, world.Ui.FindButton(name));
+        Assert.Equal(found, button.Bindings[0].FullName == name);
+    }
+}
