@@ -46,7 +46,7 @@ public static class StatsBuilder
         UiKit.Dim(ctx, "Stats Dim", page);
         var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
         UiKit.Label(ctx, "Stats Title", box, "Your flights", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(1000, 90), 64);
-        UiKit.IconButton(ctx, "Stats Close", box, "ui.icon.close", screen, nameof(StatsScreen.Close), new Vector2(1, 0), new Vector2(-40, 40), 110, primary: true);
+        UiKit.IconButton(ctx, "Stats Close", box, "ui.icon.close", screen, nameof(StatsScreen.Close), new Vector2(1, 0), new Vector2(-70, 70), 110, primary: true);
 
         Totals(ctx, box, screen);
         CrashPanel(ctx, box, screen);

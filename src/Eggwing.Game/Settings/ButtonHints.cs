@@ -1,6 +1,7 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Replays;
 
 namespace Eggwing.Game.Settings;
 
@@ -15,6 +16,9 @@ public sealed class ButtonHints : Component
     public string GamepadText = string.Empty;
     public string PointerText = string.Empty;
 
+    /// <summary>Say nothing in a run the player does not fly (a replay, the menu's demo).</summary>
+    public bool PlayerRunsOnly;
+
     [RuntimeState]
     private InputDevice? shownFor;
 
@@ -23,6 +27,17 @@ public sealed class ButtonHints : Component
 
     public override void OnFrame()
     {
+        if (PlayerRunsOnly && World.Shared<RunSession>().Mode != RunMode.Live)
+        {
+            if (Label.IsAlive())
+            {
+                Label.Text = string.Empty;
+            }
+
+            shownVersion = -1;
+            return;
+        }
+
         var device = World.Input.LastDevice;
         var settings = GameSettings.Of(World);
         if ((device == shownFor && settings.Version == shownVersion) || !Label.IsAlive())
