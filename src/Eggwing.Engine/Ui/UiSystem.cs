@@ -433,13 +433,9 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>The smallest text drawn on a shrunken screen (a tall or tiny window), in pixels.</summary>
-    public const float MinTextPixels = 12f;
-
     private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha)
     {
-        // A layout made for 1920x1080 shrinks with the window; below this its words stop being readable.
-        float size = Math.Max(text.FontSize * scale, Math.Min(text.FontSize, MinTextPixels));
+        float size = text.FontSize * scale;
         var s = text.Text;
         var measured = r.MeasureText(s, size, text.Bold);
         if (text.ShrinkToFit && measured.X > rect.Width && measured.X > 0)

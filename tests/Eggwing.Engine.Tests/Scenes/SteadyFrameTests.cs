@@ -126,27 +126,19 @@ public class SteadyFrameTests
         }
 
         int touchesBefore = touches.Count, lapsBefore = looper.Laps, foundBefore = searcher.Found;
-
-        // Depending on which tests ran before in the same process, one window can see a one-off 208 B that is not
-        // the frame's (a process-wide runtime cache growing, it seems); a frame that allocates does so in every window.
-        long allocated = long.MaxValue;
-        int stepped = 0;
-        for (int window = 0; window < 3 && allocated != 0; window++)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 240; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 80; i++, stepped++)
-            {
-                world.Step(TestWorld.Frame);
-                world.Render();
-            }
-
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+            world.Step(TestWorld.Frame);
+            world.Render();
         }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // The fixture did work in those frames: contacts began, the sequence went round, searches found.
         Assert.True(touches.Count > touchesBefore);
         Assert.True(looper.Laps > lapsBefore);
-        Assert.Equal(stepped, searcher.Found - foundBefore);
+        Assert.Equal(240, searcher.Found - foundBefore);
         Assert.True(sparks.ParticleCount > 0);
         Assert.True(world.Rendering.LastDrawnCount >= 5);
         Assert.Equal(0, allocated);
