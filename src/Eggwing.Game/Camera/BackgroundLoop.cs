@@ -142,7 +142,7 @@ public sealed class BackgroundLoop : Component
             return;
         }
 
-        int wanted = (int)MathF.Ceiling(2f * ScreenBound.X / width) + 1;
+        int wanted = TilesFor(width);
         float step = 2 * (lastRenderer.BoundsWidth * 0.5f - choke);
         while (t.ChildCount < wanted)
         {
@@ -154,6 +154,9 @@ public sealed class BackgroundLoop : Component
         }
     }
 
+    /// <summary>Tiles a row of this width needs to reach the bound on both sides of the camera.</summary>
+    private int TilesFor(float width) => (int)MathF.Ceiling(2f * ScreenBound.X / width) + 1;
+
     private void LoadTiles(GameObject level)
     {
         var renderer = level.GetComponent<SpriteRenderer>();
@@ -161,9 +164,9 @@ public sealed class BackgroundLoop : Component
         var t = level.Transform;
         if (width > 0)
         {
-            int count = (int)MathF.Ceiling(2f * ScreenBound.X / width);
+            int count = TilesFor(width);
             var template = World.Instantiate(level, t.Position, t.Rotation);
-            for (int i = 0; i <= count; i++)
+            for (int i = 0; i < count; i++)
             {
                 var tile = World.Instantiate(template, new Vector3(width * i, t.Position.Y, t.Position.Z), t.Rotation, t);
 

@@ -19,7 +19,7 @@ public sealed class HideUnderPages : Component
     private bool hidden;
 
     [RuntimeState]
-    private readonly List<Component> images = new();
+    private readonly List<Component> drawn = new();
 
     public bool Hidden => hidden;
 
@@ -37,11 +37,11 @@ public sealed class HideUnderPages : Component
         }
 
         hidden = covered;
-        images.Clear();
+        drawn.Clear();
         Collect(GameObject);
-        foreach (var image in images)
+        foreach (var part in drawn)
         {
-            image.Enabled = !covered;
+            part.Enabled = !covered;
         }
     }
 
@@ -49,12 +49,12 @@ public sealed class HideUnderPages : Component
     {
         if (obj.GetComponent<UiImage>() is { } image)
         {
-            images.Add(image);
+            drawn.Add(image);
         }
 
         if (Texts && obj.GetComponent<UiText>() is { } text)
         {
-            images.Add(text);
+            drawn.Add(text);
         }
 
         foreach (var child in obj.Transform.Children)

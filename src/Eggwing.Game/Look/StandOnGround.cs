@@ -15,11 +15,14 @@ public sealed class StandOnGround : Component
     /// <summary>Where the picture's position sits above the ground line, in reference pixels.</summary>
     public float Above;
 
+    // The screen it is laid out on; the picture never changes screens.
+    private Canvas? canvas;
+
     public override void OnLateFrame()
     {
         var rect = GetComponent<UiRect>();
         var camera = World.Rendering.MainCamera;
-        var canvas = FindCanvas();
+        canvas ??= FindCanvas();
         if (rect is null || camera is null || canvas is null)
         {
             return;

@@ -278,7 +278,7 @@ public sealed class TheaterHost : Component
     {
         float s = Scale();
         float w = 1200 * s, h = 110 * s;
-        // Clear of the bottom corners: the run's key hints at the left, the menu's banner at the right.
+        // Clear of the menu's banner in the bottom right corner, which is drawn over everything.
         bar = new RectF((World.ScreenWidth - w) / 2, World.ScreenHeight - h - 150 * s, w, h);
         closeRect = new RectF(bar.Right - 240 * s, bar.Y + 15 * s, 210 * s, 80 * s);
         speedRect = new RectF(closeRect.X - 170 * s, bar.Y + 15 * s, 150 * s, 80 * s);

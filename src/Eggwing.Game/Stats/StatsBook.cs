@@ -99,10 +99,7 @@ public sealed class StatsBook
         }
 
         recent.Add(score);
-        if (recent.Count > ScoreTrend.Kept)
-        {
-            recent.RemoveRange(0, recent.Count - ScoreTrend.Kept);
-        }
+        KeepLastScoresOnly();
 
         if (daily is DateOnly day)
         {
@@ -242,10 +239,15 @@ public sealed class StatsBook
                 recent.Add((float)Finite(score.GetSingle()));
             }
 
-            if (recent.Count > ScoreTrend.Kept)
-            {
-                recent.RemoveRange(0, recent.Count - ScoreTrend.Kept);
-            }
+            KeepLastScoresOnly();
+        }
+    }
+
+    private void KeepLastScoresOnly()
+    {
+        if (recent.Count > ScoreTrend.Kept)
+        {
+            recent.RemoveRange(0, recent.Count - ScoreTrend.Kept);
         }
     }
 
