@@ -75,9 +75,26 @@ public static class Profile
         }
 
         // Long enough for the hot methods to reach their optimised code.
-        for (int i = 0; i < 20000; i++)
+        int warm = Environment.GetEnvironmentVariable("WARM") is { } wv ? int.Parse(wv) : 20000;
+        for (int i = 0; i < warm; i++)
         {
             step();
+        }
+
+        if (args.Contains("each"))
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                step();
+                b = GC.GetAllocatedBytesForCurrentThread() - b;
+                if (b != 0)
+                {
+                    Console.WriteLine($"frame {i}: {b} B, {world.Objects.Count} objects");
+                }
+            }
+
+            return;
         }
 
         // Plain frames first.
@@ -180,6 +197,8 @@ public static class Profile
         {
             return;
         }
+
+
 
         var phases = new Phases(world, render);
         for (int i = 0; i < frames; i++)

@@ -37,6 +37,14 @@ public abstract class Component
 
     internal HookMask Hooks { get; set; }
 
+    /// <summary>Back to how a new component starts, before it joins a copy again; its runtime fields are reset apart.</summary>
+    internal void ResetForReuse(bool enabled)
+    {
+        this.enabled = enabled;
+        Created = false;
+        Started = false;
+    }
+
     public virtual void OnCreated()
     {
     }
@@ -64,6 +72,12 @@ public abstract class Component
 
     /// <summary>Starts a timed sequence; its first step runs now.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => World.Sequences.Start(this, routine);
+
+    /// <summary>
+    /// Starts the timed sequence "wait, then run <paramref name="then"/>" (its wait begins counting from the next
+    /// frame; hiding or destroying the object ends it). No handle: with a cached action it allocates nothing.
+    /// </summary>
+    public void After(Wait wait, Action then) => World.Sequences.After(this, wait, then);
 
     public void StopSequence(Sequence? sequence)
     {

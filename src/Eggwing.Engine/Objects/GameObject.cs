@@ -50,7 +50,7 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     /// <summary>Creation order; searches and hooks follow it.</summary>
-    public long Id { get; }
+    public long Id { get; private set; }
 
     public bool IsTemplate { get; internal set; }
 
@@ -60,6 +60,18 @@ public sealed class GameObject
 
     /// <summary>Built in a batch whose OnCreated hooks have not run yet.</summary>
     internal bool AwaitingCreate { get; set; }
+
+    /// <summary>On a template: its destroyed copies are taken apart and their objects made into new copies.</summary>
+    internal bool ReusesCopies { get; set; }
+
+    /// <summary>On a copy of such a template: the template object it was copied from.</summary>
+    internal GameObject? CopiedFrom { get; set; }
+
+    /// <summary>On the root of such a copy: every object the copy was made of, kept until the root is destroyed.</summary>
+    internal List<GameObject>? CopyParts { get; set; }
+
+    /// <summary>Taken from a destroyed copy during the copy being made now.</summary>
+    internal bool Reused { get; set; }
 
     /// <summary>The object's own shown flag.</summary>
     public bool ActiveSelf => activeSelf;
@@ -165,6 +177,19 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
+
+    /// <summary>A destroyed copy's object, back in the scene as a new one: new id, shown, no parent or children.</summary>
+    internal void Revive(string name, string tag, long id)
+    {
+        Name = name;
+        this.tag = tag;
+        Id = id;
+        IsDestroyed = false;
+        IsKeptAcrossLoads = false;
+        activeSelf = true;
+        ActiveInHierarchy = true;
+        Transform.ResetForReuse();
+    }
 
     internal void RefreshActiveInHierarchy()
     {

@@ -14,6 +14,8 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, FieldCopier> IntoCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object>?> CollectionIntoCopiers = new();
 
     private static readonly ConcurrentDictionary<Type, Func<object, object>?> CollectionCopiers = new();
 
@@ -41,7 +43,8 @@ internal static class ObjectCopier
     private static GameObject Copy(World world, GameObject original, Transform? parent, Dictionary<GameObject, GameObject> map,
         Func<object?, object?> remap)
     {
-        var root = CopyTree(world, original, parent?.GameObject, map);
+        bool reuse = world.ReusesCopiesOf(original);
+        var root = CopyTree(world, original, parent?.GameObject, map, reuse, null);
         root.Name = original.Name;
         foreach (var (source, target) in map)
         {
@@ -49,12 +52,20 @@ internal static class ObjectCopier
             var targetComponents = target.ComponentList;
             for (int i = 0; i < sourceComponents.Count; i++)
             {
-                CopyFields(sourceComponents[i], targetComponents[i], remap);
+                if (target.Reused)
+                {
+                    CopyFieldsInto(sourceComponents[i], targetComponents[i], remap);
+                }
+                else
+                {
+                    CopyFields(sourceComponents[i], targetComponents[i], remap);
+                }
             }
         }
 
         foreach (var target in map.Values)
         {
+            target.Reused = false;
             foreach (var c in target.ComponentList)
             {
                 if (c is IRemapsReferences remaps)
@@ -67,9 +78,13 @@ internal static class ObjectCopier
         return root;
     }
 
-    private static GameObject CopyTree(World world, GameObject source, GameObject? parent, Dictionary<GameObject, GameObject> map)
+    /// <param name="parts">Where a reusing copy lists its objects; null for the root, which holds the list.</param>
+    private static GameObject CopyTree(World world, GameObject source, GameObject? parent, Dictionary<GameObject, GameObject> map,
+        bool reuse, List<GameObject>? parts)
     {
-        var copy = world.NewCopyObject(source.Name, source.Tag, parent);
+        var copy = reuse ? world.TakeReusable(source, parent) : null;
+        bool reused = copy is not null;
+        copy ??= world.NewCopyObject(source.Name, source.Tag, parent);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
@@ -79,37 +94,105 @@ internal static class ObjectCopier
         }
 
         map[source] = copy;
+        if (reuse)
+        {
+            if (parts is null)
+            {
+                parts = copy.CopyParts ??= new List<GameObject>();
+                parts.Clear();
+            }
+
+            copy.CopiedFrom = source;
+            parts.Add(copy);
+        }
 
         // Room for exactly what is coming: a list grown item by item would make and drop smaller arrays on the way.
-        var components = copy.ComponentList;
-        components.Capacity = Math.Max(components.Capacity, components.Count + source.ComponentList.Count);
         copy.Transform.MakeRoomForChildren(source.Transform.ChildCount);
-        foreach (var c in source.ComponentList)
+        if (reused)
         {
-            var fresh = copy.AddComponent(c.GetType());
-            fresh.Enabled = c.Enabled;
+            // The same classes in the same order (checked when it was taken), joining the scene as new ones do.
+            var own = copy.ComponentList;
+            var theirs = source.ComponentList;
+            for (int i = 0; i < own.Count; i++)
+            {
+                var c = own[i];
+                c.ResetForReuse(theirs[i].Enabled);
+                RuntimeReset.For(c.GetType())!(c);
+                world.OnComponentAdded(c);
+            }
+
+            copy.Reused = true;
+        }
+        else
+        {
+            var components = copy.ComponentList;
+            components.Capacity = Math.Max(components.Capacity, components.Count + source.ComponentList.Count);
+            foreach (var c in source.ComponentList)
+            {
+                var fresh = copy.AddComponent(c.GetType());
+                fresh.Enabled = c.Enabled;
+            }
         }
 
         foreach (var child in source.Transform.Children)
         {
             if (!child.GameObject.IsDestroyed)
             {
-                CopyTree(world, child.GameObject, copy, map);
+                CopyTree(world, child.GameObject, copy, map, reuse, parts);
             }
         }
 
         return copy;
     }
 
+    /// <summary>Builds what reusing copies of this object's components takes (each class once), ahead of the first reuse.</summary>
+    internal static void PrepareReuse(GameObject source)
+    {
+        foreach (var c in source.ComponentList)
+        {
+            var type = c.GetType();
+            if (RuntimeReset.For(type) is not null)
+            {
+                IntoCopiers.GetOrAdd(type, static t => BuildCopier(t, into: true));
+            }
+        }
+    }
+
+    /// <summary>Whether an object can stand in for a new copy of <paramref name="source"/>: the same component classes, each resettable.</summary>
+    internal static bool CanReuse(GameObject obj, GameObject source)
+    {
+        var own = obj.ComponentList;
+        var theirs = source.ComponentList;
+        if (own.Count != theirs.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < own.Count; i++)
+        {
+            var type = own[i].GetType();
+            if (type != theirs[i].GetType() || RuntimeReset.For(type) is null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static void CopyFields(Component source, Component target, Func<object?, object?> remap) =>
-        Copiers.GetOrAdd(source.GetType(), BuildCopier)(source, target, remap);
+        Copiers.GetOrAdd(source.GetType(), static t => BuildCopier(t, into: false))(source, target, remap);
+
+    /// <summary>As <see cref="CopyFields"/>, onto a reused component: lists, dictionaries and arrays it owns are refilled, not made anew.</summary>
+    private static void CopyFieldsInto(Component source, Component target, Func<object?, object?> remap) =>
+        IntoCopiers.GetOrAdd(source.GetType(), static t => BuildCopier(t, into: true))(source, target, remap);
 
     /// <summary>
     /// Compiles, once per class, what reflection would do field by field: plain values are copied as they are and
     /// everything else goes through <see cref="CopyValue"/>. Copying by reflection boxed every number and took
     /// most of the time of a spawn.
     /// </summary>
-    private static FieldCopier BuildCopier(Type type)
+    private static FieldCopier BuildCopier(Type type, bool into)
     {
         var fields = FieldsOf(type);
         var method = new DynamicMethod("Copy" + type.Name, null,
@@ -125,12 +208,21 @@ internal static class ObjectCopier
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, target);
         var copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+        var copyValueInto = typeof(ObjectCopier).GetMethod(nameof(CopyValueInto), BindingFlags.NonPublic | BindingFlags.Static)!;
         foreach (var field in fields)
         {
             il.Emit(OpCodes.Ldloc, target);
             il.Emit(OpCodes.Ldloc, source);
             il.Emit(OpCodes.Ldfld, field);
-            if (!CopiesAsIs(field.FieldType))
+            if (!CopiesAsIs(field.FieldType) && into && !field.FieldType.IsValueType)
+            {
+                il.Emit(OpCodes.Ldloc, target);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, copyValueInto);
+                il.Emit(OpCodes.Castclass, field.FieldType);
+            }
+            else if (!CopiesAsIs(field.FieldType))
             {
                 if (field.FieldType.IsValueType)
                 {
@@ -212,6 +304,96 @@ internal static class ObjectCopier
                 return dictCopy;
             default:
                 return remap(value);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="CopyValue"/> into the collection a reused component already holds (of the same class, and not
+    /// the original's own): the same items in the same order, without a new collection.
+    /// </summary>
+    private static object? CopyValueInto(object? value, object? existing, Func<object?, object?> remap)
+    {
+        if (value is null || existing is null || ReferenceEquals(value, existing) || value.GetType() != existing.GetType())
+        {
+            return CopyValue(value, remap);
+        }
+
+        switch (value)
+        {
+            case Array array:
+                var into = (Array)existing;
+                if (into.Length != array.Length)
+                {
+                    return CopyValue(value, remap);
+                }
+
+                Array.Copy(array, into, array.Length);
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (int i = 0; i < into.Length; i++)
+                    {
+                        into.SetValue(remap(into.GetValue(i)), i);
+                    }
+                }
+
+                return into;
+            case IList or IDictionary when value.GetType().IsGenericType
+                && CollectionIntoCopiers.GetOrAdd(value.GetType(), BuildCollectionIntoCopier) is { } typed:
+                typed(value, existing);
+                return existing;
+            case IList list when value.GetType().IsGenericType:
+                var listInto = (IList)existing;
+                listInto.Clear();
+                for (int i = 0; i < list.Count; i++)
+                {
+                    listInto.Add(remap(list[i]));
+                }
+
+                return listInto;
+            case IDictionary dict when value.GetType().IsGenericType:
+                var dictInto = (IDictionary)existing;
+                dictInto.Clear();
+                foreach (DictionaryEntry e in dict)
+                {
+                    dictInto[remap(e.Key)!] = remap(e.Value);
+                }
+
+                return dictInto;
+            default:
+                return CopyValue(value, remap);
+        }
+    }
+
+    /// <summary>As <see cref="BuildCollectionCopier"/>, refilling a collection of the same class.</summary>
+    private static Action<object, object>? BuildCollectionIntoCopier(Type type)
+    {
+        if (BuildCollectionCopier(type) is null)
+        {
+            return null;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        string name = definition == typeof(List<>) ? nameof(CopyListInto) : nameof(CopyDictionaryInto);
+        return typeof(ObjectCopier).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Action<object, object>>();
+    }
+
+    private static void CopyListInto<T>(object value, object into)
+    {
+        var list = (List<T>)into;
+        list.Clear();
+        list.AddRange((List<T>)value);
+    }
+
+    private static void CopyDictionaryInto<TKey, TValue>(object value, object into)
+        where TKey : notnull
+    {
+        // Emptied, then filled in the original's order: it lists its entries as a new one would.
+        var dict = (Dictionary<TKey, TValue>)into;
+        dict.Clear();
+        foreach (var (key, item) in (Dictionary<TKey, TValue>)value)
+        {
+            dict[key] = item;
         }
     }
 

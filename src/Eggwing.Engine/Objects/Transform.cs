@@ -138,4 +138,23 @@ public sealed class Transform
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
 
     internal void ClearParentForDestroy() => Parent = null;
+
+    /// <summary>Unhooks a destroyed object from its parent and children, so that it can be used again.</summary>
+    internal void ResetForReuse()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+        foreach (var child in children)
+        {
+            if (child.Parent == this)
+            {
+                child.Parent = null;
+            }
+        }
+
+        children.Clear();
+        localPosition = default;
+        localRotation = 0;
+        localScale = Vector2.One;
+    }
 }

@@ -12,6 +12,10 @@ public sealed class Animator : Component, IRemapsReferences
     public List<AnimatorTrack> Tracks = new();
     public Dictionary<string, bool> Parameters = new();
 
+    // The tracks this animator made for itself; an animator reused for a new copy refills them.
+    [RuntimeState(KeptOnReuse = true)]
+    private List<AnimatorTrack>? ownTracks;
+
     public Vector2 VisualScale { get; private set; } = Vector2.One;
 
     public Vector2 VisualOffset { get; private set; }
@@ -36,9 +40,19 @@ public sealed class Animator : Component, IRemapsReferences
     /// <summary>A copy gets tracks of its own: shared ones would run one clock for every copy at once.</summary>
     public void RemapReferences(Func<object?, object?> remap)
     {
+        ownTracks ??= new List<AnimatorTrack>(Tracks.Count);
         for (int i = 0; i < Tracks.Count; i++)
         {
-            Tracks[i] = Tracks[i].Fresh();
+            if (i < ownTracks.Count)
+            {
+                ownTracks[i].CopyFrom(Tracks[i]);
+            }
+            else
+            {
+                ownTracks.Add(Tracks[i].Fresh());
+            }
+
+            Tracks[i] = ownTracks[i];
         }
     }
 

@@ -22,6 +22,20 @@ public sealed class AnimatorTrack
     [RuntimeState]
     internal float Time;
 
+    /// <summary>Becomes the same as <paramref name="other"/>, with its clock at the start (as <see cref="Fresh"/> would make it).</summary>
+    public void CopyFrom(AnimatorTrack other)
+    {
+        Parameter = other.Parameter;
+        WhenTrue = other.WhenTrue;
+        Kind = other.Kind;
+        Amplitude = other.Amplitude;
+        Period = other.Period;
+        Unscaled = other.Unscaled;
+        Phase = other.Phase;
+        Frames = other.Frames;
+        Time = 0;
+    }
+
     /// <summary>The same track with its clock at the start.</summary>
     public AnimatorTrack Fresh()
     {

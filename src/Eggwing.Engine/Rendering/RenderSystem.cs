@@ -34,8 +34,14 @@ public sealed class RenderSystem
         {
             if (!cameras.Contains(cam))
             {
-                // Kept in depth order; equal depths in the order they came.
-                int at = cameras.FindLastIndex(c => c.Depth <= cam.Depth) + 1;
+                // Kept in depth order; equal depths in the order they came. A loop, not a lambda: the lambda's
+                // captured camera made every sprite's registration allocate.
+                int at = cameras.Count;
+                while (at > 0 && cameras[at - 1].Depth > cam.Depth)
+                {
+                    at--;
+                }
+
                 cameras.Insert(at, cam);
             }
         }

@@ -34,6 +34,7 @@ public sealed partial class World
         Renderer = services.Renderer ?? new HeadlessRenderer();
         AudioDevice = services.Audio ?? new HeadlessAudio();
         inputSource = services.Input;
+        reuseCopies = services.ReuseCopies;
         Store = services.Store ?? new MemoryProgressStore(LogSink);
         Ads = services.Ads;
         Network = services.Network ?? new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);

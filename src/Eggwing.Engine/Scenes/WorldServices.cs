@@ -22,4 +22,7 @@ public sealed class WorldServices
     public INetworkStatus? Network { get; init; }
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>Whether templates marked with <see cref="World.ReuseCopiesOf"/> reuse destroyed copies (off only to compare).</summary>
+    public bool ReuseCopies { get; init; } = true;
 }

@@ -89,6 +89,7 @@ public sealed partial class World
 
         pendingDestroy.Clear();
         RemoveDestroyedEverywhere();
+        TakeBackEndedCopies();
     }
 
     private void FinishDestroy(GameObject obj)
@@ -96,6 +97,7 @@ public sealed partial class World
         obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
         obj.Transform.ClearParentForDestroy();
         CallDestroyed(obj);
+        NoteFinished(obj);
     }
 
     private void CallDestroyed(GameObject obj)

@@ -107,6 +107,7 @@ public sealed partial class World
         pendingDestroy.Clear();
         delayedDestroy.Clear();
         RemoveDestroyedEverywhere();
+        ForgetReusable();
     }
 
     private static bool IsUnderKept(GameObject obj)

@@ -11,6 +11,8 @@ public sealed class SequenceRunner
 
     private readonly World world;
     private readonly List<Sequence> running = new();
+    private readonly List<Sequence> spareSequences = new();
+    private readonly List<OneStep> spareSteps = new();
 
     internal SequenceRunner(World world) => this.world = world;
 
@@ -34,16 +36,70 @@ public sealed class SequenceRunner
     internal Sequence Start(Component owner, IEnumerator<Wait> routine)
     {
         var sequence = new Sequence(owner, routine);
-        if (!owner.IsActiveAndEnabled && !owner.GameObject.IsLive)
+        Begin(sequence);
+        return sequence;
+    }
+
+    /// <summary>
+    /// The sequence "wait, then run <paramref name="then"/>", as an iterator of those two steps would run it, made
+    /// from spare parts: a component that caches its action starts it over and over without allocating.
+    /// </summary>
+    internal void After(Component owner, Wait wait, Action then)
+    {
+        var step = spareSteps.Count > 0 ? TakeLast(spareSteps) : new OneStep();
+        step.Set(wait, then);
+        Sequence sequence;
+        if (spareSequences.Count > 0)
+        {
+            sequence = TakeLast(spareSequences);
+            sequence.Reuse(owner, step);
+        }
+        else
+        {
+            sequence = new Sequence(owner, step) { Spare = true };
+        }
+
+        Begin(sequence);
+        if (!sequence.IsRunning && !running.Contains(sequence))
+        {
+            GiveBack(sequence);
+        }
+    }
+
+    private void Begin(Sequence sequence)
+    {
+        if (!sequence.Owner.IsActiveAndEnabled && !sequence.Owner.GameObject.IsLive)
         {
             // A hidden or destroyed object cannot run sequences.
             sequence.IsRunning = false;
-            return sequence;
+            return;
         }
 
         running.Add(sequence);
         Advance(sequence);
-        return sequence;
+    }
+
+    private static T TakeLast<T>(List<T> list)
+    {
+        var item = list[^1];
+        list.RemoveAt(list.Count - 1);
+        return item;
+    }
+
+    private void GiveBack(Sequence sequence)
+    {
+        if (!sequence.Spare)
+        {
+            return;
+        }
+
+        if (sequence.Routine is OneStep step)
+        {
+            step.Set(default, null);
+            spareSteps.Add(step);
+        }
+
+        spareSequences.Add(sequence);
     }
 
     internal void StopAll(Component owner)
@@ -103,10 +159,76 @@ public sealed class SequenceRunner
             }
         }
 
-        running.RemoveAll(static s => !s.IsRunning);
+        RemoveEnded();
     }
 
-    internal void Clear() => running.Clear();
+    internal void Clear()
+    {
+        foreach (var s in running)
+        {
+            GiveBack(s);
+        }
+
+        running.Clear();
+    }
+
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.IsRunning)
+            {
+                running[kept++] = s;
+            }
+            else
+            {
+                GiveBack(s);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    /// <summary>Wait once, then run an action: the routine behind <see cref="After"/>.</summary>
+    private sealed class OneStep : IEnumerator<Wait>
+    {
+        private Wait wait;
+        private Action? then;
+        private int step;
+
+        public Wait Current => wait;
+
+        object System.Collections.IEnumerator.Current => wait;
+
+        public void Set(Wait wait, Action? then)
+        {
+            this.wait = wait;
+            this.then = then;
+            step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0:
+                    return true;
+                case 1:
+                    then?.Invoke();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
+
+        public void Dispose()
+        {
+        }
+    }
 
     private void Advance(Sequence s)
     {

@@ -20,6 +20,10 @@ public sealed class Jump2FP : Component
     private bool HasJumped;
     private Rigidbody2D? BirdGravity;
 
+    // Made once: a hop every 0.4 s would otherwise make a new routine and sequence each time.
+    [RuntimeState]
+    private Action? jumpAgain;
+
     public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
 
     public override void OnStarted()
@@ -38,7 +42,7 @@ public sealed class Jump2FP : Component
                 birdBody2D.Velocity = new Vector2(0, JUMP_AMOUNT);
             }
 
-            StartSequence(TmJumpAGain());
+            After(Wait.Seconds(0.4), jumpAgain ??= TmJumpAGain);
             if (BirdGravity.IsAlive())
             {
                 BirdGravity.GravityScale = BirdGravityScale;
@@ -48,9 +52,6 @@ public sealed class Jump2FP : Component
         }
     }
 
-    private IEnumerator<Wait> TmJumpAGain()
-    {
-        yield return Wait.Seconds(0.4);
-        HasJumped = false;
-    }
+    /// <summary>The hop's timed sequence: 0.4 scaled seconds after a hop, this ends the wait for the next.</summary>
+    private void TmJumpAGain() => HasJumped = false;
 }

@@ -62,6 +62,93 @@ public class SteadyFrameTests
         }
     }
 
+    /// <summary>Copies a template every few frames and destroys the oldest, as a hazard spawner and the clean-up do; hops with a one-step sequence.</summary>
+    private sealed class Spawner : Component
+    {
+        public GameObject? Template;
+        public int Made;
+        public int Hops;
+        private readonly Queue<GameObject> alive = new();
+        private Action? hop;
+
+        public override void OnFrame()
+        {
+            if (World.Time.FrameCount % 4 == 0)
+            {
+                alive.Enqueue(World.Instantiate(Template!, new Vector3(Made % 7, 0, 0), 0));
+                Made++;
+                After(Wait.Seconds(0.05), hop ??= () => Hops++);
+            }
+
+            if (alive.Count > 6)
+            {
+                World.Destroy(alive.Dequeue());
+            }
+        }
+    }
+
+    [Fact]
+    public void CopiesOfAReusingTemplateMadeAndDestroyedAllFrameLongAllocateNothing()
+    {
+        var world = TestWorld.Create();
+        Spawner spawner = null!;
+        Touches touches = null!;
+        world.Batch(() =>
+        {
+            var sprite = new Sprite("dot", world.Renderer.CreateTexture(8, 8, new byte[256]), 8);
+            var cam = world.CreateObject("Camera");
+            cam.AddComponent<Camera>().OrthographicSize = 10;
+            var template = world.CreateTemplate("Pattern");
+            world.ReuseCopiesOf(template);
+            for (int i = 0; i < 3; i++)
+            {
+                var laser = world.CreateObject("Laser", template);
+                laser.Transform.LocalPosition = new Vector3(0, i * 2 - 2, 0);
+                laser.AddComponent<SpriteRenderer>().Sprite = sprite;
+                laser.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 1);
+                var anim = laser.AddComponent<Animator>();
+                anim.AddTrack(AnimatorTrackKind.Bob, 0.2f, 1);
+                anim.SetBool("Hot", true);
+            }
+
+            var fx = world.CreateObject("Sparks", template).AddComponent<ParticleSystem>();
+            fx.BurstCount = 8;
+            fx.MaxParticles = 16;
+            var bird = world.CreateObject("Bird");
+            bird.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+            bird.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            bird.AddComponent<Shuttle>();
+            touches = bird.AddComponent<Touches>();
+            spawner = bird.AddComponent<Spawner>();
+            spawner.Template = template;
+        });
+
+        for (int i = 0; i < 200; i++)
+        {
+            world.Step(TestWorld.Frame);
+            world.Render();
+        }
+
+        int madeBefore = spawner.Made, hopsBefore = spawner.Hops, touchesBefore = touches.Count;
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated != 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 80; i++)
+            {
+                world.Step(TestWorld.Frame);
+                world.Render();
+            }
+
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(spawner.Made - madeBefore >= 20);
+        Assert.True(spawner.Hops - hopsBefore >= 19);
+        Assert.True(touches.Count > touchesBefore);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void AFrameWithNothingMadeOrDestroyedAllocatesNothing()
     {

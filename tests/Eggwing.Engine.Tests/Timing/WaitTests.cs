@@ -13,16 +13,28 @@ public class WaitTests
         public int StartedFrame;
         public bool StepRanAtStart;
 
+        /// <summary>Start it as a one-step sequence with a cached action instead of an iterator.</summary>
+        public bool AsStep;
+        private Action? fire;
+
         public void Begin()
         {
             StartedFrame = (int)World.Time.FrameCount;
+            if (AsStep)
+            {
+                After(TheWait, fire ??= () => FiredFrame = (int)World.Time.FrameCount);
+                return;
+            }
+
             StartSequence(Run());
         }
+
+        private Wait TheWait => Kind == WaitKind.Real ? Wait.RealSeconds(Seconds) : Kind == WaitKind.Scaled ? Wait.Seconds(Seconds) : Wait.NextFrame;
 
         private IEnumerator<Wait> Run()
         {
             StepRanAtStart = true;
-            yield return Kind == WaitKind.Real ? Wait.RealSeconds(Seconds) : Kind == WaitKind.Scaled ? Wait.Seconds(Seconds) : Wait.NextFrame;
+            yield return TheWait;
             FiredFrame = (int)World.Time.FrameCount;
         }
     }
@@ -39,19 +51,23 @@ public class WaitTests
     [InlineData(WaitKind.NextFrame, 0, 0.0, 1)]
     public void WaitsCountTheirOwnKindOfTime(WaitKind kind, double seconds, double timeScale, int frames)
     {
-        var world = TestWorld.Create();
-        Waiter w = null!;
-        world.Batch(() => w = world.CreateObject("W").AddComponent<Waiter>());
-        world.Frames(1);
-        world.Time.TimeScale = timeScale;
-        w.Kind = kind;
-        w.Seconds = seconds;
-        w.Begin();
-        Assert.True(w.StepRanAtStart);
-        world.Frames(frames - 1);
-        Assert.Equal(-1, w.FiredFrame);
-        world.Frames(1);
-        Assert.Equal(w.StartedFrame + frames, w.FiredFrame);
+        foreach (bool asStep in new[] { false, true })
+        {
+            var world = TestWorld.Create();
+            Waiter w = null!;
+            world.Batch(() => w = world.CreateObject("W").AddComponent<Waiter>());
+            world.Frames(1);
+            world.Time.TimeScale = timeScale;
+            w.Kind = kind;
+            w.Seconds = seconds;
+            w.AsStep = asStep;
+            w.Begin();
+            Assert.Equal(!asStep, w.StepRanAtStart);
+            world.Frames(frames - 1);
+            Assert.Equal(-1, w.FiredFrame);
+            world.Frames(1);
+            Assert.Equal(w.StartedFrame + frames, w.FiredFrame);
+        }
     }
 
     [Fact]
@@ -86,18 +102,24 @@ public class WaitTests
         Assert.Equal(w.StartedFrame + 1, w.FiredFrame);
     }
 
-    [Fact]
-    public void DestroyingOrHidingTheOwnerEndsItsSequences()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DestroyingOrHidingTheOwnerEndsItsSequences(bool asStep)
     {
         var world = TestWorld.Create();
-        Waiter a = null!, b = null!;
+        Waiter a = null!, b = null!, c = null!;
         world.Batch(() =>
         {
             a = world.CreateObject("A").AddComponent<Waiter>();
             b = world.CreateObject("B").AddComponent<Waiter>();
+            c = world.CreateObject("C").AddComponent<Waiter>();
         });
-        a.Seconds = b.Seconds = 0.1;
-        a.Kind = b.Kind = WaitKind.Scaled;
+        foreach (var w in new[] { a, b, c })
+        {
+            (w.Seconds, w.Kind, w.AsStep) = (0.1, WaitKind.Scaled, asStep);
+        }
+
         a.Begin();
         b.Begin();
         world.Destroy(a.GameObject);
@@ -108,6 +130,15 @@ public class WaitTests
         Assert.Equal(-1, a.FiredFrame);
         Assert.Equal(-1, b.FiredFrame);
         Assert.Equal(0, world.Sequences.Count);
+
+        // Started on a hidden object it never runs; the parts of ended ones serve the next.
+        c.GameObject.SetActive(false);
+        c.Begin();
+        c.GameObject.SetActive(true);
+        b.Begin();
+        world.Frames(7);
+        Assert.Equal(-1, c.FiredFrame);
+        Assert.Equal(b.StartedFrame + 6, b.FiredFrame);
     }
 
     [Theory]

@@ -35,6 +35,9 @@ public sealed class PatternKit
     public GameObject Root(string name, float drift)
     {
         var root = ctx.World.CreateTemplate(name);
+
+        // Copied again and again all run long: made from the objects of gone copies, not anew.
+        ctx.World.ReuseCopiesOf(root);
         root.AddComponent<Obstacles>().speed = drift;
         root.AddComponent<EmptyPatternCleanup>();
         root.AddComponent<DestroyerByTime>().Lifetime = HazardValues.PatternLifetime;
@@ -272,6 +275,7 @@ public sealed class PatternKit
     private GameObject MakeExplosion(string name, float scale)
     {
         var fx = ctx.World.CreateTemplate(name);
+        ctx.World.ReuseCopiesOf(fx);
         fx.AddComponent<DestroyerByTime>().Lifetime = HazardValues.EffectLifetime;
         // The small one is the cannon's shot and its ball's pop: a nudge, not a blast.
         fx.AddComponent<ShakeOnStart>().Amount = scale >= 1 ? 0.6f : 0.2f;
@@ -311,6 +315,7 @@ public sealed class PatternKit
     private GameObject MakeSparkle()
     {
         var fx = ctx.World.CreateTemplate("EggSparkle");
+        ctx.World.ReuseCopiesOf(fx);
         fx.AddComponent<DestroyerByTime>().Lifetime = 1f;
         var pop = Burst(fx, "Pop", "fx.popring", 1, 0, 0, 1f, 1f, 0.28f, Color.FromHex(0xFFE27A));
         pop.EndSizeFactor = 2.6f;
