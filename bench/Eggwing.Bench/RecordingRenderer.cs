@@ -111,7 +111,7 @@ public sealed class RecordingRenderer : IRenderer
         inner.FillCircle(center, radius, color);
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
     {
         Texts++;
         if (Recording)
@@ -122,7 +122,7 @@ public sealed class RecordingRenderer : IRenderer
         inner.DrawText(text, position, size, color, bold);
     }
 
-    public Vector2 MeasureText(string text, float size, bool bold) => inner.MeasureText(text, size, bold);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => inner.MeasureText(text, size, bold);
 
     public void EndFrame() => inner.EndFrame();
 

@@ -93,9 +93,9 @@ internal sealed class SoftRenderer : IRenderer
         Shape(new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), color,
             (x, y) => Vector2.Distance(new Vector2(x, y), center) - radius);
 
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
     {
-        var lines = text.Split('\n');
+        var lines = text.ToString().Split('\n');
         for (int l = 0; l < lines.Length; l++)
         {
             var image = TextImage(lines[l], size, bold);
@@ -109,9 +109,9 @@ internal sealed class SoftRenderer : IRenderer
         }
     }
 
-    public Vector2 MeasureText(string text, float size, bool bold)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold)
     {
-        var lines = text.Split('\n');
+        var lines = text.ToString().Split('\n');
         float widest = 0;
         foreach (var line in lines)
         {

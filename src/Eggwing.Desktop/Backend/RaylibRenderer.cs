@@ -164,18 +164,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public void DrawText(string text, Vector2 position, float size, EngineColor color, bool bold)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, bool bold)
     {
         var font = bold ? this.bold : regular;
         size = Math.Max(size, minTextPixels);
-        Raylib.DrawTextEx(font, text, position, size, Spacing(font, size), ToRaylib(color));
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* bytes = utf8.Bytes)
+        {
+            Raylib.DrawTextEx(font, (sbyte*)bytes, position, size, Spacing(font, size), ToRaylib(color));
+        }
     }
 
-    public Vector2 MeasureText(string text, float size, bool bold)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold)
     {
         var font = bold ? this.bold : regular;
         size = Math.Max(size, minTextPixels);
-        return Raylib.MeasureTextEx(font, text, size, Spacing(font, size));
+        using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
+        fixed (byte* bytes = utf8.Bytes)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, size, Spacing(font, size));
+        }
     }
 
     public void EndFrame()

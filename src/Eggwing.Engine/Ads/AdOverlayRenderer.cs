@@ -34,9 +34,9 @@ public sealed class AdOverlayRenderer : IRenderer
 
     public void FillCircle(Vector2 center, float radius, Color color) => inner.FillCircle(center, radius, color);
 
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => inner.DrawText(text, position, size, color, bold);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold) => inner.DrawText(text, position, size, color, bold);
 
-    public Vector2 MeasureText(string text, float size, bool bold) => inner.MeasureText(text, size, bold);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => inner.MeasureText(text, size, bold);
 
     public void EndFrame()
     {

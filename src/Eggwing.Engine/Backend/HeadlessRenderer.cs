@@ -28,9 +28,30 @@ public sealed class HeadlessRenderer : IRenderer
     public int LastFrameShapes { get; private set; }
 
     /// <summary>The texts drawn in the last complete frame, in order.</summary>
-    public List<string> LastFrameTexts { get; } = new();
+    /// <remarks>Made into strings only when read: a frame keeps its texts as characters, so drawing makes none.</remarks>
+    public IReadOnlyList<string> LastFrameTexts
+    {
+        get
+        {
+            if (lastTextsStale)
+            {
+                lastTexts.Clear();
+                foreach (var (start, length) in last.Spans)
+                {
+                    lastTexts.Add(new string(last.Chars, start, length));
+                }
 
-    private readonly List<string> texts = new();
+                lastTextsStale = false;
+            }
+
+            return lastTexts;
+        }
+    }
+
+    private readonly List<string> lastTexts = new();
+    private bool lastTextsStale;
+    private TextLog current = new();
+    private TextLog last = new();
     private int textures;
     private int shapes;
 
@@ -42,7 +63,7 @@ public sealed class HeadlessRenderer : IRenderer
         inFrame = true;
         textures = 0;
         shapes = 0;
-        texts.Clear();
+        current.Clear();
     }
 
     public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint) => textures++;
@@ -53,9 +74,9 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void FillCircle(Vector2 center, float radius, Color color) => shapes++;
 
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => texts.Add(text);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold) => current.Add(text);
 
-    public Vector2 MeasureText(string text, float size, bool bold) =>
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) =>
         new(text.Length * size * (bold ? 0.6f : 0.55f), size);
 
     public void EndFrame()
@@ -69,7 +90,34 @@ public sealed class HeadlessRenderer : IRenderer
         FramesDrawn++;
         LastFrameTextures = textures;
         LastFrameShapes = shapes;
-        LastFrameTexts.Clear();
-        LastFrameTexts.AddRange(texts);
+        (last, current) = (current, last);
+        current.Clear();
+        lastTextsStale = true;
+    }
+
+    /// <summary>The texts of one frame, one after another in a buffer that grows to the busiest frame and is then reused.</summary>
+    private sealed class TextLog
+    {
+        public char[] Chars = new char[256];
+        public int Used;
+        public readonly List<(int Start, int Length)> Spans = new();
+
+        public void Clear()
+        {
+            Used = 0;
+            Spans.Clear();
+        }
+
+        public void Add(ReadOnlySpan<char> text)
+        {
+            if (Used + text.Length > Chars.Length)
+            {
+                Array.Resize(ref Chars, Math.Max(Chars.Length * 2, Used + text.Length));
+            }
+
+            text.CopyTo(Chars.AsSpan(Used));
+            Spans.Add((Used, text.Length));
+            Used += text.Length;
+        }
     }
 }

@@ -24,9 +24,10 @@ public interface IRenderer
     void FillCircle(Vector2 center, float radius, Color color);
 
     /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>.</summary>
-    void DrawText(string text, Vector2 position, float size, Color color, bool bold);
+    /// <remarks>A span, so labels drawn every frame need no string: the text must not be kept past the call.</remarks>
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold);
 
-    Vector2 MeasureText(string text, float size, bool bold);
+    Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold);
 
     void EndFrame();
 }

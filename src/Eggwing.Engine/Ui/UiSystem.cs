@@ -347,7 +347,7 @@ public sealed partial class UiSystem
             }
 
             var text = obj.GetComponent<UiText>();
-            if (text is not null && text.IsActiveAndEnabled && text.Text.Length > 0)
+            if (text is not null && text.IsActiveAndEnabled && !text.Shown.IsEmpty)
             {
                 DrawText(r, text, rect, ui.ScreenScale, alpha);
             }
@@ -436,7 +436,7 @@ public sealed partial class UiSystem
     private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha)
     {
         float size = text.FontSize * scale;
-        var s = text.Text;
+        var s = text.Shown;
         var measured = r.MeasureText(s, size, text.Bold);
         if (text.ShrinkToFit && measured.X > rect.Width && measured.X > 0)
         {

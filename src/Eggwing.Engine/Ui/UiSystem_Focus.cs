@@ -293,7 +293,7 @@ public sealed partial class UiSystem
         var image = obj.GetComponent<UiImage>();
         var text = obj.GetComponent<UiText>();
         return (image is not null && image.IsActiveAndEnabled && image.Color.A > 0)
-            || (text is not null && text.IsActiveAndEnabled && text.Text.Length > 0);
+            || (text is not null && text.IsActiveAndEnabled && !text.Shown.IsEmpty);
     }
 
     private bool IsTarget(UiButton button)

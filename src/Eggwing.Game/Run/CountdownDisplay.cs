@@ -39,7 +39,9 @@ public sealed class CountdownDisplay : Component
         float shown = MathF.Max(0, left);
         if (Label.IsAlive())
         {
-            Label.Text = ((int)MathF.Ceiling(shown)).ToString(CultureInfo.InvariantCulture);
+            Span<char> digits = stackalloc char[11];
+            ((int)MathF.Ceiling(shown)).TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+            Label.SetText(digits[..length]);
         }
 
         if (Bar.IsAlive())

@@ -82,16 +82,16 @@ public sealed class DistanceManager : Component
 
         store.SetFloat(ScoreKey, ScoreCount);
         double score = RoundForLabel(ScoreCount), best = RoundForLabel(HiScoreCount);
-        string scoreLabel = shownScore.Text(score, FormatWhole);
+        var scoreLabel = shownScore.Text(score, WriteWhole);
         if (ScoreText.IsAlive())
         {
-            ScoreText!.Text = scoreLabel;
+            ScoreText!.SetText(scoreLabel);
         }
 
         if (HighScoreText.IsAlive())
         {
-            // While a run sets the best, both labels show the same number: one string for both.
-            HighScoreText!.Text = best.Equals(score) ? scoreLabel : shownHighScore.Text(best, FormatWhole);
+            // While a run sets the best, both labels show the same number: written once for both.
+            HighScoreText!.SetText(best.Equals(score) ? scoreLabel : shownHighScore.Text(best, WriteWhole));
         }
 
         CountDown -= dt;
@@ -136,6 +136,9 @@ public sealed class DistanceManager : Component
     private static double RoundForLabel(float value) => Math.Round((double)value, MidpointRounding.ToEven) + 0.0;
 
     private static string FormatWhole(double rounded) => rounded.ToString("0", CultureInfo.InvariantCulture);
+
+    private static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
+        rounded.TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 
     private void Tint()
     {

@@ -74,12 +74,12 @@ public sealed class DistanceManager2 : Component
         World.Store.SetFloat("Score", ScoreCount);
         if (ScoreText.IsAlive())
         {
-            ScoreText.Text = shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), FormatWhole);
+            ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WriteWhole));
         }
 
         if (HighScoreText.IsAlive())
         {
-            HighScoreText.Text = shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), FormatWhole);
+            HighScoreText.SetText(shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), WriteWhole));
         }
 
         Tint();
@@ -90,6 +90,9 @@ public sealed class DistanceManager2 : Component
 
     // The rounded float comes back exactly from the double it was widened to.
     private static string FormatWhole(double rounded) => ((float)rounded).ToString("0", CultureInfo.InvariantCulture);
+
+    private static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
+        ((float)rounded).TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 
     private void ReadBack()
     {

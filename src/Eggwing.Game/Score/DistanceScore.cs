@@ -16,7 +16,7 @@ public sealed class DistanceScore : Component
     {
         if (Player is not null && ScoreText.IsAlive())
         {
-            ScoreText!.Text = shown.Text(RoundPosition(Player.Position.X), FormatWhole);
+            ScoreText!.SetText(shown.Text(RoundPosition(Player.Position.X), WriteWhole));
         }
     }
 
@@ -26,4 +26,7 @@ public sealed class DistanceScore : Component
     internal static double RoundPosition(float x) => Math.Round((double)x, MidpointRounding.AwayFromZero) + 0.0;
 
     internal static string FormatWhole(double rounded) => rounded.ToString("0", CultureInfo.InvariantCulture);
+
+    internal static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
+        rounded.TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 }

@@ -15,7 +15,7 @@ public sealed class DistanceScore1 : Component
     {
         if (Player is not null && ScoreText.IsAlive())
         {
-            ScoreText!.Text = shown.Text(DistanceScore.RoundPosition(Player.Position.X), DistanceScore.FormatWhole);
+            ScoreText!.SetText(shown.Text(DistanceScore.RoundPosition(Player.Position.X), DistanceScore.WriteWhole));
         }
     }
 }

@@ -63,7 +63,7 @@ public sealed class Scoremanager1 : Component
     {
         if (label.IsAlive())
         {
-            label.Text = shown.Text(value, static v => EggNumbers.Show((int)v));
+            label.SetText(shown.Text(value, EggNumbers.Write));
         }
     }
 }

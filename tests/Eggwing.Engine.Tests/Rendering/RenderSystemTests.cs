@@ -42,11 +42,11 @@ public class RenderSystemTests
 
         public void FillCircle(Vector2 center, float radius, Color color) => Circles.Add(center);
 
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
         {
         }
 
-        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size / 2, size);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => new(text.Length * size / 2, size);
 
         public void EndFrame()
         {

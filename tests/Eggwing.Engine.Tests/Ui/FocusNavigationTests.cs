@@ -323,11 +323,11 @@ public class FocusNavigationTests
         {
         }
 
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
         {
         }
 
-        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * size * 0.55f, size);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => new(text.Length * size * 0.55f, size);
 
         public void EndFrame()
         {

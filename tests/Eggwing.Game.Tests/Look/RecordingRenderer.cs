@@ -48,17 +48,17 @@ internal sealed class RecordingRenderer : IRenderer
         current.Add(new Draw(Kind.Circle, new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), color));
 
     /// <summary>The area of a text is its top-left corner and its measured size.</summary>
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
     {
         var m = MeasureText(text, size, bold);
-        current.Add(new Draw(Kind.Text, new RectF(position.X, position.Y, m.X, m.Y), color, text, FontSize: size));
+        current.Add(new Draw(Kind.Text, new RectF(position.X, position.Y, m.X, m.Y), color, text.ToString(), FontSize: size));
     }
 
-    public Vector2 MeasureText(string text, float size, bool bold)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold)
     {
-        int longest = text.Split('\n').Max(l => l.Length);
-        int lines = text.Count(c => c == '\n') + 1;
-        return new Vector2(longest * size * (bold ? 0.6f : 0.55f), size * lines);
+        var lines = text.ToString().Split('\n');
+        int longest = lines.Max(l => l.Length);
+        return new Vector2(longest * size * (bold ? 0.6f : 0.55f), size * lines.Length);
     }
 
     public void EndFrame()
