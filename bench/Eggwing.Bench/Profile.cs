@@ -75,6 +75,12 @@ public static class Profile
         }
 
         // Long enough for the hot methods to reach their optimised code.
+        if (args.Contains("norecord") && world.FindObjectOfType<Eggwing.Game.Replays.RunRecorder>() is { } recorder)
+        {
+            // Shows what the frame costs apart from the run's own recording, which grows with the run.
+            recorder.Enabled = false;
+        }
+
         int warm = Environment.GetEnvironmentVariable("WARM") is { } wv ? int.Parse(wv) : 20000;
         for (int i = 0; i < warm; i++)
         {

@@ -108,6 +108,10 @@ public class ReusedCopyTests
         post.Transform.LocalPosition = new Vector3(0, 3, 0);
         post.AddComponent<Keeper>().Label = "post";
         post.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 2);
+        var sparks = world.CreateObject("Sparks", post).AddComponent<ParticleSystem>();
+        sparks.BurstCount = 6;
+        sparks.MaxParticles = 8;
+        sparks.Colors = new[] { Color.White, Color.FromHex(0xFFB23C) };
         var spare = world.CreateObject("Spare", root);
         spare.SetActive(false);
         spare.AddComponent<Keeper>().Label = "spare";
@@ -327,6 +331,7 @@ public class ReusedCopyTests
         GameObject g => $"#{g.Id}{(g.IsDestroyed ? "x" : "")}",
         Transform t => $"T#{t.GameObject.Id}",
         Component c => $"{c.GetType().Name}#{c.GameObject.Id}",
+        Particle p => $"({p.Position} {p.Velocity} {p.Age} {p.Lifetime} {p.Size} {p.Color})",
         AnimatorTrack track => string.Join(",", typeof(AnimatorTrack).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Select(f => Show(f.GetValue(track)))),
         IDictionary d => "{" + string.Join(",", d.Keys.Cast<object>().Select(k => Show(k) + ":" + Show(d[k]))) + "}",
         IEnumerable e => "[" + string.Join(",", e.Cast<object?>().Select(Show)) + "]",
