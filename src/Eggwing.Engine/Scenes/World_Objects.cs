@@ -109,6 +109,13 @@ public sealed partial class World
     internal GameObject NewCopyObject(string name, string tag, GameObject? parent)
     {
         var obj = new GameObject(this, name, template: false, tag);
+        JoinAsCopy(obj, parent);
+        return obj;
+    }
+
+    /// <summary>A copy's object joins the scene: last in creation order, its OnCreated hooks waiting for the whole copy.</summary>
+    private void JoinAsCopy(GameObject obj, GameObject? parent)
+    {
         objects.Add(obj);
         index.ObjectAdded(obj);
         if (parent is not null)
@@ -118,7 +125,6 @@ public sealed partial class World
 
         obj.AwaitingCreate = true;
         deferredCreate.Add(obj);
-        return obj;
     }
 
     private void FlushDeferredCreates()

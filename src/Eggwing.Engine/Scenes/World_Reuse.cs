@@ -88,15 +88,7 @@ public sealed partial class World
             }
 
             obj.Revive(source.Name, source.Tag, NextObjectId());
-            objects.Add(obj);
-            index.ObjectAdded(obj);
-            if (parent is not null)
-            {
-                obj.Transform.SetParent(parent.Transform, keepWorld: false);
-            }
-
-            obj.AwaitingCreate = true;
-            deferredCreate.Add(obj);
+            JoinAsCopy(obj, parent);
             return obj;
         }
 
