@@ -117,6 +117,13 @@ public sealed partial class World
         }
 
         finishedRoots.Clear();
+
+        // A timer set on a part that went with its copy before its time would run on for the part's next life.
+        if (endedCopies.Count > 0 && delayedDestroy.Count > 0)
+        {
+            delayedDestroy.RemoveAll(static e => e.Obj.IsDestroyed);
+        }
+
         foreach (var copyRoot in endedCopies)
         {
             var parts = copyRoot.CopyParts!;

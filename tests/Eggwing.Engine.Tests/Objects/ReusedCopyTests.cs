@@ -141,10 +141,18 @@ public class ReusedCopyTests
         bird.Transform.Position = new Vector3(frame * 0.25f, 0, 0);
         if (frame % 12 == 0)
         {
-            copies.Add(world.Instantiate(template, new Vector3(frame * 0.25f + 6, 0, 0), 0));
+            var copy = world.Instantiate(template, new Vector3(frame * 0.25f + 6, 0, 0), 0);
+            copies.Add(copy);
+
+            // Some go by the clock, before a part given a longer time of its own, and just before the next copy.
+            if (frame % 36 != 24)
+            {
+                world.Destroy(copy, frame % 36 == 0 ? 0.39f : 0.19f);
+                world.Destroy(copy.Transform.GetChild(copy.Transform.ChildCount - 1).GameObject, 3f);
+            }
         }
 
-        if (frame % 17 == 5 && copies.Count > 0)
+        if (frame % 17 == 5 && copies.Count > 2)
         {
             world.Destroy(copies[0]);
             copies.RemoveAt(0);
@@ -167,6 +175,9 @@ public class ReusedCopyTests
         }
 
         world.Step(TestWorld.Frame);
+
+        // Held no longer than they live: a gone copy's objects may come back as a new copy's.
+        copies.RemoveAll(c => c.IsDestroyed);
     }
 
     [Fact]
@@ -183,7 +194,14 @@ public class ReusedCopyTests
         {
             Play(fresh, freshTemplate, freshBird, frame, freshCopies);
             Play(reusing, reusingTemplate, reusingBird, frame, reusingCopies);
-            Assert.Equal(Snapshot(fresh), Snapshot(reusing));
+            string a = Snapshot(fresh), b = Snapshot(reusing);
+            if (a != b)
+            {
+                var (la, lb) = (a.Split('\n'), b.Split('\n'));
+                int at = Enumerable.Range(0, Math.Min(la.Length, lb.Length)).FirstOrDefault(i => la[i] != lb[i]);
+                Assert.Fail($"frame {frame}, line {at}:\nnew:    {la[at]}\nreused: {lb[at]}");
+            }
+
             freshSeen.UnionWith(fresh.Objects);
             reusingSeen.UnionWith(reusing.Objects);
             reusedAtOnce = Math.Max(reusedAtOnce, reusingTemplate.Transform.Children.Sum(c => reusing.ReusableCount(c.GameObject)));
@@ -221,6 +239,27 @@ public class ReusedCopyTests
         Assert.Same(firstEgg, third.GetComponent<Keeper>()!.Partner);
         Assert.True(third.Id > second.Transform.GetChild(second.Transform.ChildCount - 1).GameObject.Id);
         Assert.Equal(3, third.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_timer_left_on_a_part_does_not_follow_it_into_a_new_copy()
+    {
+        var world = BuildWorld(reuse: true, out var template, out _);
+        var first = world.Instantiate(template, new Vector3(50, 0, 0), 0);
+        var spare = first.Transform.GetChild(2).GameObject;
+
+        // The root's clock runs out first; the part's own, set later, is longer.
+        world.Destroy(first, 0.1f);
+        world.Destroy(spare, 2f);
+        while (!first.IsDestroyed)
+        {
+            world.Frames(1);
+        }
+
+        var second = world.Instantiate(template, new Vector3(60, 0, 0), 0);
+        Assert.Same(spare, second.Transform.GetChild(2).GameObject);
+        world.Frames(3 * 60);
+        Assert.False(spare.IsDestroyed);
     }
 
     [Fact]
