@@ -99,6 +99,9 @@ public static class ArtNames
         return $"{WorldPrefix(world)}{layer}";
     }
 
+    /// <summary>The earth under a world's ground, for views taller than the scenery.</summary>
+    public static string WorldEarth(int world) => $"{WorldPrefix(world)}earth";
+
     /// <summary>The world's name on a banner, for the title picture of the menu.</summary>
     public static string WorldTitle(int world) => $"{WorldPrefix(world)}title";
 

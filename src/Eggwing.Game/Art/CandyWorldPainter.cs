@@ -137,6 +137,9 @@ internal sealed class CandyWorldPainter : WorldPainter
         Shaded(c, Skyline(585, 640, frosting), Hex(0xFFD1EC), Hex(0xF7B6DB), new Vector2(0, -6));
     }
 
+    // Pink and white stripes under the slab's dark band, averaged.
+    protected override Color EarthColour => Hex(0xE28FB5);
+
     protected override void DrawGround(Canvas c)
     {
         (int, float, float)[] surface = [(12, 2.5f, 0.6f)];

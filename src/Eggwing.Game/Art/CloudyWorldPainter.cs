@@ -80,6 +80,9 @@ internal sealed class CloudyWorldPainter : WorldPainter
         }
     }
 
+    // The dirt at the bottom of the gradient.
+    protected override Color EarthColour => Hex(0x8E5E3C);
+
     protected override void DrawGround(Canvas c)
     {
         (int, float, float)[] surface = [(24, 3, 0.5f), (9, 2, 1.7f)];

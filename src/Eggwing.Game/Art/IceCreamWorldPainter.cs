@@ -135,6 +135,9 @@ internal sealed class IceCreamWorldPainter : WorldPainter
         c.Restore();
     }
 
+    // The waffle at the bottom of the gradient.
+    protected override Color EarthColour => Hex(0xD39A55);
+
     protected override void DrawGround(Canvas c)
     {
         (int, float, float)[] surface = [(16, 3, 0.2f), (5, 2, 1.5f)];

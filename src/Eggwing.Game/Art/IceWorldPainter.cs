@@ -121,6 +121,9 @@ internal sealed class IceWorldPainter : WorldPainter
         Shaded(c, snow, Hex(0xFAFDFF), Hex(0xDCEFF8), new Vector2(0, -8));
     }
 
+    // The deep ice at the bottom of the gradient.
+    protected override Color EarthColour => Hex(0x5FB2DD);
+
     protected override void DrawGround(Canvas c)
     {
         (int, float, float)[] surface = [(18, 3, 0.8f), (7, 2, 2.2f)];

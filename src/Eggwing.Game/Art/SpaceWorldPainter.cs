@@ -132,6 +132,9 @@ internal sealed class SpaceWorldPainter : WorldPainter
         c.Restore();
     }
 
+    // The rock at the bottom of the gradient.
+    protected override Color EarthColour => Hex(0x5C5484);
+
     protected override void DrawGround(Canvas c)
     {
         (int, float, float)[] surface = [(10, 4, 0.9f), (23, 2, 0.2f)];

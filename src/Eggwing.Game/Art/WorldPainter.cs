@@ -37,6 +37,12 @@ internal abstract class WorldPainter
     /// <summary>Sky colours from the top of the view to the horizon.</summary>
     protected abstract GradientStop[] Sky { get; }
 
+    /// <summary>
+    /// The colour the ground's art ends in along its bottom edge (its patterns averaged): the earth a tall window
+    /// shows below the ground carries on from it.
+    /// </summary>
+    protected abstract Color EarthColour { get; }
+
     /// <summary>The sky's colour half-way down, which distant layers fade towards.</summary>
     private Color HazeColour
     {
@@ -61,6 +67,7 @@ internal abstract class WorldPainter
             recipes.Add(new(ArtNames.WorldLayer(w.Code, "middle"), 30, () => w.Layer("middle", TileWidth, LayerHeight, w.DrawMiddle)));
             recipes.Add(new(ArtNames.WorldLayer(w.Code, "near"), 30, () => w.Layer("near", TileWidth, LayerHeight, w.DrawNear)));
             recipes.Add(new(ArtNames.WorldLayer(w.Code, "ground"), 15, () => w.Layer("ground", TileWidth, GroundHeight, w.DrawGround)));
+            recipes.Add(new(ArtNames.WorldEarth(w.Code), 1, w.Earth));
             recipes.Add(new(ArtNames.WorldTitle(w.Code), 8, () => TitlePainter.Draw(w)));
         }
     }
@@ -159,6 +166,21 @@ internal abstract class WorldPainter
         {
             yield return (i + 0.5f + jitter * ((float)random.NextDouble() * 2 - 1)) * step;
         }
+    }
+
+    /// <summary>
+    /// A plain strip that only darkens downwards: stretched to any width and depth it shows no pattern, where the
+    /// ground's own bottom row, stretched, drew its stripes and pebbles as long streaks.
+    /// </summary>
+    private ArtEntry Earth()
+    {
+        var c = new Canvas(8, GroundHeight);
+        c.Fill(new VectorPath().AddRect(0, 0, c.Width, c.Height),
+            Paint.Linear(0, 0, 0, c.Height, new(0, EarthColour), new(1, Darker(EarthColour, 0.35f))));
+        var image = c.ToImage();
+        Haze(image, HazeColour, 0.05f);
+        // Hung from its top edge, which goes just under the ground's bottom.
+        return new ArtEntry(ArtNames.WorldEarth(Code), image, new Vector2(0.5f, 0f), ArtCatalog.SceneryPixelsPerUnit);
     }
 
     private void DrawSky(Canvas c) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
+using Eggwing.Game.Art;
 using Eggwing.Game.Camera;
 using Eggwing.Game.Scenes.Values;
 using Eggwing.Game.Shops;
@@ -42,7 +43,7 @@ public static class SceneryBuilder
 
                 if (layer == SceneryValues.Ground)
                 {
-                    loop.Levels.Add(Underground(ctx, look, obj));
+                    loop.Levels.Add(Underground(ctx, w, look, obj));
                 }
             }
         }
@@ -102,10 +103,10 @@ public static class SceneryBuilder
     }
 
     /// <summary>
-    /// Earth below a world's ground, seen only through a tall screen's view: the ground art's bottom row drawn down
-    /// a long way, laid and recycled like the ground itself (same width, same depth), so it lines up under each tile.
+    /// Earth below a world's ground, seen only through a tall screen's view: the world's earth strip drawn down a long
+    /// way, laid and recycled like the ground itself (same width, same depth), so it lines up under each tile.
     /// </summary>
-    private static GameObject Underground(SceneContext ctx, WorldLook look, GameObject ground)
+    private static GameObject Underground(SceneContext ctx, int world, WorldLook look, GameObject ground)
     {
         var obj = ctx.Create(look.Name + "Underground", ctx.Scenery);
         obj.Tag = look.Tag;
@@ -114,12 +115,9 @@ public static class SceneryBuilder
         var r = obj.AddComponent<SpriteRenderer>();
         r.SortingOrder = SceneryValues.UndergroundSortingOrder;
         r.Size = new Vector2(max.X - min.X, SceneryValues.UndergroundDepth);
-        if (groundRenderer.Sprite is { } art)
+        if (groundRenderer.Sprite is not null && ctx.Assets.TryGetSprite(ArtNames.WorldEarth(world), out var earth))
         {
-            // The next row up from the bottom: filtering then blends only rows of the ground's own bottom colours.
-            var source = art.Source;
-            var row = new RectF(source.X, source.Y + source.Height - 2, source.Width, 1);
-            r.Sprite = new Sprite(art.Name + ".underground", art.Texture, row, art.PixelsPerUnit, new Vector2(art.Pivot.X, 1f));
+            r.Sprite = earth;
         }
 
         // Tucked a little under the ground's bottom edge, so no seam opens between them.

@@ -64,6 +64,7 @@ public partial class RequestedNamesTests
         {
             names.AddRange(ArtNames.WorldLayers.Select(l => ArtNames.WorldLayer(world, l)));
             names.Add(ArtNames.WorldTitle(world));
+            names.Add(ArtNames.WorldEarth(world));
         }
 
         names.AddRange(Enumerable.Range(0, ArtNames.ConfettiCount).Select(ArtNames.Confetti));

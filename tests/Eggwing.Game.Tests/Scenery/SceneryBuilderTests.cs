@@ -43,6 +43,7 @@ public class SceneryBuilderTests
         var assets = GameAssets.Empty();
         assets.Add(new Sprite("world.3.far", new TextureHandle(1, 600, 400), 20f));
         assets.Add(new Sprite("world.3.ground", new TextureHandle(2, 1000, 200), 20f));
+        assets.Add(new Sprite("world.3.earth", new TextureHandle(3, 8, 256), new RectF(0, 0, 8, 256), 20f, new Vector2(0.5f, 1f)));
         var run = new SceneryRun(3, assets: assets);
         run.World.Step(SceneryRun.Frame);
 
@@ -63,7 +64,7 @@ public class SceneryBuilderTests
             Assert.Same(assets.Sprite("world.3.ground"), tile.Sprite);
         }
 
-        // The earth below is the ground art's bottom, one tile under each ground tile, tucked behind its bottom edge.
+        // The earth below is the world's earth strip, one under each ground tile, tucked behind its bottom edge.
         var ground = SceneryRun.ShownTiles(layers[3]).ToArray();
         var earth = SceneryRun.ShownTiles(run.Underground(3)).ToArray();
         Assert.Equal(ground.Select(t => t.Transform.Position.X), earth.Select(t => t.Transform.Position.X));
@@ -75,8 +76,7 @@ public class SceneryBuilderTests
             Assert.InRange(eMax.Y, gMin.Y + 0.5f, gMax.Y);
             Assert.True(eMin.Y < -CameraValues.PortraitMaxHalfHeight - 1, $"the earth ends at {eMin.Y}, above the tallest view's bottom");
             Assert.True(below.SortingOrder < above.SortingOrder);
-            Assert.Equal(assets.Sprite("world.3.ground").Texture, below.Sprite!.Texture);
-            Assert.Equal(new RectF(0, 198, 1000, 1), below.Sprite.Source);
+            Assert.Same(assets.Sprite("world.3.earth"), below.Sprite);
         }
     }
 
