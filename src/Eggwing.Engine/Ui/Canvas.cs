@@ -14,6 +14,13 @@ public sealed class Canvas : Component
     /// <summary>Scale so that the whole reference area fits the screen, whatever its shape (a tall window too).</summary>
     public bool FitInside;
 
+    /// <summary>
+    /// With <see cref="FitInside"/>, on a window taller than wide: fit the reference turned on its side (1080 x 1920),
+    /// not as it stands. For overlays anchored to the screen's edges (a run's score, its counters, a pause button),
+    /// which then keep a readable size instead of shrinking with the window's width.
+    /// </summary>
+    public bool TurnsForTallWindows;
+
     /// <summary>Higher draws on top and gets clicks first.</summary>
     public int SortOrder;
 
@@ -25,7 +32,9 @@ public sealed class Canvas : Component
             float w = Math.Max(1, World.ScreenWidth), h = Math.Max(1, World.ScreenHeight);
             if (FitInside)
             {
-                return Math.Min(w / ReferenceWidth, h / ReferenceHeight);
+                return TurnsForTallWindows && h > w
+                    ? Math.Min(w / ReferenceHeight, h / ReferenceWidth)
+                    : Math.Min(w / ReferenceWidth, h / ReferenceHeight);
             }
 
             float lw = MathF.Log(w / ReferenceWidth), lh = MathF.Log(h / ReferenceHeight);

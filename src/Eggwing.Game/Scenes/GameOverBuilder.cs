@@ -69,6 +69,9 @@ public static class GameOverBuilder
     {
         var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10);
 
+        // Edge-anchored counters and the pause button: on a tall window they keep a size a thumb can hit.
+        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
+
         // The run's own score display, when the run screen made one; otherwise a plain one here.
         if (ctx.ScoreCanvas is { } runScore)
         {
@@ -105,6 +108,9 @@ public static class GameOverBuilder
     private static void BuildGameOverScreen(SceneContext ctx, GameManager gm)
     {
         var canvas = UiKit.Canvas(ctx, "Game Over Canvas", 30);
+
+        // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
+        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
         var screen = UiKit.Screen(ctx, "Game Over", canvas);
         gm.gameOverCanvas = screen;
 

@@ -14,6 +14,9 @@ public static class SaveMeBuilder
     {
         var gm = GameOverBuilder.Manager(ctx);
         var canvas = UiKit.Canvas(ctx, "Offer Canvas", 20);
+
+        // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
+        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
         BuildPaidOffer(ctx, gm, canvas);
         BuildAdOffer(ctx, gm, canvas);
         BuildCountdown(ctx, gm, canvas);

@@ -10,20 +10,27 @@ namespace Eggwing.Engine.Tests.Ui;
 /// <summary>What the settings reach in the engine: the screens' scale, the animators' motion and the loops' volume.</summary>
 public class ScreenSettingsTests
 {
+    // A turning canvas differs only on windows taller than wide, where it fits the reference turned on its side.
     [Theory]
-    [InlineData(1920, 1080, 1f)]
-    [InlineData(1280, 720, 2 / 3f)]
-    [InlineData(1280, 800, 2 / 3f)]
-    [InlineData(540, 960, 0.28125f)]
-    [InlineData(2560, 1080, 1f)]
-    public void A_fitting_canvas_keeps_the_whole_reference_area_on_any_shape_of_screen(int width, int height, float scale)
+    [InlineData(1920, 1080, false, 1f)]
+    [InlineData(1280, 720, false, 2 / 3f)]
+    [InlineData(1280, 800, false, 2 / 3f)]
+    [InlineData(540, 960, false, 0.28125f)]
+    [InlineData(2560, 1080, false, 1f)]
+    [InlineData(1280, 720, true, 2 / 3f)]
+    [InlineData(1000, 1000, true, 1000 / 1920f)]
+    [InlineData(540, 960, true, 0.5f)]
+    [InlineData(560, 1000, true, 560 / 1080f)]
+    public void A_fitting_canvas_keeps_the_whole_reference_area_on_any_shape_of_screen(int width, int height, bool turns, float scale)
     {
         var world = new World(new WorldServices { Renderer = new HeadlessRenderer(width, height), Log = new MemoryLogSink() });
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         canvas.FitInside = true;
+        canvas.TurnsForTallWindows = turns;
 
         Assert.Equal(scale, canvas.ScaleFactor, 5);
-        Assert.True(1920 * canvas.ScaleFactor <= width + 0.01f && 1080 * canvas.ScaleFactor <= height + 0.01f);
+        var (across, down) = turns && height > width ? (1080, 1920) : (1920, 1080);
+        Assert.True(across * canvas.ScaleFactor <= width + 0.01f && down * canvas.ScaleFactor <= height + 0.01f);
     }
 
     [Fact]

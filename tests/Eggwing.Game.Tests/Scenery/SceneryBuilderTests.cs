@@ -64,7 +64,7 @@ public class SceneryBuilderTests
             Assert.Same(assets.Sprite("world.3.ground"), tile.Sprite);
         }
 
-        // The earth below is the world's earth strip, one under each ground tile, tucked behind its bottom edge.
+        // The earth below is the world's earth strip, one under each ground tile, reaching just over its bottom edge.
         var ground = SceneryRun.ShownTiles(layers[3]).ToArray();
         var earth = SceneryRun.ShownTiles(run.Underground(3)).ToArray();
         Assert.Equal(ground.Select(t => t.Transform.Position.X), earth.Select(t => t.Transform.Position.X));
@@ -73,9 +73,11 @@ public class SceneryBuilderTests
             above.GetBounds(out var gMin, out var gMax);
             below.GetBounds(out var eMin, out var eMax);
             Assert.Equal(gMax.X - gMin.X, eMax.X - eMin.X, 3);
-            Assert.InRange(eMax.Y, gMin.Y + 0.5f, gMax.Y);
+            Assert.InRange(eMax.Y, gMin.Y + 0.01f, gMin.Y + 0.5f);
             Assert.True(eMin.Y < -CameraValues.PortraitMaxHalfHeight - 1, $"the earth ends at {eMin.Y}, above the tallest view's bottom");
-            Assert.True(below.SortingOrder < above.SortingOrder);
+
+            // A crashed bird falling on below the ground goes behind the earth.
+            Assert.True(below.SortingOrder > RunValues.BirdSortingOrder);
             Assert.Same(assets.Sprite("world.3.earth"), below.Sprite);
         }
     }
@@ -131,7 +133,8 @@ public class SceneryBuilderTests
         int[] OrdersOf(IEnumerable<GameObject> found) => found.SelectMany(o => o.Components)
             .Select(c => c switch { SpriteRenderer r => (int?)r.SortingOrder, ParticleSystem p => p.SortingOrder, _ => null })
             .OfType<int>().ToArray();
-        var sceneryOrders = OrdersOf(objects.Where(o => scenery.Contains(o.Tag)));
+        // The earth under the ground is the one exception: it is in front, where nothing alive can be (checked above).
+        var sceneryOrders = OrdersOf(objects.Where(o => scenery.Contains(o.Tag) && !o.Name.Contains("Underground", StringComparison.Ordinal)));
         var others = OrdersOf(objects.Where(o => !scenery.Contains(o.Tag)));
 
         // Skies, layers and their tiles of all five worlds, the snow; and the bird, hazards and effects.

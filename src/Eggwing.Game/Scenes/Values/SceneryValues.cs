@@ -53,11 +53,15 @@ public static class SceneryValues
     /// </summary>
     public const float UndergroundDepth = 32f;
 
-    /// <summary>How far the earth reaches up behind the ground tile's bottom edge.</summary>
-    public const float UndergroundTuck = 1f;
+    /// <summary>How far the earth reaches up over the ground tile's bottom edge: enough that no seam opens.</summary>
+    public const float UndergroundTuck = 0.1f;
 
-    /// <summary>Just behind the ground, in front of the hills it hides.</summary>
-    public const int UndergroundSortingOrder = -61;
+    /// <summary>
+    /// In front of all that flies (only the game-over confetti is further forward). Below the ground tile nothing
+    /// alive goes, but a crashed bird falls on through it; solid earth hides it, as the window's bottom edge does
+    /// on a wide window.
+    /// </summary>
+    public const int UndergroundSortingOrder = 150;
 
     /// <summary>
     /// Falling flakes ride on the camera and are let go in the world, so at flying speed they stream past. They start
