@@ -9,7 +9,15 @@ internal sealed class ChunkedList<T>
     private const int BlockSize = 2048;
 
     private readonly List<T[]> blocks = new();
+    private readonly List<T[]>? spares;
     private int count;
+
+    public ChunkedList()
+    {
+    }
+
+    /// <param name="spares">Blocks to take before making new ones, and where <see cref="GiveBack"/> puts them.</param>
+    public ChunkedList(List<T[]> spares) => this.spares = spares;
 
     public int Count => count;
 
@@ -31,11 +39,27 @@ internal sealed class ChunkedList<T>
         int slot = count % BlockSize;
         if (slot == 0 && count / BlockSize == blocks.Count)
         {
-            blocks.Add(new T[BlockSize]);
+            if (spares is { Count: > 0 })
+            {
+                blocks.Add(spares[^1]);
+                spares.RemoveAt(spares.Count - 1);
+            }
+            else
+            {
+                blocks.Add(new T[BlockSize]);
+            }
         }
 
         blocks[count / BlockSize][slot] = item;
         count++;
+    }
+
+    /// <summary>Empties the list; its blocks go to the spares, for the next list to fill (what they held is overwritten).</summary>
+    public void GiveBack()
+    {
+        spares?.AddRange(blocks);
+        blocks.Clear();
+        count = 0;
     }
 
     public T[] ToArray()

@@ -7,13 +7,26 @@ namespace Eggwing.Game.Replays;
 /// </summary>
 internal sealed class FrameTimes
 {
-    private readonly ChunkedList<double> values = new();
+    private readonly ChunkedList<double> values;
 
     // After the value at index At come Extra more frames of the same value.
     private readonly List<(int At, int Extra)> repeats = new();
     private int count;
 
+    public FrameTimes() => values = new ChunkedList<double>();
+
+    /// <param name="spares">Blocks shared with other recordings, taken and given back through <see cref="GiveBack"/>.</param>
+    public FrameTimes(List<double[]> spares) => values = new ChunkedList<double>(spares);
+
     public int Count => count;
+
+    /// <summary>Empties the record and hands its blocks back for the next.</summary>
+    public void GiveBack()
+    {
+        values.GiveBack();
+        repeats.Clear();
+        count = 0;
+    }
 
     public void Add(double seconds)
     {

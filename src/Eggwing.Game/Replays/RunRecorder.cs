@@ -69,6 +69,16 @@ public sealed class RunRecorder : Component
 
     public int Seed => seed;
 
+    public override void OnCreated()
+    {
+        var spares = World.Shared<RecordingSpares>();
+        deltas = new FrameTimes(spares.Times);
+        gaps = new FrameTimes(spares.Times);
+        ghost = new ChunkedList<GhostSample>(spares.Ghost);
+        events = spares.Events ?? new List<ReplayEvent>();
+        spares.Events = null;
+    }
+
     public override void OnStarted()
     {
         session = World.Shared<RunSession>();
@@ -223,11 +233,14 @@ public sealed class RunRecorder : Component
 
         World.Ui.ButtonFired -= Heard;
 
-        // An unloaded scene can stay reachable for a while; the run's frames need not stay with it.
-        deltas = new();
-        gaps = new();
+        // The run's frames go to the next run's recording (an unloaded scene can stay reachable for a while; they need
+        // not stay with it).
+        deltas.GiveBack();
+        gaps.GiveBack();
+        ghost.GiveBack();
+        events.Clear();
+        World.Shared<RecordingSpares>().Events = events;
         events = new();
-        ghost = new();
     }
 
     /// <summary>The replay of the frames so far.</summary>

@@ -19,15 +19,27 @@ public class FrameTimesTests
     [MemberData(nameof(Runs))]
     public void EveryFrameComesBackExactlyInOrder(string name, double[] frames)
     {
-        var times = new FrameTimes();
-        foreach (double f in frames)
+        // Also in a record filling blocks another (longer, different) record gave back.
+        var spares = new List<double[]>();
+        var earlier = new FrameTimes(spares);
+        for (int i = 0; i < 7000; i++)
         {
-            times.Add(f);
+            earlier.Add(i % 3 == 0 ? 0.5 : i);
         }
 
-        Assert.Equal(frames.Length, times.Count);
-        var back = times.ToArray();
-        Assert.True(frames.Select(BitConverter.DoubleToInt64Bits).SequenceEqual(back.Select(BitConverter.DoubleToInt64Bits)), name);
+        earlier.GiveBack();
+        Assert.Equal(0, earlier.Count);
+        foreach (var times in new[] { new FrameTimes(), new FrameTimes(spares) })
+        {
+            foreach (double f in frames)
+            {
+                times.Add(f);
+            }
+
+            Assert.Equal(frames.Length, times.Count);
+            var back = times.ToArray();
+            Assert.True(frames.Select(BitConverter.DoubleToInt64Bits).SequenceEqual(back.Select(BitConverter.DoubleToInt64Bits)), name);
+        }
     }
 
     [Fact]
@@ -42,5 +54,33 @@ public class FrameTimesTests
         Assert.Equal(Enumerable.Range(0, 5000).Select(i => i * 3), list.ToArray());
         Assert.Equal(2048 * 3, list[2048]);
         Assert.Throws<ArgumentOutOfRangeException>(() => list[5000]);
+    }
+
+    [Fact]
+    public void A_list_given_back_lends_its_blocks_to_the_next_which_makes_new_ones_only_past_them()
+    {
+        var spares = new List<int[]>();
+        var first = new ChunkedList<int>(spares);
+        for (int i = 0; i < 5000; i++)
+        {
+            first.Add(-i);
+        }
+
+        first.GiveBack();
+        Assert.Equal(3, spares.Count);
+        var lent = spares.ToHashSet();
+
+        var second = new ChunkedList<int>(spares);
+        for (int i = 0; i < 9000; i++)
+        {
+            second.Add(i);
+        }
+
+        Assert.Empty(spares);
+        Assert.Equal(Enumerable.Range(0, 9000), second.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => second[9000]);
+        second.GiveBack();
+        Assert.Equal(5, spares.Count);
+        Assert.Equal(3, spares.Count(lent.Contains));
     }
 }

@@ -110,10 +110,13 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
     {
         var fresh = new Game(reuse: false);
         var reusing = new Game(reuse: true);
+        int handedOver = 0;
         for (int frame = 0; frame < PilotFrames + 60 * 60; frame++)
         {
             fresh.Step(frame);
             reusing.Step(frame);
+            var spares = reusing.World.Shared<RecordingSpares>();
+            handedOver = Math.Max(handedOver, spares.Times.Count + spares.Ghost.Count);
             bool everything = frame % 30 == 0;
             string a = fresh.Trace(everything), b = reusing.Trace(everything);
             if (a != b)
@@ -125,7 +128,10 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
         // The story had crashes and replays in it, and the reusing game made far fewer lasers for it.
         Assert.True(fresh.Replays >= 2, $"{fresh.Replays} replays");
         int freshLasers = fresh.Seen.Count(o => o.Name == "Laser"), reusedLasers = reusing.Seen.Count(o => o.Name == "Laser");
-        output.WriteLine($"{fresh.Replays} replays; lasers made: {freshLasers} new, {reusedLasers} with reuse");
+        output.WriteLine($"{fresh.Replays} replays; lasers made: {freshLasers} new, {reusedLasers} with reuse; {handedOver} recording blocks handed on at most");
+
+        // A run's recording leaves its blocks to the next run's.
+        Assert.True(handedOver >= 3, $"{handedOver} recording blocks handed on");
         Assert.True(reusedLasers < freshLasers / 2, $"{reusedLasers} lasers made with reuse, {freshLasers} without");
     }
 }
