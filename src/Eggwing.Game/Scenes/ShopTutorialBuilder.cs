@@ -37,7 +37,8 @@ public static class ShopTutorialBuilder
         guide.FakeReplayButton = Veil(ctx, "FakeReplayButton", replay);
         guide.TutorialHomeButton = IconButtonOver(ctx, "TutorialHomeButton", home, "ui.icon.home", onclick, nameof(Onclick.TutorialGoToMainMenu), pulse: true);
         guide.GuideToHomeArrow = Guide(ctx, "GuideToHomeArrow", home, Point.Right, out var arrow);
-        Hint(ctx, "GuideToHomeArrow Hint", guide.GuideToHomeArrow, arrow, "Home", new Vector2(0, -100), 170);
+        // A little right of the arrow: on a tall window the panel comes close to the screen's left edge.
+        Hint(ctx, "GuideToHomeArrow Hint", guide.GuideToHomeArrow, arrow, "Home", new Vector2(30, -100), 170);
 
         // Stage 2, the first page: to the shop page, not into a run. The hint covers the call to play.
         var play = Target(onclick.PlayCanvas, "Onclick.NormalPlayButton");

@@ -26,8 +26,9 @@ public static class TutorialBuilder
     public const float StopX = 38f;
 
     // Centre of the run's messages in reference pixels from the top centre: below the score and best labels, and
-    // right of the bird's lane so it stays in sight.
-    private static readonly Vector2 MessageAt = new(200, 420);
+    // right of the bird's lane so it stays in sight; narrow enough to fit the turned layout of a tall window too.
+    private static readonly Vector2 MessageAt = new(90, 420);
+    private static readonly Vector2 MessageSize = new(880, 230);
 
     /// <summary>Which way an arrow points.</summary>
     internal enum Point
@@ -58,6 +59,9 @@ public static class TutorialBuilder
 
         var canvas = UiKit.Canvas(ctx, "Tutorial Canvas", CanvasOrder);
         canvas.Transform.SetParent(playMenu.Transform);
+
+        // Laid out with the run's score, as it is: the card keeps its place under the best on a tall window too.
+        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
         tutorial.TutorialCanvas = Instruction(ctx, canvas);
         var jump = UiKit.Button(ctx, "TutorialJump", canvas, "TAP!", tutorial, nameof(Tutorial.TutorialJumpButton), new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(240, 240));
         jump.GameObject.GetComponent<UiImage>()!.CornerRadius = 120;
@@ -94,11 +98,11 @@ public static class TutorialBuilder
 
     private static GameObject Instruction(SceneContext ctx, GameObject canvas)
     {
-        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, new Vector2(1000, 230));
+        var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, MessageSize);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
-        UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(900, 90), 72, UiKit.Primary, outline: true);
-        UiKit.Label(ctx, "Tutorial Instruction Text", panel, "Tap the button, then tap to flap over the laser.", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(940, 70), 42);
+        UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(800, 90), 72, UiKit.Primary, outline: true);
+        UiKit.Label(ctx, "Tutorial Instruction Text", panel, "Tap the button, then tap to flap over the laser.", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(840, 70), 42);
         panel.SetActive(false);
         return panel;
     }
@@ -107,11 +111,11 @@ public static class TutorialBuilder
     private static GameObject NiceJob(SceneContext ctx, GameObject canvas)
     {
         var message = ctx.Create("NiceJob", canvas);
-        UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, new Vector2(1000, 230));
+        UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, MessageSize);
         Animate(message, AnimatorTrackKind.PopIn, 1, 0.35f);
-        var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(900, 110), 110, UiKit.Good, outline: true);
+        var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(840, 110), 110, UiKit.Good, outline: true);
         title.OutlineColor = Color.White;
-        UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(900, 64), 46, Color.White, outline: true);
+        UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(840, 64), 46, Color.White, outline: true);
 
         // A crash right after the trigger opens the continue offer where the message stands: it gives way.
         var gm = ctx.GameManager;
