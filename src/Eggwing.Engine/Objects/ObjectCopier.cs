@@ -199,14 +199,7 @@ internal static class ObjectCopier
             new[] { typeof(Component), typeof(Component), typeof(Func<object?, object?>) }, typeof(ObjectCopier).Module,
             skipVisibility: true);
         var il = method.GetILGenerator();
-        var source = il.DeclareLocal(type);
-        var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, source);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, target);
+        var (source, target) = TypedArguments(il, type);
         var copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
         var copyValueInto = typeof(ObjectCopier).GetMethod(nameof(CopyValueInto), BindingFlags.NonPublic | BindingFlags.Static)!;
         foreach (var field in fields)
@@ -240,6 +233,20 @@ internal static class ObjectCopier
 
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<FieldCopier>();
+    }
+
+    /// <summary>The first two arguments of a compiled copier or reset, as locals of the component's own class.</summary>
+    internal static (LocalBuilder First, LocalBuilder Second) TypedArguments(ILGenerator il, Type type)
+    {
+        var first = il.DeclareLocal(type);
+        var second = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, first);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, second);
+        return (first, second);
     }
 
     /// <summary>Values that <see cref="CopyValue"/> would hand back unchanged whatever they hold.</summary>

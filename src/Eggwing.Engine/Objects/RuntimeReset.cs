@@ -29,14 +29,7 @@ internal static class RuntimeReset
         var method = new DynamicMethod("Reset" + type.Name, null, new[] { typeof(Component), typeof(Component) },
             typeof(RuntimeReset).Module, skipVisibility: true);
         var il = method.GetILGenerator();
-        var from = il.DeclareLocal(type);
-        var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, from);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, target);
+        var (from, target) = ObjectCopier.TypedArguments(il, type);
         for (var k = type; k is not null && k != typeof(Component); k = k.BaseType)
         {
             foreach (var field in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
