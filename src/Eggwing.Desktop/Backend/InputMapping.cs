@@ -14,6 +14,9 @@ public static class InputMapping
     /// <summary>Every keyboard key of the game and its raylib key.</summary>
     public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> Keyboard { get; } = BuildKeyboard();
 
+    /// <summary>Other raylib keys that count as one of the game's (the keypad's Enter).</summary>
+    public static IReadOnlyList<(Key Key, KeyboardKey Raylib)> KeyboardAliases { get; } = [(Key.Enter, KeyboardKey.KpEnter)];
+
     /// <summary>The pad's buttons (Xbox names: A below, B right, X left, Y above).</summary>
     public static IReadOnlyList<(Key Key, GamepadButton Button)> PadButtons { get; } =
     [
@@ -61,18 +64,14 @@ public static class InputMapping
                 return;
             }
 
-            if (code == (int)KeyboardKey.KpEnter)
-            {
-                held[(int)Key.Enter] = true;
-            }
-            else if (ByRaylib.TryGetValue(code, out var key))
+            if (ByRaylib.TryGetValue(code, out var key))
             {
                 held[(int)key] = true;
             }
         }
     }
 
-    private static readonly Dictionary<int, Key> ByRaylib = Keyboard.ToDictionary(m => (int)m.Raylib, m => m.Key);
+    private static readonly Dictionary<int, Key> ByRaylib = Keyboard.Concat(KeyboardAliases).ToDictionary(m => (int)m.Raylib, m => m.Key);
 
     private static List<(Key, KeyboardKey)> BuildKeyboard()
     {

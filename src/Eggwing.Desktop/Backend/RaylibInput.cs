@@ -36,7 +36,11 @@ public sealed class RaylibInput : IInputSource
             held[(int)key] = Raylib.IsKeyDown(raylib);
         }
 
-        held[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        foreach (var (key, raylib) in InputMapping.KeyboardAliases)
+        {
+            held[(int)key] |= Raylib.IsKeyDown(raylib);
+        }
+
         InputMapping.AddTaps(NextPressed, held);
         for (int pad = 0; pad < MaxPads; pad++)
         {

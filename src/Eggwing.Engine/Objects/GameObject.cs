@@ -178,7 +178,7 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    /// <summary>A destroyed copy's object, back in the scene as a new one: new id, shown, no parent or children.</summary>
+    /// <summary>A destroyed copy's object (unhooked when it was taken back), in the scene again as a new one: new id, shown.</summary>
     internal void Revive(string name, string tag, long id)
     {
         Name = name;
@@ -188,7 +188,6 @@ public sealed class GameObject
         IsKeptAcrossLoads = false;
         activeSelf = true;
         ActiveInHierarchy = true;
-        Transform.ResetForReuse();
     }
 
     internal void RefreshActiveInHierarchy()

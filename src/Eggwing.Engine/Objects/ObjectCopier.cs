@@ -15,9 +15,8 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
     private static readonly ConcurrentDictionary<Type, FieldCopier> Copiers = new();
     private static readonly ConcurrentDictionary<Type, FieldCopier> IntoCopiers = new();
-    private static readonly ConcurrentDictionary<Type, Action<object, object>?> CollectionIntoCopiers = new();
 
-    private static readonly ConcurrentDictionary<Type, Func<object, object>?> CollectionCopiers = new();
+    private static readonly ConcurrentDictionary<Type, Func<object, object?, object>?> CollectionCopiers = new();
 
     private delegate void FieldCopier(Component source, Component target, Func<object?, object?> remap);
 
@@ -201,25 +200,27 @@ internal static class ObjectCopier
         var il = method.GetILGenerator();
         var (source, target) = TypedArguments(il, type);
         var copyValue = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
-        var copyValueInto = typeof(ObjectCopier).GetMethod(nameof(CopyValueInto), BindingFlags.NonPublic | BindingFlags.Static)!;
         foreach (var field in fields)
         {
             il.Emit(OpCodes.Ldloc, target);
             il.Emit(OpCodes.Ldloc, source);
             il.Emit(OpCodes.Ldfld, field);
-            if (!CopiesAsIs(field.FieldType) && into && !field.FieldType.IsValueType)
-            {
-                il.Emit(OpCodes.Ldloc, target);
-                il.Emit(OpCodes.Ldfld, field);
-                il.Emit(OpCodes.Ldarg_2);
-                il.Emit(OpCodes.Call, copyValueInto);
-                il.Emit(OpCodes.Castclass, field.FieldType);
-            }
-            else if (!CopiesAsIs(field.FieldType))
+            if (!CopiesAsIs(field.FieldType))
             {
                 if (field.FieldType.IsValueType)
                 {
                     il.Emit(OpCodes.Box, field.FieldType);
+                }
+
+                // A reused component offers the collection it holds to be refilled; a new one offers nothing.
+                if (into && !field.FieldType.IsValueType)
+                {
+                    il.Emit(OpCodes.Ldloc, target);
+                    il.Emit(OpCodes.Ldfld, field);
+                }
+                else
+                {
+                    il.Emit(OpCodes.Ldnull);
                 }
 
                 // CopyValue gives null only for null, which unboxes to an empty Nullable as SetValue would.
@@ -269,16 +270,32 @@ internal static class ObjectCopier
 
     private static bool IsCollection(Type type) => typeof(IList).IsAssignableFrom(type) || typeof(IDictionary).IsAssignableFrom(type);
 
-    private static object? CopyValue(object? value, Func<object?, object?> remap)
+    /// <param name="reuse">
+    /// The collection a reused component already holds in this field: refilled with the same items in the same
+    /// order, instead of a new one, when it is of the same class and not the original's own. Null makes a new one.
+    /// </param>
+    private static object? CopyValue(object? value, object? reuse, Func<object?, object?> remap)
     {
+        if (value is null || value is string)
+        {
+            return value;
+        }
+
+        var into = reuse is not null && !ReferenceEquals(reuse, value) && reuse.GetType() == value.GetType() ? reuse : null;
         switch (value)
         {
-            case null:
-                return null;
-            case string:
-                return value;
             case Array array:
-                var arrayCopy = (Array)array.Clone();
+                Array arrayCopy;
+                if (into is Array same && same.Length == array.Length)
+                {
+                    Array.Copy(array, same, array.Length);
+                    arrayCopy = same;
+                }
+                else
+                {
+                    arrayCopy = (Array)array.Clone();
+                }
+
                 if (!array.GetType().GetElementType()!.IsValueType)
                 {
                     for (int i = 0; i < arrayCopy.Length; i++)
@@ -290,9 +307,10 @@ internal static class ObjectCopier
                 return arrayCopy;
             case IList or IDictionary when value.GetType().IsGenericType
                 && CollectionCopiers.GetOrAdd(value.GetType(), BuildCollectionCopier) is { } typed:
-                return typed(value);
+                return typed(value, into);
             case IList list when value.GetType().IsGenericType:
-                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
+                var listCopy = (IList?)into ?? (IList)Activator.CreateInstance(value.GetType())!;
+                listCopy.Clear();
 
                 // By index: a foreach through IList boxes the list's enumerator.
                 for (int i = 0; i < list.Count; i++)
@@ -302,7 +320,8 @@ internal static class ObjectCopier
 
                 return listCopy;
             case IDictionary dict when value.GetType().IsGenericType:
-                var dictCopy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                var dictCopy = (IDictionary?)into ?? (IDictionary)Activator.CreateInstance(value.GetType())!;
+                dictCopy.Clear();
                 foreach (DictionaryEntry e in dict)
                 {
                     dictCopy[remap(e.Key)!] = remap(e.Value);
@@ -315,101 +334,11 @@ internal static class ObjectCopier
     }
 
     /// <summary>
-    /// <see cref="CopyValue"/> into the collection a reused component already holds (of the same class, and not
-    /// the original's own): the same items in the same order, without a new collection.
-    /// </summary>
-    private static object? CopyValueInto(object? value, object? existing, Func<object?, object?> remap)
-    {
-        if (value is null || existing is null || ReferenceEquals(value, existing) || value.GetType() != existing.GetType())
-        {
-            return CopyValue(value, remap);
-        }
-
-        switch (value)
-        {
-            case Array array:
-                var into = (Array)existing;
-                if (into.Length != array.Length)
-                {
-                    return CopyValue(value, remap);
-                }
-
-                Array.Copy(array, into, array.Length);
-                if (!array.GetType().GetElementType()!.IsValueType)
-                {
-                    for (int i = 0; i < into.Length; i++)
-                    {
-                        into.SetValue(remap(into.GetValue(i)), i);
-                    }
-                }
-
-                return into;
-            case IList or IDictionary when value.GetType().IsGenericType
-                && CollectionIntoCopiers.GetOrAdd(value.GetType(), BuildCollectionIntoCopier) is { } typed:
-                typed(value, existing);
-                return existing;
-            case IList list when value.GetType().IsGenericType:
-                var listInto = (IList)existing;
-                listInto.Clear();
-                for (int i = 0; i < list.Count; i++)
-                {
-                    listInto.Add(remap(list[i]));
-                }
-
-                return listInto;
-            case IDictionary dict when value.GetType().IsGenericType:
-                var dictInto = (IDictionary)existing;
-                dictInto.Clear();
-                foreach (DictionaryEntry e in dict)
-                {
-                    dictInto[remap(e.Key)!] = remap(e.Value);
-                }
-
-                return dictInto;
-            default:
-                return CopyValue(value, remap);
-        }
-    }
-
-    /// <summary>As <see cref="BuildCollectionCopier"/>, refilling a collection of the same class.</summary>
-    private static Action<object, object>? BuildCollectionIntoCopier(Type type)
-    {
-        if (BuildCollectionCopier(type) is null)
-        {
-            return null;
-        }
-
-        var definition = type.GetGenericTypeDefinition();
-        string name = definition == typeof(List<>) ? nameof(CopyListInto) : nameof(CopyDictionaryInto);
-        return typeof(ObjectCopier).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Action<object, object>>();
-    }
-
-    private static void CopyListInto<T>(object value, object into)
-    {
-        var list = (List<T>)into;
-        list.Clear();
-        list.AddRange((List<T>)value);
-    }
-
-    private static void CopyDictionaryInto<TKey, TValue>(object value, object into)
-        where TKey : notnull
-    {
-        // Emptied, then filled in the original's order: it lists its entries as a new one would.
-        var dict = (Dictionary<TKey, TValue>)into;
-        dict.Clear();
-        foreach (var (key, item) in (Dictionary<TKey, TValue>)value)
-        {
-            dict[key] = item;
-        }
-    }
-
-    /// <summary>
     /// For a <see cref="List{T}"/> or <see cref="Dictionary{TKey, TValue}"/> of plain values (numbers, strings, flags:
     /// an animator's parameters), which the remap would hand back as they are: a copy made without boxing every item
     /// and the enumerator. Null for any other collection, which goes item by item through the remap.
     /// </summary>
-    private static Func<object, object>? BuildCollectionCopier(Type type)
+    private static Func<object, object?, object>? BuildCollectionCopier(Type type)
     {
         var definition = type.GetGenericTypeDefinition();
         var args = type.GetGenericArguments();
@@ -422,23 +351,32 @@ internal static class ObjectCopier
         }
 
         return typeof(ObjectCopier).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(args).CreateDelegate<Func<object, object>>();
+            .MakeGenericMethod(args).CreateDelegate<Func<object, object?, object>>();
     }
 
-    private static object CopyList<T>(object value) => new List<T>((List<T>)value);
+    private static object CopyList<T>(object value, object? into)
+    {
+        var source = (List<T>)value;
+        var list = (List<T>?)into ?? new List<T>(source.Count);
+        list.Clear();
+        list.AddRange(source);
+        return list;
+    }
 
-    private static object CopyDictionary<TKey, TValue>(object value)
+    private static object CopyDictionary<TKey, TValue>(object value, object? into)
         where TKey : notnull
     {
-        // Entry by entry into one with the default comparer, as the general path makes it: same entries, same order.
-        var dict = (Dictionary<TKey, TValue>)value;
-        var copy = new Dictionary<TKey, TValue>(dict.Count);
-        foreach (var (key, item) in dict)
+        // Entry by entry into one with the default comparer, as the general path makes it: same entries, same order
+        // (an emptied dictionary fills its entries from the start again).
+        var source = (Dictionary<TKey, TValue>)value;
+        var dict = (Dictionary<TKey, TValue>?)into ?? new Dictionary<TKey, TValue>(source.Count);
+        dict.Clear();
+        foreach (var (key, item) in source)
         {
-            copy[key] = item;
+            dict[key] = item;
         }
 
-        return copy;
+        return dict;
     }
 
     private static object? RemapValue(object? value, Dictionary<GameObject, GameObject> map)

@@ -139,7 +139,7 @@ public sealed class Transform
 
     internal void ClearParentForDestroy() => Parent = null;
 
-    /// <summary>Unhooks a destroyed object from its parent and children, so that it can be used again.</summary>
+    /// <summary>Unhooks a destroyed object from its parent and children, so that it can be used again (a copy sets its place anew).</summary>
     internal void ResetForReuse()
     {
         Parent?.children.Remove(this);
@@ -153,8 +153,5 @@ public sealed class Transform
         }
 
         children.Clear();
-        localPosition = default;
-        localRotation = 0;
-        localScale = Vector2.One;
     }
 }

@@ -22,7 +22,7 @@ public sealed class AnimatorTrack
     [RuntimeState]
     internal float Time;
 
-    /// <summary>Becomes the same as <paramref name="other"/>, with its clock at the start (as <see cref="Fresh"/> would make it).</summary>
+    /// <summary>Becomes the same as <paramref name="other"/>, with its clock at the start: every field, for new and reused copies alike.</summary>
     public void CopyFrom(AnimatorTrack other)
     {
         Parameter = other.Parameter;
@@ -39,8 +39,8 @@ public sealed class AnimatorTrack
     /// <summary>The same track with its clock at the start.</summary>
     public AnimatorTrack Fresh()
     {
-        var copy = (AnimatorTrack)MemberwiseClone();
-        copy.Time = 0;
+        var copy = new AnimatorTrack();
+        copy.CopyFrom(this);
         return copy;
     }
 }

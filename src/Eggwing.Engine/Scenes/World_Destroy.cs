@@ -5,7 +5,8 @@ namespace Eggwing.Engine.Scenes;
 public sealed partial class World
 {
     private readonly List<GameObject> pendingDestroy = new();
-    private readonly List<(GameObject Obj, double Remaining)> delayedDestroy = new();
+    // With the id the object had when the timer was set: a reused object has a new one, and an old timer is not its.
+    private readonly List<(GameObject Obj, long Id, double Remaining)> delayedDestroy = new();
 
     /// <summary>
     /// Removes an object and its children. It counts as gone at once (no hooks, searches or sequences);
@@ -36,7 +37,7 @@ public sealed partial class World
             return;
         }
 
-        delayedDestroy.Add((obj, delay));
+        delayedDestroy.Add((obj, obj.Id, delay));
     }
 
     private void MarkDestroyed(GameObject obj)
@@ -58,9 +59,9 @@ public sealed partial class World
         {
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
-                var (obj, remaining) = delayedDestroy[i];
+                var (obj, id, remaining) = delayedDestroy[i];
                 remaining -= Time.ScaledDelta;
-                if (obj.IsDestroyed)
+                if (obj.IsDestroyed || obj.Id != id)
                 {
                     delayedDestroy.RemoveAt(i);
                 }
@@ -71,7 +72,7 @@ public sealed partial class World
                 }
                 else
                 {
-                    delayedDestroy[i] = (obj, remaining);
+                    delayedDestroy[i] = (obj, id, remaining);
                 }
             }
         }

@@ -39,7 +39,7 @@ public sealed partial class World
 
     internal bool ReusesCopiesOf(GameObject original)
     {
-        if (!reuseCopies || !original.ReusesCopies || !original.IsTemplate)
+        if (!reuseCopies || !original.ReusesCopies)
         {
             return false;
         }
@@ -56,11 +56,8 @@ public sealed partial class World
 
     private void MakeRoomFor(GameObject source)
     {
-        if (!reusable.ContainsKey(source))
-        {
-            reusable[source] = new List<GameObject>(4);
-            ObjectCopier.PrepareReuse(source);
-        }
+        reusable[source] = new List<GameObject>(4);
+        ObjectCopier.PrepareReuse(source);
 
         foreach (var child in source.Transform.Children)
         {
@@ -118,19 +115,14 @@ public sealed partial class World
 
         finishedRoots.Clear();
 
-        // A timer set on a part that went with its copy before its time would run on for the part's next life.
-        if (endedCopies.Count > 0 && delayedDestroy.Count > 0)
-        {
-            delayedDestroy.RemoveAll(static e => e.Obj.IsDestroyed);
-        }
-
         foreach (var copyRoot in endedCopies)
         {
             var parts = copyRoot.CopyParts!;
             foreach (var part in parts)
             {
-                // A part moved out of the copy and still alive stays what it is.
-                if (!part.IsDestroyed || part.CopiedFrom is not { IsDestroyed: false } source || !ObjectCopier.CanReuse(part, source))
+                // A part moved out of the copy and still alive stays what it is. Whether the part still fits its
+                // template is asked when it is taken: the template may change in between.
+                if (!part.IsDestroyed || part.CopiedFrom is not { IsDestroyed: false } source)
                 {
                     continue;
                 }

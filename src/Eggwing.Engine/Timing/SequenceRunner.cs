@@ -59,24 +59,25 @@ public sealed class SequenceRunner
             sequence = new Sequence(owner, step) { Spare = true };
         }
 
-        Begin(sequence);
-        if (!sequence.IsRunning && !running.Contains(sequence))
+        if (!Begin(sequence))
         {
             GiveBack(sequence);
         }
     }
 
-    private void Begin(Sequence sequence)
+    /// <summary>Runs the first step; false when the owner cannot run sequences, and the sequence never ran.</summary>
+    private bool Begin(Sequence sequence)
     {
         if (!sequence.Owner.IsActiveAndEnabled && !sequence.Owner.GameObject.IsLive)
         {
             // A hidden or destroyed object cannot run sequences.
             sequence.IsRunning = false;
-            return;
+            return false;
         }
 
         running.Add(sequence);
         Advance(sequence);
+        return true;
     }
 
     private static T TakeLast<T>(List<T> list)

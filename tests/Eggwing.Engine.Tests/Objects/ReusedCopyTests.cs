@@ -299,10 +299,10 @@ public class ReusedCopyTests
     public void A_scene_load_forgets_what_was_kept_for_reuse()
     {
         var world = TestWorld.Create();
-        world.Scenes.Register(0, "A", w => BuildPattern(w));
+        GameObject template = null!;
+        world.Scenes.Register(0, "A", w => template = BuildPattern(w));
         world.Scenes.Register(1, "B", _ => { });
         world.LoadSceneNow(0);
-        var template = FindTemplate(world);
         world.Destroy(world.Instantiate(template));
         world.Frames(1);
         Assert.True(world.ReusableCount(template) > 0);
@@ -316,18 +316,17 @@ public class ReusedCopyTests
         var track = new AnimatorTrack { Parameter = "p", WhenTrue = false, Kind = AnimatorTrackKind.Flipbook, Amplitude = 3, Period = 2, Unscaled = true, Phase = 0.5f, Frames = Array.Empty<Sprite>() };
         var into = new AnimatorTrack { Parameter = "q", Amplitude = 9 };
         typeof(AnimatorTrack).GetField("Time", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(into, 4f);
+        typeof(AnimatorTrack).GetField("Time", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(track, 2f);
         into.CopyFrom(track);
         var fresh = track.Fresh();
+
+        // Every field comes over (a field added later and left out shows here), but the clock starts again.
         foreach (var field in typeof(AnimatorTrack).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            Assert.Equal(field.GetValue(fresh), field.GetValue(into));
+            object? expected = field.Name == "Time" ? 0f : field.GetValue(track);
+            Assert.Equal(expected, field.GetValue(into));
+            Assert.Equal(expected, field.GetValue(fresh));
         }
-    }
-
-    private static GameObject FindTemplate(World world)
-    {
-        var templates = (List<GameObject>)typeof(World).GetField("templates", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(world)!;
-        return templates.Single(t => t.Transform.Parent is null);
     }
 
     /// <summary>Everything a game could tell about the scene: objects in order with every field of every component.</summary>
