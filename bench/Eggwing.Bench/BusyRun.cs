@@ -31,15 +31,7 @@ public sealed class BusyRun
         World.LoadSceneNow(1);
         for (int i = 0; i < 160 * 60; i++)
         {
-            if (drawWhileWarming)
-            {
-                Step();
-            }
-            else
-            {
-                Steer();
-                World.Step(Frame);
-            }
+            Step(drawWhileWarming);
         }
 
         if (bird is null || !bird.GameObject.IsLive)
@@ -69,10 +61,15 @@ public sealed class BusyRun
         }
     }
 
-    public void Step()
+    public void Step() => Step(draw: true);
+
+    private void Step(bool draw)
     {
         Steer();
         World.Step(Frame);
-        World.Render();
+        if (draw)
+        {
+            World.Render();
+        }
     }
 }

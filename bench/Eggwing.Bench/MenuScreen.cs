@@ -87,13 +87,18 @@ public sealed class MenuScreen
 
     public void Step()
     {
+        Steer();
+        World.Step(Frame);
+        World.Render();
+    }
+
+    /// <summary>The player at the main menu moves the pointer now and then, so that no demo flight starts.</summary>
+    public void Steer()
+    {
         if (screen == Screen.MainMenu && ++frames % 600 == 0)
         {
             input.MousePosition = new System.Numerics.Vector2(input.MousePosition.X == 0 ? 10 : 0, 0);
         }
-
-        World.Step(Frame);
-        World.Render();
     }
 
     private void Frames(int count)

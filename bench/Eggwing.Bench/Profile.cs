@@ -40,16 +40,18 @@ public static class Profile
             var menu = new MenuScreen(resting);
             world = menu.World;
             step = menu.Step;
-            steer = static () => { };
+
+            // The phases step the world themselves: the pointer still has to move, or the demo flight starts.
+            steer = menu.Steer;
         }
-        else if (args.Contains("menu") || args.Contains("start"))
+        else if (args.Contains("start"))
         {
-            // The start screen, or the game scene resting on its main menu: no run, nothing spawning.
+            // The start screen, before the game scene.
             world = new World(new WorldServices { Seed = 3, Store = new Eggwing.Engine.Storage.MemoryProgressStore() });
             Eggwing.Game.EggwingGame.Register(world, Eggwing.Game.Scenes.GameAssets.Load(world.Renderer));
             world.Store.SetFloat("NeedsTutorial", 1);
             world.Store.SetFloat("NeedsShopTutorial", 10);
-            world.LoadSceneNow(args.Contains("start") ? 0 : 1);
+            world.LoadSceneNow(0);
             var w = world;
             step = () =>
             {
@@ -81,7 +83,8 @@ public static class Profile
             recorder.Enabled = false;
         }
 
-        int warm = Environment.GetEnvironmentVariable("WARM") is { } wv ? int.Parse(wv) : 20000;
+        // The demo flight ends with its run (its own menu, which would close it, is not stepped here): a short warm-up.
+        int warm = Environment.GetEnvironmentVariable("WARM") is { } wv ? int.Parse(wv) : args.Contains("demo") ? 600 : 20000;
         for (int i = 0; i < warm; i++)
         {
             step();

@@ -31,16 +31,37 @@ internal static class DesktopProcess
 
     /// <param name="display">The X display to use; null runs with no display at all.</param>
     /// <param name="environment">Extra environment variables for the game.</param>
-    public static Result Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static Result Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null, IEnumerable<KeyValuePair<string, string>>? environment = null)
     {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var info = StartInfo(args, display, environment);
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not stop in time; it said: {output.Result}{errors.Result}");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result, watch.Elapsed);
+    }
+
+    /// <summary>How to start the game: its output captured, on the given display (none for null), with extra variables.</summary>
+    /// <param name="wrapper">A command to run the game under (e.g. <c>unshare</c>), with its own arguments.</param>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, string? display, IEnumerable<KeyValuePair<string, string>>? environment = null,
+        string[]? wrapper = null)
+    {
+        var command = new List<string>(wrapper ?? []) { Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", DllPath };
+        command.AddRange(args);
+        var info = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(DllPath);
-        foreach (var arg in args)
+        foreach (var arg in command.Skip(1))
         {
             info.ArgumentList.Add(arg);
         }
@@ -55,22 +76,11 @@ internal static class DesktopProcess
             info.Environment["DISPLAY"] = display;
         }
 
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        foreach (var (name, value) in environment ?? [])
         {
             info.Environment[name] = value;
         }
 
-        var watch = Stopwatch.StartNew();
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not stop in time; it said: {output.Result}{errors.Result}");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, output.Result, errors.Result, watch.Elapsed);
+        return info;
     }
 }

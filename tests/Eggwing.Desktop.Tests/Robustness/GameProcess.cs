@@ -37,41 +37,7 @@ internal sealed class GameProcess : IDisposable
     /// <param name="wrapper">A command to run the game under (e.g. <c>unshare</c>), with its own arguments.</param>
     public static GameProcess Start(IEnumerable<string> args, string? display, IDictionary<string, string>? environment = null, string[]? wrapper = null)
     {
-        var command = new List<string>();
-        if (wrapper is not null)
-        {
-            command.AddRange(wrapper);
-        }
-
-        command.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        command.Add(DesktopProcess.DllPath);
-        command.AddRange(args);
-        var info = new ProcessStartInfo(command[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in command.Skip(1))
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        if (display is null)
-        {
-            info.Environment.Remove("DISPLAY");
-        }
-        else
-        {
-            info.Environment["DISPLAY"] = display;
-        }
-
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-        {
-            info.Environment[key] = value;
-        }
-
+        var info = DesktopProcess.StartInfo(args, display, environment, wrapper);
         return new GameProcess(Process.Start(info)!);
     }
 

@@ -130,18 +130,11 @@ public class SteadyFrameTests
         }
 
         int madeBefore = spawner.Made, hopsBefore = spawner.Hops, touchesBefore = touches.Count;
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3 && allocated != 0; window++)
+        var (allocated, _) = TestWorld.LeastAllocated(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 80; i++)
-            {
-                world.Step(TestWorld.Frame);
-                world.Render();
-            }
-
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            world.Step(TestWorld.Frame);
+            world.Render();
+        }, 80);
 
         Assert.True(spawner.Made - madeBefore >= 20);
         Assert.True(spawner.Hops - hopsBefore >= 19);
@@ -214,22 +207,11 @@ public class SteadyFrameTests
 
         int touchesBefore = touches.Count, lapsBefore = looper.Laps, foundBefore = searcher.Found;
 
-        // With other test classes running at the same time, one frame at a random point sometimes shows a one-off
-        // 208 B inside the step (no collection in that frame; never when this test runs alone). A frame that
-        // allocates by itself does so in every window, so the best of three windows must be zero.
-        long allocated = long.MaxValue;
-        int stepped = 0;
-        for (int window = 0; window < 3 && allocated != 0; window++)
+        var (allocated, stepped) = TestWorld.LeastAllocated(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 80; i++, stepped++)
-            {
-                world.Step(TestWorld.Frame);
-                world.Render();
-            }
-
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            world.Step(TestWorld.Frame);
+            world.Render();
+        }, 80);
 
         // The fixture did work in those frames: contacts began, the sequence went round, searches found.
         Assert.True(touches.Count > touchesBefore);

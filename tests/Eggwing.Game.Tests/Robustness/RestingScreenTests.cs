@@ -1,8 +1,9 @@
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
-using Eggwing.Engine.Storage;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
+
+using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Robustness;
 
@@ -22,10 +23,7 @@ public class RestingScreenTests
     public void A_frame_on_a_resting_screen_allocates_nothing(string screen, params string[] way)
     {
         var input = new HeadlessInput();
-        var store = new MemoryProgressStore();
-        store.SetFloat("NeedsTutorial", 1);
-        store.SetFloat("NeedsShopTutorial", 10);
-        store.SetInt("HighCoin", 500);
+        var store = ReplayGame.TutorialsDone(eggs: 500);
         var world = new World(new WorldServices { Seed = 3, Store = store, Input = input });
         var renderer = (HeadlessRenderer)world.Renderer;
         EggwingGame.Register(world, GameAssets.Load(renderer));
@@ -57,21 +55,20 @@ public class RestingScreenTests
         int recorded = recorder?.Frame ?? 0;
         Assert.True(screen != "pause" || recording, "the paused run was meant to be recorded");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        int frame = 0;
+        var (bytes, frames) = Allocations.LeastAllocated(() =>
         {
             // A player at the screen moves the pointer now and then (left alone, the menu plays a demo flight).
-            if (i % 300 == 0)
+            if (frame++ % 300 == 0)
             {
                 input.MousePosition = new System.Numerics.Vector2(input.MousePosition.X == 0 ? 10 : 0, 0);
             }
 
             Frames(world, 1);
-        }
+        }, 600);
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(bytes == 0, $"{screen}: {bytes / 600.0:F0} bytes a frame");
-        Assert.Equal(recording ? recorded + 600 : recorded, recorder?.Frame ?? 0);
+        Assert.Equal(recording ? recorded + frames : recorded, recorder?.Frame ?? 0);
     }
 
     private static void Frames(World world, int count)

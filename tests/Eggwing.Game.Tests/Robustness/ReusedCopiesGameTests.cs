@@ -3,13 +3,14 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
-using Eggwing.Engine.Storage;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;
 using Eggwing.Game.Sounds;
 using Xunit.Abstractions;
+
+using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Robustness;
 
@@ -28,9 +29,7 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
 
         public Game(bool reuse)
         {
-            var store = new MemoryProgressStore();
-            store.SetFloat("NeedsTutorial", 1);
-            store.SetFloat("NeedsShopTutorial", 10);
+            var store = ReplayGame.TutorialsDone();
             world = new World(new WorldServices { Seed = 21, Store = store, ReuseCopies = reuse });
             world.Shared<RunSession>().Autopilot = true;
             var assets = GameAssets.Empty();

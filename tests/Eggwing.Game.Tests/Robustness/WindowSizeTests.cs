@@ -1,9 +1,10 @@
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
-using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Scenes;
+
+using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Robustness;
 
@@ -24,9 +25,7 @@ public class WindowSizeTests
     {
         var log = new CountingLog();
         var renderer = new HeadlessRenderer();
-        var store = new MemoryProgressStore();
-        store.SetFloat("NeedsTutorial", 1);
-        store.SetFloat("NeedsShopTutorial", 10);
+        var store = ReplayGame.TutorialsDone();
         var world = new World(new WorldServices { Seed = 3, Log = log, Renderer = renderer, Store = store });
         EggwingGame.Register(world, GameAssets.Load(renderer));
         world.LoadSceneNow(0);

@@ -169,19 +169,11 @@ public class ScoreLabelTests
 
         string scoreBefore = score.Text, eggsBefore = eggs.Text;
 
-        // Best of three windows, as the engine's steady-frame test: tests running beside this one can show a one-off.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3 && allocated != 0; window++)
+        var (allocated, _) = Robustness.Allocations.LeastAllocated(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 200; i++)
-            {
-                world.Step(Frame);
-                world.Render();
-            }
-
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            world.Step(Frame);
+            world.Render();
+        }, 200);
 
         // The numbers did move (one point and three eggs a frame), and what was drawn last is what the labels read.
         Assert.True(int.Parse(score.Text) >= int.Parse(scoreBefore) + 200);

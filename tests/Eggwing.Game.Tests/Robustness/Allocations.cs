@@ -1,0 +1,29 @@
+namespace Eggwing.Game.Tests.Robustness;
+
+/// <summary>Measuring what frames allocate, as the engine's tests do.</summary>
+internal static class Allocations
+{
+    /// <summary>
+    /// The fewest bytes this thread allocated in one of up to three windows of <paramref name="frames"/> frames (it
+    /// stops at a clean one), and how many frames ran in all. With other test classes running at the same time, one
+    /// frame at a random point sometimes shows a one-off allocation (no collection in that frame; never when a test
+    /// runs alone); a frame that allocates by itself does so in every window, so the best window must be zero.
+    /// </summary>
+    public static (long Bytes, int Frames) LeastAllocated(Action frame, int frames)
+    {
+        long least = long.MaxValue;
+        int ran = 0;
+        for (int window = 0; window < 3 && least != 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++, ran++)
+            {
+                frame();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return (least, ran);
+    }
+}
