@@ -43,4 +43,18 @@ public sealed class Canvas : Component
     }
 
     public override void OnCreated() => World.Ui.Register(this);
+
+    /// <summary>The screen an object is laid out on: the nearest canvas on it or above it; null outside any.</summary>
+    public static Canvas? Of(Transform transform)
+    {
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
 }

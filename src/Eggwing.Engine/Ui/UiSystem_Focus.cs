@@ -342,18 +342,7 @@ public sealed partial class UiSystem
         return best;
     }
 
-    private static Canvas? CanvasOf(UiButton button)
-    {
-        for (var t = button.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-
-        return null;
-    }
+    private static Canvas? CanvasOf(UiButton button) => Canvas.Of(button.Transform);
 
     private UiButton NextInReadingOrder(UiButton from, bool backwards)
     {

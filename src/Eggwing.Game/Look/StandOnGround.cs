@@ -16,13 +16,14 @@ public sealed class StandOnGround : Component
     public float Above;
 
     // The screen it is laid out on; the picture never changes screens.
+    [RuntimeState]
     private Canvas? canvas;
 
     public override void OnLateFrame()
     {
         var rect = GetComponent<UiRect>();
         var camera = World.Rendering.MainCamera;
-        canvas ??= FindCanvas();
+        canvas ??= Canvas.Of(Transform);
         if (rect is null || camera is null || canvas is null)
         {
             return;
@@ -36,18 +37,5 @@ public sealed class StandOnGround : Component
         }
 
         rect.Position = rect.Position with { Y = -(World.ScreenHeight - ground) / scale - Above };
-    }
-
-    private Canvas? FindCanvas()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas;
-            }
-        }
-
-        return null;
     }
 }

@@ -15,8 +15,7 @@ public sealed partial class GameManager
             return;
         }
 
-        TheScoreManager1.score -= PriceOfSaveMe;
-        Spending.Note(World, EggSpend.Continue, PriceOfSaveMe);
+        Spending.Pay(TheScoreManager1, EggSpend.Continue, PriceOfSaveMe);
         SetShown(SaveMeParticle, true);
         SetShown(DestroySaveMeCanvas, false);
         StartSequence(SaveMe());

@@ -84,8 +84,7 @@ public sealed partial class GameAssets
         soundsPending = false;
         foreach (var clip in Clips.Value)
         {
-            // A clip added by hand before the first look keeps its place.
-            sounds.TryAdd(clip.Name, clip);
+            sounds[clip.Name] = clip;
         }
     }
 

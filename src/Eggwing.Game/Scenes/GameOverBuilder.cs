@@ -67,10 +67,8 @@ public static class GameOverBuilder
 
     private static void BuildHud(SceneContext ctx, GameManager gm)
     {
-        var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10);
-
         // Edge-anchored counters and the pause button: on a tall window they keep a size a thumb can hit.
-        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
+        var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10, turnsForTallWindows: true);
 
         // The run's own score display, when the run screen made one; otherwise a plain one here.
         if (ctx.ScoreCanvas is { } runScore)
@@ -107,10 +105,8 @@ public static class GameOverBuilder
 
     private static void BuildGameOverScreen(SceneContext ctx, GameManager gm)
     {
-        var canvas = UiKit.Canvas(ctx, "Game Over Canvas", 30);
-
         // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
-        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
+        var canvas = UiKit.Canvas(ctx, "Game Over Canvas", 30, turnsForTallWindows: true);
         var screen = UiKit.Screen(ctx, "Game Over", canvas);
         gm.gameOverCanvas = screen;
 

@@ -51,7 +51,9 @@ public static class MenuBuilder
         // The pages are see-through: the bird and the cannon would show through their cards and buttons.
         foreach (var under in new[] { canon, birds })
         {
-            under.AddComponent<HideUnderPages>().Pages.AddRange(new[] { onclick.InfoCanvas, onclick.ShopCanvas });
+            var hide = under.AddComponent<HideUnderPages>();
+            hide.Pages.AddRange(new[] { onclick.InfoCanvas, onclick.ShopCanvas });
+            ctx.UnderMenuPages.Add(hide);
         }
 
         ShopBuilder.Build(ctx);
@@ -88,6 +90,7 @@ public static class MenuBuilder
     private static DavodText WorldTitle(SceneContext ctx, GameObject mainMenu)
     {
         var image = UiKit.Picture(ctx, "DavodText", mainMenu, Pic(ctx, "world.0.title"), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(880, 250));
+        ctx.MenuTitle = image.GameObject;
         image.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.03f, 2.4f);
         var look = image.GameObject.AddComponent<DavodText>();
         look.NormalDavodText = Pic(ctx, "world.0.title");

@@ -18,10 +18,8 @@ public static class PauseBuilder
         menu.LowButtonClickSound = GameOverBuilder.Sound(ctx, obj, SoundNames.ClickLow);
         ctx.PauseMenu = menu;
 
-        var canvas = UiKit.Canvas(ctx, "Pause Canvas", 40);
-
         // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
-        canvas.GetComponent<Eggwing.Engine.Ui.Canvas>()!.TurnsForTallWindows = true;
+        var canvas = UiKit.Canvas(ctx, "Pause Canvas", 40, turnsForTallWindows: true);
         var ui = UiKit.Screen(ctx, "Pause Menu UI", canvas);
         UiKit.Dim(ctx, "Pause Dim", ui);
         var panel = UiKit.Panel(ctx, "Pause Panel", ui, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 830));

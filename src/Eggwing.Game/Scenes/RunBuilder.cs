@@ -51,8 +51,7 @@ public static class RunBuilder
 
     private static void BuildScore(SceneContext ctx)
     {
-        var canvas = UiKit.Canvas(ctx, "ScoreCanvas", 5);
-        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
+        var canvas = UiKit.Canvas(ctx, "ScoreCanvas", 5, turnsForTallWindows: true);
         ctx.ScoreCanvas = canvas;
         var top = new Vector2(0.5f, 0);
         var score = UiKit.Label(ctx, "ScoreText", canvas, "0", top, RunValues.ScorePosition, new Vector2(700, 150),

@@ -13,10 +13,9 @@ public static class SaveMeBuilder
     public static void Build(SceneContext ctx)
     {
         var gm = GameOverBuilder.Manager(ctx);
-        var canvas = UiKit.Canvas(ctx, "Offer Canvas", 20);
 
         // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
-        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
+        var canvas = UiKit.Canvas(ctx, "Offer Canvas", 20, turnsForTallWindows: true);
         BuildPaidOffer(ctx, gm, canvas);
         BuildAdOffer(ctx, gm, canvas);
         BuildCountdown(ctx, gm, canvas);

@@ -18,6 +18,12 @@ public sealed partial class SceneContext
     /// <summary>The screen layer that holds the main menu and the three shops.</summary>
     public GameObject? MenuCanvas { get; set; }
 
+    /// <summary>What steps out from under the menu's pages (its bird and cannon): a new page adds itself to each.</summary>
+    public List<Look.HideUnderPages> UnderMenuPages { get; } = new();
+
+    /// <summary>The world's title picture at the top of the main menu.</summary>
+    public GameObject? MenuTitle { get; set; }
+
     public GameObject? CharacterShopScreen { get; set; }
 
     public GameObject? WeaponShopScreen { get; set; }

@@ -32,7 +32,7 @@ public static class StatsBuilder
             screen.TheOnclick = onclick;
             screen.InfoPage = onclick.InfoCanvas;
             screen.Page = Page(ctx, menu, screen);
-            HideUnder(ctx, menu, onclick, screen.Page);
+            HideUnder(ctx, screen.Page);
             InfoEntry(ctx, onclick, screen);
             DailySign(ctx);
         });
@@ -197,7 +197,6 @@ public static class StatsBuilder
             plot.Dots.Add(dot);
         }
 
-        plot.Show(ScoreTrend.Of(Array.Empty<float>()));
         return plot;
     }
 
@@ -241,19 +240,14 @@ public static class StatsBuilder
     /// The menu's bird and cannon step out from under the page as they do under the information page, and so does
     /// the world's title, which the taller page covers.
     /// </summary>
-    private static void HideUnder(SceneContext ctx, GameObject menu, Menus.Onclick onclick, GameObject page)
+    private static void HideUnder(SceneContext ctx, GameObject page)
     {
-        foreach (var obj in ctx.World.Objects.ToList())
+        foreach (var hide in ctx.UnderMenuPages)
         {
-            if (obj.GetComponent<HideUnderPages>() is { } hide && onclick.InfoCanvas is { } info && hide.Pages.Contains(info))
-            {
-                hide.Pages.Add(page);
-            }
-            else if (obj.GetComponent<DavodText>() is not null && obj.Transform.Parent?.GameObject == menu)
-            {
-                obj.AddComponent<HideUnderPages>().Pages.Add(page);
-            }
+            hide.Pages.Add(page);
         }
+
+        ctx.MenuTitle?.AddComponent<HideUnderPages>().Pages.Add(page);
     }
 
     /// <summary>The way in: a button in the information page's free top-left corner.</summary>

@@ -57,11 +57,9 @@ public static class TutorialBuilder
         tutorial.NormalJump = ctx.JumpButton.GameObject;
         tutorial.Lazer = Laser(ctx, root);
 
-        var canvas = UiKit.Canvas(ctx, "Tutorial Canvas", CanvasOrder);
-        canvas.Transform.SetParent(playMenu.Transform);
-
         // Laid out with the run's score, as it is: the card keeps its place under the best on a tall window too.
-        canvas.GetComponent<Canvas>()!.TurnsForTallWindows = true;
+        var canvas = UiKit.Canvas(ctx, "Tutorial Canvas", CanvasOrder, turnsForTallWindows: true);
+        canvas.Transform.SetParent(playMenu.Transform);
         tutorial.TutorialCanvas = Instruction(ctx, canvas);
         var jump = UiKit.Button(ctx, "TutorialJump", canvas, "TAP!", tutorial, nameof(Tutorial.TutorialJumpButton), new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(240, 240));
         jump.GameObject.GetComponent<UiImage>()!.CornerRadius = 120;

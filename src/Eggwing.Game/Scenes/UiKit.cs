@@ -25,12 +25,15 @@ public static class UiKit
     }
 
     /// <summary>A canvas object (a screen layer) with its sort order.</summary>
-    public static GameObject Canvas(SceneContext ctx, string name, int sortOrder)
+    /// <param name="turnsForTallWindows">On a tall window, laid out on the reference turned on its side: for screens
+    /// no wider than that (edge-anchored counters, one panel).</param>
+    public static GameObject Canvas(SceneContext ctx, string name, int sortOrder, bool turnsForTallWindows = false)
     {
         var obj = ctx.Create(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         canvas.FitInside = true;
+        canvas.TurnsForTallWindows = turnsForTallWindows;
         return obj;
     }
 

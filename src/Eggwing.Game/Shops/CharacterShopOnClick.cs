@@ -217,8 +217,7 @@ public sealed class CharacterShopOnClick : Component
         var bank = TheScoreManager1;
         if (bank.IsAlive() && bank.score >= price && flag == 0)
         {
-            bank.score -= price;
-            Spending.Note(World, EggSpend.Shop, price);
+            Spending.Pay(bank, EggSpend.Shop, price);
             PurchaseSuccessfulSound?.Play();
             SetBird(code);
             WritePurchase(World, ref flag, key);

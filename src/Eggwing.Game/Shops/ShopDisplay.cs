@@ -13,11 +13,12 @@ internal static class ShopDisplay
 
     public static void ShowPrice(UiText? label, int price)
     {
-        // Shown every frame: the text is made again only when the label does not show this price yet.
-        if (label is not null
-            && !(int.TryParse(label.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int shown) && shown == price))
+        // Shown every frame: written as characters, which the label takes only when they differ from what it shows.
+        if (label is not null)
         {
-            label.Text = price.ToString(CultureInfo.InvariantCulture);
+            Span<char> digits = stackalloc char[11];
+            price.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+            label.SetText(digits[..length]);
         }
     }
 

@@ -167,8 +167,7 @@ public sealed class WeaponShopOnClick : Component
         var bank = TheScoreManager1;
         if (bank.IsAlive() && bank.score >= price && flag == 0)
         {
-            bank.score -= price;
-            Spending.Note(World, EggSpend.Shop, price);
+            Spending.Pay(bank, EggSpend.Shop, price);
             PurchaseSuccessfulSound?.Play();
             SetLaser(code);
             WritePurchase(World, ref flag, key);

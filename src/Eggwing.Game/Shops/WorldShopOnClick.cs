@@ -109,8 +109,7 @@ public sealed class WorldShopOnClick : Component
         var bank = TheScoreManager1;
         if (bank.IsAlive() && bank.score >= price && flag == 0)
         {
-            bank.score -= price;
-            Spending.Note(World, EggSpend.Shop, price);
+            Spending.Pay(bank, EggSpend.Shop, price);
             PurchaseSuccessfulSound?.Play();
             SetWorld(code);
             WritePurchase(World, ref flag, key);

@@ -10,6 +10,13 @@ namespace Eggwing.Game.Stats;
 /// </remarks>
 public static class Spending
 {
+    /// <summary>Takes a purchase from the egg balance and notes it.</summary>
+    public static void Pay(Score.Scoremanager1 bank, EggSpend what, int eggs)
+    {
+        bank.score -= eggs;
+        Note(bank.World, what, eggs);
+    }
+
     public static void Note(World world, EggSpend what, int eggs)
     {
         // Replays, the demo flight and the self-playing session spend eggs of a copy, not the player's.
