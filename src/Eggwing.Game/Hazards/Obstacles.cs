@@ -19,7 +19,7 @@ public sealed class Obstacles : Component
 
     public override void OnContact(Collider2D other)
     {
-        if (!PlayerDamage.Hurt(other, damage))
+        if (!PlayerDamage.Hurt(other, damage, GameObject))
         {
             return;
         }

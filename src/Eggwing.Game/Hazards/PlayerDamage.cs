@@ -1,13 +1,18 @@
 using Eggwing.Engine.Physics;
+using Eggwing.Engine.Objects;
 using Eggwing.Game.Run;
+using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Hazards;
 
 /// <summary>The health step shared by obstacles and the ground.</summary>
 internal static class PlayerDamage
 {
-    /// <summary>Takes <paramref name="damage"/> from the bird behind <paramref name="other"/>; false when it is not the bird.</summary>
-    public static bool Hurt(Collider2D other, int damage)
+    /// <summary>
+    /// Takes <paramref name="damage"/> from the bird behind <paramref name="other"/>, and tells it what hurt it (the
+    /// <paramref name="hazard"/>, for its crash statistics); false when it is not the bird.
+    /// </summary>
+    public static bool Hurt(Collider2D other, int damage, GameObject hazard)
     {
         var obj = other.GameObject;
         if (!obj.CompareTag("Player"))
@@ -19,6 +24,7 @@ internal static class PlayerDamage
         if (player is not null)
         {
             player.health -= damage;
+            player.NoteHurtBy(CrashKinds.Of(hazard));
             obj.World.Log.Info($"Player health: {player.health}");
         }
 

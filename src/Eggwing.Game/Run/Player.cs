@@ -148,10 +148,14 @@ public sealed class Player : Component
         {
             World.Destroy(other.GameObject);
         }
-        else if (!IsDead && touchedBy is null)
+    }
+
+    /// <summary>A hazard took health: the first one since the last crash is what the crash is counted as.</summary>
+    internal void NoteHurtBy(CrashKind kind)
+    {
+        if (!IsDead && touchedBy is null)
         {
-            // Any hurting touch takes the one health point; the first one since the last crash is the crash.
-            touchedBy = CrashKinds.Of(other);
+            touchedBy = kind;
         }
     }
 

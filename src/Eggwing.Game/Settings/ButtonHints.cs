@@ -25,7 +25,8 @@ public sealed class ButtonHints : Component
     [RuntimeState]
     private int shownVersion = -1;
 
-    public override void OnFrame()
+    // Whose run it is was settled before the scene was built: a run the player does not fly gets no hints at all.
+    public override void OnStarted()
     {
         if (PlayerRunsOnly && World.Shared<RunSession>().Mode != RunMode.Live)
         {
@@ -34,9 +35,12 @@ public sealed class ButtonHints : Component
                 Label.Text = string.Empty;
             }
 
-            shownVersion = -1;
-            return;
+            Enabled = false;
         }
+    }
+
+    public override void OnFrame()
+    {
 
         var device = World.Input.LastDevice;
         var settings = GameSettings.Of(World);
