@@ -17,7 +17,7 @@ public sealed class BusyRun
     public const double Frame = 1.0 / 60;
 
     private Player? bird;
-    private Rigidbody2D? body;
+    private Body? body;
 
     /// <param name="renderer">Where it draws; headless when null.</param>
     /// <param name="drawWhileWarming">Draw the 160 s it takes to get busy, or only step them (a real window draws slowly).</param>
@@ -34,7 +34,7 @@ public sealed class BusyRun
             Step(drawWhileWarming);
         }
 
-        if (bird is null || !bird.GameObject.IsLive)
+        if (bird is null || !bird.Entity.IsLive)
         {
             throw new InvalidOperationException("the bird did not survive to the busy part of the run");
         }
@@ -45,10 +45,10 @@ public sealed class BusyRun
     /// <summary>Keeps the bird alive and flapping; call before each frame.</summary>
     public void Steer()
     {
-        if (bird is null || !bird.GameObject.IsLive)
+        if (bird is null || !bird.Entity.IsLive)
         {
-            bird = World.FindWithTag("Player")?.GetComponent<Player>();
-            body = bird?.GetComponent<Rigidbody2D>();
+            bird = World.FindByTag("Player")?.GetComponent<Player>();
+            body = bird?.GetComponent<Body>();
         }
 
         if (bird is not null && body is not null)

@@ -37,12 +37,12 @@ public class EngineFrameBench
                 obj.AddComponent<Drifter>();
                 if (i % 5 == 0)
                 {
-                    var body = obj.AddComponent<Rigidbody2D>();
+                    var body = obj.AddComponent<Body>();
                     body.GravityScale = 0;
                     body.BodyType = BodyType.Kinematic;
                 }
 
-                obj.AddComponent<CircleCollider2D>().Radius = 0.4f;
+                obj.AddComponent<CircleCollider>().Radius = 0.4f;
                 if (i % 10 == 0)
                 {
                     obj.AddComponent<Ticker>();

@@ -24,7 +24,7 @@ public static class Profile
         {
             // The demo flight's own world, stepped as the main menu's theatre steps it and drawn inside the menu's frame.
             var menu = new MenuScreen(Screen.AttractDemo);
-            var host = menu.World.FindObjectOfType<Eggwing.Game.Replays.TheaterHost>()!;
+            var host = menu.World.FindFirst<Eggwing.Game.Replays.TheaterHost>()!;
             world = host.Shown ?? throw new InvalidOperationException("no demo flight is showing");
             var w = world;
             step = () =>
@@ -77,7 +77,7 @@ public static class Profile
         }
 
         // Long enough for the hot methods to reach their optimised code.
-        if (args.Contains("norecord") && world.FindObjectOfType<Eggwing.Game.Replays.RunRecorder>() is { } recorder)
+        if (args.Contains("norecord") && world.FindFirst<Eggwing.Game.Replays.RunRecorder>() is { } recorder)
         {
             // Shows what the frame costs apart from the run's own recording, which grows with the run.
             recorder.Enabled = false;
@@ -125,7 +125,7 @@ public static class Profile
         if (args.Contains("dump"))
         {
             var cam = world.Rendering.MainCamera!;
-            Console.WriteLine($"camera {cam.GameObject.Name} at {cam.Transform.Position} view {cam.ViewMin}..{cam.ViewMax}");
+            Console.WriteLine($"camera {cam.Entity.Name} at {cam.Transform.Position} view {cam.ViewMin}..{cam.ViewMax}");
             int live = 0, sprites = 0, withSprite = 0, inView = 0;
             foreach (var o in world.Objects)
             {
@@ -181,10 +181,10 @@ public static class Profile
                 sw2.Restart();
                 for (int i = 0; i < 20000; i++)
                 {
-                    world.FindObjectOfType<Eggwing.Game.Hazards.Bomb>();
+                    world.FindFirst<Eggwing.Game.Hazards.Bomb>();
                 }
 
-                Console.WriteLine($"FindObjectOfType<Bomb>: {sw2.Elapsed.TotalMilliseconds * 1000 / 20000:F2} us");
+                Console.WriteLine($"FindFirst<Bomb>: {sw2.Elapsed.TotalMilliseconds * 1000 / 20000:F2} us");
             }
 
             return;
@@ -222,16 +222,16 @@ public static class Profile
     /// <summary>What copying each hazard pattern costs (and destroying it again, at the end of a frame).</summary>
     private static void Spawns(World world, int frames)
     {
-        var patterns = new HashSet<GameObject>();
+        var patterns = new HashSet<Entity>();
         var spawners = new List<Eggwing.Game.Hazards.Spawner>();
-        world.FindObjectsOfType(spawners);
+        world.FindAll(spawners);
         foreach (var s in spawners)
         {
             patterns.UnionWith(s.obstaclePatterns);
         }
 
         var spawners1 = new List<Eggwing.Game.Hazards.Spawner1>();
-        world.FindObjectsOfType(spawners1);
+        world.FindAll(spawners1);
         foreach (var s in spawners1)
         {
             patterns.UnionWith(s.obstaclePatterns);
@@ -249,7 +249,7 @@ public static class Profile
             {
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
-                var copy = world.Instantiate(template, at, 0);
+                var copy = world.Clone(template, at, 0);
                 ticks += Stopwatch.GetTimestamp() - t0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                 objects = Count(copy);
@@ -267,12 +267,12 @@ public static class Profile
 
         Console.WriteLine($"{GC.CollectionCount(0) - gcs} gen0 collections");
 
-        static int Count(GameObject o)
+        static int Count(Entity o)
         {
             int n = 1;
             foreach (var c in o.Transform.Children)
             {
-                n += Count(c.GameObject);
+                n += Count(c.Entity);
             }
 
             return n;

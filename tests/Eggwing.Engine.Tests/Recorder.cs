@@ -34,7 +34,7 @@ internal sealed class Recorder : Component
 
     public override void OnLateFrame() => Journal.Add($"{Label}.late");
 
-    public override void OnContact(Collider2D other) => Journal.Add($"{Label}.contact:{other.GameObject.Name}");
+    public override void OnContact(Collider other) => Journal.Add($"{Label}.contact:{other.Entity.Name}");
 
     public override void OnDestroyed() => Journal.Add($"{Label}.destroyed");
 

@@ -50,7 +50,7 @@ internal sealed class Preview
     /// <summary>The height the autopilot holds the bird at, or null to let it fall.</summary>
     public float? HoldAt { get; set; }
 
-    public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
+    public Player? Bird => World.FindByTag("Player")?.GetComponent<Player>();
 
     public void Open(float mode)
     {
@@ -77,7 +77,7 @@ internal sealed class Preview
                 bird.health = 1;
             }
 
-            var body = bird.GetComponent<Eggwing.Engine.Physics.Rigidbody2D>();
+            var body = bird.GetComponent<Eggwing.Engine.Physics.Body>();
             if (HoldAt is float y && body is not null && bird.Transform.Position.Y < y && body.Velocity.Y < 0)
             {
                 World.Input.InjectJump();
@@ -119,14 +119,14 @@ internal sealed class Preview
     }
 
     /// <summary>Places a copy of the spawner's pattern <paramref name="pattern"/> at a point of the world.</summary>
-    public GameObject Place(string spawner, string pattern, Vector2 at)
+    public Entity Place(string spawner, string pattern, Vector2 at)
     {
         var patterns = World.Find(spawner)?.GetComponent<Spawner1>()?.obstaclePatterns
             ?? World.Find(spawner)?.GetComponent<Spawner>()?.obstaclePatterns
             ?? throw new InvalidOperationException($"no spawner {spawner}");
         var template = patterns.FirstOrDefault(p => p.Name == pattern)
             ?? throw new InvalidOperationException($"{spawner} has no pattern {pattern}; it has {string.Join(", ", patterns.Select(p => p.Name))}");
-        return World.Instantiate(template, new Vector3(at, 0), 0);
+        return World.Clone(template, new Vector3(at, 0), 0);
     }
 
     public Vector2 BirdAt => Bird is { } b ? new Vector2(b.Transform.Position.X, b.Transform.Position.Y) : Vector2.Zero;

@@ -10,7 +10,7 @@ public sealed class SoundSystem
     private readonly Dictionary<SoundClip, int> loaded = new();
 
     // Loops (music above all) outlast a change of volume, so they are told about it.
-    private readonly List<AudioSource> loops = new();
+    private readonly List<SoundPlayer> loops = new();
     private float effectsVolume = 1f;
     private float musicVolume = 0.6f;
     private bool toldSilent;
@@ -44,7 +44,7 @@ public sealed class SoundSystem
 
     public bool KeepHistory { get; set; }
 
-    internal void Play(AudioSource source)
+    internal void Play(SoundPlayer source)
     {
         var device = world.AudioDevice;
         var clip = source.Clip!;
@@ -83,15 +83,15 @@ public sealed class SoundSystem
         }
     }
 
-    internal void RemoveDestroyed() => loops.RemoveAll(static s => s.GameObject.IsDestroyed);
+    internal void RemoveDestroyed() => loops.RemoveAll(static s => s.Entity.IsDestroyed);
 
-    private float VolumeOf(AudioSource source) => source.Volume * (source.IsMusic ? musicVolume : effectsVolume);
+    private float VolumeOf(SoundPlayer source) => source.Volume * (source.IsMusic ? musicVolume : effectsVolume);
 
     private void Reapply()
     {
         foreach (var source in loops)
         {
-            if (source.Voice != 0 && !source.GameObject.IsDestroyed)
+            if (source.Voice != 0 && !source.Entity.IsDestroyed)
             {
                 world.AudioDevice.SetVolume(source.Voice, VolumeOf(source));
             }
@@ -100,9 +100,9 @@ public sealed class SoundSystem
 
     public int CountPlays(string clip) => History.Count(h => h.Clip == clip);
 
-    public bool IsAnyPlaying(GameObject obj)
+    public bool IsAnyPlaying(Entity obj)
     {
-        var source = obj.GetComponent<AudioSource>();
+        var source = obj.GetComponent<SoundPlayer>();
         return source is not null && source.IsPlaying;
     }
 }

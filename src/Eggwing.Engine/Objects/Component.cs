@@ -5,7 +5,7 @@ using Eggwing.Engine.Timing;
 namespace Eggwing.Engine.Objects;
 
 /// <summary>
-/// Behaviour attached to a <see cref="GameObject"/>. The world calls the hooks in this order:
+/// Behaviour attached to a <see cref="Entity"/>. The world calls the hooks in this order:
 /// <see cref="OnCreated"/> once when the object is created or its scene loads (deferred until the object is
 /// first shown); <see cref="OnStarted"/> once before the first frame in which the component is shown and
 /// enabled; then every frame <see cref="OnFrame"/>, the timed sequences, <see cref="OnLateFrame"/>, and
@@ -16,11 +16,11 @@ public abstract class Component
 {
     private bool enabled = true;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    public Entity Entity { get; internal set; } = null!;
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => Entity.Transform;
 
-    public World World => GameObject.World;
+    public World World => Entity.World;
 
     public bool Enabled
     {
@@ -29,7 +29,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on a shown, live object.</summary>
-    public bool IsActiveAndEnabled => enabled && GameObject.IsLive;
+    public bool IsActiveAndEnabled => enabled && Entity.IsLive;
 
     internal bool Created { get; set; }
 
@@ -62,7 +62,7 @@ public abstract class Component
     }
 
     /// <summary>Another collider began to touch this object's collider.</summary>
-    public virtual void OnContact(Collider2D other)
+    public virtual void OnContact(Collider other)
     {
     }
 
@@ -90,7 +90,7 @@ public abstract class Component
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
     public T? GetComponent<T>()
-        where T : class => GameObject.GetComponent<T>();
+        where T : class => Entity.GetComponent<T>();
 
-    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+    public bool HasTag(string tag) => Entity.HasTag(tag);
 }

@@ -34,7 +34,7 @@ internal static class HookTable
             mask |= HookMask.LateFrame;
         }
 
-        if (Overrides(type, nameof(Component.OnContact), typeof(Collider2D)))
+        if (Overrides(type, nameof(Component.OnContact), typeof(Collider)))
         {
             mask |= HookMask.Contact;
         }

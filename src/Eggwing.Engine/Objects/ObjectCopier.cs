@@ -24,7 +24,7 @@ internal static class ObjectCopier
     [ThreadStatic]
     private static CopyMap? spare;
 
-    public static GameObject Copy(World world, GameObject original, Transform? parent)
+    public static Entity Copy(World world, Entity original, Transform? parent)
     {
         var copyMap = spare ?? new CopyMap();
         spare = null;
@@ -39,11 +39,11 @@ internal static class ObjectCopier
         }
     }
 
-    private static GameObject Copy(World world, GameObject original, Transform? parent, Dictionary<GameObject, GameObject> map,
+    private static Entity Copy(World world, Entity original, Transform? parent, Dictionary<Entity, Entity> map,
         Func<object?, object?> remap)
     {
         bool reuse = world.ReusesCopiesOf(original);
-        var root = CopyTree(world, original, parent?.GameObject, map, reuse, null);
+        var root = CopyTree(world, original, parent?.Entity, map, reuse, null);
         root.Name = original.Name;
         foreach (var (source, target) in map)
         {
@@ -78,8 +78,8 @@ internal static class ObjectCopier
     }
 
     /// <param name="parts">Where a reusing copy lists its objects; null for the root, which holds the list.</param>
-    private static GameObject CopyTree(World world, GameObject source, GameObject? parent, Dictionary<GameObject, GameObject> map,
-        bool reuse, List<GameObject>? parts)
+    private static Entity CopyTree(World world, Entity source, Entity? parent, Dictionary<Entity, Entity> map,
+        bool reuse, List<Entity>? parts)
     {
         var copy = reuse ? world.TakeReusable(source, parent) : null;
         bool reused = copy is not null;
@@ -87,9 +87,9 @@ internal static class ObjectCopier
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        if (!source.ActiveSelf)
+        if (!source.IsShownSelf)
         {
-            copy.SetActive(false);
+            copy.SetShown(false);
         }
 
         map[source] = copy;
@@ -97,7 +97,7 @@ internal static class ObjectCopier
         {
             if (parts is null)
             {
-                parts = copy.CopyParts ??= new List<GameObject>();
+                parts = copy.CopyParts ??= new List<Entity>();
                 parts.Clear();
             }
 
@@ -135,9 +135,9 @@ internal static class ObjectCopier
 
         foreach (var child in source.Transform.Children)
         {
-            if (!child.GameObject.IsDestroyed)
+            if (!child.Entity.IsDestroyed)
             {
-                CopyTree(world, child.GameObject, copy, map, reuse, parts);
+                CopyTree(world, child.Entity, copy, map, reuse, parts);
             }
         }
 
@@ -145,7 +145,7 @@ internal static class ObjectCopier
     }
 
     /// <summary>Builds what reusing copies of this object's components takes (each class once), ahead of the first reuse.</summary>
-    internal static void PrepareReuse(GameObject source)
+    internal static void PrepareReuse(Entity source)
     {
         foreach (var c in source.ComponentList)
         {
@@ -158,7 +158,7 @@ internal static class ObjectCopier
     }
 
     /// <summary>Whether an object can stand in for a new copy of <paramref name="source"/>: the same component classes, each resettable.</summary>
-    internal static bool CanReuse(GameObject obj, GameObject source)
+    internal static bool CanReuse(Entity obj, Entity source)
     {
         var own = obj.ComponentList;
         var theirs = source.ComponentList;
@@ -264,7 +264,7 @@ internal static class ObjectCopier
         }
 
         // A sealed class that is no object, transform, component, array or collection is shared, not copied.
-        return type.IsSealed && !type.IsArray && !IsCollection(type) && type != typeof(GameObject) && type != typeof(Transform)
+        return type.IsSealed && !type.IsArray && !IsCollection(type) && type != typeof(Entity) && type != typeof(Transform)
             && !typeof(Component).IsAssignableFrom(type);
     }
 
@@ -379,18 +379,18 @@ internal static class ObjectCopier
         return dict;
     }
 
-    private static object? RemapValue(object? value, Dictionary<GameObject, GameObject> map)
+    private static object? RemapValue(object? value, Dictionary<Entity, Entity> map)
     {
         switch (value)
         {
-            case GameObject g:
+            case Entity g:
                 return map.TryGetValue(g, out var mg) ? mg : g;
             case Transform t:
-                return map.TryGetValue(t.GameObject, out var mt) ? mt.Transform : t;
+                return map.TryGetValue(t.Entity, out var mt) ? mt.Transform : t;
             case Component c:
-                if (map.TryGetValue(c.GameObject, out var owner))
+                if (map.TryGetValue(c.Entity, out var owner))
                 {
-                    int index = c.GameObject.ComponentList.IndexOf(c);
+                    int index = c.Entity.ComponentList.IndexOf(c);
                     return index >= 0 && index < owner.ComponentList.Count ? owner.ComponentList[index] : c;
                 }
 
@@ -421,7 +421,7 @@ internal static class ObjectCopier
     {
         public CopyMap() => Remap = value => RemapValue(value, Objects);
 
-        public Dictionary<GameObject, GameObject> Objects { get; } = new();
+        public Dictionary<Entity, Entity> Objects { get; } = new();
 
         public Func<object?, object?> Remap { get; }
     }

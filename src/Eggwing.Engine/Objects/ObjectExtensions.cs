@@ -5,8 +5,8 @@ namespace Eggwing.Engine.Objects;
 /// <summary>A destroyed object counts as empty: these are the one way to ask.</summary>
 public static class ObjectExtensions
 {
-    public static bool IsAlive([NotNullWhen(true)] this GameObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] this Entity? obj) => obj is not null && !obj.IsDestroyed;
 
     public static bool IsAlive([NotNullWhen(true)] this Component? component) =>
-        component is not null && !component.GameObject.IsDestroyed;
+        component is not null && !component.Entity.IsDestroyed;
 }

@@ -10,9 +10,9 @@ public sealed class Transform
     private float localRotation;
     private Vector2 localScale = Vector2.One;
 
-    internal Transform(GameObject owner) => GameObject = owner;
+    internal Transform(Entity owner) => Entity = owner;
 
-    public GameObject GameObject { get; }
+    public Entity Entity { get; }
 
     public Transform? Parent { get; private set; }
 
@@ -132,7 +132,7 @@ public sealed class Transform
             Rotation = worldRot;
         }
 
-        GameObject.RefreshActiveInHierarchy();
+        Entity.RefreshIsShown();
     }
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);

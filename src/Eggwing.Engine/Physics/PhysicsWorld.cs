@@ -14,14 +14,14 @@ public sealed class PhysicsWorld
     private const int MaxStepsPerFrame = 32;
 
     private readonly World world;
-    private readonly List<Rigidbody2D> bodies = new();
-    private readonly List<Collider2D> colliders = new();
+    private readonly List<Body> bodies = new();
+    private readonly List<Collider> colliders = new();
 
     // Every collider in the order the last sweep sorted them, so the next sort starts from nearly sorted.
-    private readonly List<Collider2D> sweep = new();
-    private readonly List<Collider2D> resting = new();
+    private readonly List<Collider> sweep = new();
+    private readonly List<Collider> resting = new();
     private readonly List<Entry> entries = new();
-    private readonly List<(Collider2D A, Collider2D B)> began = new();
+    private readonly List<(Collider A, Collider B)> began = new();
     private HashSet<long> touching = new();
     private HashSet<long> touchingNext = new();
     private double accumulator;
@@ -34,10 +34,10 @@ public sealed class PhysicsWorld
     public int BodyCount => bodies.Count;
 
     /// <summary>Whether the two colliders are touching as of the last step.</summary>
-    public bool AreTouching(Collider2D a, Collider2D b) =>
+    public bool AreTouching(Collider a, Collider b) =>
         a.UniqueId != 0 && b.UniqueId != 0 && touching.Contains(Key(a.UniqueId, b.UniqueId));
 
-    internal void Register(Rigidbody2D body)
+    internal void Register(Body body)
     {
         if (!bodies.Contains(body))
         {
@@ -45,9 +45,9 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void Unregister(Rigidbody2D body) => bodies.Remove(body);
+    internal void Unregister(Body body) => bodies.Remove(body);
 
-    internal void Register(Collider2D collider)
+    internal void Register(Collider collider)
     {
         if (collider.UniqueId == 0)
         {
@@ -57,7 +57,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    internal void Unregister(Collider2D collider)
+    internal void Unregister(Collider collider)
     {
         colliders.Remove(collider);
         sweep.Remove(collider);
@@ -65,9 +65,9 @@ public sealed class PhysicsWorld
 
     internal void RemoveDestroyed()
     {
-        bodies.RemoveAll(static b => b.GameObject.IsDestroyed);
-        colliders.RemoveAll(static c => c.GameObject.IsDestroyed);
-        sweep.RemoveAll(static c => c.GameObject.IsDestroyed);
+        bodies.RemoveAll(static b => b.Entity.IsDestroyed);
+        colliders.RemoveAll(static c => c.Entity.IsDestroyed);
+        sweep.RemoveAll(static c => c.Entity.IsDestroyed);
     }
 
     internal void Clear()
@@ -113,7 +113,7 @@ public sealed class PhysicsWorld
 
             if (body.BodyType == BodyType.Dynamic)
             {
-                body.Velocity.Y += Rigidbody2D.Gravity * body.GravityScale * dt;
+                body.Velocity.Y += Body.Gravity * body.GravityScale * dt;
             }
 
             if (body.Velocity != Vector2.Zero)
@@ -186,7 +186,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private bool Collect(Collider2D c)
+    private bool Collect(Collider c)
     {
         if (!c.IsActiveAndEnabled)
         {
@@ -272,7 +272,7 @@ public sealed class PhysicsWorld
                     continue;
                 }
 
-                if ((a.Body is not null && a.Body == b.Body) || a.Collider.GameObject == b.Collider.GameObject)
+                if ((a.Body is not null && a.Body == b.Body) || a.Collider.Entity == b.Collider.Entity)
                 {
                     continue;
                 }
@@ -308,7 +308,7 @@ public sealed class PhysicsWorld
     {
         foreach (var (a, b) in began)
         {
-            bool aHere = !a.GameObject.IsDestroyed, bHere = !b.GameObject.IsDestroyed;
+            bool aHere = !a.Entity.IsDestroyed, bHere = !b.Entity.IsDestroyed;
             if (aHere)
             {
                 Tell(a, b);
@@ -323,10 +323,10 @@ public sealed class PhysicsWorld
         began.Clear();
     }
 
-    private void Tell(Collider2D self, Collider2D other)
+    private void Tell(Collider self, Collider other)
     {
-        var obj = self.GameObject;
-        if (!obj.ActiveInHierarchy || obj.IsTemplate)
+        var obj = self.Entity;
+        if (!obj.IsShown || obj.IsTemplate)
         {
             return;
         }
@@ -343,5 +343,5 @@ public sealed class PhysicsWorld
         }
     }
 
-    private readonly record struct Entry(Collider2D Collider, Rigidbody2D? Body, Vector2 Min, Vector2 Max);
+    private readonly record struct Entry(Collider Collider, Body? Body, Vector2 Min, Vector2 Max);
 }

@@ -5,22 +5,22 @@ namespace Eggwing.Engine.Physics;
 /// <summary>Overlap tests and push-out vectors between circles and turned boxes.</summary>
 internal static class Shapes
 {
-    public static bool Overlap(Collider2D a, Collider2D b) => Penetration(a, b, out _);
+    public static bool Overlap(Collider a, Collider b) => Penetration(a, b, out _);
 
     /// <summary>True when the shapes overlap; <paramref name="push"/> moves <paramref name="a"/> out of <paramref name="b"/>.</summary>
-    public static bool Penetration(Collider2D a, Collider2D b, out Vector2 push)
+    public static bool Penetration(Collider a, Collider b, out Vector2 push)
     {
         switch (a, b)
         {
-            case (CircleCollider2D ca, CircleCollider2D cb):
+            case (CircleCollider ca, CircleCollider cb):
                 return CircleCircle(ca.WorldCenter, ca.WorldRadius, cb.WorldCenter, cb.WorldRadius, out push);
-            case (CircleCollider2D ca, BoxCollider2D bb):
+            case (CircleCollider ca, BoxCollider bb):
                 return CircleBox(ca, bb, out push);
-            case (BoxCollider2D ba, CircleCollider2D cb):
+            case (BoxCollider ba, CircleCollider cb):
                 bool hit = CircleBox(cb, ba, out var p);
                 push = -p;
                 return hit;
-            case (BoxCollider2D ba, BoxCollider2D bb):
+            case (BoxCollider ba, BoxCollider bb):
                 return BoxBox(ba, bb, out push);
             default:
                 push = default;
@@ -45,7 +45,7 @@ internal static class Shapes
         return true;
     }
 
-    private static bool CircleBox(CircleCollider2D circle, BoxCollider2D box, out Vector2 push)
+    private static bool CircleBox(CircleCollider circle, BoxCollider box, out Vector2 push)
     {
         var c = circle.WorldCenter;
         float r = circle.WorldRadius;
@@ -77,7 +77,7 @@ internal static class Shapes
         return true;
     }
 
-    private static bool BoxBox(BoxCollider2D a, BoxCollider2D b, out Vector2 push)
+    private static bool BoxBox(BoxCollider a, BoxCollider b, out Vector2 push)
     {
         var ca = a.WorldCenter;
         var cb = b.WorldCenter;

@@ -93,7 +93,7 @@ public sealed class ParticleSystem : Component
         Simulate(dt);
         if (DestroyWhenDone && everPlayed && !IsPlaying)
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
         }
     }
 

@@ -53,8 +53,8 @@ public sealed class RenderSystem
 
     internal void RemoveDestroyed()
     {
-        cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
-        drawables.RemoveAll(static d => d.GameObject.IsDestroyed);
+        cameras.RemoveAll(static c => c.Entity.IsDestroyed);
+        drawables.RemoveAll(static d => d.Entity.IsDestroyed);
     }
 
     /// <summary>The live camera with the lowest depth, or null.</summary>
@@ -117,7 +117,7 @@ public sealed class RenderSystem
                 }
 
                 sr.GetBounds(out var min, out var max);
-                var anim = sr.GameObject.GetComponent<Animator>();
+                var anim = sr.Entity.GetComponent<Animator>();
                 float margin = anim is null ? 0 : MathF.Max(max.X - min.X, max.Y - min.Y);
                 if (max.X + margin < viewMin.X || min.X - margin > viewMax.X || max.Y + margin < viewMin.Y || min.Y - margin > viewMax.Y)
                 {
@@ -173,9 +173,9 @@ public sealed class RenderSystem
 
     private static (int Order, float Z, long Id) KeyOf(Component d) => d switch
     {
-        SpriteRenderer sr => (sr.SortingOrder, sr.Transform.Position.Z, sr.GameObject.Id),
-        ParticleSystem ps => (ps.SortingOrder, ps.Transform.Position.Z, ps.GameObject.Id),
-        _ => (0, 0, d.GameObject.Id),
+        SpriteRenderer sr => (sr.SortingOrder, sr.Transform.Position.Z, sr.Entity.Id),
+        ParticleSystem ps => (ps.SortingOrder, ps.Transform.Position.Z, ps.Entity.Id),
+        _ => (0, 0, d.Entity.Id),
     };
 
     private static int Compare((int Order, float Z, long Id) a, (int Order, float Z, long Id) b)
@@ -196,7 +196,7 @@ public sealed class RenderSystem
     private static void DrawSprite(Camera cam, Backend.IRenderer r, SpriteRenderer sr)
     {
         var sprite = sr.Sprite!;
-        var anim = sr.GameObject.GetComponent<Animator>();
+        var anim = sr.Entity.GetComponent<Animator>();
         var color = sr.Color;
         var size = sr.WorldSize;
         var pos = sr.Transform.Position;

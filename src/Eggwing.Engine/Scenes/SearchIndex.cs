@@ -10,25 +10,25 @@ namespace Eggwing.Engine.Scenes;
 /// <remarks>Entries stay until the end-of-frame clean-up; searches skip what is not live, as the scan did.</remarks>
 internal sealed class SearchIndex
 {
-    private readonly Dictionary<string, Bucket<GameObject>> byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Bucket<Entity>> byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Bucket<Component>> byClass = new();
-    private readonly List<Bucket<GameObject>> dirtyTags = new();
+    private readonly List<Bucket<Entity>> dirtyTags = new();
     private readonly List<Bucket<Component>> dirtyClasses = new();
 
     /// <summary>Objects and components held, for tests: after the clean-up, exactly those of the scene.</summary>
     public (int Objects, int Components) Count =>
         (byTag.Values.Sum(static b => b.Items.Count), byClass.Values.Sum(static b => b.Items.Count));
 
-    public IReadOnlyList<GameObject> WithTag(string tag) =>
-        byTag.TryGetValue(tag, out var bucket) ? bucket.Items : Array.Empty<GameObject>();
+    public IReadOnlyList<Entity> WithTag(string tag) =>
+        byTag.TryGetValue(tag, out var bucket) ? bucket.Items : Array.Empty<Entity>();
 
     /// <summary>Components of exactly this class.</summary>
     public IReadOnlyList<Component> OfClass(Type type) =>
         byClass.TryGetValue(type, out var bucket) ? bucket.Items : Array.Empty<Component>();
 
-    public void ObjectAdded(GameObject obj) => Tagged(obj.Tag).Insert(obj);
+    public void ObjectAdded(Entity obj) => Tagged(obj.Tag).Insert(obj);
 
-    public void TagChanged(GameObject obj, string oldTag)
+    public void TagChanged(Entity obj, string oldTag)
     {
         if (byTag.TryGetValue(oldTag, out var old))
         {
@@ -60,7 +60,7 @@ internal sealed class SearchIndex
     }
 
     /// <summary>Called for each destroyed object before the scene forgets it.</summary>
-    public void ObjectDestroyed(GameObject obj)
+    public void ObjectDestroyed(Entity obj)
     {
         if (byTag.TryGetValue(obj.Tag, out var tagged))
         {
@@ -86,7 +86,7 @@ internal sealed class SearchIndex
 
         foreach (var bucket in dirtyClasses)
         {
-            bucket.Items.RemoveAll(static c => c.GameObject.IsDestroyed);
+            bucket.Items.RemoveAll(static c => c.Entity.IsDestroyed);
             bucket.Dirty = false;
         }
 
@@ -103,11 +103,11 @@ internal sealed class SearchIndex
         }
     }
 
-    private Bucket<GameObject> Tagged(string tag)
+    private Bucket<Entity> Tagged(string tag)
     {
         if (!byTag.TryGetValue(tag, out var bucket))
         {
-            bucket = new Bucket<GameObject>(static (a, b) => a.Id.CompareTo(b.Id));
+            bucket = new Bucket<Entity>(static (a, b) => a.Id.CompareTo(b.Id));
             byTag[tag] = bucket;
         }
 
@@ -116,12 +116,12 @@ internal sealed class SearchIndex
 
     private static int CompareComponents(Component a, Component b)
     {
-        if (a.GameObject != b.GameObject)
+        if (a.Entity != b.Entity)
         {
-            return a.GameObject.Id.CompareTo(b.GameObject.Id);
+            return a.Entity.Id.CompareTo(b.Entity.Id);
         }
 
-        var list = a.GameObject.ComponentList;
+        var list = a.Entity.ComponentList;
         return list.IndexOf(a).CompareTo(list.IndexOf(b));
     }
 

@@ -4,15 +4,15 @@ namespace Eggwing.Engine.Scenes;
 
 public sealed partial class World
 {
-    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Entity> pendingDestroy = new();
     // With the id the object had when the timer was set: a reused object has a new one, and an old timer is not its.
-    private readonly List<(GameObject Obj, long Id, double Remaining)> delayedDestroy = new();
+    private readonly List<(Entity Obj, long Id, double Remaining)> delayedDestroy = new();
 
     /// <summary>
     /// Removes an object and its children. It counts as gone at once (no hooks, searches or sequences);
     /// OnDestroyed and the clean-up come at the end of the frame.
     /// </summary>
-    public void Destroy(GameObject? obj)
+    public void Destroy(Entity? obj)
     {
         if (!obj.IsAlive())
         {
@@ -24,7 +24,7 @@ public sealed partial class World
     }
 
     /// <summary>Removes the object after this many scaled seconds.</summary>
-    public void Destroy(GameObject? obj, float delay)
+    public void Destroy(Entity? obj, float delay)
     {
         if (!obj.IsAlive())
         {
@@ -40,15 +40,15 @@ public sealed partial class World
         delayedDestroy.Add((obj, obj.Id, delay));
     }
 
-    private void MarkDestroyed(GameObject obj)
+    private void MarkDestroyed(Entity obj)
     {
         obj.IsDestroyed = true;
         Sequences.StopAllOn(obj);
         foreach (var child in obj.Transform.Children)
         {
-            if (!child.GameObject.IsDestroyed)
+            if (!child.Entity.IsDestroyed)
             {
-                MarkDestroyed(child.GameObject);
+                MarkDestroyed(child.Entity);
             }
         }
     }
@@ -93,7 +93,7 @@ public sealed partial class World
         TakeBackEndedCopies();
     }
 
-    private void FinishDestroy(GameObject obj)
+    private void FinishDestroy(Entity obj)
     {
         obj.Transform.Parent?.DetachChildForDestroy(obj.Transform);
         obj.Transform.ClearParentForDestroy();
@@ -101,7 +101,7 @@ public sealed partial class World
         NoteFinished(obj);
     }
 
-    private void CallDestroyed(GameObject obj)
+    private void CallDestroyed(Entity obj)
     {
         foreach (var c in obj.ComponentList)
         {
@@ -113,7 +113,7 @@ public sealed partial class World
 
         foreach (var child in obj.Transform.Children)
         {
-            CallDestroyed(child.GameObject);
+            CallDestroyed(child.Entity);
         }
     }
 
@@ -129,9 +129,9 @@ public sealed partial class World
 
         objects.RemoveAll(static o => o.IsDestroyed);
         templates.RemoveAll(static o => o.IsDestroyed);
-        frameHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
-        lateHooks.RemoveAll(static c => c.GameObject.IsDestroyed);
-        unstarted.RemoveAll(static c => c.GameObject.IsDestroyed);
+        frameHooks.RemoveAll(static c => c.Entity.IsDestroyed);
+        lateHooks.RemoveAll(static c => c.Entity.IsDestroyed);
+        unstarted.RemoveAll(static c => c.Entity.IsDestroyed);
         Physics.RemoveDestroyed();
         Rendering.RemoveDestroyed();
         Ui.RemoveDestroyed();

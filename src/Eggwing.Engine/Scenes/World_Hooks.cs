@@ -12,7 +12,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component component)
     {
         component.Hooks = HookTable.For(component.GetType());
-        var obj = component.GameObject;
+        var obj = component.Entity;
         if (obj.IsTemplate)
         {
             return;
@@ -30,9 +30,9 @@ public sealed partial class World
         }
     }
 
-    internal void OnTagChanged(GameObject obj, string oldTag) => index.TagChanged(obj, oldTag);
+    internal void OnTagChanged(Entity obj, string oldTag) => index.TagChanged(obj, oldTag);
 
-    internal void OnActiveChanged(GameObject obj, bool active)
+    internal void OnActiveChanged(Entity obj, bool active)
     {
         if (obj.IsTemplate)
         {
@@ -51,7 +51,7 @@ public sealed partial class World
         }
     }
 
-    private void CreateComponents(GameObject obj)
+    private void CreateComponents(Entity obj)
     {
         var list = obj.ComponentList;
         for (int i = 0; i < list.Count; i++)
@@ -95,7 +95,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = unstarted[i];
-            if (c.Started || c.GameObject.IsDestroyed)
+            if (c.Started || c.Entity.IsDestroyed)
             {
                 any = true;
                 continue;
@@ -116,7 +116,7 @@ public sealed partial class World
 
         if (any)
         {
-            unstarted.RemoveAll(static c => c.Started || c.GameObject.IsDestroyed);
+            unstarted.RemoveAll(static c => c.Started || c.Entity.IsDestroyed);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed partial class World
         }
     }
 
-    internal void Invoke(Component c, HookMask hook, Collider2D? other = null)
+    internal void Invoke(Component c, HookMask hook, Collider? other = null)
     {
         try
         {
@@ -174,7 +174,7 @@ public sealed partial class World
         }
         catch (Exception ex)
         {
-            Log.Error($"{c.GetType().Name} on \"{c.GameObject.Name}\" threw in {HookName(hook)}: {ex}");
+            Log.Error($"{c.GetType().Name} on \"{c.Entity.Name}\" threw in {HookName(hook)}: {ex}");
         }
     }
 

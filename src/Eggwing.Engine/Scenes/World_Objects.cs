@@ -5,22 +5,22 @@ namespace Eggwing.Engine.Scenes;
 
 public sealed partial class World
 {
-    private readonly List<GameObject> objects = new();
-    private readonly List<GameObject> templates = new();
-    private readonly List<GameObject> deferredCreate = new();
+    private readonly List<Entity> objects = new();
+    private readonly List<Entity> templates = new();
+    private readonly List<Entity> deferredCreate = new();
     private readonly SearchIndex index = new();
 
     internal SearchIndex SearchIndex => index;
     private int deferDepth;
 
     /// <summary>Every object of the scene, hidden ones included, in creation order (no templates).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<Entity> Objects => objects;
 
     /// <summary>Makes an object in the scene. Inside a template it becomes part of the template.</summary>
-    public GameObject CreateObject(string name, GameObject? parent = null)
+    public Entity CreateObject(string name, Entity? parent = null)
     {
         bool template = parent is not null && parent.IsTemplate;
-        var obj = new GameObject(this, name, template);
+        var obj = new Entity(this, name, template);
         if (template)
         {
             templates.Add(obj);
@@ -44,10 +44,10 @@ public sealed partial class World
         return obj;
     }
 
-    /// <summary>A template: kept out of the scene (no hooks, searches or drawing); <see cref="Instantiate"/> copies it.</summary>
-    public GameObject CreateTemplate(string name)
+    /// <summary>A template: kept out of the scene (no hooks, searches or drawing); <see cref="Clone"/> copies it.</summary>
+    public Entity CreateTemplate(string name)
     {
-        var obj = new GameObject(this, name, template: true);
+        var obj = new Entity(this, name, template: true);
         templates.Add(obj);
         return obj;
     }
@@ -56,10 +56,10 @@ public sealed partial class World
     /// Deep-copies an object and its children with all components and field values; references into the
     /// copied tree point at the copy. The copy's OnCreated hooks run once it is complete.
     /// </summary>
-    public GameObject Instantiate(GameObject original, Vector3 position, float rotation, Transform? parent = null)
+    public Entity Clone(Entity original, Vector3 position, float rotation, Transform? parent = null)
     {
         deferDepth++;
-        GameObject copy;
+        Entity copy;
         try
         {
             copy = ObjectCopier.Copy(this, original, parent);
@@ -75,8 +75,8 @@ public sealed partial class World
         return copy;
     }
 
-    public GameObject Instantiate(GameObject original) =>
-        Instantiate(original, original.Transform.Position, original.Transform.Rotation);
+    public Entity Clone(Entity original) =>
+        Clone(original, original.Transform.Position, original.Transform.Rotation);
 
     /// <summary>Builds objects whose OnCreated hooks wait until the whole batch is built (a scene, a copy).</summary>
     public void Batch(Action build)
@@ -95,7 +95,7 @@ public sealed partial class World
     }
 
     /// <summary>Keeps a root object (and its children) when scenes load.</summary>
-    public void KeepAcrossLoads(GameObject obj)
+    public void KeepAcrossLoads(Entity obj)
     {
         if (!obj.IsAlive())
         {
@@ -106,15 +106,15 @@ public sealed partial class World
         obj.IsKeptAcrossLoads = true;
     }
 
-    internal GameObject NewCopyObject(string name, string tag, GameObject? parent)
+    internal Entity NewCopyObject(string name, string tag, Entity? parent)
     {
-        var obj = new GameObject(this, name, template: false, tag);
+        var obj = new Entity(this, name, template: false, tag);
         JoinAsCopy(obj, parent);
         return obj;
     }
 
     /// <summary>A copy's object joins the scene: last in creation order, its OnCreated hooks waiting for the whole copy.</summary>
-    private void JoinAsCopy(GameObject obj, GameObject? parent)
+    private void JoinAsCopy(Entity obj, Entity? parent)
     {
         objects.Add(obj);
         index.ObjectAdded(obj);

@@ -15,15 +15,15 @@ namespace Eggwing.Engine.Scenes;
 /// </remarks>
 public sealed partial class World
 {
-    private readonly Dictionary<GameObject, List<GameObject>> reusable = new();
+    private readonly Dictionary<Entity, List<Entity>> reusable = new();
     // Sized ahead: the first copies to go may go on a screen that otherwise allocates nothing.
-    private readonly List<GameObject> finishedRoots = new(32);
-    private readonly List<GameObject> endedCopies = new(32);
+    private readonly List<Entity> finishedRoots = new(32);
+    private readonly List<Entity> endedCopies = new(32);
     private readonly bool reuseCopies;
     private bool anyReusing;
 
     /// <summary>From now on, copies of this template are made from the objects of its destroyed copies where they can be.</summary>
-    public void ReuseCopiesOf(GameObject template)
+    public void ReuseCopiesOf(Entity template)
     {
         if (!template.IsTemplate || template.Transform.Parent is not null)
         {
@@ -35,9 +35,9 @@ public sealed partial class World
     }
 
     /// <summary>Objects waiting to be used again, for tests: how many came from this template object.</summary>
-    internal int ReusableCount(GameObject source) => reusable.TryGetValue(source, out var list) ? list.Count : 0;
+    internal int ReusableCount(Entity source) => reusable.TryGetValue(source, out var list) ? list.Count : 0;
 
-    internal bool ReusesCopiesOf(GameObject original)
+    internal bool ReusesCopiesOf(Entity original)
     {
         if (!reuseCopies || !original.ReusesCopies)
         {
@@ -54,19 +54,19 @@ public sealed partial class World
         return true;
     }
 
-    private void MakeRoomFor(GameObject source)
+    private void MakeRoomFor(Entity source)
     {
-        reusable[source] = new List<GameObject>(4);
+        reusable[source] = new List<Entity>(4);
         ObjectCopier.PrepareReuse(source);
 
         foreach (var child in source.Transform.Children)
         {
-            MakeRoomFor(child.GameObject);
+            MakeRoomFor(child.Entity);
         }
     }
 
     /// <summary>A destroyed object copied from <paramref name="source"/>, back in the scene as <see cref="NewCopyObject"/> would make one; or null.</summary>
-    internal GameObject? TakeReusable(GameObject source, GameObject? parent)
+    internal Entity? TakeReusable(Entity source, Entity? parent)
     {
         if (!reusable.TryGetValue(source, out var list))
         {
@@ -92,7 +92,7 @@ public sealed partial class World
         return null;
     }
 
-    private void NoteFinished(GameObject obj)
+    private void NoteFinished(Entity obj)
     {
         if (anyReusing)
         {
@@ -130,7 +130,7 @@ public sealed partial class World
                 part.Transform.ResetForReuse();
                 if (!reusable.TryGetValue(source, out var list))
                 {
-                    list = new List<GameObject>();
+                    list = new List<Entity>();
                     reusable[source] = list;
                 }
 
@@ -143,7 +143,7 @@ public sealed partial class World
         endedCopies.Clear();
     }
 
-    private void FindEndedCopies(GameObject obj)
+    private void FindEndedCopies(Entity obj)
     {
         if (obj.CopyParts is { Count: > 0 })
         {
@@ -152,7 +152,7 @@ public sealed partial class World
 
         foreach (var child in obj.Transform.Children)
         {
-            FindEndedCopies(child.GameObject);
+            FindEndedCopies(child.Entity);
         }
     }
 

@@ -110,11 +110,11 @@ public sealed partial class World
         ForgetReusable();
     }
 
-    private static bool IsUnderKept(GameObject obj)
+    private static bool IsUnderKept(Entity obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.IsKeptAcrossLoads)
+            if (t.Entity.IsKeptAcrossLoads)
             {
                 return true;
             }

@@ -5,7 +5,7 @@ namespace Eggwing.Engine.Scenes;
 /// <summary>Searches see only shown, live scene objects, in creation order (tags and sealed classes through the index).</summary>
 public sealed partial class World
 {
-    public GameObject? FindWithTag(string tag)
+    public Entity? FindByTag(string tag)
     {
         var tagged = index.WithTag(tag);
         for (int i = 0; i < tagged.Count; i++)
@@ -20,7 +20,7 @@ public sealed partial class World
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) without allocating.</summary>
-    public void FindAllWithTag(string tag, List<GameObject> results)
+    public void FindAllByTag(string tag, List<Entity> results)
     {
         results.Clear();
         var tagged = index.WithTag(tag);
@@ -33,14 +33,14 @@ public sealed partial class World
         }
     }
 
-    public List<GameObject> FindAllWithTag(string tag)
+    public List<Entity> FindAllByTag(string tag)
     {
-        var results = new List<GameObject>();
-        FindAllWithTag(tag, results);
+        var results = new List<Entity>();
+        FindAllByTag(tag, results);
         return results;
     }
 
-    public GameObject? Find(string name)
+    public Entity? Find(string name)
     {
         foreach (var obj in objects)
         {
@@ -54,7 +54,7 @@ public sealed partial class World
     }
 
     /// <summary>The first component of the class on a shown, live object.</summary>
-    public T? FindObjectOfType<T>()
+    public T? FindFirst<T>()
         where T : class
     {
         if (typeof(T).IsSealed)
@@ -63,7 +63,7 @@ public sealed partial class World
             var found = index.OfClass(typeof(T));
             for (int i = 0; i < found.Count; i++)
             {
-                if (found[i].GameObject.IsLive)
+                if (found[i].Entity.IsLive)
                 {
                     return (T)(object)found[i];
                 }
@@ -91,7 +91,7 @@ public sealed partial class World
         return null;
     }
 
-    public void FindObjectsOfType<T>(List<T> results)
+    public void FindAll<T>(List<T> results)
         where T : class
     {
         results.Clear();
@@ -100,7 +100,7 @@ public sealed partial class World
             var found = index.OfClass(typeof(T));
             for (int i = 0; i < found.Count; i++)
             {
-                if (found[i].GameObject.IsLive)
+                if (found[i].Entity.IsLive)
                 {
                     results.Add((T)(object)found[i]);
                 }

@@ -68,7 +68,7 @@ public sealed class SequenceRunner
     /// <summary>Runs the first step; false when the owner cannot run sequences, and the sequence never ran.</summary>
     private bool Begin(Sequence sequence)
     {
-        if (!sequence.Owner.IsActiveAndEnabled && !sequence.Owner.GameObject.IsLive)
+        if (!sequence.Owner.IsActiveAndEnabled && !sequence.Owner.Entity.IsLive)
         {
             // A hidden or destroyed object cannot run sequences.
             sequence.IsRunning = false;
@@ -114,11 +114,11 @@ public sealed class SequenceRunner
         }
     }
 
-    internal void StopAllOn(GameObject obj)
+    internal void StopAllOn(Entity obj)
     {
         foreach (var s in running)
         {
-            if (s.Owner.GameObject == obj)
+            if (s.Owner.Entity == obj)
             {
                 s.IsRunning = false;
             }
@@ -240,7 +240,7 @@ public sealed class SequenceRunner
         }
         catch (Exception ex)
         {
-            world.Log.Error($"Timed sequence of {s.Owner.GetType().Name} on \"{s.Owner.GameObject.Name}\" threw: {ex}");
+            world.Log.Error($"Timed sequence of {s.Owner.GetType().Name} on \"{s.Owner.Entity.Name}\" threw: {ex}");
             more = false;
         }
 

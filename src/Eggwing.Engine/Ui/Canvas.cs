@@ -49,7 +49,7 @@ public sealed class Canvas : Component
     {
         for (Transform? t = transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            if (t.Entity.GetComponent<Canvas>() is { } canvas)
             {
                 return canvas;
             }

@@ -44,19 +44,19 @@ public sealed partial class UiSystem
 
     internal void RemoveDestroyed()
     {
-        canvases.RemoveAll(static c => c.GameObject.IsDestroyed);
-        queuedClicks.RemoveAll(static b => b.GameObject.IsDestroyed);
-        if (pressed is not null && pressed.GameObject.IsDestroyed)
+        canvases.RemoveAll(static c => c.Entity.IsDestroyed);
+        queuedClicks.RemoveAll(static b => b.Entity.IsDestroyed);
+        if (pressed is not null && pressed.Entity.IsDestroyed)
         {
             pressed = null;
         }
 
-        if (hovered is not null && hovered.GameObject.IsDestroyed)
+        if (hovered is not null && hovered.Entity.IsDestroyed)
         {
             hovered = null;
         }
 
-        if (focused is not null && focused.GameObject.IsDestroyed)
+        if (focused is not null && focused.Entity.IsDestroyed)
         {
             focused = null;
         }
@@ -68,7 +68,7 @@ public sealed partial class UiSystem
         var list = SortCanvases();
         for (int c = list.Count - 1; c >= 0; c--)
         {
-            var found = FindButton(list[c].GameObject, operation);
+            var found = FindButton(list[c].Entity, operation);
             if (found is not null)
             {
                 return found;
@@ -104,7 +104,7 @@ public sealed partial class UiSystem
             }
             catch (Exception ex)
             {
-                world.Log.Error($"Button \"{button.GameObject.Name}\" action {binding.FullName} threw: {ex}");
+                world.Log.Error($"Button \"{button.Entity.Name}\" action {binding.FullName} threw: {ex}");
             }
         }
     }
@@ -174,7 +174,7 @@ public sealed partial class UiSystem
         {
             foreach (var child in canvas.Transform.Children)
             {
-                DrawTree(child.GameObject, r);
+                DrawTree(child.Entity, r);
             }
         }
     }
@@ -193,12 +193,12 @@ public sealed partial class UiSystem
             var root = new RectF(0, 0, world.ScreenWidth, world.ScreenHeight);
             foreach (var child in canvas.Transform.Children)
             {
-                LayoutTree(child.GameObject, root, s);
+                LayoutTree(child.Entity, root, s);
             }
         }
     }
 
-    private static void LayoutTree(GameObject obj, RectF parent, float scale)
+    private static void LayoutTree(Entity obj, RectF parent, float scale)
     {
         if (!obj.IsLive)
         {
@@ -228,7 +228,7 @@ public sealed partial class UiSystem
 
         foreach (var child in obj.Transform.Children)
         {
-            LayoutTree(child.GameObject, rect, scale);
+            LayoutTree(child.Entity, rect, scale);
         }
     }
 
@@ -240,7 +240,7 @@ public sealed partial class UiSystem
             var children = list[c].Transform.Children;
             for (int i = children.Count - 1; i >= 0; i--)
             {
-                var result = HitTree(children[i].GameObject, point, out bool blocked);
+                var result = HitTree(children[i].Entity, point, out bool blocked);
                 if (result is not null || blocked)
                 {
                     onUi = true;
@@ -253,7 +253,7 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private static UiButton? HitTree(GameObject obj, Vector2 point, out bool blocked)
+    private static UiButton? HitTree(Entity obj, Vector2 point, out bool blocked)
     {
         blocked = false;
         if (!obj.IsLive)
@@ -264,7 +264,7 @@ public sealed partial class UiSystem
         var children = obj.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var r = HitTree(children[i].GameObject, point, out bool b);
+            var r = HitTree(children[i].Entity, point, out bool b);
             if (r is not null || b)
             {
                 blocked = true;
@@ -294,7 +294,7 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private void DrawTree(GameObject obj, IRenderer r)
+    private void DrawTree(Entity obj, IRenderer r)
     {
         if (!obj.IsLive)
         {
@@ -355,7 +355,7 @@ public sealed partial class UiSystem
 
         foreach (var child in obj.Transform.Children)
         {
-            DrawTree(child.GameObject, r);
+            DrawTree(child.Entity, r);
         }
     }
 
@@ -467,7 +467,7 @@ public sealed partial class UiSystem
     }
 
     private static readonly Comparison<Canvas> ByOrder = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.GameObject.Id.CompareTo(b.GameObject.Id);
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Entity.Id.CompareTo(b.Entity.Id);
 
     private List<Canvas> SortCanvases()
     {
@@ -484,7 +484,7 @@ public sealed partial class UiSystem
         return sorted;
     }
 
-    private static UiButton? FindButton(GameObject obj, string operation)
+    private static UiButton? FindButton(Entity obj, string operation)
     {
         if (!obj.IsLive)
         {
@@ -499,7 +499,7 @@ public sealed partial class UiSystem
 
         foreach (var child in obj.Transform.Children)
         {
-            var found = FindButton(child.GameObject, operation);
+            var found = FindButton(child.Entity, operation);
             if (found is not null)
             {
                 return found;

@@ -48,7 +48,7 @@ public sealed partial class UiSystem
     private double nextFocusLook;
 
     /// <summary>The button that Enter or the pad's A presses, or null.</summary>
-    public UiButton? Focused => focused is not null && !focused.GameObject.IsDestroyed ? focused : null;
+    public UiButton? Focused => focused is not null && !focused.Entity.IsDestroyed ? focused : null;
 
     /// <summary>The ring around the focused button is drawn while the keyboard or a pad is in use.</summary>
     public bool FocusRingShown => Focused is not null && world.Input.LastDevice != InputDevice.Pointer;
@@ -233,7 +233,7 @@ public sealed partial class UiSystem
         {
             foreach (var child in canvas.Transform.Children)
             {
-                CollectTree(child.GameObject);
+                CollectTree(child.Entity);
             }
         }
 
@@ -241,7 +241,7 @@ public sealed partial class UiSystem
         for (int i = focusTargets.Count - 1; i >= 0; i--)
         {
             var b = focusTargets[i];
-            var rect = b.GameObject.GetComponent<UiRect>()!.ScreenRect;
+            var rect = b.Entity.GetComponent<UiRect>()!.ScreenRect;
             if (HitTest(new Vector2(rect.CenterX, rect.CenterY), out _) != b)
             {
                 focusTargets.RemoveAt(i);
@@ -249,7 +249,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private void CollectTree(GameObject obj)
+    private void CollectTree(Entity obj)
     {
         if (!obj.IsLive)
         {
@@ -264,7 +264,7 @@ public sealed partial class UiSystem
 
         foreach (var child in obj.Transform.Children)
         {
-            CollectTree(child.GameObject);
+            CollectTree(child.Entity);
         }
     }
 
@@ -275,7 +275,7 @@ public sealed partial class UiSystem
             return false;
         }
 
-        var obj = button.GameObject;
+        var obj = button.Entity;
         if (obj.GetComponent<UiFocusHint>() is { } hint && hint.Has(FocusRole.Skip))
         {
             return false;
@@ -298,12 +298,12 @@ public sealed partial class UiSystem
 
     private bool IsTarget(UiButton button)
     {
-        if (button.GameObject.IsDestroyed || !button.GameObject.IsLive || !IsFocusable(button))
+        if (button.Entity.IsDestroyed || !button.Entity.IsLive || !IsFocusable(button))
         {
             return false;
         }
 
-        var rect = button.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var rect = button.Entity.GetComponent<UiRect>()!.ScreenRect;
         return HitTest(new Vector2(rect.CenterX, rect.CenterY), out _) == button;
     }
 
@@ -311,7 +311,7 @@ public sealed partial class UiSystem
     {
         for (int i = focusTargets.Count - 1; i >= 0; i--)
         {
-            if (focusTargets[i].GameObject.GetComponent<UiFocusHint>() is { } hint && hint.Has(role))
+            if (focusTargets[i].Entity.GetComponent<UiFocusHint>() is { } hint && hint.Has(role))
             {
                 return focusTargets[i];
             }
@@ -356,8 +356,8 @@ public sealed partial class UiSystem
     /// <summary>Top to bottom, then left to right among buttons whose centres are level within a few pixels.</summary>
     private static int ReadingOrder(UiButton a, UiButton b)
     {
-        var ra = a.GameObject.GetComponent<UiRect>()!.ScreenRect;
-        var rb = b.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var ra = a.Entity.GetComponent<UiRect>()!.ScreenRect;
+        var rb = b.Entity.GetComponent<UiRect>()!.ScreenRect;
         float dy = ra.CenterY - rb.CenterY;
         float level = Math.Max(4, Math.Min(ra.Height, rb.Height) / 4);
         if (MathF.Abs(dy) > level)
@@ -371,7 +371,7 @@ public sealed partial class UiSystem
     /// <summary>The closest button whose centre lies that way, buttons straight ahead counting nearer than ones off to the side.</summary>
     private UiButton? Nearest(UiButton from, Vector2 direction)
     {
-        var r = from.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var r = from.Entity.GetComponent<UiRect>()!.ScreenRect;
         var origin = new Vector2(r.CenterX, r.CenterY);
         UiButton? best = null;
         float bestScore = float.MaxValue;
@@ -382,7 +382,7 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            var rb = b.GameObject.GetComponent<UiRect>()!.ScreenRect;
+            var rb = b.Entity.GetComponent<UiRect>()!.ScreenRect;
             var v = new Vector2(rb.CenterX, rb.CenterY) - origin;
             float along = Vector2.Dot(v, direction);
             if (along <= 1)
@@ -411,7 +411,7 @@ public sealed partial class UiSystem
     /// <summary>A yellow ring with a dark edge, drawn under the focused button so it shows around it.</summary>
     private static void DrawFocusRing(IRenderer r, UiButton button, RectF rect, float scale)
     {
-        var image = button.GameObject.GetComponent<UiImage>();
+        var image = button.Entity.GetComponent<UiImage>();
         float radius = (image?.CornerRadius ?? 0) * scale;
         float inner = Math.Max(3, 7 * scale), outer = inner + Math.Max(2, 4 * scale);
         if (image is null || (image.Sprite is null && image.Color.A < 0.99f))

@@ -33,12 +33,12 @@ public sealed class BannerAdScript : Component
     {
         if (instance.IsAlive())
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
             return;
         }
 
         instance = this;
-        World.KeepAcrossLoads(GameObject);
+        World.KeepAcrossLoads(Entity);
     }
 
     public override void OnStarted()

@@ -11,11 +11,11 @@ public sealed class BlueLazerRewardAdManager : Component
 
     public override void OnStarted()
     {
-        TheWeaponShopOnClick = World.FindObjectOfType<WeaponShopOnClick>();
-        TheSaveMeRewardAdManager = World.FindObjectOfType<SaveMeRewardAdManager>();
+        TheWeaponShopOnClick = World.FindFirst<WeaponShopOnClick>();
+        TheSaveMeRewardAdManager = World.FindFirst<SaveMeRewardAdManager>();
     }
 
-    public override void OnFrame() => TheWeaponShopOnClick = World.FindObjectOfType<WeaponShopOnClick>();
+    public override void OnFrame() => TheWeaponShopOnClick = World.FindFirst<WeaponShopOnClick>();
 
     public void ChooseLazer1Second()
     {

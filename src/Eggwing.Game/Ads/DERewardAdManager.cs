@@ -7,18 +7,18 @@ namespace Eggwing.Game.Ads;
 /// <summary>The double-eggs video: reward code 2.</summary>
 public sealed class DERewardAdManager : Component
 {
-    public AudioSource? PurchaseUnsuccessfulSound;
+    public SoundPlayer? PurchaseUnsuccessfulSound;
     public GameManager? TheGameManager;
     public SaveMeRewardAdManager? TheSaveMeRewardAdManager;
 
     public override void OnStarted()
     {
         World.Time.TimeScale = 1;
-        TheGameManager = World.FindObjectOfType<GameManager>();
-        TheSaveMeRewardAdManager = World.FindObjectOfType<SaveMeRewardAdManager>();
+        TheGameManager = World.FindFirst<GameManager>();
+        TheSaveMeRewardAdManager = World.FindFirst<SaveMeRewardAdManager>();
     }
 
-    public override void OnFrame() => TheGameManager = World.FindObjectOfType<GameManager>();
+    public override void OnFrame() => TheGameManager = World.FindFirst<GameManager>();
 
     public void DEShowAdButton()
     {

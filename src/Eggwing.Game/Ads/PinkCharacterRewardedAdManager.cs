@@ -7,17 +7,17 @@ namespace Eggwing.Game.Ads;
 /// <summary>The pink bird's video: reward code 3, or the bird at once when it is owned.</summary>
 public sealed class PinkCharacterRewardedAdManager : Component
 {
-    public AudioSource? PurchaseUnsuccessfulSound;
+    public SoundPlayer? PurchaseUnsuccessfulSound;
     public CharacterShopOnClick? TheCharacterShopOnClick;
     public SaveMeRewardAdManager? TheSaveMeRewardAdManager;
 
     public override void OnStarted()
     {
-        TheCharacterShopOnClick = World.FindObjectOfType<CharacterShopOnClick>();
-        TheSaveMeRewardAdManager = World.FindObjectOfType<SaveMeRewardAdManager>();
+        TheCharacterShopOnClick = World.FindFirst<CharacterShopOnClick>();
+        TheSaveMeRewardAdManager = World.FindFirst<SaveMeRewardAdManager>();
     }
 
-    public override void OnFrame() => TheCharacterShopOnClick = World.FindObjectOfType<CharacterShopOnClick>();
+    public override void OnFrame() => TheCharacterShopOnClick = World.FindFirst<CharacterShopOnClick>();
 
     public void ChoosePinkBirdSecond()
     {

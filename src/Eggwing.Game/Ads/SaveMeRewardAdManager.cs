@@ -26,11 +26,11 @@ public sealed class SaveMeRewardAdManager : Component
 
     public int GamedAmount = 1;
     public int rewardAmount;
-    public GameObject? AdNotLoadedText;
-    public AudioSource? PurchaseUnsuccessfulSound;
+    public Entity? AdNotLoadedText;
+    public SoundPlayer? PurchaseUnsuccessfulSound;
     public GameManager? TheGameManager;
     public bool HasNeverRequestedRewardedAd = true;
-    public GameObject? RequestingAdAgainCanvas;
+    public Entity? RequestingAdAgainCanvas;
     public string AdGame_ID = AdValues.GameId;
     public bool TestMode = AdValues.TestMode;
     public BlueLazerRewardAdManager? TheBlueLazerRewardAdManager;
@@ -41,10 +41,10 @@ public sealed class SaveMeRewardAdManager : Component
     {
         HasNeverRequestedRewardedAd = true;
         World.Time.TimeScale = 1;
-        TheGameManager = World.FindObjectOfType<GameManager>();
-        TheBlueLazerRewardAdManager = World.FindObjectOfType<BlueLazerRewardAdManager>();
-        ThePinkCharacterRewardedAdManager = World.FindObjectOfType<PinkCharacterRewardedAdManager>();
-        TheDERewardAdManager = World.FindObjectOfType<DERewardAdManager>();
+        TheGameManager = World.FindFirst<GameManager>();
+        TheBlueLazerRewardAdManager = World.FindFirst<BlueLazerRewardAdManager>();
+        ThePinkCharacterRewardedAdManager = World.FindFirst<PinkCharacterRewardedAdManager>();
+        TheDERewardAdManager = World.FindFirst<DERewardAdManager>();
     }
 
     public override void OnFrame()
@@ -58,7 +58,7 @@ public sealed class SaveMeRewardAdManager : Component
         switch (rewardAmount)
         {
             case 1:
-                TheGameManager = World.FindObjectOfType<GameManager>();
+                TheGameManager = World.FindFirst<GameManager>();
                 World.Time.TimeScale = 1;
                 if (TheGameManager.IsAlive())
                 {
@@ -67,7 +67,7 @@ public sealed class SaveMeRewardAdManager : Component
 
                 break;
             case 2:
-                TheGameManager = World.FindObjectOfType<GameManager>();
+                TheGameManager = World.FindFirst<GameManager>();
                 World.Time.TimeScale = 1;
                 if (TheDERewardAdManager.IsAlive())
                 {
@@ -158,11 +158,11 @@ public sealed class SaveMeRewardAdManager : Component
         rewardAmount = GamedAmount;
     }
 
-    private static void SetShown(GameObject? obj, bool shown)
+    private static void SetShown(Entity? obj, bool shown)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 }

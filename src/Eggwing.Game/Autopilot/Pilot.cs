@@ -26,7 +26,7 @@ public sealed class Pilot : Component
     [RuntimeState]
     private FlightPlanner planner = new();
     [RuntimeState]
-    private List<GameObject> found = new();
+    private List<Entity> found = new();
     [RuntimeState]
     private List<HazardShape> shapes = new();
     private bool jumpAsked;
@@ -57,7 +57,7 @@ public sealed class Pilot : Component
         PressButtons();
         bool asked = jumpAsked;
         jumpAsked = false;
-        var player = World.FindWithTag("Player")?.GetComponent<Player>();
+        var player = World.FindByTag("Player")?.GetComponent<Player>();
         if (player != flying)
         {
             flying = player;
@@ -67,22 +67,22 @@ public sealed class Pilot : Component
         if (player.IsAlive() && player.IsDead && !toldCrash)
         {
             toldCrash = true;
-            var score = World.FindObjectOfType<DistanceManager>()?.ScoreCount ?? 0;
+            var score = World.FindFirst<DistanceManager>()?.ScoreCount ?? 0;
             World.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Autopilot: crashed after {World.Time.Time - flightStart:0.0} s of the run, at {score:0} points, after {Jumps} jumps"));
         }
 
-        if (!player.IsAlive() || player.IsDead || !player.GameObject.TryGetComponent<Rigidbody2D>(out var body))
+        if (!player.IsAlive() || player.IsDead || !player.Entity.TryGetComponent<Body>(out var body))
         {
             return;
         }
 
         toldCrash = false;
 
-        var movement = player.GameObject.GetComponent<PlayerMovement>();
-        var collider = player.GameObject.GetComponent<CircleCollider2D>();
+        var movement = player.Entity.GetComponent<PlayerMovement>();
+        var collider = player.Entity.GetComponent<CircleCollider>();
         var p = player.Transform.Position;
         var bird = new FlightState(
-            p.X, p.Y, body.Velocity.Y, Rigidbody2D.Gravity * body.GravityScale,
+            p.X, p.Y, body.Velocity.Y, Body.Gravity * body.GravityScale,
             movement is null ? 0 : -movement.speed,
             collider?.WorldRadius ?? RunValues.BirdColliderRadius,
             GroundTop(), HazardValues.CeilingBottom, asked);
@@ -126,7 +126,7 @@ public sealed class Pilot : Component
 
     private float GroundTop()
     {
-        var ground = World.Find("Ground")?.GetComponent<BoxCollider2D>();
+        var ground = World.Find("Ground")?.GetComponent<BoxCollider>();
         if (ground is null)
         {
             return HazardValues.GroundTop;
@@ -142,10 +142,10 @@ public sealed class Pilot : Component
         shapes.Clear();
         foreach (var tag in HazardTags)
         {
-            World.FindAllWithTag(tag, found);
+            World.FindAllByTag(tag, found);
             foreach (var obj in found)
             {
-                var c = obj.GetComponent<Collider2D>();
+                var c = obj.GetComponent<Collider>();
                 if (c is null || !c.Enabled)
                 {
                     continue;
@@ -160,8 +160,8 @@ public sealed class Pilot : Component
                 var velocity = Drift(obj.Transform);
                 shapes.Add(c switch
                 {
-                    CircleCollider2D circle => HazardShape.Circle(center, velocity, circle.WorldRadius),
-                    BoxCollider2D box => HazardShape.Box(center, velocity, box.WorldHalfSize, box.Transform.Rotation),
+                    CircleCollider circle => HazardShape.Circle(center, velocity, circle.WorldRadius),
+                    BoxCollider box => HazardShape.Box(center, velocity, box.WorldHalfSize, box.Transform.Rotation),
                     _ => HazardShape.Circle(center, velocity, 1),
                 });
             }
@@ -174,7 +174,7 @@ public sealed class Pilot : Component
         var v = Vector2.Zero;
         for (var t = transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Obstacles>() is { Enabled: true } drift)
+            if (t.Entity.GetComponent<Obstacles>() is { Enabled: true } drift)
             {
                 var right = t.Right;
                 v -= new Vector2(right.X, right.Y) * drift.speed;

@@ -15,12 +15,12 @@ internal static class AspectFit
     public static void Apply(Transform camera, Vector3 origin, Vector2 reference, Vector3 zoom)
     {
         // A zero reference would divide by zero; so would a window with no height.
-        if (reference.Y == 0 || reference.X == 0 || camera.GameObject.World.ScreenHeight <= 0)
+        if (reference.Y == 0 || reference.X == 0 || camera.Entity.World.ScreenHeight <= 0)
         {
             return;
         }
 
-        var world = camera.GameObject.World;
+        var world = camera.Entity.World;
         float r = Ratio(reference, world.ScreenWidth, world.ScreenHeight);
         camera.Position = origin + r * zoom.Z * camera.Forward + r * zoom.X * camera.Right + r * zoom.Y * camera.Up;
     }

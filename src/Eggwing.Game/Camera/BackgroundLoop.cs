@@ -16,7 +16,7 @@ public sealed class BackgroundLoop : Component
     /// <summary>World units taken off a tile's width so neighbours overlap and no seam shows.</summary>
     public float choke;
 
-    public List<GameObject> Levels = new();
+    public List<Entity> Levels = new();
 
     private ViewCamera? Maincamera;
     private Vector2 ScreenBound;
@@ -128,10 +128,10 @@ public sealed class BackgroundLoop : Component
     }
 
     /// <summary>Lengthens a laid row to as many tiles as a load with the current bound would make.</summary>
-    private void AddTiles(GameObject level)
+    private void AddTiles(Entity level)
     {
         var t = level.Transform;
-        if (t.ChildCount == 0 || t.GetChild(t.ChildCount - 1).GameObject.GetComponent<SpriteRenderer>() is not { } lastRenderer)
+        if (t.ChildCount == 0 || t.GetChild(t.ChildCount - 1).Entity.GetComponent<SpriteRenderer>() is not { } lastRenderer)
         {
             return;
         }
@@ -148,7 +148,7 @@ public sealed class BackgroundLoop : Component
         {
             var last = t.GetChild(t.ChildCount - 1);
             var lp = last.Position;
-            var tile = World.Instantiate(last.GameObject, new Vector3(lp.X + step, lp.Y, lp.Z), last.Rotation, t);
+            var tile = World.Clone(last.Entity, new Vector3(lp.X + step, lp.Y, lp.Z), last.Rotation, t);
             tile.Transform.LocalScale = last.LocalScale;
             tile.Name = level.Name + t.ChildCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -157,7 +157,7 @@ public sealed class BackgroundLoop : Component
     /// <summary>Tiles a row of this width needs to reach the bound on both sides of the camera.</summary>
     private int TilesFor(float width) => (int)MathF.Ceiling(2f * ScreenBound.X / width) + 1;
 
-    private void LoadTiles(GameObject level)
+    private void LoadTiles(Entity level)
     {
         var renderer = level.GetComponent<SpriteRenderer>();
         float width = (renderer?.BoundsWidth ?? 0f) - choke;
@@ -165,10 +165,10 @@ public sealed class BackgroundLoop : Component
         if (width > 0)
         {
             int count = TilesFor(width);
-            var template = World.Instantiate(level, t.Position, t.Rotation);
+            var template = World.Clone(level, t.Position, t.Rotation);
             for (int i = 0; i < count; i++)
             {
-                var tile = World.Instantiate(template, new Vector3(width * i, t.Position.Y, t.Position.Z), t.Rotation, t);
+                var tile = World.Clone(template, new Vector3(width * i, t.Position.Y, t.Position.Z), t.Rotation, t);
 
                 // The tile inherits the layer's scale through its parent; keep it from being applied twice.
                 tile.Transform.LocalScale = Vector2.One;
@@ -192,7 +192,7 @@ public sealed class BackgroundLoop : Component
         shownTiles.Clear();
         foreach (var child in level.Children)
         {
-            if (child.GameObject.IsLive)
+            if (child.Entity.IsLive)
             {
                 shownTiles.Add(child);
             }
@@ -205,7 +205,7 @@ public sealed class BackgroundLoop : Component
 
         var first = shownTiles[0];
         var last = shownTiles[^1];
-        var lastRenderer = last.GameObject.GetComponent<SpriteRenderer>();
+        var lastRenderer = last.Entity.GetComponent<SpriteRenderer>();
         if (lastRenderer is null)
         {
             return false;

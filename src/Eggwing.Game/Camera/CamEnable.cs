@@ -5,7 +5,7 @@ namespace Eggwing.Game.Camera;
 /// <summary>Shows <see cref="Cam"/> once <see cref="Delay"/> scaled seconds have passed.</summary>
 public sealed class CamEnable : Component
 {
-    public GameObject? Cam;
+    public Entity? Cam;
     public float Delay = 3;
     private float CountDown;
 
@@ -16,7 +16,7 @@ public sealed class CamEnable : Component
         CountDown -= World.Time.DeltaTime;
         if (CountDown <= 0 && Cam.IsAlive())
         {
-            Cam.SetActive(true);
+            Cam.SetShown(true);
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class CameraZoom : Component
 
     public override void OnStarted()
     {
-        var main = World.FindWithTag("MainCamera")?.GetComponent<Engine.Rendering.Camera>();
+        var main = World.FindByTag("MainCamera")?.GetComponent<Engine.Rendering.Camera>();
         if (main is null || !rink.IsAlive() || World.ScreenHeight <= 0)
         {
             return;

@@ -27,5 +27,5 @@ internal static class Follow
         self.Position = p with { Y = bird.Position.Y + offset };
     }
 
-    public static Transform? FindBird(Component c) => c.World.FindWithTag("Player")?.Transform;
+    public static Transform? FindBird(Component c) => c.World.FindByTag("Player")?.Transform;
 }

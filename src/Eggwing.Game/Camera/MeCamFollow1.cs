@@ -20,7 +20,7 @@ public sealed class MeCamFollow1 : Component
 
     public override void OnStarted()
     {
-        TheMeCamFollow1 = World.FindWithTag("MainCamera")?.GetComponent<MeCamFollow1>();
+        TheMeCamFollow1 = World.FindByTag("MainCamera")?.GetComponent<MeCamFollow1>();
         if (World.Store.HasKey(Key))
         {
             HasPlayedCam1 = World.Store.GetFloat(Key);

@@ -21,7 +21,7 @@ public sealed class MeCamFollow2 : Component
 
     public override void OnStarted()
     {
-        Thecamaspect = World.FindWithTag("MainCamera")?.GetComponent<CameraAspectRatioScaler>();
+        Thecamaspect = World.FindByTag("MainCamera")?.GetComponent<CameraAspectRatioScaler>();
         PlayerTransform = Follow.FindBird(this);
         ChangeOffSet = false;
         StartSequence(TimeToChangeOffSet());

@@ -25,7 +25,7 @@ public sealed class ScreenBoundR : Component
     {
         if (Transform.Position.X == ScreenBound.X)
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
         }
     }
 }

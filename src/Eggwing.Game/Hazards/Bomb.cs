@@ -13,17 +13,17 @@ public sealed class Bomb : Component
     private float CountDown;
     private bool HasExploded;
     private bool BombSounded;
-    public GameObject? ExplosionEffect;
-    public GameObject? CollisionEffect;
-    private AudioSource? BombSound;
+    public Entity? ExplosionEffect;
+    public Entity? CollisionEffect;
+    private SoundPlayer? BombSound;
     private WorldManager? TheWorldManager;
     private Animator? Anim1;
 
     public override void OnStarted()
     {
-        TheWorldManager = World.FindObjectOfType<WorldManager>();
+        TheWorldManager = World.FindFirst<WorldManager>();
         CountDown = Delay;
-        BombSound = World.Find("BombSound")?.GetComponent<AudioSource>();
+        BombSound = World.Find("BombSound")?.GetComponent<SoundPlayer>();
         Anim1 = GetComponent<Animator>();
         ShowWorldLook();
     }
@@ -42,9 +42,9 @@ public sealed class Bomb : Component
         }
     }
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || HasExploded || BombSounded)
+        if (!other.Entity.HasTag("Player") || HasExploded || BombSounded)
         {
             return;
         }
@@ -78,16 +78,16 @@ public sealed class Bomb : Component
 
     private void Explode2() => Burst(CollisionEffect);
 
-    private void Burst(GameObject? effect)
+    private void Burst(Entity? effect)
     {
         if (effect is not null)
         {
-            World.Instantiate(effect, Transform.Position, Transform.Rotation);
+            World.Clone(effect, Transform.Position, Transform.Rotation);
         }
 
         if (CountDown <= -5)
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
         }
     }
 }

@@ -6,8 +6,8 @@ namespace Eggwing.Game.Hazards;
 public sealed class CannonShot : Component
 {
     public float Delay = 1f;
-    public GameObject? Ball;
-    public GameObject? MuzzleFlash;
+    public Entity? Ball;
+    public Entity? MuzzleFlash;
     private float countDown;
     private bool fired;
 
@@ -24,10 +24,10 @@ public sealed class CannonShot : Component
         fired = true;
         if (Ball.IsAlive())
         {
-            Ball.SetActive(true);
+            Ball.SetShown(true);
             if (MuzzleFlash is not null)
             {
-                World.Instantiate(MuzzleFlash, Ball.Transform.Position, 0f);
+                World.Clone(MuzzleFlash, Ball.Transform.Position, 0f);
             }
         }
     }

@@ -11,7 +11,7 @@ public sealed class CanonFol : Component
 
     public override void OnStarted()
     {
-        PlayerTransform = World.FindWithTag("Player")?.Transform;
+        PlayerTransform = World.FindByTag("Player")?.Transform;
         if (PlayerTransform is null)
         {
             return;

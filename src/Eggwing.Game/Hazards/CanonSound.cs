@@ -9,12 +9,12 @@ public sealed class CanonSound : Component
     public float Delay = 3f;
     private float CountDown;
     private bool BombSounded;
-    private AudioSource? CanonBombSound;
+    private SoundPlayer? CanonBombSound;
 
     public override void OnStarted()
     {
         CountDown = Delay;
-        CanonBombSound = World.Find("CanonBombSound")?.GetComponent<AudioSource>();
+        CanonBombSound = World.Find("CanonBombSound")?.GetComponent<SoundPlayer>();
         if (CountDown <= 0)
         {
             CanonBombSound?.Play();

@@ -8,11 +8,11 @@ public abstract class CleanupArea : Component
 {
     protected abstract string RemovedTag { get; }
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (other.GameObject.CompareTag(RemovedTag))
+        if (other.Entity.HasTag(RemovedTag))
         {
-            World.Destroy(other.GameObject);
+            World.Destroy(other.Entity);
         }
     }
 }

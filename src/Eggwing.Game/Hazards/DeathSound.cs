@@ -7,13 +7,13 @@ namespace Eggwing.Game.Hazards;
 /// <summary>Plays the bird's death sound each time the bird enters this hazard.</summary>
 public sealed class DeathSound : Component
 {
-    private AudioSource? BirdDieSound;
+    private SoundPlayer? BirdDieSound;
 
-    public override void OnStarted() => BirdDieSound = World.Find("Bird")?.GetComponent<AudioSource>();
+    public override void OnStarted() => BirdDieSound = World.Find("Bird")?.GetComponent<SoundPlayer>();
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (other.Entity.HasTag("Player"))
         {
             BirdDieSound?.Play();
         }

@@ -7,5 +7,5 @@ public sealed class DestroyerByTime : Component
 {
     public float Lifetime;
 
-    public override void OnStarted() => World.Destroy(GameObject, Lifetime);
+    public override void OnStarted() => World.Destroy(Entity, Lifetime);
 }

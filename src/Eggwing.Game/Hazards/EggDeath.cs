@@ -7,22 +7,22 @@ namespace Eggwing.Game.Hazards;
 public sealed class EggDeath : Component
 {
     private bool HasExploded;
-    public GameObject? ExplosionEffect;
+    public Entity? ExplosionEffect;
 
     public override void OnStarted()
     {
     }
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || HasExploded)
+        if (!other.Entity.HasTag("Player") || HasExploded)
         {
             return;
         }
 
         if (ExplosionEffect is not null)
         {
-            World.Instantiate(ExplosionEffect, Transform.Position, Transform.Rotation);
+            World.Clone(ExplosionEffect, Transform.Position, Transform.Rotation);
         }
 
         HasExploded = true;

@@ -12,12 +12,12 @@ public sealed class EmptyPatternCleanup : Component
     {
         foreach (var child in Transform.Children)
         {
-            if (!child.GameObject.IsDestroyed)
+            if (!child.Entity.IsDestroyed)
             {
                 return;
             }
         }
 
-        World.Destroy(GameObject);
+        World.Destroy(Entity);
     }
 }

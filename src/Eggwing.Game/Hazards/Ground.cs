@@ -12,5 +12,5 @@ public sealed class Ground : Component
 
     public override void OnFrame() => Transform.Translate(new Vector3(-speed * World.Time.DeltaTime, 0, 0));
 
-    public override void OnContact(Collider2D other) => PlayerDamage.Hurt(other, damage, GameObject);
+    public override void OnContact(Collider other) => PlayerDamage.Hurt(other, damage, Entity);
 }

@@ -8,7 +8,7 @@ namespace Eggwing.Game.Hazards;
 /// <summary>Shows the chosen laser look on this laser every frame and restarts the zap sound when it starts.</summary>
 public sealed class LazerSound : Component
 {
-    private AudioSource? ZapSound;
+    private SoundPlayer? ZapSound;
     private WeaponManager? TheWeponManager;
     private Sprite? Lazer1;
     private Sprite? Lazer2;
@@ -21,7 +21,7 @@ public sealed class LazerSound : Component
 
     public override void OnStarted()
     {
-        TheWeponManager = World.FindObjectOfType<WeaponManager>();
+        TheWeponManager = World.FindFirst<WeaponManager>();
         Lazer1 = LookOf("Lazer1");
         Lazer2 = LookOf("Lazer2");
         Lazer3 = LookOf("Lazer3");
@@ -30,7 +30,7 @@ public sealed class LazerSound : Component
         Lazer6 = LookOf("Lazer6");
         Lazer7 = LookOf("Lazer7");
         Lazer8 = LookOf("Lazer8");
-        ZapSound = World.Find("zap")?.GetComponent<AudioSource>();
+        ZapSound = World.Find("zap")?.GetComponent<SoundPlayer>();
         if (ZapSound is not null)
         {
             if (ZapSound.IsPlaying)

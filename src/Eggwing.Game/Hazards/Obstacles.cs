@@ -17,13 +17,13 @@ public sealed class Obstacles : Component
 
     public override void OnFrame() => Transform.Translate(new Vector3(-speed * World.Time.DeltaTime, 0, 0));
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (!PlayerDamage.Hurt(other, damage, GameObject))
+        if (!PlayerDamage.Hurt(other, damage, Entity))
         {
             return;
         }
 
-        World.Destroy(GameObject);
+        World.Destroy(Entity);
     }
 }

@@ -6,7 +6,7 @@ namespace Eggwing.Game.Hazards;
 internal static class PatternSpawning
 {
     /// <summary>Copies one pattern and lowers the interval; returns the new countdown (the full interval).</summary>
-    public static float Spawn(Component spawner, List<GameObject> patterns, ref float startTimeBtwSpawn, float decreaseTime, float minTime)
+    public static float Spawn(Component spawner, List<Entity> patterns, ref float startTimeBtwSpawn, float decreaseTime, float minTime)
     {
         if (patterns.Count > 0)
         {
@@ -14,7 +14,7 @@ internal static class PatternSpawning
             var template = patterns[world.Random.Range(patterns.Count)];
             if (template is not null)
             {
-                world.Instantiate(template, spawner.Transform.Position, 0f);
+                world.Clone(template, spawner.Transform.Position, 0f);
             }
         }
 

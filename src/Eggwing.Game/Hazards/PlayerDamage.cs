@@ -12,10 +12,10 @@ internal static class PlayerDamage
     /// Takes <paramref name="damage"/> from the bird behind <paramref name="other"/>, and tells it what hurt it (the
     /// <paramref name="hazard"/>, for its crash statistics); false when it is not the bird.
     /// </summary>
-    public static bool Hurt(Collider2D other, int damage, GameObject hazard)
+    public static bool Hurt(Collider other, int damage, Entity hazard)
     {
-        var obj = other.GameObject;
-        if (!obj.CompareTag("Player"))
+        var obj = other.Entity;
+        if (!obj.HasTag("Player"))
         {
             return false;
         }

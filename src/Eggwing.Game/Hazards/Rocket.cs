@@ -8,15 +8,15 @@ namespace Eggwing.Game.Hazards;
 public sealed class Rocket : Component
 {
     private bool HasExploded;
-    public GameObject? ExplosionEffect;
-    private AudioSource? RocketSound;
+    public Entity? ExplosionEffect;
+    private SoundPlayer? RocketSound;
 
     // Rockets explode with the bomb's sound.
-    public override void OnStarted() => RocketSound = World.Find("BombSound")?.GetComponent<AudioSource>();
+    public override void OnStarted() => RocketSound = World.Find("BombSound")?.GetComponent<SoundPlayer>();
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.Entity.HasTag("Player"))
         {
             return;
         }
@@ -34,10 +34,10 @@ public sealed class Rocket : Component
     {
         if (ExplosionEffect is not null)
         {
-            World.Instantiate(ExplosionEffect, Transform.Position, Transform.Rotation);
+            World.Clone(ExplosionEffect, Transform.Position, Transform.Rotation);
         }
 
         RocketSound?.Play();
-        World.Destroy(GameObject);
+        World.Destroy(Entity);
     }
 }

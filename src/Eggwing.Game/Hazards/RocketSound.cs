@@ -6,11 +6,11 @@ namespace Eggwing.Game.Hazards;
 /// <summary>Plays the rocket sound when its object starts.</summary>
 public sealed class RocketSound : Component
 {
-    private AudioSource? RocketSounds;
+    private SoundPlayer? RocketSounds;
 
     public override void OnStarted()
     {
-        RocketSounds = World.Find("RocketSound")?.GetComponent<AudioSource>();
+        RocketSounds = World.Find("RocketSound")?.GetComponent<SoundPlayer>();
         RocketSounds?.Play();
     }
 }

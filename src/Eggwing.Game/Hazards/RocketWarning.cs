@@ -6,7 +6,7 @@ namespace Eggwing.Game.Hazards;
 /// <summary>Holds a warning sign at the screen's right edge, at the rocket's height, until the rocket comes into view.</summary>
 public sealed class RocketWarning : Component
 {
-    public GameObject? Sign;
+    public Entity? Sign;
     public float EdgeInset = 2f;
 
     public override void OnLateFrame()
@@ -20,13 +20,13 @@ public sealed class RocketWarning : Component
         var view = World.Rendering.MainCamera;
         if (view is null)
         {
-            Sign.SetActive(false);
+            Sign.SetShown(false);
             return;
         }
 
         float edge = view.ViewMax.X;
         bool coming = Transform.Position.X > edge;
-        Sign.SetActive(coming);
+        Sign.SetShown(coming);
         if (coming)
         {
             Sign.Transform.Position = new Vector3(edge - EdgeInset, Transform.Position.Y, -1);

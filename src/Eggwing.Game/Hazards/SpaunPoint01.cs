@@ -5,13 +5,13 @@ namespace Eggwing.Game.Hazards;
 /// <summary>A fixed spawn point: one copy of its template when it starts.</summary>
 public sealed class SpaunPoint01 : Component
 {
-    public GameObject? obstacle;
+    public Entity? obstacle;
 
     public override void OnStarted()
     {
         if (obstacle is not null)
         {
-            World.Instantiate(obstacle, Transform.Position, 0f);
+            World.Clone(obstacle, Transform.Position, 0f);
         }
     }
 }

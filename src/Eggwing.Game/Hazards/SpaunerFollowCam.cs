@@ -9,7 +9,7 @@ public sealed class SpaunerFollowCam : Component
     public float offset;
     private Transform? PlayerTransform;
 
-    public override void OnStarted() => PlayerTransform = World.FindWithTag("Player")?.Transform;
+    public override void OnStarted() => PlayerTransform = World.FindByTag("Player")?.Transform;
 
     public override void OnLateFrame()
     {

@@ -5,7 +5,7 @@ namespace Eggwing.Game.Hazards;
 /// <summary>Copies a random pattern at its own position whenever its countdown runs out, then shortens the interval.</summary>
 public sealed class Spawner : Component
 {
-    public List<GameObject> obstaclePatterns = new();
+    public List<Entity> obstaclePatterns = new();
     private float timeBtwSpawn;
     public float startTimeBtwSpawn;
     public float decreaseTime;

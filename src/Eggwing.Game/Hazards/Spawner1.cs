@@ -5,7 +5,7 @@ namespace Eggwing.Game.Hazards;
 /// <summary>A <see cref="Spawner"/> that creates nothing until its start delay has passed.</summary>
 public sealed class Spawner1 : Component
 {
-    public List<GameObject> obstaclePatterns = new();
+    public List<Entity> obstaclePatterns = new();
     private float timeBtwSpawn;
     public float startTimeBtwSpawn;
     public float decreaseTime;

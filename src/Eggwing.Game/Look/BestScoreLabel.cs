@@ -10,7 +10,7 @@ public sealed class BestScoreLabel : Component
     public UiText? Number;
 
     /// <summary>What to hide while there is no best yet (the label and its caption).</summary>
-    public GameObject? Group;
+    public Entity? Group;
 
     [RuntimeState]
     private float shown = float.NaN;
@@ -18,9 +18,9 @@ public sealed class BestScoreLabel : Component
     public override void OnLateFrame()
     {
         float best = World.Store.GetFloat(DistanceManager.HighScoreKey, 0);
-        if (Group is not null && Group.ActiveSelf != best > 0)
+        if (Group is not null && Group.IsShownSelf != best > 0)
         {
-            Group.SetActive(best > 0);
+            Group.SetShown(best > 0);
         }
 
         if (Number is not null && !best.Equals(shown))

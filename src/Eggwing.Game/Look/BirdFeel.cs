@@ -13,7 +13,7 @@ namespace Eggwing.Game.Look;
 public sealed class BirdFeel : Component
 {
     public SpriteRenderer? Renderer;
-    public Rigidbody2D? Body;
+    public Body? Body;
 
     /// <summary>The animator track that carries the tilt (made by <see cref="AddTiltTrack"/>).</summary>
     public AnimatorTrack? Tilt;
@@ -91,7 +91,7 @@ public sealed class BirdFeel : Component
         }
 
         lastSpeed = Body?.Velocity.Y ?? 0;
-        manager = World.FindObjectOfType<Run.GameManager>();
+        manager = World.FindFirst<Run.GameManager>();
     }
 
     public override void OnLateFrame()

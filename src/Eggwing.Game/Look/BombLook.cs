@@ -80,9 +80,9 @@ public sealed class BombLook : Component
             if (Sparks is not null)
             {
                 bool fizz = !space && !spent;
-                if (Sparks.GameObject.ActiveSelf != fizz)
+                if (Sparks.Entity.IsShownSelf != fizz)
                 {
-                    Sparks.GameObject.SetActive(fizz);
+                    Sparks.Entity.SetShown(fizz);
                 }
 
                 Sparks.RatePerSecond = SparksAtStart + (SparksAtEnd - SparksAtStart) * progress;

@@ -85,7 +85,7 @@ public sealed class ButtonFeel : Component
             s.Seen = false;
         }
 
-        World.FindObjectsOfType(shown);
+        World.FindAll(shown);
         foreach (var button in shown)
         {
             var rect = button.GetComponent<UiRect>();
@@ -200,7 +200,7 @@ public sealed class ButtonFeel : Component
     {
         foreach (var child in button.Transform.Children)
         {
-            if (child.GameObject.GetComponent<UiRect>() is not { } rect)
+            if (child.Entity.GetComponent<UiRect>() is not { } rect)
             {
                 continue;
             }

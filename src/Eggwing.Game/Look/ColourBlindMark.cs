@@ -21,8 +21,8 @@ public sealed class ColourBlindMark : Component
     public SpriteRenderer? StretchAlong;
 
     /// <summary>Up to two parts of the hazard (a laser's emitters) that get a mark of their own.</summary>
-    public GameObject? PartA;
-    public GameObject? PartB;
+    public Entity? PartA;
+    public Entity? PartB;
     public Sprite? PartMark;
     public Vector2 PartSize = Vector2.One;
     public int PartSortingOrder = 25;
@@ -45,12 +45,12 @@ public sealed class ColourBlindMark : Component
     public void Apply(bool on)
     {
         var size = StretchAlong?.Size is { } along ? new Vector2(along.X, Size.Y) : Size;
-        Show(ref shown, on, GameObject, Mark, size, Offset, SortingOrder);
+        Show(ref shown, on, Entity, Mark, size, Offset, SortingOrder);
         Show(ref shownA, on, PartA, PartMark, PartSize, Vector2.Zero, PartSortingOrder);
         Show(ref shownB, on, PartB, PartMark, PartSize, Vector2.Zero, PartSortingOrder);
     }
 
-    private void Show(ref SpriteRenderer? mark, bool on, GameObject? over, Sprite? sprite, Vector2 size, Vector2 offset, int order)
+    private void Show(ref SpriteRenderer? mark, bool on, Entity? over, Sprite? sprite, Vector2 size, Vector2 offset, int order)
     {
         if (on && mark is null && sprite is not null && over.IsAlive())
         {

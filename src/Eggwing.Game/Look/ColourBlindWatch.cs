@@ -20,7 +20,7 @@ public sealed class ColourBlindWatch : Component
         }
 
         last = on;
-        World.FindObjectsOfType(marks);
+        World.FindAll(marks);
         foreach (var mark in marks)
         {
             mark.Apply(on);

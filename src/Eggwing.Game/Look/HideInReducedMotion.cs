@@ -9,7 +9,7 @@ public sealed class HideInReducedMotion : Component
     {
         if (LookOptions.MotionReduced(World))
         {
-            GameObject.SetActive(false);
+            Entity.SetShown(false);
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Eggwing.Game.Look;
 /// </summary>
 public sealed class HideUnderPages : Component
 {
-    public List<GameObject> Pages = new();
+    public List<Entity> Pages = new();
 
     /// <summary>Hide the texts too, not only the pictures.</summary>
     public bool Texts;
@@ -28,7 +28,7 @@ public sealed class HideUnderPages : Component
         bool covered = false;
         foreach (var page in Pages)
         {
-            covered |= page.IsAlive() && page.ActiveInHierarchy;
+            covered |= page.IsAlive() && page.IsShown;
         }
 
         if (covered == hidden)
@@ -38,14 +38,14 @@ public sealed class HideUnderPages : Component
 
         hidden = covered;
         drawn.Clear();
-        Collect(GameObject);
+        Collect(Entity);
         foreach (var part in drawn)
         {
             part.Enabled = !covered;
         }
     }
 
-    private void Collect(GameObject obj)
+    private void Collect(Entity obj)
     {
         if (obj.GetComponent<UiImage>() is { } image)
         {
@@ -59,7 +59,7 @@ public sealed class HideUnderPages : Component
 
         foreach (var child in obj.Transform.Children)
         {
-            Collect(child.GameObject);
+            Collect(child.Entity);
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class SceneFade : Component
 
         if (t >= 1)
         {
-            GameObject.SetActive(false);
+            Entity.SetShown(false);
         }
     }
 

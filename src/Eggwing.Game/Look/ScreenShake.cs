@@ -45,7 +45,7 @@ public sealed class ScreenShake : Component
             return;
         }
 
-        world.FindWithTag("MainCamera")?.GetComponent<ScreenShake>()?.Add(amount);
+        world.FindByTag("MainCamera")?.GetComponent<ScreenShake>()?.Add(amount);
     }
 
     /// <summary>Adds to the shake, up to full strength.</summary>

@@ -11,13 +11,13 @@ public sealed class FirstPageManager : Component
 
     public override void OnStarted()
     {
-        TheOnClick = World.FindObjectOfType<Onclick>();
+        TheOnClick = World.FindFirst<Onclick>();
         if (TheOnClick.IsAlive())
         {
             TheOnClick.wanttonotopenshopcanvas = true;
         }
 
-        TheMeCamFollow1 = World.FindWithTag("MainCamera")?.GetComponent<MeCamFollow1>();
+        TheMeCamFollow1 = World.FindByTag("MainCamera")?.GetComponent<MeCamFollow1>();
         if (TheMeCamFollow1.IsAlive())
         {
             TheMeCamFollow1.HasPlayedCam1 = 0;

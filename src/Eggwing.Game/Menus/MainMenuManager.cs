@@ -10,15 +10,15 @@ public sealed class MainMenuManager : Component
     public const string ModeKey = "WantToGoToMainMenu";
 
     public float WantToGoToMainMenu;
-    public GameObject? MainMenu;
-    public GameObject? PlayMenu;
+    public Entity? MainMenu;
+    public Entity? PlayMenu;
     public BannerAdScript? TheAdManager;
     public Onclick? TheOnclick;
-    public GameObject? Canon;
+    public Entity? Canon;
 
     public override void OnStarted()
     {
-        TheOnclick = World.FindObjectOfType<Onclick>();
+        TheOnclick = World.FindFirst<Onclick>();
         if (World.Store.HasKey(ModeKey))
         {
             WantToGoToMainMenu = World.Store.GetFloat(ModeKey, 0);

@@ -6,21 +6,21 @@ namespace Eggwing.Game.Menus;
 /// <summary>Null-safe show, hide and play: a screen piece that a scene leaves out is simply skipped.</summary>
 internal static class MenuObjects
 {
-    public static void Show(GameObject? obj)
+    public static void Show(Entity? obj)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(true);
+            obj.SetShown(true);
         }
     }
 
-    public static void Hide(GameObject? obj)
+    public static void Hide(Entity? obj)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(false);
+            obj.SetShown(false);
         }
     }
 
-    public static void Play(AudioSource? sound) => sound?.Play();
+    public static void Play(SoundPlayer? sound) => sound?.Play();
 }

@@ -10,28 +10,28 @@ public sealed class Onclick : Component
     public const string ShopPageKey = "WantToOpenShopCanvas";
     public const string GameScene = "Ruduzi Vidu";
 
-    public GameObject? InfoCanvas;
-    public GameObject? PlayCanvas;
-    public GameObject? InfoMainButton;
-    public GameObject? ShopCanvas;
-    public GameObject? PlayMenu;
-    public GameObject? MainMenu;
+    public Entity? InfoCanvas;
+    public Entity? PlayCanvas;
+    public Entity? InfoMainButton;
+    public Entity? ShopCanvas;
+    public Entity? PlayMenu;
+    public Entity? MainMenu;
     public MainMenuManager? TheMainMenuManager;
     public ShopTutorialManager? TheShopTutorialManager;
     public float WantToOpenShopCanvas;
-    public AudioSource? HighButtonClickSound;
-    public AudioSource? LowButtonClickSound;
-    public AudioSource? PlaySoundButton;
-    public GameObject? CharacterShop;
-    public GameObject? WorldShop;
-    public GameObject? WeaponShop;
-    public GameObject? CoinManager;
+    public SoundPlayer? HighButtonClickSound;
+    public SoundPlayer? LowButtonClickSound;
+    public SoundPlayer? PlaySoundButton;
+    public Entity? CharacterShop;
+    public Entity? WorldShop;
+    public Entity? WeaponShop;
+    public Entity? CoinManager;
     public bool wanttonotopenshopcanvas;
 
     public override void OnStarted()
     {
-        TheMainMenuManager = World.FindObjectOfType<MainMenuManager>();
-        TheShopTutorialManager = World.FindObjectOfType<ShopTutorialManager>();
+        TheMainMenuManager = World.FindFirst<MainMenuManager>();
+        TheShopTutorialManager = World.FindFirst<ShopTutorialManager>();
         if (wanttonotopenshopcanvas)
         {
             WantToOpenShopCanvas = 0;

@@ -13,27 +13,27 @@ public sealed class ShopTutorial : Component
     public const float AllDoneSeconds = 3f;
 
     public ShopTutorialManager? TheShopTutorialManager;
-    public GameObject? FakeReplayButton;
-    public GameObject? GuideToHomeArrow;
-    public GameObject? PlayButton;
-    public GameObject? FakeWorldShop;
-    public GameObject? GuideToCharacterShopArrow;
-    public GameObject? GuideToShopCanvasArrow;
-    public GameObject? GuideToWorldShopArrow;
-    public GameObject? AllDone;
-    public GameObject? TutorialHomeButton;
-    public GameObject? TutorialShopButton;
-    public GameObject? TutorialBirdShopButton;
-    public GameObject? TutorialPurchaseBird;
-    public GameObject? TutorialCharacterBackButton;
-    public GameObject? TutorialWorldShopButton;
-    public GameObject? ArrowInCharacterShopBackButton;
-    public GameObject? RealTutorialCharacterShopBackButton;
-    public GameObject? FakeTutorialBirdShopButton;
+    public Entity? FakeReplayButton;
+    public Entity? GuideToHomeArrow;
+    public Entity? PlayButton;
+    public Entity? FakeWorldShop;
+    public Entity? GuideToCharacterShopArrow;
+    public Entity? GuideToShopCanvasArrow;
+    public Entity? GuideToWorldShopArrow;
+    public Entity? AllDone;
+    public Entity? TutorialHomeButton;
+    public Entity? TutorialShopButton;
+    public Entity? TutorialBirdShopButton;
+    public Entity? TutorialPurchaseBird;
+    public Entity? TutorialCharacterBackButton;
+    public Entity? TutorialWorldShopButton;
+    public Entity? ArrowInCharacterShopBackButton;
+    public Entity? RealTutorialCharacterShopBackButton;
+    public Entity? FakeTutorialBirdShopButton;
 
     private bool HasStartedEnd;
 
-    public override void OnStarted() => TheShopTutorialManager = World.FindObjectOfType<ShopTutorialManager>();
+    public override void OnStarted() => TheShopTutorialManager = World.FindFirst<ShopTutorialManager>();
 
     public override void OnFrame()
     {

@@ -12,8 +12,8 @@ public sealed class TimeGoMenu : Component
 
     public override void OnStarted()
     {
-        TheMainMenuManager = World.FindObjectOfType<MainMenuManager>();
-        TheOnClick = World.FindObjectOfType<Onclick>();
+        TheMainMenuManager = World.FindFirst<MainMenuManager>();
+        TheOnClick = World.FindFirst<Onclick>();
         CountDown = Delay;
     }
 

@@ -12,18 +12,18 @@ public sealed class Tutorial : Component
 {
     public TutorialManager? TheTutorialManager;
     public bool HasFrezeTime;
-    public GameObject? Arrow;
-    public GameObject? Lazer;
-    public GameObject? TutorialCanvas;
-    public GameObject? TutorialJump;
-    public GameObject? NormalJump;
-    public GameObject? TutorialStop;
-    public GameObject? NiceJob;
-    public GameObject? PlayMenu;
+    public Entity? Arrow;
+    public Entity? Lazer;
+    public Entity? TutorialCanvas;
+    public Entity? TutorialJump;
+    public Entity? NormalJump;
+    public Entity? TutorialStop;
+    public Entity? NiceJob;
+    public Entity? PlayMenu;
 
     private bool HasStartedFreeze;
 
-    public override void OnStarted() => TheTutorialManager = World.FindObjectOfType<TutorialManager>();
+    public override void OnStarted() => TheTutorialManager = World.FindFirst<TutorialManager>();
 
     public override void OnFrame()
     {
@@ -80,7 +80,7 @@ public sealed class Tutorial : Component
         Show(Arrow);
     }
 
-    private void Remove(GameObject? obj)
+    private void Remove(Entity? obj)
     {
         if (obj.IsAlive())
         {

@@ -21,7 +21,7 @@ public sealed class TutorialManager : Component
             NeedsTutorial = World.Store.GetFloat(Key, NeedsTutorial);
         }
 
-        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+        TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
     }
 
     public override void OnFrame()

@@ -11,17 +11,17 @@ public sealed class TutorialStop : Component
 
     public TutorialManager? TheTutorialManager;
     public ShopTutorialManager? TheShopTutorialManager;
-    public GameObject? NiceJob;
+    public Entity? NiceJob;
 
     public override void OnStarted()
     {
-        TheTutorialManager = World.FindObjectOfType<TutorialManager>();
-        TheShopTutorialManager = World.FindObjectOfType<ShopTutorialManager>();
+        TheTutorialManager = World.FindFirst<TutorialManager>();
+        TheShopTutorialManager = World.FindFirst<ShopTutorialManager>();
     }
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (other.Entity.HasTag("Player"))
         {
             StartSequence(TMNiceJob());
         }

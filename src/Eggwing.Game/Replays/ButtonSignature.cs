@@ -15,14 +15,14 @@ public static class ButtonSignature
             ops[i] = button.Bindings[i].FullName;
         }
 
-        return button.GameObject.Name + ":" + string.Join(",", ops);
+        return button.Entity.Name + ":" + string.Join(",", ops);
     }
 
     /// <summary>The shown, pressable button with this signature, or null.</summary>
     public static UiButton? Find(World world, string signature)
     {
         var buttons = new List<UiButton>();
-        world.FindObjectsOfType(buttons);
+        world.FindAll(buttons);
         foreach (var button in buttons)
         {
             if (button.IsActiveAndEnabled && button.Interactable && Of(button) == signature)

@@ -30,7 +30,7 @@ public sealed class RunRecorder : Component
     public Player? ThePlayer;
     public DistanceManager? TheDistanceManager;
     public Scoremanager1? TheEggBank;
-    public GameObject? GameOverScreen;
+    public Entity? GameOverScreen;
     public UiButton? JumpArea;
 
     /// <summary>The progress the scene was loaded with, taken while the scene was built, before any of it ran.</summary>
@@ -172,7 +172,7 @@ public sealed class RunRecorder : Component
         deltas.Add(time.RealDelta);
         gaps.Add(Math.Max(0, time.RealWaitDelta - time.RealDelta));
         runTime += time.ScaledDelta;
-        if (ThePlayer.IsAlive() && ThePlayer.GameObject.IsLive && !ThePlayer.IsDead && deltas.Count % GhostEvery == 1)
+        if (ThePlayer.IsAlive() && ThePlayer.Entity.IsLive && !ThePlayer.IsDead && deltas.Count % GhostEvery == 1)
         {
             var p = ThePlayer.Transform.Position;
             var sample = new GhostSample((float)runTime, p.X, p.Y);
@@ -263,7 +263,7 @@ public sealed class RunRecorder : Component
 
     private void Heard(UiButton button)
     {
-        if (recording && !button.GameObject.IsDestroyed)
+        if (recording && !button.Entity.IsDestroyed)
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Click, ButtonSignature.Of(button)));
         }

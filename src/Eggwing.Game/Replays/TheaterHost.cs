@@ -24,12 +24,12 @@ public sealed class TheaterHost : Component
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     public GameAssets? Assets;
-    public GameObject? Blocker;
-    public GameObject? MessageBox;
+    public Entity? Blocker;
+    public Entity? MessageBox;
     public UiText? MessageText;
 
     /// <summary>Shown while the main menu's first page waits: idle time there starts the demo.</summary>
-    public GameObject? MenuFirstPage;
+    public Entity? MenuFirstPage;
     public double DemoAfterSeconds = 25;
     public double HoldEndSeconds = 2.5;
     public double MessageSeconds = 4;
@@ -326,7 +326,7 @@ public sealed class TheaterHost : Component
         Show(MessageBox, true);
     }
 
-    private static void Tick(GameObject? box, ref double left, double dt)
+    private static void Tick(Entity? box, ref double left, double dt)
     {
         if (left <= 0)
         {
@@ -340,11 +340,11 @@ public sealed class TheaterHost : Component
         }
     }
 
-    private static void Show(GameObject? obj, bool shown)
+    private static void Show(Entity? obj, bool shown)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 

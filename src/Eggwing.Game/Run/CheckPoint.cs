@@ -9,11 +9,11 @@ public sealed class CheckPoint : Component
     [RuntimeState]
     private GameMaster? gm;
 
-    public override void OnStarted() => gm = World.FindWithTag("GM")?.GetComponent<GameMaster>();
+    public override void OnStarted() => gm = World.FindByTag("GM")?.GetComponent<GameMaster>();
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (other.GameObject.CompareTag("Player") && gm.IsAlive())
+        if (other.Entity.HasTag("Player") && gm.IsAlive())
         {
             var p = Transform.Position;
             gm.LastCheckPointPos = new Vector2(p.X, p.Y);

@@ -17,32 +17,32 @@ namespace Eggwing.Game.Run;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public GameObject? gameOverCanvas;
-    public GameObject? ScoreOverCanvas;
-    public GameObject? PauseOverCanvas;
-    public GameObject? DeathDistanceCanvas;
-    public GameObject? CurrentCoinCanvas;
-    public GameObject? SaveMeCanvas;
-    public GameObject? OnlyAdSaveMeCanvas;
-    public GameObject? PlayerSaveMe;
-    public GameObject? LazerSaveme;
-    public GameObject? BombSaveMe;
-    public GameObject? RocketSaveMe;
-    public GameObject? DestroySaveMeCanvas;
-    public GameObject? TotalEggCanvas;
-    public GameObject? GreenSaveMeParticleSystem;
-    public GameObject? GoldSaveMeParticleSystem;
-    public GameObject? PurpleSaveMeParticleSystem;
-    public GameObject? PurpleGoldCandySaveMeParticleSystem;
-    public GameObject? GreenGoldSaveMeParticleSystem;
-    public GameObject? IceSaveMeParticleSystem;
-    public GameObject? IceKingSaveMeParticleSystem;
-    public GameObject? RedGoldSaveMeParticleSystem;
-    public GameObject? RedSaveMeParticleSystem;
-    public GameObject? PinkSaveMeParticleSystem;
-    public GameObject? CopSaveMeParticleSystem;
+    public Entity? gameOverCanvas;
+    public Entity? ScoreOverCanvas;
+    public Entity? PauseOverCanvas;
+    public Entity? DeathDistanceCanvas;
+    public Entity? CurrentCoinCanvas;
+    public Entity? SaveMeCanvas;
+    public Entity? OnlyAdSaveMeCanvas;
+    public Entity? PlayerSaveMe;
+    public Entity? LazerSaveme;
+    public Entity? BombSaveMe;
+    public Entity? RocketSaveMe;
+    public Entity? DestroySaveMeCanvas;
+    public Entity? TotalEggCanvas;
+    public Entity? GreenSaveMeParticleSystem;
+    public Entity? GoldSaveMeParticleSystem;
+    public Entity? PurpleSaveMeParticleSystem;
+    public Entity? PurpleGoldCandySaveMeParticleSystem;
+    public Entity? GreenGoldSaveMeParticleSystem;
+    public Entity? IceSaveMeParticleSystem;
+    public Entity? IceKingSaveMeParticleSystem;
+    public Entity? RedGoldSaveMeParticleSystem;
+    public Entity? RedSaveMeParticleSystem;
+    public Entity? PinkSaveMeParticleSystem;
+    public Entity? CopSaveMeParticleSystem;
     [RuntimeState]
-    private GameObject? SaveMeParticle;
+    private Entity? SaveMeParticle;
     public bool OpenGameOverCanvas = true;
     public bool SaveMeDoNotMove;
     [RuntimeState]
@@ -61,41 +61,41 @@ public sealed partial class GameManager : Component
     private Scoremanager1? TheScoreManager1;
     public UiText? TextPriceOfSaveMe;
     public int PriceOfSaveMe = 1000;
-    public AudioSource? ReplayButtonSound;
-    public AudioSource? SoundWaitingToDestroySaveMe;
-    public AudioSource? SaveMeButtonSound;
-    public AudioSource? PurchaseSuccessfulSound;
+    public SoundPlayer? ReplayButtonSound;
+    public SoundPlayer? SoundWaitingToDestroySaveMe;
+    public SoundPlayer? SaveMeButtonSound;
+    public SoundPlayer? PurchaseSuccessfulSound;
     [RuntimeState]
     private MeCamFollow1? TheMeCamFollow1;
-    public GameObject? FreeSaveMeButtonDESTROY;
-    public GameObject? OnlyFreeSaveMeButtonDESTROY;
-    public GameObject? DoubleEggButtonDESTROY;
-    public GameObject? OnlyFreeCanvasDoubleEggButtonDESTROY;
+    public Entity? FreeSaveMeButtonDESTROY;
+    public Entity? OnlyFreeSaveMeButtonDESTROY;
+    public Entity? DoubleEggButtonDESTROY;
+    public Entity? OnlyFreeCanvasDoubleEggButtonDESTROY;
     [RuntimeState]
     private InterstitialAdManager? TheInterstitialAdManager;
     [RuntimeState]
     private SaveMeRewardAdManager? TheSaveMeRewardAdManager;
     [RuntimeState]
     private DERewardAdManager? TheDERewardAdManager;
-    public AudioSource? GameOverSound2;
+    public SoundPlayer? GameOverSound2;
 
     public override void OnStarted()
     {
-        TheInterstitialAdManager = World.FindObjectOfType<InterstitialAdManager>();
-        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
+        TheInterstitialAdManager = World.FindFirst<InterstitialAdManager>();
+        TheCharacterManager = World.FindFirst<CharacterManager>();
         OpenGameOverCanvas = true;
         World.Time.TimeScale = 1;
-        thedistanceManager = World.FindObjectOfType<DistanceManager>();
-        var bird = World.FindWithTag("Player");
+        thedistanceManager = World.FindFirst<DistanceManager>();
+        var bird = World.FindByTag("Player");
         ThePlayer = bird?.GetComponent<Player>();
         ThePlayerMovement = bird?.GetComponent<PlayerMovement>();
         ThePlayerFolCheckPoint = bird?.GetComponent<PlayerFolCheckPoint>();
-        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+        TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
         ShowPrice();
-        TheMainMenuManager = World.FindObjectOfType<MainMenuManager>();
-        TheMeCamFollow1 = World.FindWithTag("MainCamera")?.GetComponent<MeCamFollow1>();
-        TheSaveMeRewardAdManager = World.FindObjectOfType<SaveMeRewardAdManager>();
-        TheDERewardAdManager = World.FindObjectOfType<DERewardAdManager>();
+        TheMainMenuManager = World.FindFirst<MainMenuManager>();
+        TheMeCamFollow1 = World.FindByTag("MainCamera")?.GetComponent<MeCamFollow1>();
+        TheSaveMeRewardAdManager = World.FindFirst<SaveMeRewardAdManager>();
+        TheDERewardAdManager = World.FindFirst<DERewardAdManager>();
     }
 
     public override void OnFrame()
@@ -220,11 +220,11 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private static void SetShown(GameObject? obj, bool shown)
+    private static void SetShown(Entity? obj, bool shown)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 }

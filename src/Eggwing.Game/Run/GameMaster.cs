@@ -18,12 +18,12 @@ public sealed class GameMaster : Component
     {
         if (instance.IsAlive())
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
             return;
         }
 
         instance = this;
-        World.KeepAcrossLoads(GameObject);
+        World.KeepAcrossLoads(Entity);
     }
 
     private sealed class State

@@ -10,13 +10,13 @@ public sealed class Jump1 : Component
     public const float JUMP_AMOUNT = 18.0f;
 
     public float speed;
-    private Rigidbody2D? birdBody2D;
+    private Body? birdBody2D;
     public float Delay = 3;
     private float CountDown;
     private bool HasJumped;
     private bool HasSped;
 
-    public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
+    public override void OnCreated() => birdBody2D = GetComponent<Body>();
 
     public override void OnStarted() => CountDown = Delay;
 

@@ -9,9 +9,9 @@ public sealed class Jump2 : Component
 {
     public const float JUMP_AMOUNT = 10.0f;
 
-    private Rigidbody2D? birdBody2D;
+    private Body? birdBody2D;
 
-    public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
+    public override void OnCreated() => birdBody2D = GetComponent<Body>();
 
     public override void OnStarted()
     {

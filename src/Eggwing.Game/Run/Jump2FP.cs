@@ -14,22 +14,22 @@ public sealed class Jump2FP : Component
     public const float JUMP_AMOUNT = 5.0f;
     public const float BirdGravityScale = 2f;
 
-    private Rigidbody2D? birdBody2D;
+    private Body? birdBody2D;
     public float Delay = 3;
     private float CountDown;
     private bool HasJumped;
-    private Rigidbody2D? BirdGravity;
+    private Body? BirdGravity;
 
     // Made once: a hop every 0.4 s would otherwise make a new routine and sequence each time.
     [RuntimeState]
     private Action? jumpAgain;
 
-    public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
+    public override void OnCreated() => birdBody2D = GetComponent<Body>();
 
     public override void OnStarted()
     {
         CountDown = Delay;
-        BirdGravity = World.Find("Player")?.GetComponent<Rigidbody2D>();
+        BirdGravity = World.Find("Player")?.GetComponent<Body>();
     }
 
     public override void OnFrame()

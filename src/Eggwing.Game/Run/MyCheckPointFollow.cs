@@ -10,11 +10,11 @@ public sealed class MyCheckPointFollow : Component
     [RuntimeState]
     private Transform? PlayerTransform;
 
-    public override void OnStarted() => PlayerTransform = World.FindWithTag("Player")?.Transform;
+    public override void OnStarted() => PlayerTransform = World.FindByTag("Player")?.Transform;
 
     public override void OnLateFrame()
     {
-        if (PlayerTransform is null || !PlayerTransform.GameObject.IsAlive())
+        if (PlayerTransform is null || !PlayerTransform.Entity.IsAlive())
         {
             return;
         }

@@ -16,10 +16,10 @@ public sealed class PauseMenu : Component
 
     [RuntimeState]
     private DistanceManager? thedistanceManager;
-    public GameObject? PauseMenuUI;
-    public AudioSource? HighButtonClickSound;
-    public AudioSource? LowButtonClickSound;
-    public GameObject? Text321;
+    public Entity? PauseMenuUI;
+    public SoundPlayer? HighButtonClickSound;
+    public SoundPlayer? LowButtonClickSound;
+    public Entity? Text321;
 
     /// <summary>Shared by every pause menu of this game, so it outlives scene loads.</summary>
     public bool GameIsPaused
@@ -30,7 +30,7 @@ public sealed class PauseMenu : Component
 
     public override void OnStarted()
     {
-        thedistanceManager = World.FindObjectOfType<DistanceManager>();
+        thedistanceManager = World.FindFirst<DistanceManager>();
 
         // A freshly loaded scene never starts paused, whichever way the last run was left.
         GameIsPaused = false;
@@ -82,7 +82,7 @@ public sealed class PauseMenu : Component
 
         // A pause pressed in the frame this wait ran out in (its time was counted before the press) wins:
         // the next resume counts down again.
-        if (PauseMenuUI.IsAlive() && PauseMenuUI.ActiveSelf)
+        if (PauseMenuUI.IsAlive() && PauseMenuUI.IsShownSelf)
         {
             yield break;
         }
@@ -111,11 +111,11 @@ public sealed class PauseMenu : Component
         World.Quit();
     }
 
-    private static void SetShown(GameObject? obj, bool shown)
+    private static void SetShown(Entity? obj, bool shown)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 

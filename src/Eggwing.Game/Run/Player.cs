@@ -20,40 +20,40 @@ public sealed class Player : Component
     public const float DyingSpeed = -25f;
     public const double GoneAfter = 1.4;
 
-    private GameObject? ExplosionEffect;
-    private GameObject? ExplosionEffect2;
-    public GameObject? LazerSpauner;
-    public GameObject? BombSpauner;
-    public GameObject? RocketSpauner;
-    public GameObject? PauseButtonCanvas;
-    public GameObject? GreenDeathParticleSystem;
-    public GameObject? GreenDeathParticleSystemBurning;
-    public GameObject? RedDeathParticleSystem;
-    public GameObject? RedDeathParticleSystemBurning;
-    public GameObject? PinkDeathParticleSystem;
-    public GameObject? PinkDeathParticleSystemBurning;
-    public GameObject? IceKingDeathParticleSystem;
-    public GameObject? IceKingDeathParticleSystemBurning;
-    public GameObject? RedGoldDeathParticleSystem;
-    public GameObject? RedGoldDeathParticleSystemBurning;
-    public GameObject? GreenGoldDeathParticleSystem;
-    public GameObject? GreenGoldDeathParticleSystemBurning;
-    public GameObject? PurpleGoldCandyDeathParticleSystem;
-    public GameObject? PurpleGoldCandyDeathParticleSystemBurning;
-    public GameObject? GoldDeathParticleSystem;
-    public GameObject? GoldDeathParticleSystemBurning;
-    public GameObject? PurpleDeathParticleSystem;
-    public GameObject? PurpleDeathParticleSystemBurning;
-    public GameObject? IceDeathParticleSystem;
-    public GameObject? IceDeathParticleSystemBurning;
-    public GameObject? CopDeathParticleSystem;
-    public GameObject? CopDeathParticleSystemBurning;
+    private Entity? ExplosionEffect;
+    private Entity? ExplosionEffect2;
+    public Entity? LazerSpauner;
+    public Entity? BombSpauner;
+    public Entity? RocketSpauner;
+    public Entity? PauseButtonCanvas;
+    public Entity? GreenDeathParticleSystem;
+    public Entity? GreenDeathParticleSystemBurning;
+    public Entity? RedDeathParticleSystem;
+    public Entity? RedDeathParticleSystemBurning;
+    public Entity? PinkDeathParticleSystem;
+    public Entity? PinkDeathParticleSystemBurning;
+    public Entity? IceKingDeathParticleSystem;
+    public Entity? IceKingDeathParticleSystemBurning;
+    public Entity? RedGoldDeathParticleSystem;
+    public Entity? RedGoldDeathParticleSystemBurning;
+    public Entity? GreenGoldDeathParticleSystem;
+    public Entity? GreenGoldDeathParticleSystemBurning;
+    public Entity? PurpleGoldCandyDeathParticleSystem;
+    public Entity? PurpleGoldCandyDeathParticleSystemBurning;
+    public Entity? GoldDeathParticleSystem;
+    public Entity? GoldDeathParticleSystemBurning;
+    public Entity? PurpleDeathParticleSystem;
+    public Entity? PurpleDeathParticleSystemBurning;
+    public Entity? IceDeathParticleSystem;
+    public Entity? IceDeathParticleSystemBurning;
+    public Entity? CopDeathParticleSystem;
+    public Entity? CopDeathParticleSystemBurning;
     public bool IsThisBird = true;
     public Sprite? DeadBirdSprite;
     private PlayerMovement? ThePlayerMovement;
     public bool IsDead;
-    public Collider2D? BirdDisable;
-    public Rigidbody2D? FreezeBird;
+    public Collider? BirdDisable;
+    public Body? FreezeBird;
     public Sprite? GreenBird;
     public Sprite? RedBird;
     public Sprite? PinkBird;
@@ -67,9 +67,9 @@ public sealed class Player : Component
     public Sprite? PurpleNormalGoldBird;
     public Sprite? PurpleGoldPremiumCandyBird;
     public Sprite? CopPremiumBird;
-    public AudioSource? JumpSound;
+    public SoundPlayer? JumpSound;
     public GameManager? gameManager;
-    private Rigidbody2D? birdBody2D;
+    private Body? birdBody2D;
     public int health = 1;
     public float Delay = 3;
     private float CountDown;
@@ -89,11 +89,11 @@ public sealed class Player : Component
     /// <summary>What the bird crashed into, once per crash, since the scene started (a continue lets it crash again).</summary>
     public IReadOnlyList<CrashKind> Crashes => crashes;
 
-    public override void OnCreated() => birdBody2D = GetComponent<Rigidbody2D>();
+    public override void OnCreated() => birdBody2D = GetComponent<Body>();
 
     public override void OnStarted()
     {
-        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
+        TheCharacterManager = World.FindFirst<CharacterManager>();
         if (TheCharacterManager.IsAlive())
         {
             ApplyLook(TheCharacterManager.WhichCharacter);
@@ -103,9 +103,9 @@ public sealed class Player : Component
         CountDown = Delay;
         var named = World.Find("Player");
         ThePlayerMovement = named?.GetComponent<PlayerMovement>();
-        thedistanceManager = World.FindObjectOfType<DistanceManager>();
-        BirdDisable = named?.GetComponent<CircleCollider2D>();
-        FreezeBird = named?.GetComponent<Rigidbody2D>();
+        thedistanceManager = World.FindFirst<DistanceManager>();
+        BirdDisable = named?.GetComponent<CircleCollider>();
+        FreezeBird = named?.GetComponent<Body>();
     }
 
     /// <summary>Button action of the jump button (and the jump keys, through <see cref="JumpInput"/>).</summary>
@@ -142,11 +142,11 @@ public sealed class Player : Component
         CountDown -= World.Time.DeltaTime;
     }
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (other.GameObject.CompareTag("Coins"))
+        if (other.Entity.HasTag("Coins"))
         {
-            World.Destroy(other.GameObject);
+            World.Destroy(other.Entity);
         }
     }
 
@@ -222,7 +222,7 @@ public sealed class Player : Component
             ThePlayerMovement.speed = 0;
         }
 
-        GameObject.SetActive(false);
+        Entity.SetShown(false);
         if (gameManager.IsAlive())
         {
             gameManager.GameOver();
@@ -233,19 +233,19 @@ public sealed class Player : Component
 
     private void Explode2() => Spawn(ExplosionEffect2);
 
-    private void Spawn(GameObject? template)
+    private void Spawn(Entity? template)
     {
         if (template.IsAlive())
         {
-            World.Instantiate(template, Transform.Position, Transform.Rotation);
+            World.Clone(template, Transform.Position, Transform.Rotation);
         }
     }
 
-    private static void Hide(GameObject? obj)
+    private static void Hide(Entity? obj)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(false);
+            obj.SetShown(false);
         }
     }
 
@@ -290,7 +290,7 @@ public sealed class Player : Component
     };
 
     // Codes 6 and 10 share the green and the gold effects.
-    private (GameObject?, GameObject?) DeathEffects(int code) => code switch
+    private (Entity?, Entity?) DeathEffects(int code) => code switch
     {
         0 or 6 => (GreenDeathParticleSystem, GreenDeathParticleSystemBurning),
         1 => (RedDeathParticleSystem, RedDeathParticleSystemBurning),

@@ -14,7 +14,7 @@ public sealed class PlayerFolCheckPoint : Component
     public override void OnStarted()
     {
         GetCheckPoint = false;
-        PlayerTransform1 = World.FindWithTag("CheckPoint")?.Transform;
+        PlayerTransform1 = World.FindByTag("CheckPoint")?.Transform;
     }
 
     public override void OnFrame()
@@ -24,7 +24,7 @@ public sealed class PlayerFolCheckPoint : Component
             return;
         }
 
-        if (PlayerTransform1 is not null && PlayerTransform1.GameObject.IsAlive())
+        if (PlayerTransform1 is not null && PlayerTransform1.Entity.IsAlive())
         {
             var own = Transform.Position;
             Transform.Position = new Vector3(own.X, PlayerTransform1.Position.Y + offset, own.Z);

@@ -17,12 +17,12 @@ public sealed class PlayerMovement : Component
     public float Delay2 = 600;
     private float CountDown2;
     public float speed;
-    public GameObject? SpeedTrail;
+    public Entity? SpeedTrail;
     private GameManager? TheGameManager;
 
     public override void OnStarted()
     {
-        TheGameManager = World.FindObjectOfType<GameManager>();
+        TheGameManager = World.FindFirst<GameManager>();
         CountDown = Delay;
         CountDown2 = Delay2;
     }
@@ -43,7 +43,7 @@ public sealed class PlayerMovement : Component
             speed = FastSpeed;
             if (SpeedTrail.IsAlive())
             {
-                SpeedTrail.SetActive(true);
+                SpeedTrail.SetShown(true);
             }
         }
     }

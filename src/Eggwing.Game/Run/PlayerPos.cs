@@ -12,7 +12,7 @@ public sealed class PlayerPos : Component
 
     public override void OnStarted()
     {
-        gm = World.FindWithTag("GM")?.GetComponent<GameMaster>();
+        gm = World.FindByTag("GM")?.GetComponent<GameMaster>();
         if (gm.IsAlive())
         {
             Transform.Position = new Vector3(gm.LastCheckPointPos.X, gm.LastCheckPointPos.Y, 0);

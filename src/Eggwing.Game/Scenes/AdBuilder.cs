@@ -53,22 +53,22 @@ public static class AdBuilder
     }
 
     /// <summary>Covers the game while the video is asked for again, so nothing is pressed twice.</summary>
-    private static GameObject RetryScreen(SceneContext ctx, GameObject canvas)
+    private static Entity RetryScreen(SceneContext ctx, Entity canvas)
     {
         var screen = UiKit.Dim(ctx, "RequestingAdAgainCanvas", canvas);
         var panel = UiKit.Panel(ctx, "Requesting Ad Panel", screen, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 360));
         // The game stands practically still meanwhile, so these move on real time.
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.3f).Unscaled = true;
-        VideoIcon(ctx, "Requesting Ad Icon", panel, new Vector2(0, 95)).GameObject
+        VideoIcon(ctx, "Requesting Ad Icon", panel, new Vector2(0, 95)).Entity
             .AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 0.8f).Unscaled = true;
         UiKit.Label(ctx, "Requesting Ad Title", panel, "Finding a video...", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(740, 90), 64, UiKit.Primary, outline: true);
         UiKit.Label(ctx, "Requesting Ad Hint", panel, "One moment, it is still loading", new Vector2(0.5f, 0), new Vector2(0, 285), new Vector2(740, 60), 38, UiKit.Ink);
-        screen.SetActive(false);
+        screen.SetShown(false);
         return screen;
     }
 
     /// <summary>A short note near the top that lets the game be played underneath.</summary>
-    private static GameObject NotLoadedToast(SceneContext ctx, GameObject canvas)
+    private static Entity NotLoadedToast(SceneContext ctx, Entity canvas)
     {
         var toast = UiKit.Panel(ctx, "AdNotLoadedText", canvas, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(980, 170), new Color(0.14f, 0.2f, 0.28f, 0.94f));
         toast.GetComponent<UiImage>()!.BlocksClicks = false;
@@ -76,11 +76,11 @@ public static class AdBuilder
         VideoIcon(ctx, "Ad Not Loaded Icon", toast, new Vector2(-385, 85));
         UiKit.Label(ctx, "Ad Not Loaded Title", toast, "No video right now", new Vector2(0.5f, 0), new Vector2(60, 58), new Vector2(760, 70), 54, Color.White, outline: true);
         UiKit.Label(ctx, "Ad Not Loaded Hint", toast, "Please try again a little later", new Vector2(0.5f, 0), new Vector2(60, 120), new Vector2(760, 50), 34, new Color(1, 1, 1, 0.85f));
-        toast.SetActive(false);
+        toast.SetShown(false);
         return toast;
     }
 
-    private static UiImage VideoIcon(SceneContext ctx, string name, GameObject parent, Vector2 position)
+    private static UiImage VideoIcon(SceneContext ctx, string name, Entity parent, Vector2 position)
     {
         ctx.Assets.TryGetSprite("ui.icon.video", out var icon);
         var image = UiKit.Picture(ctx, name, parent, icon, new Vector2(0.5f, 0), position, new Vector2(100, 100));

@@ -67,7 +67,7 @@ public static class CharacterShopBuilder
             var card = ItemCard(ctx, grid, "Bird Card " + code, caption, shop, operation, position, size, tag);
 
             var bird = UiKit.Picture(ctx, "Bird Card " + code + " Bird", card.Stage, Pic(ctx, $"bird.{code}.wing1"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
-            bird.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.3f + code * 0.05f);
+            bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.3f + code * 0.05f);
 
             Wire(shop, select, card.SelectLabel);
             if (background is not null)
@@ -86,6 +86,6 @@ public static class CharacterShopBuilder
         }
 
         ResetProgress(ctx, screen, shop);
-        screen.SetActive(false);
+        screen.SetShown(false);
     }
 }

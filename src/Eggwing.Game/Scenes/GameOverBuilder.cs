@@ -42,9 +42,9 @@ public static class GameOverBuilder
         return gm;
     }
 
-    internal static AudioSource Sound(SceneContext ctx, GameObject host, string clip)
+    internal static SoundPlayer Sound(SceneContext ctx, Entity host, string clip)
     {
-        var source = host.AddComponent<AudioSource>();
+        var source = host.AddComponent<SoundPlayer>();
         if (ctx.Assets.Sounds.TryGetValue(clip, out var c))
         {
             source.Clip = c;
@@ -56,7 +56,7 @@ public static class GameOverBuilder
     internal static Sprite? Art(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
 
     /// <summary>An egg icon and a bold number in a pill.</summary>
-    internal static UiText EggPill(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position, float width = 300)
+    internal static UiText EggPill(SceneContext ctx, string name, Entity parent, Vector2 anchor, Vector2 position, float width = 300)
     {
         var pill = UiKit.Panel(ctx, name + " Pill", parent, anchor, position, new Vector2(width, 96));
         pill.GetComponent<UiImage>()!.CornerRadius = 48;
@@ -89,7 +89,7 @@ public static class GameOverBuilder
 
         var total = UiKit.Screen(ctx, "Total Eggs", canvas);
         ctx.TotalEggsText = EggPill(ctx, "Total Eggs Count", total, new Vector2(1, 0), new Vector2(-230, 80), 340);
-        total.SetActive(false);
+        total.SetShown(false);
         gm.TotalEggCanvas = ctx.TotalEggCanvas = total;
 
         var pause = UiKit.Screen(ctx, "Pause Overlay", canvas);
@@ -121,17 +121,17 @@ public static class GameOverBuilder
         UiKit.Label(ctx, "Egg Card Caption", eggs, "Eggs", new Vector2(0, 0.5f), new Vector2(230, -22), new Vector2(200, 50), 38, UiKit.Ink);
         ctx.DoubleEggText = UiKit.Label(ctx, "Egg Card Count", eggs, "0", new Vector2(0, 0.5f), new Vector2(230, 24), new Vector2(200, 64), 60, UiKit.Ink);
         var doubler = UiKit.Button(ctx, "Double Eggs", eggs, "x2", gm, nameof(GameManager.REALDoubleEggButton), new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 100), primary: false);
-        UiKit.Picture(ctx, "Double Eggs Video", doubler.GameObject, Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
-        doubler.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.06f, 1.2f);
-        gm.DoubleEggButtonDESTROY = doubler.GameObject;
+        UiKit.Picture(ctx, "Double Eggs Video", doubler.Entity, Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
+        doubler.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.06f, 1.2f);
+        gm.DoubleEggButtonDESTROY = doubler.Entity;
 
         UiKit.Button(ctx, "Replay Button", panel, "Play again", gm, nameof(GameManager.Replay), new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(440, 130));
         ctx.GameOverMenuButton = UnboundIcon(ctx, "Game Over Home", panel, "ui.icon.home", new Vector2(0.5f, 1), new Vector2(-330, -95));
         ctx.GameOverShopButton = UnboundIcon(ctx, "Game Over Shop", panel, "ui.icon.shop", new Vector2(0.5f, 1), new Vector2(330, -95));
-        screen.SetActive(false);
+        screen.SetShown(false);
     }
 
-    private static void BuildBoard(SceneContext ctx, GameManager gm, GameObject panel)
+    private static void BuildBoard(SceneContext ctx, GameManager gm, Entity panel)
     {
         var board = ctx.Create("Death Distance", panel);
         UiKit.Place(board, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 260));
@@ -153,7 +153,7 @@ public static class GameOverBuilder
         dm2.HighScoreText = UiKit.Label(ctx, "Board Best", board, "0", new Vector2(0.73f, 0), new Vector2(0, 130), new Vector2(380, 140), 120, V.BoardBestColour);
 
         // Invisible until a new best: then it pops in and keeps pulsing.
-        var badge = UiKit.Picture(ctx, "HighScore2", board, Art(ctx, "ui.newbest"), new Vector2(1, 0), new Vector2(-30, -10), new Vector2(220, 220)).GameObject;
+        var badge = UiKit.Picture(ctx, "HighScore2", board, Art(ctx, "ui.newbest"), new Vector2(1, 0), new Vector2(-30, -10), new Vector2(220, 220)).Entity;
         if (badge.GetComponent<UiImage>()!.Sprite is null)
         {
             badge.GetComponent<UiImage>()!.Color = UiKit.Primary;
@@ -168,7 +168,7 @@ public static class GameOverBuilder
         var yay = ctx.Create("Yay Sound", board);
         var fanfare = Sound(ctx, yay, SoundNames.NewBest);
         fanfare.PlayOnStart = true;
-        yay.SetActive(false);
+        yay.SetShown(false);
         dm2.YaySound = yay;
 
         // World-space effects: the board rides with the camera (see LinkRun), so they land in view.
@@ -180,7 +180,7 @@ public static class GameOverBuilder
             rain.AngleMax = 290;
         }
 
-        shower.SetActive(false);
+        shower.SetShown(false);
         dm2.ConfettiParticleSystem1 = shower;
 
         var template = ctx.World.CreateTemplate("Confetti Burst");
@@ -196,7 +196,7 @@ public static class GameOverBuilder
     /// One confetti system per shape (strips, dots, triangles, curls), each with a quarter of the pieces; the first
     /// on the host itself, the others on children, since a system draws one picture.
     /// </summary>
-    private static List<ParticleSystem> ConfettiShapes(SceneContext ctx, GameObject host, bool burst)
+    private static List<ParticleSystem> ConfettiShapes(SceneContext ctx, Entity host, bool burst)
     {
         var systems = new List<ParticleSystem>();
         for (int shape = 0; shape < Eggwing.Game.Art.ArtNames.ConfettiCount; shape++)
@@ -212,7 +212,7 @@ public static class GameOverBuilder
         return systems;
     }
 
-    private static ParticleSystem Confetti(SceneContext ctx, GameObject host, bool burst, string picture)
+    private static ParticleSystem Confetti(SceneContext ctx, Entity host, bool burst, string picture)
     {
         var ps = host.AddComponent<ParticleSystem>();
         ps.Sprite = Art(ctx, picture);
@@ -251,7 +251,7 @@ public static class GameOverBuilder
         return ps;
     }
 
-    private static UiButton UnboundIcon(SceneContext ctx, string name, GameObject parent, string icon, Vector2 anchor, Vector2 position)
+    private static UiButton UnboundIcon(SceneContext ctx, string name, Entity parent, string icon, Vector2 anchor, Vector2 position)
     {
         var obj = ctx.Create(name, parent);
         UiKit.Place(obj, anchor, position, new Vector2(130, 130));
@@ -276,14 +276,14 @@ public static class GameOverBuilder
     /// <summary>Wires the bird, the spawners, the distance counter and the egg bank that other builders made.</summary>
     private static void LinkRun(SceneContext ctx, GameManager gm)
     {
-        if (ctx.World.FindWithTag("MainCamera") is { } camera)
+        if (ctx.World.FindByTag("MainCamera") is { } camera)
         {
             gm.gameOverCanvas!.Transform.Parent!.SetParent(camera.Transform, false);
         }
 
         if (Find<Player>(ctx) is { } player)
         {
-            gm.PlayerSaveMe ??= player.GameObject;
+            gm.PlayerSaveMe ??= player.Entity;
             gm.LazerSaveme ??= player.LazerSpauner;
             gm.BombSaveMe ??= player.BombSpauner;
             gm.RocketSaveMe ??= player.RocketSpauner;

@@ -34,7 +34,7 @@ public static class HazardBuilder
         ctx.RocketSaveMe = DelayedSpawner(ctx, "RocketSaveMe", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
         foreach (var hidden in new[] { ctx.LazerSaveme, ctx.BombSaveMe, ctx.RocketSaveMe })
         {
-            hidden.SetActive(false);
+            hidden.SetShown(false);
         }
 
         Bounds(ctx);
@@ -44,7 +44,7 @@ public static class HazardBuilder
         EggBank(ctx, kit);
     }
 
-    private static GameObject LaserSpawner(SceneContext ctx, string name, List<GameObject> patterns)
+    private static Entity LaserSpawner(SceneContext ctx, string name, List<Entity> patterns)
     {
         var obj = Follower(ctx, name, HazardValues.LaserSpawnOffset);
         var s = obj.AddComponent<Spawner>();
@@ -55,7 +55,7 @@ public static class HazardBuilder
         return obj;
     }
 
-    private static GameObject DelayedSpawner(SceneContext ctx, string name, List<GameObject> patterns, float offset, float delay, float first, float step, float floor)
+    private static Entity DelayedSpawner(SceneContext ctx, string name, List<Entity> patterns, float offset, float delay, float first, float step, float floor)
     {
         var obj = Follower(ctx, name, offset);
         var s = obj.AddComponent<Spawner1>();
@@ -67,7 +67,7 @@ public static class HazardBuilder
         return obj;
     }
 
-    private static GameObject Follower(SceneContext ctx, string name, float offset, float y = 0)
+    private static Entity Follower(SceneContext ctx, string name, float offset, float y = 0)
     {
         var obj = ctx.Create(name);
         obj.Transform.Position = new Vector3(offset, y, 0);
@@ -79,17 +79,17 @@ public static class HazardBuilder
     {
         // The trigger stands a little above the solid so the touch counts before the bird lands.
         var ground = Follower(ctx, "Ground", 0, HazardValues.GroundTop - 2 + 0.15f);
-        ground.AddComponent<BoxCollider2D>().Size = new Vector2(220, 4);
+        ground.AddComponent<BoxCollider>().Size = new Vector2(220, 4);
         ground.AddComponent<Ground>();
         ground.AddComponent<GroundHit>();
         var solid = ctx.Create("GroundSolid", ground);
         solid.Transform.LocalPosition = new Vector3(0, -0.15f, 0);
-        var floor = solid.AddComponent<BoxCollider2D>();
+        var floor = solid.AddComponent<BoxCollider>();
         floor.Size = new Vector2(220, 4);
         floor.IsTrigger = false;
 
         var ceiling = Follower(ctx, "Ceiling", 0, HazardValues.CeilingBottom + 2);
-        var top = ceiling.AddComponent<BoxCollider2D>();
+        var top = ceiling.AddComponent<BoxCollider>();
         top.Size = new Vector2(220, 4);
         top.IsTrigger = false;
     }
@@ -97,8 +97,8 @@ public static class HazardBuilder
     private static void Cleanup(SceneContext ctx)
     {
         var area = Follower(ctx, "ScreenBoundsLeft", HazardValues.CleanupOffset);
-        area.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(HazardValues.CleanupWidth, 120);
+        area.AddComponent<Body>().BodyType = BodyType.Kinematic;
+        area.AddComponent<BoxCollider>().Size = new Vector2(HazardValues.CleanupWidth, 120);
         area.AddComponent<ObjectScreenBounds>();
         area.AddComponent<ObjectScreenBounds1>();
         area.AddComponent<ObjectScreenBounds2>();
@@ -114,7 +114,7 @@ public static class HazardBuilder
             ("EggSound", SoundNames.Egg), ("Bird", SoundNames.Death), ("GroundHit", SoundNames.GroundHit), ("zap", SoundNames.Zap),
         })
         {
-            var source = ctx.Create(name, parent).AddComponent<AudioSource>();
+            var source = ctx.Create(name, parent).AddComponent<SoundPlayer>();
             source.Clip = ctx.Assets.Sounds.TryGetValue(clip, out var c) ? c : null;
             source.Volume = name == "zap" ? 0.5f : 0.9f;
         }

@@ -66,7 +66,7 @@ public static class LaserShopBuilder
                 // and the tag says what the player pays, as the pink bird's does.
                 var hidden = ctx.Create("Laser Card 1 Price Value", card.PriceBackground);
                 var value = hidden.AddComponent<UiText>();
-                hidden.SetActive(false);
+                hidden.SetShown(false);
                 card.PriceLabel!.Text = "FREE";
                 Wire(shop, "PriceBG1", card.PriceBackground);
                 Wire(shop, "BirdPrice1", value);
@@ -79,7 +79,7 @@ public static class LaserShopBuilder
         }
 
         ResetProgress(ctx, screen, shop);
-        screen.SetActive(false);
+        screen.SetShown(false);
     }
 
     /// <summary>Two emitter nodes joined by the beam, the way the laser stands in the course.</summary>
@@ -88,7 +88,7 @@ public static class LaserShopBuilder
         string name = "Laser Card " + code;
         var beam = UiKit.Picture(ctx, name + " Beam", card.Stage, Pic(ctx, $"laser.{code}.beam"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 34));
         beam.PreserveAspect = false;
-        beam.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.25f, 0.6f + code * 0.04f);
+        beam.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.25f, 0.6f + code * 0.04f);
         UiKit.Picture(ctx, name + " Node Left", card.Stage, Pic(ctx, $"laser.{code}.node"), new Vector2(0.5f, 0.5f), new Vector2(-105, 0), new Vector2(58, 58));
         UiKit.Picture(ctx, name + " Node Right", card.Stage, Pic(ctx, $"laser.{code}.node"), new Vector2(0.5f, 0.5f), new Vector2(105, 0), new Vector2(58, 58));
     }

@@ -11,7 +11,7 @@ public static class LookBuilder
     public const int FadeCanvasOrder = 1000;
 
     /// <summary>Adds the shake to <paramref name="camera"/>: call once its followers are on it, so it goes after them.</summary>
-    public static ScreenShake Shake(GameObject camera) => camera.GetComponent<ScreenShake>() ?? camera.AddComponent<ScreenShake>();
+    public static ScreenShake Shake(Entity camera) => camera.GetComponent<ScreenShake>() ?? camera.AddComponent<ScreenShake>();
 
     /// <summary>The veil, the buttons' feel and the watch on the hazard style: what every scene shares.</summary>
     public static SceneFade Screens(SceneContext ctx)

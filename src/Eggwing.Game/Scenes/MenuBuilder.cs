@@ -35,7 +35,7 @@ public static class MenuBuilder
 
         var title = WorldTitle(ctx, mainMenu);
         var birds = MenuBirds(ctx, mainMenu);
-        var canon = UiKit.Picture(ctx, "Canon", mainMenu, Pic(ctx, "cannon"), new Vector2(0, 1), new Vector2(170, -150), new Vector2(220, 220)).GameObject;
+        var canon = UiKit.Picture(ctx, "Canon", mainMenu, Pic(ctx, "cannon"), new Vector2(0, 1), new Vector2(170, -150), new Vector2(220, 220)).Entity;
         canon.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Sway, 4, 3f);
         var stand = canon.AddComponent<StandOnGround>();
         stand.GroundY = HazardValues.GroundTop;
@@ -44,7 +44,7 @@ public static class MenuBuilder
 
         onclick.CoinManager = EggBalance(ctx, "Menu Eggs", mainMenu, new Vector2(1, 0), new Vector2(-190, 85));
         onclick.PlayCanvas = FirstPage(ctx, mainMenu, onclick, title);
-        onclick.InfoMainButton = UiKit.IconButton(ctx, "InfoMainButton", mainMenu, "ui.icon.info", onclick, nameof(Onclick.InfoButton), new Vector2(0, 0), new Vector2(110, 85), 120).GameObject;
+        onclick.InfoMainButton = UiKit.IconButton(ctx, "InfoMainButton", mainMenu, "ui.icon.info", onclick, nameof(Onclick.InfoButton), new Vector2(0, 0), new Vector2(110, 85), 120).Entity;
         onclick.InfoCanvas = InfoPage(ctx, mainMenu, onclick);
         onclick.ShopCanvas = ShopPage(ctx, mainMenu, onclick);
 
@@ -71,9 +71,9 @@ public static class MenuBuilder
     }
 
     /// <summary>The screen layer of the menu and the shops, made once per scene.</summary>
-    internal static GameObject Canvas(SceneContext ctx) => ctx.MenuCanvas ??= UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder);
+    internal static Entity Canvas(SceneContext ctx) => ctx.MenuCanvas ??= UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder);
 
-    private static GameObject? FindAny(SceneContext ctx, string name)
+    private static Entity? FindAny(SceneContext ctx, string name)
     {
         foreach (var obj in ctx.World.Objects)
         {
@@ -87,12 +87,12 @@ public static class MenuBuilder
     }
 
     /// <summary>The world's text picture at the top of the menu; it and the tap text follow the chosen world.</summary>
-    private static DavodText WorldTitle(SceneContext ctx, GameObject mainMenu)
+    private static DavodText WorldTitle(SceneContext ctx, Entity mainMenu)
     {
         var image = UiKit.Picture(ctx, "DavodText", mainMenu, Pic(ctx, "world.0.title"), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(880, 250));
-        ctx.MenuTitle = image.GameObject;
-        image.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.03f, 2.4f);
-        var look = image.GameObject.AddComponent<DavodText>();
+        ctx.MenuTitle = image.Entity;
+        image.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.03f, 2.4f);
+        var look = image.Entity.AddComponent<DavodText>();
         look.NormalDavodText = Pic(ctx, "world.0.title");
         look.IceDavodText = Pic(ctx, "world.1.title");
         look.IceCreamDavodText = Pic(ctx, "world.2.title");
@@ -103,22 +103,22 @@ public static class MenuBuilder
     }
 
     /// <summary>The bird of the menu, one object per look with a sparkle around it; only the chosen one shows.</summary>
-    private static GameObject MenuBirds(SceneContext ctx, GameObject mainMenu)
+    private static Entity MenuBirds(SceneContext ctx, Entity mainMenu)
     {
         var group = ctx.Create("Menu Birds", mainMenu);
         UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(-430, 70), new Vector2(300, 300));
         var looks = group.AddComponent<MenuParticleSystemManager>();
-        var birds = new GameObject[13];
+        var birds = new Entity[13];
         for (int code = 0; code < birds.Length; code++)
         {
             var bird = UiKit.Picture(ctx, "Menu Bird " + code, group, Pic(ctx, $"bird.{code}.wing1"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260, 260));
-            bird.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 14, 1.6f);
-            var sparkle = UiKit.Picture(ctx, "Menu Bird " + code + " Sparkle", bird.GameObject, Pic(ctx, "fx.spark"), new Vector2(1, 0), new Vector2(-20, 30), new Vector2(70, 70));
-            var anim = sparkle.GameObject.AddComponent<Animator>();
+            bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 14, 1.6f);
+            var sparkle = UiKit.Picture(ctx, "Menu Bird " + code + " Sparkle", bird.Entity, Pic(ctx, "fx.spark"), new Vector2(1, 0), new Vector2(-20, 30), new Vector2(70, 70));
+            var anim = sparkle.Entity.AddComponent<Animator>();
             anim.AddTrack(AnimatorTrackKind.Spin, 1, 3f);
             anim.AddTrack(AnimatorTrackKind.Blink, 0.6f, 1.1f);
-            birds[code] = bird.GameObject;
-            bird.GameObject.SetActive(code == 0);
+            birds[code] = bird.Entity;
+            bird.Entity.SetShown(code == 0);
         }
 
         looks.MenuParticles = group;
@@ -129,15 +129,15 @@ public static class MenuBuilder
         return group;
     }
 
-    private static GameObject FirstPage(SceneContext ctx, GameObject mainMenu, Onclick onclick, DavodText title)
+    private static Entity FirstPage(SceneContext ctx, Entity mainMenu, Onclick onclick, DavodText title)
     {
         var page = UiKit.Screen(ctx, "PlayCanvas", mainMenu);
         var play = UiKit.Button(ctx, "Play Button", page, "PLAY", onclick, nameof(Onclick.NormalPlayButton), new Vector2(0.5f, 0.5f), new Vector2(330, 60), new Vector2(460, 170));
-        play.GameObject.GetComponent<UiText>()!.FontSize = 84;
-        play.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 1.4f);
+        play.Entity.GetComponent<UiText>()!.FontSize = 84;
+        play.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 1.4f);
         // White with an ink edge reads on every world's sky (the Candy and Space worlds make it white anyway).
         var tap = UiKit.Label(ctx, "TapToStartText", page, "Tap PLAY to fly", new Vector2(0.5f, 0.5f), new Vector2(330, 200), new Vector2(620, 70), 46, Color.White, outline: true);
-        tap.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
+        tap.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
         title.TapToStartText = tap;
         BestScore(ctx, page);
         // In a layer of their own, so that on a tall window they (and the shop tutorial's pieces laid over them)
@@ -152,7 +152,7 @@ public static class MenuBuilder
     }
 
     /// <summary>The best score under the play button, in the run's colours for it.</summary>
-    private static void BestScore(SceneContext ctx, GameObject page)
+    private static void BestScore(SceneContext ctx, Entity page)
     {
         var group = ctx.Create("Menu Best", page);
         UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(330, 275), new Vector2(520, 80));
@@ -165,7 +165,7 @@ public static class MenuBuilder
         label.Group = group;
     }
 
-    private static GameObject InfoPage(SceneContext ctx, GameObject mainMenu, Onclick onclick)
+    private static Entity InfoPage(SceneContext ctx, Entity mainMenu, Onclick onclick)
     {
         var page = UiKit.Screen(ctx, "InfoCanvas", mainMenu);
         // Under the world's title, which stays in view above it.
@@ -175,11 +175,11 @@ public static class MenuBuilder
             "Tap (or press Space) to flap upwards.\nDodge lasers, bombs and rockets - and the ground!\nCollect eggs on the way.\nSpend them in the shop on new birds, lasers and worlds.\nCrashed? Continue with eggs or a video.",
             new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(1080, 330), 44);
         UiKit.IconButton(ctx, "Info Close", box, "ui.icon.close", onclick, nameof(Onclick.InfoExitButton), new Vector2(1, 0), new Vector2(-40, 40), 110, primary: true);
-        page.SetActive(false);
+        page.SetShown(false);
         return page;
     }
 
-    private static GameObject ShopPage(SceneContext ctx, GameObject mainMenu, Onclick onclick)
+    private static Entity ShopPage(SceneContext ctx, Entity mainMenu, Onclick onclick)
     {
         var page = UiKit.Screen(ctx, "ShopCanvas", mainMenu);
         UiKit.Label(ctx, "Shop Page Title", page, "Shop", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 110), 90, Color.White, outline: true);
@@ -187,18 +187,18 @@ public static class MenuBuilder
         ShopDoor(ctx, page, "Shop Lasers", "Lasers", "laser.1.node", onclick, nameof(Onclick.WeaponShopButton), 0);
         ShopDoor(ctx, page, "Shop Worlds", "Worlds", "world.0.title", onclick, nameof(Onclick.WorldShopButton), 430);
         UiKit.IconButton(ctx, "Shop Page Home", page, "ui.icon.home", onclick, nameof(Onclick.GoToMainMenu), new Vector2(0, 1), new Vector2(130, -130), 140, primary: true);
-        page.SetActive(false);
+        page.SetShown(false);
         return page;
     }
 
-    private static void ShopDoor(SceneContext ctx, GameObject page, string name, string caption, string sprite, Onclick onclick, string operation, float x)
+    private static void ShopDoor(SceneContext ctx, Entity page, string name, string caption, string sprite, Onclick onclick, string operation, float x)
     {
         var button = UiKit.Button(ctx, name, page, string.Empty, onclick, operation, new Vector2(0.5f, 0.5f), new Vector2(x, 170), new Vector2(380, 400));
-        UiKit.CardFace(ctx, button.GameObject.GetComponent<UiImage>()!, 40);
-        var picture = UiKit.Picture(ctx, name + " Picture", button.GameObject, Pic(ctx, sprite), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
-        picture.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
-        var label = UiKit.Label(ctx, name + " Caption", button.GameObject, caption, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(340, 80), 60, Color.White);
-        var badge = label.GameObject.AddComponent<UiImage>();
+        UiKit.CardFace(ctx, button.Entity.GetComponent<UiImage>()!, 40);
+        var picture = UiKit.Picture(ctx, name + " Picture", button.Entity, Pic(ctx, sprite), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
+        picture.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
+        var label = UiKit.Label(ctx, name + " Caption", button.Entity, caption, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(340, 80), 60, Color.White);
+        var badge = label.Entity.AddComponent<UiImage>();
         badge.Color = UiKit.Primary;
         badge.CornerRadius = 40;
         badge.BlocksClicks = false;

@@ -16,9 +16,9 @@ public static class MusicBuilder
         music.RunTrack = Track(ctx, obj, SoundNames.RunMusic, MusicValues.RunVolume);
     }
 
-    private static AudioSource Track(SceneContext ctx, GameObject parent, string clip, float volume)
+    private static SoundPlayer Track(SceneContext ctx, Entity parent, string clip, float volume)
     {
-        var source = ctx.Create(clip + " music", parent).AddComponent<AudioSource>();
+        var source = ctx.Create(clip + " music", parent).AddComponent<SoundPlayer>();
         source.Clip = ctx.Assets.Sounds.TryGetValue(clip, out var c) ? c : null;
         source.Loop = true;
         source.IsMusic = true;

@@ -42,18 +42,18 @@ public static class PauseBuilder
             UiKit.Picture(ctx, "Pause Shop Icon", shop, icon, new Vector2(0.5f, 0.5f), shopImage.Sprite is null ? Vector2.Zero : new Vector2(0, -4), new Vector2(64, 64));
         }
 
-        ui.SetActive(false);
+        ui.SetShown(false);
         menu.PauseMenuUI = ui;
 
         var countdown = UiKit.Screen(ctx, "Text321", canvas);
         var number = UiKit.Label(ctx, "Text321 Number", countdown, "3", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 320), 260, Color.White, outline: true);
-        var pulse = number.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.25f, 1f);
+        var pulse = number.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.25f, 1f);
         pulse.Unscaled = true;
         var display = countdown.AddComponent<CountdownDisplay>();
         display.Seconds = V.ResumeSeconds;
         display.Unscaled = true;
         display.Label = number;
-        countdown.SetActive(false);
+        countdown.SetShown(false);
         menu.Text321 = countdown;
     }
 }

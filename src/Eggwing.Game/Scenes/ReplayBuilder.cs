@@ -50,10 +50,10 @@ public static class ReplayBuilder
             ghost.Recorder = recorder;
 
             // Both live and die with the run.
-            var run = ctx.Bird?.Transform.Parent?.GameObject;
+            var run = ctx.Bird?.Transform.Parent?.Entity;
             if (run is not null)
             {
-                recorder.GameObject.Transform.SetParent(run.Transform);
+                recorder.Entity.Transform.SetParent(run.Transform);
                 ghostObj.Transform.SetParent(run.Transform);
             }
 
@@ -72,12 +72,12 @@ public static class ReplayBuilder
         var blocker = ctx.Create("Theater Blocker", canvas);
         blocker.AddComponent<UiRect>().Stretch = true;
         blocker.AddComponent<UiImage>().Color = new Color(0, 0, 0, 0);
-        blocker.SetActive(false);
+        blocker.SetShown(false);
         host.Blocker = blocker;
 
         var box = UiKit.Panel(ctx, "Theater Message", canvas, new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(1500, 120));
         host.MessageText = UiKit.Label(ctx, "Theater Message Text", box, string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1440, 100), 40);
-        box.SetActive(false);
+        box.SetShown(false);
         host.MessageBox = box;
         return host;
     }
@@ -85,7 +85,7 @@ public static class ReplayBuilder
     /// <summary>A round replay button with its caption in the game-over panel's free top-left corner.</summary>
     private static void WatchButton(SceneContext ctx, TheaterHost theater)
     {
-        var panel = ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Game Over Panel")?.GameObject
+        var panel = ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity
             ?? ctx.GameManager?.gameOverCanvas;
         if (panel is null)
         {

@@ -31,7 +31,7 @@ public static class RunBuilder
         ctx.Link(() =>
         {
             // Until the game-over builder hands its manager over in the context.
-            ctx.PlayerComponent.gameManager ??= ctx.World.FindObjectOfType<GameManager>();
+            ctx.PlayerComponent.gameManager ??= ctx.World.FindFirst<GameManager>();
 
             // Left for the lead: the bird's LazerSpauner, BombSpauner, RocketSpauner (hazards) and
             // PauseButtonCanvas (pause menu), and a PlayerFolCheckPoint on ctx.Bird (checkpoints).
@@ -56,15 +56,15 @@ public static class RunBuilder
         var top = new Vector2(0.5f, 0);
         var score = UiKit.Label(ctx, "ScoreText", canvas, "0", top, RunValues.ScorePosition, new Vector2(700, 150),
             RunValues.ScoreFontSize, RunValues.ScoreColour, outline: true);
-        score.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
+        score.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
         var caption = UiKit.Label(ctx, "BestCaption", canvas, "BEST", top, RunValues.BestPosition + new Vector2(-95, 0),
             new Vector2(160, 70), RunValues.BestFontSize * 0.7f, RunValues.BestColour, outline: true);
         caption.Align = TextAlign.Right;
-        caption.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
+        caption.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
         var best = UiKit.Label(ctx, "HighScoreText", canvas, "0", top, RunValues.BestPosition + new Vector2(95, 0),
             new Vector2(200, 70), RunValues.BestFontSize, RunValues.BestColour, outline: true);
         best.Align = TextAlign.Left;
-        best.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
+        best.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
 
         ctx.DistanceObject = ctx.Create("DistanceManager");
         var d = ctx.DistanceObject.AddComponent<DistanceManager>();
@@ -105,15 +105,15 @@ public static class RunBuilder
         feel.Flap = flap;
         feel.Tilt = BirdFeel.AddTiltTrack(animator);
 
-        var body = bird.AddComponent<Rigidbody2D>();
+        var body = bird.AddComponent<Body>();
         feel.Body = body;
         body.BodyType = BodyType.Dynamic;
         body.GravityScale = RunValues.BirdGravityAtStart;
-        var collider = bird.AddComponent<CircleCollider2D>();
+        var collider = bird.AddComponent<CircleCollider>();
         collider.Radius = RunValues.BirdColliderRadius;
         collider.IsTrigger = false;
 
-        var jumpSound = bird.AddComponent<AudioSource>();
+        var jumpSound = bird.AddComponent<SoundPlayer>();
         jumpSound.Clip = Sound(ctx, SoundNames.Jump);
         jumpSound.Volume = RunValues.JumpVolume;
 
@@ -164,7 +164,7 @@ public static class RunBuilder
         SetDeathEffects(ctx, player);
     }
 
-    private static GameObject BuildTrail(SceneContext ctx, GameObject bird)
+    private static Entity BuildTrail(SceneContext ctx, Entity bird)
     {
         var trail = ctx.Create("SpeedTrail", bird);
         trail.Transform.LocalPosition = new Vector3(-0.9f, 0, 0);
@@ -184,14 +184,14 @@ public static class RunBuilder
         ps.Radius = 0.4f;
         ps.Colors = new[] { new Color(1, 1, 1, 0.8f), Color.FromHex(0xFFE9A8) };
         ps.SortingOrder = RunValues.BirdSortingOrder - 1;
-        trail.SetActive(false);
+        trail.SetShown(false);
         ctx.SpeedTrail = trail;
         return trail;
     }
 
     private static void SetDeathEffects(SceneContext ctx, Player p)
     {
-        var fx = new Dictionary<string, (GameObject Plain, GameObject Burning)>();
+        var fx = new Dictionary<string, (Entity Plain, Entity Burning)>();
         foreach (var (family, bodyColour, trim) in RunValues.DeathFamilies)
         {
             fx[family] = (Feathers(ctx, family, bodyColour, trim), Burning(ctx, family, bodyColour));
@@ -210,7 +210,7 @@ public static class RunBuilder
         (p.CopDeathParticleSystem, p.CopDeathParticleSystemBurning) = fx["Cop"];
     }
 
-    private static GameObject Feathers(SceneContext ctx, string family, Color body, Color trim)
+    private static Entity Feathers(SceneContext ctx, string family, Color body, Color trim)
     {
         var t = ctx.World.CreateTemplate(family + "DeathParticleSystem");
         var ps = t.AddComponent<ParticleSystem>();
@@ -233,7 +233,7 @@ public static class RunBuilder
         return t;
     }
 
-    private static GameObject Burning(SceneContext ctx, string family, Color body)
+    private static Entity Burning(SceneContext ctx, string family, Color body)
     {
         var t = ctx.World.CreateTemplate(family + "DeathParticleSystemBurning");
         var ps = t.AddComponent<ParticleSystem>();
@@ -276,7 +276,7 @@ public static class RunBuilder
     {
         var ceiling = ctx.Create("Ceiling");
         ceiling.Transform.Position = new Vector3(RunValues.BirdStart.X, RunValues.CeilingBottom + RunValues.CeilingSize.Y / 2, 0);
-        var box = ceiling.AddComponent<BoxCollider2D>();
+        var box = ceiling.AddComponent<BoxCollider>();
         box.Size = RunValues.CeilingSize;
         box.IsTrigger = false;
         ceiling.AddComponent<CamFollow>().offset = 0;
@@ -289,7 +289,7 @@ public static class RunBuilder
         // start wait, gives the bird its gravity.
         var starter = ctx.Create("BirdGravityStarter");
         starter.Transform.Position = RunValues.GravityStarterAt;
-        starter.AddComponent<Rigidbody2D>().Simulated = false;
+        starter.AddComponent<Body>().Simulated = false;
         starter.AddComponent<Jump2FP>().Delay = RunValues.StartDelay;
         ctx.GravityStarter = starter;
     }

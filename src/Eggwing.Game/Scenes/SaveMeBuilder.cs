@@ -27,14 +27,14 @@ public static class SaveMeBuilder
 
         ctx.Link(() =>
         {
-            if (GameOverBuilder.Find<Player>(ctx) is { } player && player.GameObject.GetComponent<PlayerFolCheckPoint>() is null)
+            if (GameOverBuilder.Find<Player>(ctx) is { } player && player.Entity.GetComponent<PlayerFolCheckPoint>() is null)
             {
-                player.GameObject.AddComponent<PlayerFolCheckPoint>().offset = V.RevivalHeightOffset;
+                player.Entity.AddComponent<PlayerFolCheckPoint>().offset = V.RevivalHeightOffset;
             }
         });
     }
 
-    private static GameObject OfferPanel(SceneContext ctx, string name, GameObject screen, string subtitle)
+    private static Entity OfferPanel(SceneContext ctx, string name, Entity screen, string subtitle)
     {
         // Low enough to leave the run's best score above it in view, high enough for the countdown under it.
         var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(860, 540));
@@ -44,21 +44,21 @@ public static class SaveMeBuilder
         return panel;
     }
 
-    private static void BuildPaidOffer(SceneContext ctx, GameManager gm, GameObject canvas)
+    private static void BuildPaidOffer(SceneContext ctx, GameManager gm, Entity canvas)
     {
         var screen = UiKit.Screen(ctx, "Save Me", canvas);
         var panel = OfferPanel(ctx, "Save Me", screen, "Fly on from where you fell");
         var pay = UiKit.Button(ctx, "Save Me Pay", panel, "", gm, nameof(GameManager.SaveMeButton), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 130));
-        UiKit.Picture(ctx, "Save Me Pay Egg", pay.GameObject, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(76, 76));
-        gm.TextPriceOfSaveMe = UiKit.Label(ctx, "Save Me Price", pay.GameObject, V.PriceOfSaveMe.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(380, 100), 64, Color.White, outline: true);
-        pay.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.05f, 1f);
+        UiKit.Picture(ctx, "Save Me Pay Egg", pay.Entity, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(76, 76));
+        gm.TextPriceOfSaveMe = UiKit.Label(ctx, "Save Me Price", pay.Entity, V.PriceOfSaveMe.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(380, 100), 64, Color.White, outline: true);
+        pay.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.05f, 1f);
 
         gm.FreeSaveMeButtonDESTROY = VideoButton(ctx, "Save Me Free", panel, "Free", gm, nameof(GameManager.REALFreeSaveMeButton), new Vector2(0, 445), new Vector2(400, 110));
-        screen.SetActive(false);
+        screen.SetShown(false);
         gm.SaveMeCanvas = screen;
     }
 
-    private static void BuildAdOffer(SceneContext ctx, GameManager gm, GameObject canvas)
+    private static void BuildAdOffer(SceneContext ctx, GameManager gm, Entity canvas)
     {
         var screen = UiKit.Screen(ctx, "Only Ad Save Me", canvas);
         var panel = OfferPanel(ctx, "Only Ad Save Me", screen, "Watch a short video to fly on");
@@ -70,18 +70,18 @@ public static class SaveMeBuilder
         UiKit.Picture(ctx, "Only Ad Double Eggs Egg", eggs, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(56, 56));
         ctx.DoubleEggText2 = UiKit.Label(ctx, "Only Ad Double Eggs Count", eggs, "0", new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(120, 80), 48, Color.White, outline: true);
         gm.OnlyFreeCanvasDoubleEggButtonDESTROY = eggs;
-        screen.SetActive(false);
+        screen.SetShown(false);
         gm.OnlyAdSaveMeCanvas = screen;
     }
 
-    private static GameObject VideoButton(SceneContext ctx, string name, GameObject panel, string caption, GameManager gm, string operation, Vector2 position, Vector2 size, bool primary = false)
+    private static Entity VideoButton(SceneContext ctx, string name, Entity panel, string caption, GameManager gm, string operation, Vector2 position, Vector2 size, bool primary = false)
     {
         var button = UiKit.Button(ctx, name, panel, caption, gm, operation, new Vector2(0.5f, 0), position, size, primary);
-        UiKit.Picture(ctx, name + " Video", button.GameObject, GameOverBuilder.Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
-        return button.GameObject;
+        UiKit.Picture(ctx, name + " Video", button.Entity, GameOverBuilder.Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(60, 60));
+        return button.Entity;
     }
 
-    private static void BuildCountdown(SceneContext ctx, GameManager gm, GameObject canvas)
+    private static void BuildCountdown(SceneContext ctx, GameManager gm, Entity canvas)
     {
         var screen = UiKit.Screen(ctx, "Destroy Save Me", canvas);
         var track = UiKit.Panel(ctx, "Offer Timer Track", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 335), new Vector2(640, 36), new Color(1, 1, 1, 0.45f));
@@ -93,7 +93,7 @@ public static class SaveMeBuilder
         bar.GetComponent<UiImage>()!.CornerRadius = 18;
         bar.GetComponent<UiImage>()!.Shadow = false;
         var number = UiKit.Label(ctx, "Offer Timer Number", screen, "5", new Vector2(0.5f, 0.5f), new Vector2(-380, 335), new Vector2(100, 90), 72, Color.White, outline: true);
-        number.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 1f);
+        number.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 1f);
         var display = screen.AddComponent<CountdownDisplay>();
         display.Seconds = V.OfferSeconds;
         display.Label = number;
@@ -101,7 +101,7 @@ public static class SaveMeBuilder
         display.BarFullWidth = 640;
 
         UiKit.Button(ctx, "Offer Decline", screen, "No thanks", gm, nameof(GameManager.DestroySavemeButton), new Vector2(0.5f, 0.5f), new Vector2(0, 440), new Vector2(360, 100), primary: false);
-        screen.SetActive(false);
+        screen.SetShown(false);
         gm.DestroySaveMeCanvas = screen;
     }
 
@@ -113,7 +113,7 @@ public static class SaveMeBuilder
         marker.AddComponent<MyCheckPointFollow>().offset = V.CheckPointFollowOffset;
         ctx.CheckPointMarker = marker;
 
-        var effects = new GameObject[V.RevivalFamilies.Length];
+        var effects = new Entity[V.RevivalFamilies.Length];
         for (int i = 0; i < effects.Length; i++)
         {
             var (family, main, accent) = V.RevivalFamilies[i];
@@ -149,7 +149,7 @@ public static class SaveMeBuilder
             var breathe = halo.AddComponent<Animator>();
             breathe.AddTrack(AnimatorTrackKind.Pulse, 0.14f, 0.75f).Unscaled = true;
             breathe.AddTrack(AnimatorTrackKind.Blink, 0.35f, 0.75f).Unscaled = true;
-            fx.SetActive(false);
+            fx.SetShown(false);
             effects[i] = fx;
         }
 

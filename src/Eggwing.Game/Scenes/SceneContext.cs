@@ -24,7 +24,7 @@ public sealed partial class SceneContext
     /// <summary>Runs after every builder is done, for references between subsystems.</summary>
     public void Link(Action link) => links.Add(link);
 
-    public GameObject Create(string name, GameObject? parent = null) => World.CreateObject(name, parent);
+    public Entity Create(string name, Entity? parent = null) => World.CreateObject(name, parent);
 
     public void RunLinks()
     {

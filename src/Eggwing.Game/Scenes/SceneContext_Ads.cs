@@ -14,8 +14,8 @@ public sealed partial class SceneContext
     public SaveMeRewardAdManager? RewardedAds { get; set; }
 
     /// <summary>The message shown for four seconds when no video could be had.</summary>
-    public GameObject? AdNotLoadedText { get; set; }
+    public Entity? AdNotLoadedText { get; set; }
 
     /// <summary>Shown while a video is asked for a second time.</summary>
-    public GameObject? RequestingAdAgainCanvas { get; set; }
+    public Entity? RequestingAdAgainCanvas { get; set; }
 }

@@ -12,13 +12,13 @@ public sealed partial class SceneContext
     public PauseMenu? PauseMenu { get; set; }
 
     /// <summary>The in-run overlay with the pause button; the bird hides it at death.</summary>
-    public GameObject? PauseOverCanvas { get; set; }
+    public Entity? PauseOverCanvas { get; set; }
 
-    public GameObject? ScoreOverCanvas { get; set; }
+    public Entity? ScoreOverCanvas { get; set; }
 
-    public GameObject? CurrentCoinCanvas { get; set; }
+    public Entity? CurrentCoinCanvas { get; set; }
 
-    public GameObject? TotalEggCanvas { get; set; }
+    public Entity? TotalEggCanvas { get; set; }
 
     /// <summary>Labels on those overlays for the distance counter and the egg bank.</summary>
     public UiText? RunScoreText { get; set; }
@@ -40,5 +40,5 @@ public sealed partial class SceneContext
 
     public UiButton? PauseShopButton { get; set; }
 
-    public GameObject? CheckPointMarker { get; set; }
+    public Entity? CheckPointMarker { get; set; }
 }

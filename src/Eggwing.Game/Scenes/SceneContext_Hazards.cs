@@ -6,26 +6,26 @@ namespace Eggwing.Game.Scenes;
 public sealed partial class SceneContext
 {
     /// <summary>The three spawner objects the bird hides when it dies.</summary>
-    public GameObject? LazerSpauner { get; set; }
+    public Entity? LazerSpauner { get; set; }
 
-    public GameObject? BombSpauner { get; set; }
+    public Entity? BombSpauner { get; set; }
 
-    public GameObject? RocketSpauner { get; set; }
+    public Entity? RocketSpauner { get; set; }
 
     /// <summary>Hidden spawners the continue shows when play resumes.</summary>
-    public GameObject? LazerSaveme { get; set; }
+    public Entity? LazerSaveme { get; set; }
 
-    public GameObject? BombSaveMe { get; set; }
+    public Entity? BombSaveMe { get; set; }
 
-    public GameObject? RocketSaveMe { get; set; }
+    public Entity? RocketSaveMe { get; set; }
 
     /// <summary>The egg bank (tagged "CoinManager"); the double-eggs screens set its DoubleEggText labels.</summary>
     public Scoremanager1? EggBank { get; set; }
 
     /// <summary>The pattern templates, by spawner.</summary>
-    public IReadOnlyList<GameObject> LaserPatternTemplates { get; set; } = [];
+    public IReadOnlyList<Entity> LaserPatternTemplates { get; set; } = [];
 
-    public IReadOnlyList<GameObject> BombPatternTemplates { get; set; } = [];
+    public IReadOnlyList<Entity> BombPatternTemplates { get; set; } = [];
 
-    public IReadOnlyList<GameObject> RocketPatternTemplates { get; set; } = [];
+    public IReadOnlyList<Entity> RocketPatternTemplates { get; set; } = [];
 }

@@ -13,23 +13,23 @@ public sealed partial class SceneContext
     public MainMenuManager? MenuManager { get; set; }
 
     /// <summary>The root of every main menu page.</summary>
-    public GameObject? MainMenuRoot { get; set; }
+    public Entity? MainMenuRoot { get; set; }
 
     /// <summary>The screen layer that holds the main menu and the three shops.</summary>
-    public GameObject? MenuCanvas { get; set; }
+    public Entity? MenuCanvas { get; set; }
 
     /// <summary>What steps out from under the menu's pages (its bird and cannon): a new page adds itself to each.</summary>
     public List<Look.HideUnderPages> UnderMenuPages { get; } = new();
 
     /// <summary>The world's title picture at the top of the main menu.</summary>
-    public GameObject? MenuTitle { get; set; }
+    public Entity? MenuTitle { get; set; }
 
-    public GameObject? CharacterShopScreen { get; set; }
+    public Entity? CharacterShopScreen { get; set; }
 
-    public GameObject? WeaponShopScreen { get; set; }
+    public Entity? WeaponShopScreen { get; set; }
 
-    public GameObject? WorldShopScreen { get; set; }
+    public Entity? WorldShopScreen { get; set; }
 
     /// <summary>Interface sounds shared by the menu and the shops, by sound name.</summary>
-    public Dictionary<string, AudioSource> MenuSounds { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, SoundPlayer> MenuSounds { get; } = new(StringComparer.Ordinal);
 }

@@ -12,5 +12,5 @@ public sealed partial class SceneContext
 
     public TheaterHost? Theater { get; set; }
 
-    public GameObject? AutopilotObject { get; set; }
+    public Entity? AutopilotObject { get; set; }
 }

@@ -12,26 +12,26 @@ namespace Eggwing.Game.Scenes;
 public sealed partial class SceneContext
 {
     /// <summary>The bird object, named and tagged "Player".</summary>
-    public GameObject Bird { get; internal set; } = null!;
+    public Entity Bird { get; internal set; } = null!;
 
     public Player PlayerComponent { get; internal set; } = null!;
 
     public PlayerMovement PlayerMovement { get; internal set; } = null!;
 
     /// <summary>The trail shown from the fast speed on (a child of the bird).</summary>
-    public GameObject SpeedTrail { get; internal set; } = null!;
+    public Entity SpeedTrail { get; internal set; } = null!;
 
     /// <summary>The canvas of the invisible jump area under every other screen; show it only during a run.</summary>
-    public GameObject JumpButtonCanvas { get; internal set; } = null!;
+    public Entity JumpButtonCanvas { get; internal set; } = null!;
 
     public UiButton JumpButton { get; internal set; } = null!;
 
-    public GameObject Ceiling { get; internal set; } = null!;
+    public Entity Ceiling { get; internal set; } = null!;
 
     /// <summary>Turns the bird's gravity on when the start wait ends; lives with the run.</summary>
-    public GameObject GravityStarter { get; internal set; } = null!;
+    public Entity GravityStarter { get; internal set; } = null!;
 
-    public GameObject Selections { get; internal set; } = null!;
+    public Entity Selections { get; internal set; } = null!;
 
     public CharacterManager CharacterManager { get; internal set; } = null!;
 
@@ -40,14 +40,14 @@ public sealed partial class SceneContext
     public WorldManager WorldManager { get; internal set; } = null!;
 
     /// <summary>The score counter object; it counts from its first frame, so keep it hidden outside a run.</summary>
-    public GameObject DistanceObject { get; internal set; } = null!;
+    public Entity DistanceObject { get; internal set; } = null!;
 
     public DistanceManager DistanceManager { get; internal set; } = null!;
 
     /// <summary>The run's score and best labels (the game manager's running score display).</summary>
-    public GameObject ScoreCanvas { get; internal set; } = null!;
+    public Entity ScoreCanvas { get; internal set; } = null!;
 
-    public GameObject MainCameraObject { get; internal set; } = null!;
+    public Entity MainCameraObject { get; internal set; } = null!;
 
     /// <summary>The landscape camera, on the object tagged "MainCamera".</summary>
     public EngineCamera MainCamera { get; internal set; } = null!;

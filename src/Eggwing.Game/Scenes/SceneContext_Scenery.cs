@@ -8,7 +8,7 @@ namespace Eggwing.Game.Scenes;
 public sealed partial class SceneContext
 {
     /// <summary>Parent of every world's repeating layers (the skies ride on the camera instead).</summary>
-    public GameObject Scenery { get; internal set; } = null!;
+    public Entity Scenery { get; internal set; } = null!;
 
     /// <summary>On the main camera: tiles and recycles the layers.</summary>
     public BackgroundLoop BackgroundLoop { get; internal set; } = null!;

@@ -11,7 +11,7 @@ public sealed partial class SceneContext
     public Tutorial? FlightTutorial { get; set; }
 
     /// <summary>The trigger area that ends the flight tutorial.</summary>
-    public GameObject? TutorialStopArea { get; set; }
+    public Entity? TutorialStopArea { get; set; }
 
     public ShopTutorialManager? ShopTutorialManager { get; set; }
 

@@ -57,7 +57,7 @@ public static class SceneryBuilder
 
     public static string ArtName(int world, string layer) => $"world.{world}.{layer}";
 
-    private static void Sky(SceneContext ctx, GameObject camera, int world, WorldLook look)
+    private static void Sky(SceneContext ctx, Entity camera, int world, WorldLook look)
     {
         var sky = ctx.Create(look.Name + "Sky", camera);
         sky.Tag = look.Tag;
@@ -69,7 +69,7 @@ public static class SceneryBuilder
         sky.AddComponent<StretchToView>().BaseSize = SceneryValues.SkySize;
     }
 
-    private static void Weather(SceneContext ctx, GameObject camera, WorldLook look)
+    private static void Weather(SceneContext ctx, Entity camera, WorldLook look)
     {
         if (look.Weather is null)
         {
@@ -106,7 +106,7 @@ public static class SceneryBuilder
     /// Earth below a world's ground, seen only through a tall screen's view: the world's earth strip drawn down a long
     /// way, laid and recycled like the ground itself (same width, same depth), so it lines up under each tile.
     /// </summary>
-    private static GameObject Underground(SceneContext ctx, int world, WorldLook look, GameObject ground)
+    private static Entity Underground(SceneContext ctx, int world, WorldLook look, Entity ground)
     {
         var obj = ctx.Create(look.Name + "Underground", ctx.Scenery);
         obj.Tag = look.Tag;
@@ -127,7 +127,7 @@ public static class SceneryBuilder
         return obj;
     }
 
-    private static GameObject Layer(SceneContext ctx, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)
+    private static Entity Layer(SceneContext ctx, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)
     {
         var obj = ctx.Create(look.Name + char.ToUpperInvariant(layer.Art[0]) + layer.Art[1..], ctx.Scenery);
         obj.Tag = look.Tag;

@@ -54,20 +54,20 @@ public static class SettingsBuilder
         UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -70), new Vector2(360, 92), primary: false);
         UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -70), new Vector2(360, 92));
         Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: -26);
-        screen.SetActive(false);
+        screen.SetShown(false);
         menu.SettingsScreen = screen;
 
         var triggers = ctx.Create("Pause Triggers").AddComponent<PauseTriggers>();
-        triggers.GameObject.AddComponent<FocusMarks>();
+        triggers.Entity.AddComponent<FocusMarks>();
         ctx.PauseTriggers = triggers;
         ctx.Link(() => LinkScene(ctx, triggers));
     }
 
     /// <summary>A "Settings" button for another screen (the main menu, the pause menu).</summary>
-    public static UiButton OpenButton(SceneContext ctx, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiButton OpenButton(SceneContext ctx, Entity parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var button = UiKit.Button(ctx, "Settings Button", parent, "Settings", Menu(ctx), nameof(SettingsMenu.Open), anchor, position, size, primary: false);
-        button.GameObject.GetComponent<UiText>()!.FontSize = Math.Min(52, size.Y * 0.45f);
+        button.Entity.GetComponent<UiText>()!.FontSize = Math.Min(52, size.Y * 0.45f);
         return button;
     }
 
@@ -75,10 +75,10 @@ public static class SettingsBuilder
     /// A line of key or pad hints along the bottom of a screen (or just under a panel, with a negative
     /// <paramref name="fromBottom"/>), empty while the mouse is in use.
     /// </summary>
-    public static ButtonHints Hints(SceneContext ctx, GameObject screen, string keyboard, string gamepad, string pointer = "", float fromBottom = 34)
+    public static ButtonHints Hints(SceneContext ctx, Entity screen, string keyboard, string gamepad, string pointer = "", float fromBottom = 34)
     {
         var label = UiKit.Label(ctx, screen.Name + " Hints", screen, pointer, new Vector2(0.5f, 1), new Vector2(0, -fromBottom), new Vector2(1000, 46), 30, Color.White, outline: true);
-        var hints = label.GameObject.AddComponent<ButtonHints>();
+        var hints = label.Entity.AddComponent<ButtonHints>();
         hints.Label = label;
         hints.KeyboardText = keyboard;
         hints.GamepadText = gamepad;
@@ -91,24 +91,24 @@ public static class SettingsBuilder
 
     private static float RowY(int row) => RowTop + row * RowStep;
 
-    private static void RowLabel(SceneContext ctx, GameObject panel, int row, string caption)
+    private static void RowLabel(SceneContext ctx, Entity panel, int row, string caption)
     {
         var label = UiKit.Label(ctx, caption + " Label", panel, caption, new Vector2(0, 0), new Vector2(80, RowY(row)), new Vector2(520, RowHeight), LabelFont);
         label.Align = TextAlign.Left;
-        label.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+        label.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
     }
 
-    private static UiText ChoiceRow(SceneContext ctx, GameObject panel, int row, string caption, SettingsMenu menu, string operation)
+    private static UiText ChoiceRow(SceneContext ctx, Entity panel, int row, string caption, SettingsMenu menu, string operation)
     {
         RowLabel(ctx, panel, row, caption);
         var button = UiKit.Button(ctx, caption + " Button", panel, "-", menu, operation, new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(540, RowHeight), primary: false);
         button.PressDepth = 3;
-        var text = button.GameObject.GetComponent<UiText>()!;
+        var text = button.Entity.GetComponent<UiText>()!;
         text.FontSize = ValueFont;
         return text;
     }
 
-    private static UiText VolumeRow(SceneContext ctx, GameObject panel, int row, string caption, SettingsMenu menu, string down, string up)
+    private static UiText VolumeRow(SceneContext ctx, Entity panel, int row, string caption, SettingsMenu menu, string down, string up)
     {
         RowLabel(ctx, panel, row, caption);
         var minus = UiKit.Button(ctx, caption + " Down", panel, "\u2013", menu, down, new Vector2(0.5f, 0), new Vector2(70, RowY(row)), new Vector2(100, RowHeight), primary: false);
@@ -140,7 +140,7 @@ public static class SettingsBuilder
             }
         }
 
-        if (ctx.PauseMenu?.PauseMenuUI?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Pause Panel")?.GameObject is { } pause)
+        if (ctx.PauseMenu?.PauseMenuUI?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Pause Panel")?.Entity is { } pause)
         {
             // Under its panel, clear of the flight's own hints in any shape of window.
             Hints(ctx, pause, "\u2191\u2193: move    Enter: choose    Esc or {pause}: resume", "D-pad: move    A: choose    B or Start: resume", fromBottom: -30);

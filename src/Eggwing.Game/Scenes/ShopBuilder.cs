@@ -29,12 +29,12 @@ public static class ShopBuilder
         Video,
     }
 
-    internal sealed record Card(GameObject Root, UiButton Button, UiText SelectLabel, GameObject? PriceBackground, UiText? PriceLabel, GameObject Stage);
+    internal sealed record Card(Entity Root, UiButton Button, UiText SelectLabel, Entity? PriceBackground, UiText? PriceLabel, Entity Stage);
 
     internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
 
     /// <summary>One interface sound, made once per scene and shared by the menu and the shops.</summary>
-    internal static AudioSource Sound(SceneContext ctx, string name)
+    internal static SoundPlayer Sound(SceneContext ctx, string name)
     {
         if (ctx.MenuSounds.TryGetValue(name, out var source) && source.IsAlive())
         {
@@ -42,14 +42,14 @@ public static class ShopBuilder
         }
 
         var obj = ctx.Create("Menu Sound " + name);
-        source = obj.AddComponent<AudioSource>();
+        source = obj.AddComponent<SoundPlayer>();
         source.Clip = ctx.Assets.Sounds.TryGetValue(name, out var clip) ? clip : null;
         ctx.MenuSounds[name] = source;
         return source;
     }
 
     /// <summary>A full-screen shop carrying its shop component, with its title, back button and egg balance.</summary>
-    internal static GameObject Screen<T>(SceneContext ctx, string name, string title, string backOperation, out T shop)
+    internal static Entity Screen<T>(SceneContext ctx, string name, string title, string backOperation, out T shop)
         where T : Component, new()
     {
         var canvas = ctx.MenuCanvas ?? MenuBuilder.Canvas(ctx);
@@ -66,7 +66,7 @@ public static class ShopBuilder
     }
 
     /// <summary>An egg icon and the bank's balance in a rounded box.</summary>
-    internal static GameObject EggBalance(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position)
+    internal static Entity EggBalance(SceneContext ctx, string name, Entity parent, Vector2 anchor, Vector2 position)
     {
         var box = UiKit.Panel(ctx, name, parent, anchor, position, new Vector2(300, 104));
         box.GetComponent<UiImage>()!.CornerRadius = 52;
@@ -77,7 +77,7 @@ public static class ShopBuilder
     }
 
     /// <summary>An item card: a button showing the item, its select badge, and over it the price tag.</summary>
-    internal static Card ItemCard(SceneContext ctx, GameObject parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag)
+    internal static Card ItemCard(SceneContext ctx, Entity parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag)
     {
         var root = ctx.Create(name, parent);
         UiKit.Place(root, new Vector2(0.5f, 0.5f), position, size);
@@ -103,7 +103,7 @@ public static class ShopBuilder
         select.Color = Color.White;
         badgeObj.AddComponent<SelectBadge>();
 
-        GameObject? priceBackground = null;
+        Entity? priceBackground = null;
         UiText? price = null;
         if (tag != Tag.Free)
         {
@@ -122,11 +122,11 @@ public static class ShopBuilder
     }
 
     /// <summary>A small button that opens an "Are you sure?" panel; only its distinct confirm erases progress.</summary>
-    internal static void ResetProgress(SceneContext ctx, GameObject screen, Component shop)
+    internal static void ResetProgress(SceneContext ctx, Entity screen, Component shop)
     {
         var confirm = screen.AddComponent<ResetConfirm>();
         var open = UiKit.Button(ctx, screen.Name + " Reset", screen, "Reset progress", confirm, nameof(ResetConfirm.Open), new Vector2(0, 1), new Vector2(210, -60), new Vector2(320, 76), primary: false);
-        open.GameObject.GetComponent<UiText>()!.FontSize = 34;
+        open.Entity.GetComponent<UiText>()!.FontSize = 34;
 
         var panel = UiKit.Dim(ctx, screen.Name + " Reset Confirm", screen);
         var box = UiKit.Panel(ctx, screen.Name + " Reset Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 520));
@@ -137,7 +137,7 @@ public static class ShopBuilder
         erase.Bind(confirm, nameof(ResetConfirm.Close));
         UiKit.Recolour(ctx, erase, RiskColor);
         confirm.Panel = panel;
-        panel.SetActive(false);
+        panel.SetShown(false);
     }
 
     /// <summary>Fills a shop's label or background field by its name; a wrong name fails as the scene is built.</summary>

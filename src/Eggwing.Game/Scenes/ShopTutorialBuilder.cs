@@ -43,7 +43,7 @@ public static class ShopTutorialBuilder
         // Stage 2, the first page: to the shop page, not into a run. The hint covers the call to play.
         var play = Target(onclick.PlayCanvas, "Onclick.NormalPlayButton");
         var shopPage = Target(onclick.PlayCanvas, "Onclick.GoToShopButton");
-        guide.PlayButton = play.GameObject;
+        guide.PlayButton = play.Entity;
         guide.TutorialShopButton = IconButtonOver(ctx, "TutorialShopButton", shopPage, "ui.icon.shop", onclick, nameof(Onclick.TutorialGoToShopButton), pulse: true);
         guide.GuideToShopCanvasArrow = Guide(ctx, "GuideToShopCanvasArrow", shopPage, Point.Down, out arrow);
         var callToPlay = FindAny(onclick.PlayCanvas!, "TapToStartText")?.GetComponent<UiRect>();
@@ -66,7 +66,7 @@ public static class ShopTutorialBuilder
         var redBird = Target(characterShop, "CharacterShopOnClick.ChooseRedBird");
         var back = Target(characterShop, "CharacterShopOnClick.GoToMainMenu");
         var purchase = Layer(ctx, "TutorialPurchaseBird", redBird);
-        Framed(ctx, "TutorialPurchaseBird Button", redBird, shop, nameof(CharacterShopOnClick.TutorialChooseRedBird), purchase).SetActive(true);
+        Framed(ctx, "TutorialPurchaseBird Button", redBird, shop, nameof(CharacterShopOnClick.TutorialChooseRedBird), purchase).SetShown(true);
         arrow = Arrow(ctx, "TutorialPurchaseBird Arrow", purchase, redBird, Point.Down);
         Hint(ctx, "TutorialPurchaseBird Hint", purchase, arrow, "Buy the red bird!", new Vector2(250, 20), 340);
         guide.TutorialPurchaseBird = purchase;
@@ -83,7 +83,7 @@ public static class ShopTutorialBuilder
     }
 
     /// <summary>A round icon button over a real one, bound to the tutorial's action; hidden.</summary>
-    private static GameObject IconButtonOver(SceneContext ctx, string name, UiButton real, string icon, Component target, string operation, bool pulse)
+    private static Entity IconButtonOver(SceneContext ctx, string name, UiButton real, string icon, Component target, string operation, bool pulse)
     {
         var obj = Over(ctx, name, real);
         float size = obj.GetComponent<UiRect>()!.Size.X;
@@ -107,7 +107,7 @@ public static class ShopTutorialBuilder
             Animate(obj, AnimatorTrackKind.Pulse, 0.1f, 0.9f);
         }
 
-        obj.SetActive(false);
+        obj.SetShown(false);
         return obj;
     }
 
@@ -115,7 +115,7 @@ public static class ShopTutorialBuilder
     /// A press area over a real button with a glowing orange frame around it, bound to the tutorial's action; the
     /// real button stays visible beneath, so what it shows (a price, an owned mark) stays true. Hidden.
     /// </summary>
-    private static GameObject Framed(SceneContext ctx, string name, UiButton real, Component target, string operation, GameObject? parent = null)
+    private static Entity Framed(SceneContext ctx, string name, UiButton real, Component target, string operation, Entity? parent = null)
     {
         var obj = Over(ctx, name, real, FrameWidth + 4, parent);
         var glow = obj.AddComponent<UiImage>();
@@ -128,11 +128,11 @@ public static class ShopTutorialBuilder
         Bar(ctx, name + " Bottom", obj, new Vector2(0.5f, 1), new Vector2(0, -FrameWidth / 2), new Vector2(size.X, FrameWidth));
         Bar(ctx, name + " Left", obj, new Vector2(0, 0.5f), new Vector2(FrameWidth / 2, 0), new Vector2(FrameWidth, size.Y));
         Bar(ctx, name + " Right", obj, new Vector2(1, 0.5f), new Vector2(-FrameWidth / 2, 0), new Vector2(FrameWidth, size.Y));
-        obj.SetActive(false);
+        obj.SetShown(false);
         return obj;
     }
 
-    private static void Bar(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    private static void Bar(SceneContext ctx, string name, Entity parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var bar = ctx.Create(name, parent);
         UiKit.Place(bar, anchor, position, size);
@@ -144,7 +144,7 @@ public static class ShopTutorialBuilder
     }
 
     /// <summary>A grey cover with a lock over a real button, taking its presses; hidden.</summary>
-    private static GameObject Veil(SceneContext ctx, string name, UiButton real)
+    private static Entity Veil(SceneContext ctx, string name, UiButton real)
     {
         var obj = Over(ctx, name, real);
         var image = obj.AddComponent<UiImage>();
@@ -156,18 +156,18 @@ public static class ShopTutorialBuilder
             UiKit.Picture(ctx, name + " Lock", obj, lockIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         }
 
-        obj.SetActive(false);
+        obj.SetShown(false);
         return obj;
     }
 
-    private static GameObject AllDone(SceneContext ctx, GameObject worldShop)
+    private static Entity AllDone(SceneContext ctx, Entity worldShop)
     {
         var panel = UiKit.Panel(ctx, "AllDone", worldShop, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1100, 170));
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "AllDone Title", panel, "All done!", new Vector2(0.5f, 0), new Vector2(0, 55), new Vector2(1000, 80), 64, UiKit.Good, outline: true);
         UiKit.Label(ctx, "AllDone Text", panel, "Collect eggs on your flights to unlock new worlds.", new Vector2(0.5f, 0), new Vector2(0, 125), new Vector2(1000, 56), 38);
-        panel.SetActive(false);
+        panel.SetShown(false);
         return panel;
     }
 }

@@ -16,11 +16,11 @@ public static class StartSceneBuilder
         var canvas = UiKit.Canvas(ctx, "Start Canvas", 0);
         var screen = UiKit.Screen(ctx, "Start Screen", canvas);
         var title = UiKit.Label(ctx, "Start Title", screen, "Eggwing", new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1200, 220), 180, Color.White, outline: true);
-        title.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.6f);
+        title.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.6f);
         var bird = UiKit.Picture(ctx, "Start Bird", screen, Pic(ctx, "bird.0.wing1"), new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(230, 230));
-        bird.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 16, 1.2f);
+        bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 16, 1.2f);
         var ready = UiKit.Label(ctx, "Start Ready", screen, "Get ready...", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(800, 80), 52, Color.White, outline: true);
-        ready.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.5f, 1.2f);
+        ready.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.5f, 1.2f);
 
         // The two flag owners carry "main menu, first page" into the game scene. The load comes at the end
         // of the countdown's own frame, so the countdown must run before the owners store that frame.

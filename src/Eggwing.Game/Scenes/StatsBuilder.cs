@@ -38,7 +38,7 @@ public static class StatsBuilder
         });
     }
 
-    private static GameObject Page(SceneContext ctx, GameObject menu, StatsScreen screen)
+    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen)
     {
         var page = UiKit.Screen(ctx, "StatsCanvas", menu);
 
@@ -60,11 +60,11 @@ public static class StatsBuilder
             Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38);
         }
 
-        page.SetActive(false);
+        page.SetShown(false);
         return page;
     }
 
-    private static void Totals(SceneContext ctx, GameObject box, StatsScreen screen)
+    private static void Totals(SceneContext ctx, Entity box, StatsScreen screen)
     {
         var rows = new (string Caption, Action<UiText> Keep)[]
         {
@@ -88,7 +88,7 @@ public static class StatsBuilder
         screen.SpentDetailText.Align = TextAlign.Right;
     }
 
-    private static void CrashPanel(SceneContext ctx, GameObject box, StatsScreen screen)
+    private static void CrashPanel(SceneContext ctx, Entity box, StatsScreen screen)
     {
         var panel = UiKit.Panel(ctx, "Stats Crashes", box, Vector2.Zero, new Vector2(800, 290), new Vector2(420, 340), Cream);
         UiKit.Label(ctx, "Stats Crashes Title", panel, "Crashed into", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(380, 50), 38);
@@ -126,12 +126,12 @@ public static class StatsBuilder
             if (kind == CrashKind.Other)
             {
                 screen.OtherCrashRow = row;
-                row.SetActive(false);
+                row.SetShown(false);
             }
         }
     }
 
-    private static void DailyPanel(SceneContext ctx, GameObject box, StatsScreen screen)
+    private static void DailyPanel(SceneContext ctx, Entity box, StatsScreen screen)
     {
         var daily = UiKit.Panel(ctx, "Stats Daily", box, Vector2.Zero, new Vector2(1300, 290), new Vector2(520, 340), Cream);
         UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(480, 50), 38);
@@ -148,7 +148,7 @@ public static class StatsBuilder
         }
     }
 
-    private static ScorePlot PlotPanel(SceneContext ctx, GameObject box)
+    private static ScorePlot PlotPanel(SceneContext ctx, Entity box)
     {
         var panel = UiKit.Panel(ctx, "Stats Plot", box, Vector2.Zero, new Vector2(800, 583), new Vector2(1520, 210), Sky);
         var plot = panel.AddComponent<ScorePlot>();
@@ -190,7 +190,7 @@ public static class StatsBuilder
         {
             var dot = Shape(ctx, "Stats Plot Dot", chartObj, Color.White, 10);
             dot.Size = new Vector2(20, 20);
-            var core = Shape(ctx, "Stats Plot Dot Core", dot.GameObject, UiKit.Ink, 6);
+            var core = Shape(ctx, "Stats Plot Dot Core", dot.Entity, UiKit.Ink, 6);
             core.Anchor = new Vector2(0.5f, 0.5f);
             core.Pivot = new Vector2(0.5f, 0.5f);
             core.Size = new Vector2(12, 12);
@@ -200,7 +200,7 @@ public static class StatsBuilder
         return plot;
     }
 
-    private static void Legend(SceneContext ctx, GameObject drawing)
+    private static void Legend(SceneContext ctx, Entity drawing)
     {
         var bar = Shape(ctx, "Stats Legend Bar", drawing, UiKit.Secondary, 4);
         (bar.Anchor, bar.Position, bar.Size) = (new Vector2(1, 0), new Vector2(-700, 14), new Vector2(16, 30));
@@ -216,14 +216,14 @@ public static class StatsBuilder
         average.Align = TextAlign.Left;
     }
 
-    private static void Rule(SceneContext ctx, GameObject chart, string name, float y)
+    private static void Rule(SceneContext ctx, Entity chart, string name, float y)
     {
         var rule = Shape(ctx, name, chart, Faint.WithAlpha(0.35f), 0);
         (rule.Position, rule.Size) = (new Vector2(0, y - 1), new Vector2(1390, 2));
     }
 
     /// <summary>A flat box or rounded shape hanging from its parent's top-left corner, drawn in one colour.</summary>
-    private static UiRect Shape(SceneContext ctx, string name, GameObject parent, Color color, float radius)
+    private static UiRect Shape(SceneContext ctx, string name, Entity parent, Color color, float radius)
     {
         var obj = ctx.Create(name, parent);
         var rect = obj.AddComponent<UiRect>();
@@ -240,7 +240,7 @@ public static class StatsBuilder
     /// The menu's bird and cannon step out from under the page as they do under the information page, and so does
     /// the world's title, which the taller page covers.
     /// </summary>
-    private static void HideUnder(SceneContext ctx, GameObject page)
+    private static void HideUnder(SceneContext ctx, Entity page)
     {
         foreach (var hide in ctx.UnderMenuPages)
         {
@@ -254,7 +254,7 @@ public static class StatsBuilder
     private static void InfoEntry(SceneContext ctx, Menus.Onclick onclick, StatsScreen screen)
     {
         var info = onclick.InfoCanvas;
-        var box = info?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Info Box")?.GameObject ?? info;
+        var box = info?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Info Box")?.Entity ?? info;
         if (box is null)
         {
             return;
@@ -265,7 +265,7 @@ public static class StatsBuilder
 
     private static void Caption(UiButton button, float size)
     {
-        if (button.GameObject.GetComponent<UiText>() is { } label)
+        if (button.Entity.GetComponent<UiText>() is { } label)
         {
             label.FontSize = size;
         }
@@ -273,15 +273,15 @@ public static class StatsBuilder
 
     private static void DailySign(SceneContext ctx)
     {
-        var run = ctx.Bird?.Transform.Parent?.GameObject;
+        var run = ctx.Bird?.Transform.Parent?.Entity;
         var canvas = UiKit.Canvas(ctx, "Daily Flight Canvas", 6);
         if (run is not null)
         {
             canvas.Transform.SetParent(run.Transform);
         }
 
-        var sign = UiKit.Label(ctx, "Daily Flight Sign", canvas, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 275), new Vector2(500, 60), 40, UiKit.Primary, outline: true).GameObject;
-        sign.SetActive(false);
+        var sign = UiKit.Label(ctx, "Daily Flight Sign", canvas, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 275), new Vector2(500, 60), 40, UiKit.Primary, outline: true).Entity;
+        sign.SetShown(false);
         canvas.AddComponent<DailyBadge>().Sign = sign;
     }
 }

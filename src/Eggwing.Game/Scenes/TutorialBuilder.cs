@@ -54,7 +54,7 @@ public static class TutorialBuilder
         var tutorial = root.AddComponent<Tutorial>();
         ctx.FlightTutorial = tutorial;
         tutorial.PlayMenu = playMenu;
-        tutorial.NormalJump = ctx.JumpButton.GameObject;
+        tutorial.NormalJump = ctx.JumpButton.Entity;
         tutorial.Lazer = Laser(ctx, root);
 
         // Laid out with the run's score, as it is: the card keeps its place under the best on a tall window too.
@@ -62,11 +62,11 @@ public static class TutorialBuilder
         canvas.Transform.SetParent(playMenu.Transform);
         tutorial.TutorialCanvas = Instruction(ctx, canvas);
         var jump = UiKit.Button(ctx, "TutorialJump", canvas, "TAP!", tutorial, nameof(Tutorial.TutorialJumpButton), new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(240, 240));
-        jump.GameObject.GetComponent<UiImage>()!.CornerRadius = 120;
-        jump.GameObject.GetComponent<UiText>()!.FontSize = 72;
-        Animate(jump.GameObject, AnimatorTrackKind.Pulse, 0.08f, 0.8f);
-        jump.GameObject.SetActive(false);
-        tutorial.TutorialJump = jump.GameObject;
+        jump.Entity.GetComponent<UiImage>()!.CornerRadius = 120;
+        jump.Entity.GetComponent<UiText>()!.FontSize = 72;
+        Animate(jump.Entity, AnimatorTrackKind.Pulse, 0.08f, 0.8f);
+        jump.Entity.SetShown(false);
+        tutorial.TutorialJump = jump.Entity;
         tutorial.Arrow = Guide(ctx, "Tutorial Arrow", jump, Point.Down, out _);
 
         var niceJob = NiceJob(ctx, canvas);
@@ -75,38 +75,38 @@ public static class TutorialBuilder
         ctx.TutorialStopArea = tutorial.TutorialStop;
     }
 
-    private static GameObject Laser(SceneContext ctx, GameObject parent)
+    private static Entity Laser(SceneContext ctx, Entity parent)
     {
         var root = ctx.Create("Tutorial Laser", parent);
         float length = LaserTop - HazardValues.GroundTop;
         new PatternKit(ctx).Laser(root, LaserX, HazardValues.GroundTop + length / 2, length, 90);
-        root.SetActive(false);
+        root.SetShown(false);
         return root;
     }
 
-    private static GameObject StopArea(SceneContext ctx, GameObject parent, GameObject niceJob)
+    private static Entity StopArea(SceneContext ctx, Entity parent, Entity niceJob)
     {
         var area = ctx.Create("TutorialStop", parent);
         area.Transform.Position = new Vector3(StopX, (HazardValues.GroundTop + HazardValues.CeilingBottom) / 2, 0);
-        area.AddComponent<BoxCollider2D>().Size = new Vector2(1.5f, HazardValues.CeilingBottom - HazardValues.GroundTop + 4);
+        area.AddComponent<BoxCollider>().Size = new Vector2(1.5f, HazardValues.CeilingBottom - HazardValues.GroundTop + 4);
         area.AddComponent<TutorialStop>().NiceJob = niceJob;
-        area.SetActive(false);
+        area.SetShown(false);
         return area;
     }
 
-    private static GameObject Instruction(SceneContext ctx, GameObject canvas)
+    private static Entity Instruction(SceneContext ctx, Entity canvas)
     {
         var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, MessageSize);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(800, 90), 72, UiKit.Primary, outline: true);
         UiKit.Label(ctx, "Tutorial Instruction Text", panel, "Tap the button, then tap to flap over the laser.", new Vector2(0.5f, 0), new Vector2(0, 165), new Vector2(840, 70), 42);
-        panel.SetActive(false);
+        panel.SetShown(false);
         return panel;
     }
 
     // Words only, no panel: the course ahead stays in sight while the bird flies on.
-    private static GameObject NiceJob(SceneContext ctx, GameObject canvas)
+    private static Entity NiceJob(SceneContext ctx, Entity canvas)
     {
         var message = ctx.Create("NiceJob", canvas);
         UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, MessageSize);
@@ -127,17 +127,17 @@ public static class TutorialBuilder
             }
         }
 
-        message.SetActive(false);
+        message.SetShown(false);
         return message;
     }
 
     /// <summary>A button on the information page, behind a warning: while the tutorial is on, the eggs are held at 200.</summary>
-    private static void ReplayOnInfoPage(SceneContext ctx, GameObject info, TutorialManager manager)
+    private static void ReplayOnInfoPage(SceneContext ctx, Entity info, TutorialManager manager)
     {
         var parent = FindAny(info, "Info Box") ?? info;
         var confirm = parent.AddComponent<ResetConfirm>();
         var open = UiKit.Button(ctx, "Tutorial Replay", parent, "Fly the tutorial again", confirm, nameof(ResetConfirm.Open), new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(560, 96), primary: false);
-        open.GameObject.GetComponent<UiText>()!.FontSize = 40;
+        open.Entity.GetComponent<UiText>()!.FontSize = 40;
 
         var dim = UiKit.Dim(ctx, "Tutorial Replay Confirm", info);
         var box = UiKit.Panel(ctx, "Tutorial Replay Box", dim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 520));
@@ -147,11 +147,11 @@ public static class TutorialBuilder
         var yes = UiKit.Button(ctx, "Tutorial Replay Yes", box, "Yes", manager, nameof(TutorialManager.DeleteTutorialData), new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
         yes.Bind(confirm, nameof(ResetConfirm.Close));
         confirm.Panel = dim;
-        dim.SetActive(false);
+        dim.SetShown(false);
     }
 
     /// <summary>An object anywhere under <paramref name="root"/> (itself included), shown or not.</summary>
-    internal static GameObject? FindAny(GameObject root, string name)
+    internal static Entity? FindAny(Entity root, string name)
     {
         if (root.Name == name)
         {
@@ -160,7 +160,7 @@ public static class TutorialBuilder
 
         foreach (var child in root.Transform.Children)
         {
-            if (FindAny(child.GameObject, name) is { } found)
+            if (FindAny(child.Entity, name) is { } found)
             {
                 return found;
             }
@@ -170,11 +170,11 @@ public static class TutorialBuilder
     }
 
     /// <summary>An object of the scene being built, shown or not.</summary>
-    internal static GameObject? FindAny(Eggwing.Engine.Scenes.World world, string name) =>
+    internal static Entity? FindAny(Eggwing.Engine.Scenes.World world, string name) =>
         world.Objects.FirstOrDefault(o => !o.IsDestroyed && !o.IsTemplate && o.Name == name);
 
     /// <summary>The button under <paramref name="root"/> bound to "Class.Operation"; the tutorial is laid over it.</summary>
-    internal static UiButton Target(GameObject? root, string operation)
+    internal static UiButton Target(Entity? root, string operation)
     {
         if (root is not null && Search(root) is { } found)
         {
@@ -183,7 +183,7 @@ public static class TutorialBuilder
 
         throw new InvalidOperationException($"The tutorial points at the button {operation}, which is not in {root?.Name ?? "the scene"}.");
 
-        UiButton? Search(GameObject obj)
+        UiButton? Search(Entity obj)
         {
             if (obj.GetComponent<UiButton>() is { } b && b.IsBoundTo(operation))
             {
@@ -192,7 +192,7 @@ public static class TutorialBuilder
 
             foreach (var child in obj.Transform.Children)
             {
-                if (Search(child.GameObject) is { } hit)
+                if (Search(child.Entity) is { } hit)
                 {
                     return hit;
                 }
@@ -207,20 +207,20 @@ public static class TutorialBuilder
     /// after it so it is drawn over it and takes its presses. Its parent is the target's, or a full-size element
     /// laid over that.
     /// </summary>
-    internal static GameObject Over(SceneContext ctx, string name, Component target, float grow = 0, GameObject? parent = null)
+    internal static Entity Over(SceneContext ctx, string name, Component target, float grow = 0, Entity? parent = null)
     {
         var t = target.GetComponent<UiRect>()!;
-        var obj = ctx.Create(name, parent ?? target.Transform.Parent!.GameObject);
+        var obj = ctx.Create(name, parent ?? target.Transform.Parent!.Entity);
         UiKit.Place(obj, t.Anchor, Center(t), t.Size + new Vector2(grow * 2));
         return obj;
     }
 
     /// <summary>A hidden element filling <paramref name="target"/>'s parent, to hold pieces placed in that parent's frame.</summary>
-    internal static GameObject Layer(SceneContext ctx, string name, Component target)
+    internal static Entity Layer(SceneContext ctx, string name, Component target)
     {
-        var layer = ctx.Create(name, target.Transform.Parent!.GameObject);
+        var layer = ctx.Create(name, target.Transform.Parent!.Entity);
         layer.AddComponent<UiRect>().Stretch = true;
-        layer.SetActive(false);
+        layer.SetShown(false);
         return layer;
     }
 
@@ -231,14 +231,14 @@ public static class TutorialBuilder
     /// A hidden guide for <paramref name="target"/>: a layer over its parent holding an arrow beside it that points
     /// at it and moves towards it. Hints go into the same layer.
     /// </summary>
-    internal static GameObject Guide(SceneContext ctx, string name, Component target, Point pointing, out UiRect arrow, float size = 120)
+    internal static Entity Guide(SceneContext ctx, string name, Component target, Point pointing, out UiRect arrow, float size = 120)
     {
         var layer = Layer(ctx, name, target);
         arrow = Arrow(ctx, name + " Arrow", layer, target, pointing, size);
         return layer;
     }
 
-    internal static UiRect Arrow(SceneContext ctx, string name, GameObject parent, Component target, Point pointing, float size = 120)
+    internal static UiRect Arrow(SceneContext ctx, string name, Entity parent, Component target, Point pointing, float size = 120)
     {
         var t = target.GetComponent<UiRect>()!;
         var toTarget = pointing switch
@@ -269,7 +269,7 @@ public static class TutorialBuilder
     }
 
     /// <summary>A short line of help in a pill, placed like <paramref name="near"/> moved by <paramref name="offset"/>.</summary>
-    internal static UiText Hint(SceneContext ctx, string name, GameObject parent, UiRect near, string text, Vector2 offset, float width)
+    internal static UiText Hint(SceneContext ctx, string name, Entity parent, UiRect near, string text, Vector2 offset, float width)
     {
         var pill = UiKit.Panel(ctx, name, parent, near.Anchor, Center(near) + offset, new Vector2(width, 76));
         var image = pill.GetComponent<UiImage>()!;
@@ -279,7 +279,7 @@ public static class TutorialBuilder
     }
 
     /// <summary>Adds a look on real time, so it also moves while the game is frozen.</summary>
-    internal static void Animate(GameObject obj, AnimatorTrackKind kind, float amplitude, float period)
+    internal static void Animate(Entity obj, AnimatorTrackKind kind, float amplitude, float period)
     {
         var animator = obj.GetComponent<Animator>() ?? obj.AddComponent<Animator>();
         animator.AddTrack(kind, amplitude, period).Unscaled = true;

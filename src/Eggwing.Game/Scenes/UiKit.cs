@@ -17,7 +17,7 @@ public static class UiKit
     public static readonly Color Shade = new(0.08f, 0.12f, 0.2f, 0.55f);
 
     /// <summary>A screen root that fills its canvas.</summary>
-    public static GameObject Screen(SceneContext ctx, string name, GameObject parent)
+    public static Entity Screen(SceneContext ctx, string name, Entity parent)
     {
         var obj = ctx.Create(name, parent);
         obj.AddComponent<UiRect>().Stretch = true;
@@ -27,7 +27,7 @@ public static class UiKit
     /// <summary>A canvas object (a screen layer) with its sort order.</summary>
     /// <param name="turnsForTallWindows">On a tall window, laid out on the reference turned on its side: for screens
     /// no wider than that (edge-anchored counters, one panel).</param>
-    public static GameObject Canvas(SceneContext ctx, string name, int sortOrder, bool turnsForTallWindows = false)
+    public static Entity Canvas(SceneContext ctx, string name, int sortOrder, bool turnsForTallWindows = false)
     {
         var obj = ctx.Create(name);
         var canvas = obj.AddComponent<Canvas>();
@@ -37,7 +37,7 @@ public static class UiKit
         return obj;
     }
 
-    public static UiRect Place(GameObject obj, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiRect Place(Entity obj, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
         rect.Anchor = anchor;
@@ -50,7 +50,7 @@ public static class UiKit
     /// A white panel. Big plain ones wear the panel picture (soft edge and shadow drawn in); small or coloured
     /// ones are drawn as rounded boxes, which keep their shape at any size.
     /// </summary>
-    public static GameObject Panel(SceneContext ctx, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    public static Entity Panel(SceneContext ctx, string name, Entity parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, size);
@@ -92,7 +92,7 @@ public static class UiKit
             image.Color = Color.White;
             image.Shadow = false;
             image.PreserveAspect = round;
-            if (image.GameObject.GetComponent<UiButton>() is { } button)
+            if (image.Entity.GetComponent<UiButton>() is { } button)
             {
                 button.PressDepth = 0;
             }
@@ -114,7 +114,7 @@ public static class UiKit
             image.Shadow = false;
         }
 
-        if (image.GameObject.GetComponent<UiButton>() is { } button)
+        if (image.Entity.GetComponent<UiButton>() is { } button)
         {
             button.PressDepth = 6;
         }
@@ -153,7 +153,7 @@ public static class UiKit
     }
 
     /// <summary>A full-screen dim layer that also swallows clicks meant for what lies under it.</summary>
-    public static GameObject Dim(SceneContext ctx, string name, GameObject parent)
+    public static Entity Dim(SceneContext ctx, string name, Entity parent)
     {
         var obj = ctx.Create(name, parent);
         obj.AddComponent<UiRect>().Stretch = true;
@@ -161,7 +161,7 @@ public static class UiKit
         return obj;
     }
 
-    public static UiText Label(SceneContext ctx, string name, GameObject parent, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 48, Color? color = null, bool outline = false)
+    public static UiText Label(SceneContext ctx, string name, Entity parent, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 48, Color? color = null, bool outline = false)
     {
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, size);
@@ -178,7 +178,7 @@ public static class UiKit
     }
 
     /// <summary>A rounded button with a caption, bound to a component's operation.</summary>
-    public static UiButton Button(SceneContext ctx, string name, GameObject parent, string caption, Component target, string operation, Vector2 anchor, Vector2 position, Vector2? size = null, bool primary = true)
+    public static UiButton Button(SceneContext ctx, string name, Entity parent, string caption, Component target, string operation, Vector2 anchor, Vector2 position, Vector2? size = null, bool primary = true)
     {
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, size ?? new Vector2(360, 120));
@@ -202,7 +202,7 @@ public static class UiKit
     }
 
     /// <summary>A round icon button (pause, home, shop, back).</summary>
-    public static UiButton IconButton(SceneContext ctx, string name, GameObject parent, string iconSprite, Component target, string operation, Vector2 anchor, Vector2 position, float size = 130, bool primary = false)
+    public static UiButton IconButton(SceneContext ctx, string name, Entity parent, string iconSprite, Component target, string operation, Vector2 anchor, Vector2 position, float size = 130, bool primary = false)
     {
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, new Vector2(size, size));
@@ -227,7 +227,7 @@ public static class UiKit
     }
 
     /// <summary>A picture at a place on the screen.</summary>
-    public static UiImage Picture(SceneContext ctx, string name, GameObject parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiImage Picture(SceneContext ctx, string name, Entity parent, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var obj = ctx.Create(name, parent);
         Place(obj, anchor, position, size);

@@ -48,7 +48,7 @@ public static class WorldShopBuilder
             var sky = UiKit.Picture(ctx, "World Card " + code + " Sky", card.Stage, Pic(ctx, $"world.{code}.sky"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 230));
             sky.PreserveAspect = false;
             var title = UiKit.Picture(ctx, "World Card " + code + " Title", card.Stage, Pic(ctx, $"world.{code}.title"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 160));
-            title.GameObject.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
+            title.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
 
             Wire(shop, code == 0 ? "WorldSelect" : "WorldSelect" + code, card.SelectLabel);
             if (code > 0)
@@ -58,6 +58,6 @@ public static class WorldShopBuilder
             }
         }
 
-        screen.SetActive(false);
+        screen.SetShown(false);
     }
 }

@@ -8,13 +8,13 @@ namespace Eggwing.Game.Score;
 public sealed class Coin : Component
 {
     public int coinValue = 1;
-    private AudioSource? EggSound;
+    private SoundPlayer? EggSound;
 
-    public override void OnStarted() => EggSound = World.Find("EggSound")?.GetComponent<AudioSource>();
+    public override void OnStarted() => EggSound = World.Find("EggSound")?.GetComponent<SoundPlayer>();
 
-    public override void OnContact(Collider2D other)
+    public override void OnContact(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.Entity.HasTag("Player"))
         {
             return;
         }

@@ -43,7 +43,7 @@ public sealed class DistanceManager : Component
     {
         CurrentScoreRefresh = false;
         CountDown = Delay;
-        TheWorldManager = World.FindObjectOfType<WorldManager>();
+        TheWorldManager = World.FindFirst<WorldManager>();
         if (World.Store.HasKey(HighScoreKey))
         {
             HiScoreCount = World.Store.GetFloat(HighScoreKey);

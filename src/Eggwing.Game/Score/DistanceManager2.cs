@@ -24,12 +24,12 @@ public sealed class DistanceManager2 : Component
     public bool ScoreIncreasing;
     [RuntimeState]
     private DistanceManager? thedistanceManager;
-    public GameObject? ConfettiParticleSystem1;
-    public GameObject? ConfettiEffect;
+    public Entity? ConfettiParticleSystem1;
+    public Entity? ConfettiEffect;
     public bool HasConfetted;
     [RuntimeState]
     private Animator? anim;
-    public GameObject? YaySound;
+    public Entity? YaySound;
     [RuntimeState]
     private WorldManager? TheWorldManager;
     [RuntimeState]
@@ -47,7 +47,7 @@ public sealed class DistanceManager2 : Component
 
     public override void OnStarted()
     {
-        TheWorldManager = World.FindObjectOfType<WorldManager>();
+        TheWorldManager = World.FindFirst<WorldManager>();
         ScoreRefresh = false;
         HasConfetted = false;
         ReadBack();
@@ -107,7 +107,7 @@ public sealed class DistanceManager2 : Component
             ScoreCount = store.GetFloat("Score", ScoreCount);
         }
 
-        thedistanceManager = World.FindObjectOfType<DistanceManager>();
+        thedistanceManager = World.FindFirst<DistanceManager>();
         anim = World.Find("HighScore2")?.GetComponent<Animator>();
         ScoreBestText = World.Find("ScoreBestText")?.GetComponent<UiText>();
     }
@@ -116,7 +116,7 @@ public sealed class DistanceManager2 : Component
     {
         if (YaySound.IsAlive())
         {
-            YaySound.SetActive(true);
+            YaySound.SetShown(true);
         }
 
         if (anim.IsAlive())
@@ -132,12 +132,12 @@ public sealed class DistanceManager2 : Component
 
         if (ConfettiParticleSystem1.IsAlive())
         {
-            ConfettiParticleSystem1.SetActive(true);
+            ConfettiParticleSystem1.SetShown(true);
         }
 
         if (!HasConfetted && ConfettiEffect.IsAlive())
         {
-            World.Instantiate(ConfettiEffect, Transform.Position, Transform.Rotation);
+            World.Clone(ConfettiEffect, Transform.Position, Transform.Rotation);
             HasConfetted = true;
         }
     }

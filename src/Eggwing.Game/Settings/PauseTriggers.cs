@@ -36,18 +36,18 @@ public sealed class PauseTriggers : Component
 
     public override void OnStarted()
     {
-        ThePauseMenu ??= World.FindObjectOfType<PauseMenu>();
-        TheMainMenuManager ??= World.FindObjectOfType<MainMenuManager>();
-        TheGameManager ??= World.FindObjectOfType<GameManager>();
-        TheDistanceManager ??= World.FindObjectOfType<DistanceManager>();
-        TheSettingsMenu ??= World.FindObjectOfType<SettingsMenu>();
+        ThePauseMenu ??= World.FindFirst<PauseMenu>();
+        TheMainMenuManager ??= World.FindFirst<MainMenuManager>();
+        TheGameManager ??= World.FindFirst<GameManager>();
+        TheDistanceManager ??= World.FindFirst<DistanceManager>();
+        TheSettingsMenu ??= World.FindFirst<SettingsMenu>();
     }
 
     /// <summary>The bird is flying or down in a run that has not reached the game-over screen.</summary>
     public bool InRun =>
         TheMainMenuManager.IsAlive() && TheMainMenuManager.WantToGoToMainMenu == 1
-        && TheMainMenuManager.PlayMenu.IsAlive() && TheMainMenuManager.PlayMenu.ActiveInHierarchy
-        && !(TheGameManager.IsAlive() && TheGameManager.gameOverCanvas.IsAlive() && TheGameManager.gameOverCanvas.ActiveInHierarchy);
+        && TheMainMenuManager.PlayMenu.IsAlive() && TheMainMenuManager.PlayMenu.IsShown
+        && !(TheGameManager.IsAlive() && TheGameManager.gameOverCanvas.IsAlive() && TheGameManager.gameOverCanvas.IsShown);
 
     public override void OnFrame()
     {
@@ -113,5 +113,5 @@ public sealed class PauseTriggers : Component
     }
 
     private static bool CountingDown(PauseMenu menu) =>
-        menu.GameIsPaused && !(menu.PauseMenuUI.IsAlive() && menu.PauseMenuUI.ActiveSelf);
+        menu.GameIsPaused && !(menu.PauseMenuUI.IsAlive() && menu.PauseMenuUI.IsShownSelf);
 }

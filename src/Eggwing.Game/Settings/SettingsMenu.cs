@@ -20,9 +20,9 @@ public sealed class SettingsMenu : Component
     /// <summary>Real seconds a message stays.</summary>
     public const float MessageSeconds = 4f;
 
-    public GameObject? SettingsScreen;
-    public AudioSource? HighButtonClickSound;
-    public AudioSource? LowButtonClickSound;
+    public Entity? SettingsScreen;
+    public SoundPlayer? HighButtonClickSound;
+    public SoundPlayer? LowButtonClickSound;
     public UiText? EffectsValue;
     public UiText? MusicValue;
     public UiText? MuteValue;
@@ -49,7 +49,7 @@ public sealed class SettingsMenu : Component
 
     public GameSettings Settings => GameSettings.Of(World);
 
-    public bool IsOpen => SettingsScreen.IsAlive() && SettingsScreen.ActiveSelf;
+    public bool IsOpen => SettingsScreen.IsAlive() && SettingsScreen.IsShownSelf;
 
     /// <summary>Waiting for the player to press the new key for this action.</summary>
     public InputAction? Choosing => choosing;
@@ -86,7 +86,7 @@ public sealed class SettingsMenu : Component
         ShowValues();
         if (SettingsScreen.IsAlive())
         {
-            SettingsScreen.SetActive(true);
+            SettingsScreen.SetShown(true);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class SettingsMenu : Component
         StopChoosing();
         if (SettingsScreen.IsAlive())
         {
-            SettingsScreen.SetActive(false);
+            SettingsScreen.SetShown(false);
         }
 
         // Keys carry on from the button that opened the screen.

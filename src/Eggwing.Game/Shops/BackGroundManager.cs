@@ -8,15 +8,15 @@ namespace Eggwing.Game.Shops;
 public sealed class BackGroundManager : Component
 {
     public WorldManager? TheWorldManager;
-    public List<GameObject> CloudyWorld = new();
-    public List<GameObject> IceWorld = new();
-    public List<GameObject> IceCreamVolcanoWorld = new();
-    public List<GameObject> CandyWorld = new();
-    public List<GameObject> SpaceWorld = new();
+    public List<Entity> CloudyWorld = new();
+    public List<Entity> IceWorld = new();
+    public List<Entity> IceCreamVolcanoWorld = new();
+    public List<Entity> CandyWorld = new();
+    public List<Entity> SpaceWorld = new();
 
     public override void OnStarted()
     {
-        TheWorldManager = World.FindObjectOfType<WorldManager>();
+        TheWorldManager = World.FindFirst<WorldManager>();
         FindGroups();
     }
 
@@ -41,18 +41,18 @@ public sealed class BackGroundManager : Component
 
     private void FindGroups()
     {
-        World.FindAllWithTag("CloudyLand", CloudyWorld);
-        World.FindAllWithTag("IceLand", IceWorld);
-        World.FindAllWithTag("IceCreamLand", IceCreamVolcanoWorld);
-        World.FindAllWithTag("CandyLand", CandyWorld);
-        World.FindAllWithTag("SpaceWorld", SpaceWorld);
+        World.FindAllByTag("CloudyLand", CloudyWorld);
+        World.FindAllByTag("IceLand", IceWorld);
+        World.FindAllByTag("IceCreamLand", IceCreamVolcanoWorld);
+        World.FindAllByTag("CandyLand", CandyWorld);
+        World.FindAllByTag("SpaceWorld", SpaceWorld);
     }
 
-    private static void SetShown(List<GameObject> group, bool shown)
+    private static void SetShown(List<Entity> group, bool shown)
     {
         foreach (var obj in group)
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 }

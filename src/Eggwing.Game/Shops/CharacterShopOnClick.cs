@@ -43,19 +43,19 @@ public sealed class CharacterShopOnClick : Component
 
     public UiText? BirdPrice1, BirdPrice2, BirdPrice3, BirdPrice4, BirdPrice5, BirdPrice6, BirdPrice7, BirdPrice8, BirdPrice9, BirdPrice10, BirdPrice11;
     public UiText? BirdSelect, BirdSelect1, BirdSelect2, BirdSelect3, BirdSelect4, BirdSelect5, BirdSelect6, BirdSelect7, BirdSelect8, BirdSelect9, BirdSelect10, BirdSelect11, BirdSelect12;
-    public GameObject? PriceBG1, PriceBG2, PriceBG3, PriceBG4, PriceBG5, PriceBG6, PriceBG7, PriceBG8, PriceBG9, PriceBG10, PriceBG11, PriceBG12;
+    public Entity? PriceBG1, PriceBG2, PriceBG3, PriceBG4, PriceBG5, PriceBG6, PriceBG7, PriceBG8, PriceBG9, PriceBG10, PriceBG11, PriceBG12;
 
     public ShopTutorialManager? TheShopTutorialManager;
     public Onclick? TheOnClick;
 
-    public AudioSource? HighButtonClickSound;
-    public AudioSource? LowButtonClickSound;
-    public AudioSource? PurchaseSuccessfulSound;
-    public AudioSource? SelectBirdSound;
-    public AudioSource? PurchaseUnSuccessfulSound;
-    public AudioSource? PurchaseUnsuccessfulSound;
+    public SoundPlayer? HighButtonClickSound;
+    public SoundPlayer? LowButtonClickSound;
+    public SoundPlayer? PurchaseSuccessfulSound;
+    public SoundPlayer? SelectBirdSound;
+    public SoundPlayer? PurchaseUnSuccessfulSound;
+    public SoundPlayer? PurchaseUnsuccessfulSound;
 
-    public GameObject? AdNotLoadedText;
+    public Entity? AdNotLoadedText;
     public PinkCharacterRewardedAdManager? ThePinkCharacterRewardedAdManager;
     public MainMenuManager? TheMainMenuManager;
 
@@ -76,12 +76,12 @@ public sealed class CharacterShopOnClick : Component
         LoadFlag(World, ref HasPurchasedCopPremiumBird, "CharacterShopOnClick11");
         LoadFlag(World, ref HasPurchasedPinkBird, "CharacterShopOnClick12");
 
-        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
-        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
-        TheShopTutorialManager = World.FindObjectOfType<ShopTutorialManager>();
-        TheOnClick = World.FindObjectOfType<Onclick>();
-        ThePinkCharacterRewardedAdManager = World.FindObjectOfType<PinkCharacterRewardedAdManager>();
-        TheMainMenuManager = World.FindObjectOfType<MainMenuManager>();
+        TheCharacterManager = World.FindFirst<CharacterManager>();
+        TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
+        TheShopTutorialManager = World.FindFirst<ShopTutorialManager>();
+        TheOnClick = World.FindFirst<Onclick>();
+        ThePinkCharacterRewardedAdManager = World.FindFirst<PinkCharacterRewardedAdManager>();
+        TheMainMenuManager = World.FindFirst<MainMenuManager>();
     }
 
     public override void OnFrame()

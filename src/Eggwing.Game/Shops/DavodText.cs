@@ -16,11 +16,11 @@ public sealed class DavodText : Component
     public UiText? TapToStartText;
     public Color WhiteTextColour = Color.White;
 
-    public override void OnStarted() => TheWorldManager = World.FindObjectOfType<WorldManager>();
+    public override void OnStarted() => TheWorldManager = World.FindFirst<WorldManager>();
 
     public override void OnFrame()
     {
-        TheWorldManager = World.FindObjectOfType<WorldManager>();
+        TheWorldManager = World.FindFirst<WorldManager>();
         var image = GetComponent<UiImage>();
         if (!TheWorldManager.IsAlive() || image is null)
         {

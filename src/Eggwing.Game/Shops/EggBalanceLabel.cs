@@ -17,7 +17,7 @@ public sealed class EggBalanceLabel : Component
     {
         if (!bank.IsAlive())
         {
-            bank = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+            bank = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
         }
 
         if (bank.IsAlive() && Label is not null && bank.score != shown)

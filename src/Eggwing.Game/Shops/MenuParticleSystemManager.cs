@@ -5,23 +5,23 @@ namespace Eggwing.Game.Shops;
 /// <summary>Shows the menu effect object of the selected bird and hides the other twelve.</summary>
 public sealed class MenuParticleSystemManager : Component
 {
-    public GameObject? GreenBird;
-    public GameObject? RedBird;
-    public GameObject? PinkBird;
-    public GameObject? IceBird;
-    public GameObject? PurpleBird;
-    public GameObject? GoldBird;
-    public GameObject? GreenPremiumBird;
-    public GameObject? IceKingPremiumBird;
-    public GameObject? RedGoldPremiumBird;
-    public GameObject? GreenGoldPremiumBird;
-    public GameObject? PurpleNormalGoldBird;
-    public GameObject? PurpleGoldPremiumCandyBird;
-    public GameObject? CopPremiumBird;
-    public GameObject? MenuParticles;
+    public Entity? GreenBird;
+    public Entity? RedBird;
+    public Entity? PinkBird;
+    public Entity? IceBird;
+    public Entity? PurpleBird;
+    public Entity? GoldBird;
+    public Entity? GreenPremiumBird;
+    public Entity? IceKingPremiumBird;
+    public Entity? RedGoldPremiumBird;
+    public Entity? GreenGoldPremiumBird;
+    public Entity? PurpleNormalGoldBird;
+    public Entity? PurpleGoldPremiumCandyBird;
+    public Entity? CopPremiumBird;
+    public Entity? MenuParticles;
     public CharacterManager? TheCharacterManager;
 
-    public override void OnStarted() => TheCharacterManager = World.FindObjectOfType<CharacterManager>();
+    public override void OnStarted() => TheCharacterManager = World.FindFirst<CharacterManager>();
 
     public override void OnFrame()
     {
@@ -31,7 +31,7 @@ public sealed class MenuParticleSystemManager : Component
         }
 
         float code = TheCharacterManager.WhichCharacter;
-        ReadOnlySpan<GameObject?> birds =
+        ReadOnlySpan<Entity?> birds =
         [
             GreenBird, RedBird, PinkBird, IceBird, PurpleBird, GoldBird, GreenPremiumBird, IceKingPremiumBird,
             RedGoldPremiumBird, GreenGoldPremiumBird, PurpleNormalGoldBird, PurpleGoldPremiumCandyBird, CopPremiumBird,
@@ -47,7 +47,7 @@ public sealed class MenuParticleSystemManager : Component
             {
                 if (birds[i].IsAlive())
                 {
-                    birds[i]!.SetActive(i == n);
+                    birds[i]!.SetShown(i == n);
                 }
             }
         }

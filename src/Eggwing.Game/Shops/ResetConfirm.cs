@@ -5,13 +5,13 @@ namespace Eggwing.Game.Shops;
 /// <summary>The "Are you sure?" step in front of erasing all progress, so one stray click cannot wipe it.</summary>
 public sealed class ResetConfirm : Component
 {
-    public GameObject? Panel;
+    public Entity? Panel;
 
     public void Open()
     {
         if (Panel.IsAlive())
         {
-            Panel.SetActive(true);
+            Panel.SetShown(true);
         }
     }
 
@@ -19,7 +19,7 @@ public sealed class ResetConfirm : Component
     {
         if (Panel.IsAlive())
         {
-            Panel.SetActive(false);
+            Panel.SetShown(false);
         }
     }
 }

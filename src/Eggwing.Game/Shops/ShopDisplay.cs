@@ -31,7 +31,7 @@ internal static class ShopDisplay
     }
 
     /// <summary>An owned item loses its price tag for good and shows whether it is the chosen one.</summary>
-    public static void ShowOwned(World world, float flag, GameObject? priceBackground, UiText? selectLabel, bool selected)
+    public static void ShowOwned(World world, float flag, Entity? priceBackground, UiText? selectLabel, bool selected)
     {
         if (flag != 1)
         {

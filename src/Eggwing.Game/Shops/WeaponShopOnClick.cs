@@ -18,12 +18,12 @@ public sealed class WeaponShopOnClick : Component
     public ShopTutorialManager? TheShopTutorialManager;
     public Onclick? TheOnClick;
 
-    public AudioSource? HighButtonClickSound;
-    public AudioSource? LowButtonClickSound;
-    public AudioSource? PurchaseSuccessfulSound;
-    public AudioSource? SelectBirdSound;
-    public AudioSource? PurchaseUnSuccessfulSound;
-    public AudioSource? PurchaseUnsuccessfulSound;
+    public SoundPlayer? HighButtonClickSound;
+    public SoundPlayer? LowButtonClickSound;
+    public SoundPlayer? PurchaseSuccessfulSound;
+    public SoundPlayer? SelectBirdSound;
+    public SoundPlayer? PurchaseUnSuccessfulSound;
+    public SoundPlayer? PurchaseUnsuccessfulSound;
 
     public WeaponManager? TheWeaponManager;
 
@@ -34,20 +34,20 @@ public sealed class WeaponShopOnClick : Component
 
     public UiText? BirdPrice1, BirdPrice2, BirdPrice3, BirdPrice4, BirdPrice5, BirdPrice6, BirdPrice7, BirdPrice8, BirdPrice9, BirdPrice10, BirdPrice11;
     public UiText? BirdSelect, BirdSelect1, BirdSelect2, BirdSelect3, BirdSelect4, BirdSelect5, BirdSelect6, BirdSelect7, BirdSelect8, BirdSelect9, BirdSelect10, BirdSelect11, BirdSelect12;
-    public GameObject? PriceBG1, PriceBG2, PriceBG3, PriceBG4, PriceBG5, PriceBG6, PriceBG7, PriceBG8, PriceBG9, PriceBG10, PriceBG11, PriceBG12;
+    public Entity? PriceBG1, PriceBG2, PriceBG3, PriceBG4, PriceBG5, PriceBG6, PriceBG7, PriceBG8, PriceBG9, PriceBG10, PriceBG11, PriceBG12;
 
-    public GameObject? AdNotLoadedText;
+    public Entity? AdNotLoadedText;
     public BlueLazerRewardAdManager? TheBlueLazerRewardAdManager;
 
     private float LaserCode => TheWeaponManager.IsAlive() ? TheWeaponManager.WhichLazer : float.NaN;
 
     public override void OnStarted()
     {
-        TheWeaponManager = World.FindObjectOfType<WeaponManager>();
-        TheCharacterManager = World.FindObjectOfType<CharacterManager>();
-        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
-        TheShopTutorialManager = World.FindObjectOfType<ShopTutorialManager>();
-        TheOnClick = World.FindObjectOfType<Onclick>();
+        TheWeaponManager = World.FindFirst<WeaponManager>();
+        TheCharacterManager = World.FindFirst<CharacterManager>();
+        TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
+        TheShopTutorialManager = World.FindFirst<ShopTutorialManager>();
+        TheOnClick = World.FindFirst<Onclick>();
 
         LoadFlag(World, ref HasPurchasedLazer1, "CharacterShopOnClick100");
         LoadFlag(World, ref HasPurchasedLazer2, "CharacterShopOnClick102");
@@ -58,7 +58,7 @@ public sealed class WeaponShopOnClick : Component
         LoadFlag(World, ref HasPurchasedLazer7, "CharacterShopOnClick600");
         LoadFlag(World, ref HasPurchasedLazer8, "CharacterShopOnClick700");
 
-        TheBlueLazerRewardAdManager = World.FindObjectOfType<BlueLazerRewardAdManager>();
+        TheBlueLazerRewardAdManager = World.FindFirst<BlueLazerRewardAdManager>();
     }
 
     public override void OnFrame()

@@ -25,16 +25,16 @@ public sealed class WorldShopOnClick : Component
     public int PriceSpaceWorld;
 
     public UiText? WorldPrice1, WorldPrice2, WorldPrice3, WorldPrice4;
-    public GameObject? PriceBG1, PriceBG2, PriceBG3, PriceBG4;
+    public Entity? PriceBG1, PriceBG2, PriceBG3, PriceBG4;
     public UiText? WorldSelect, WorldSelect1, WorldSelect2, WorldSelect3, WorldSelect4;
 
     public Onclick? TheOnClick;
 
-    public AudioSource? HighButtonClickSound;
-    public AudioSource? LowButtonClickSound;
-    public AudioSource? PurchaseSuccessfulSound;
-    public AudioSource? SelectWorldSound;
-    public AudioSource? PurchaseUnSuccessfulSound;
+    public SoundPlayer? HighButtonClickSound;
+    public SoundPlayer? LowButtonClickSound;
+    public SoundPlayer? PurchaseSuccessfulSound;
+    public SoundPlayer? SelectWorldSound;
+    public SoundPlayer? PurchaseUnSuccessfulSound;
 
     public MainMenuManager? TheMainMenuManager;
 
@@ -42,16 +42,16 @@ public sealed class WorldShopOnClick : Component
 
     public override void OnStarted()
     {
-        TheWorldManager = World.FindObjectOfType<WorldManager>();
-        TheScoreManager1 = World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+        TheWorldManager = World.FindFirst<WorldManager>();
+        TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
 
         LoadFlag(World, ref HasPurchasedIceWorld, "WorldShopOnClick1");
         LoadFlag(World, ref HasPurchasedIceCreamWorld, "WorldShopOnClick2");
         LoadFlag(World, ref HasPurchasedCandyWorld, "WorldShopOnClick3");
         LoadFlag(World, ref HasPurchasedSpaceWorld, "WorldShopOnClick4");
 
-        TheOnClick = World.FindObjectOfType<Onclick>();
-        TheMainMenuManager = World.FindObjectOfType<MainMenuManager>();
+        TheOnClick = World.FindFirst<Onclick>();
+        TheMainMenuManager = World.FindFirst<MainMenuManager>();
     }
 
     public override void OnFrame()

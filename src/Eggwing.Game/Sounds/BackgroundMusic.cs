@@ -9,8 +9,8 @@ namespace Eggwing.Game.Sounds;
 /// </summary>
 public sealed class BackgroundMusic : Component
 {
-    public AudioSource? MenuTrack;
-    public AudioSource? RunTrack;
+    public SoundPlayer? MenuTrack;
+    public SoundPlayer? RunTrack;
 
     /// <summary>The name of the run's root object: the run tune plays while it is shown.</summary>
     public string RunRoot = "PlayMenu";
@@ -20,12 +20,12 @@ public sealed class BackgroundMusic : Component
         var state = World.Shared<State>();
         if (state.Instance.IsAlive())
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
             return;
         }
 
         state.Instance = this;
-        World.KeepAcrossLoads(GameObject);
+        World.KeepAcrossLoads(Entity);
     }
 
     public override void OnFrame()

@@ -7,7 +7,7 @@ namespace Eggwing.Game.Stats;
 public static class CrashKinds
 {
     /// <summary>The kind of a hazard that hurt the bird.</summary>
-    public static CrashKind Of(GameObject hazard)
+    public static CrashKind Of(Entity hazard)
     {
         if (hazard.GetComponent<Ground>() is not null)
         {
@@ -15,7 +15,7 @@ public static class CrashKinds
         }
 
         // The cannon and its ball wear the bomb's and the rocket's tags; the pattern they sit in fires the ball.
-        if (hazard.Transform.Parent?.GameObject.GetComponent<CannonShot>() is not null)
+        if (hazard.Transform.Parent?.Entity.GetComponent<CannonShot>() is not null)
         {
             return CrashKind.Cannon;
         }

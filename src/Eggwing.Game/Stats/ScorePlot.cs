@@ -26,7 +26,7 @@ public sealed class ScorePlot : Component
     public UiRect? Chart;
 
     /// <summary>Everything but the message: shown only when there is a run to draw.</summary>
-    public GameObject? Drawing;
+    public Entity? Drawing;
     public UiText? EmptyText;
     public UiText? TitleText;
     public UiText? TopText;
@@ -45,7 +45,7 @@ public sealed class ScorePlot : Component
     {
         int count = trend.Scores.Count;
         Shown(Drawing, count > 0);
-        Shown(EmptyText?.GameObject, count == 0);
+        Shown(EmptyText?.Entity, count == 0);
         if (TitleText is not null)
         {
             TitleText.Text = count switch
@@ -79,7 +79,7 @@ public sealed class ScorePlot : Component
         for (int i = 0; i < Bars.Count; i++)
         {
             var bar = Bars[i];
-            Shown(bar.GameObject, i < count);
+            Shown(bar.Entity, i < count);
             if (i >= count)
             {
                 continue;
@@ -102,7 +102,7 @@ public sealed class ScorePlot : Component
         for (int i = 0; i < Dots.Count; i++)
         {
             var dot = Dots[i];
-            Shown(dot.GameObject, i < count);
+            Shown(dot.Entity, i < count);
             if (i < count)
             {
                 Place(dot, points[i] - dot.Size / 2, dot.Size);
@@ -125,13 +125,13 @@ public sealed class ScorePlot : Component
 
                 // A pixel wider than the step, so no seam shows between strips.
                 Place(Strips[used], new Vector2(x, y), new Vector2(x2 - x + 1, Math.Abs(y2 - y1) + across));
-                Shown(Strips[used].GameObject, true);
+                Shown(Strips[used].Entity, true);
             }
         }
 
         for (int i = used; i < Strips.Count; i++)
         {
-            Shown(Strips[i].GameObject, false);
+            Shown(Strips[i].Entity, false);
         }
     }
 
@@ -158,11 +158,11 @@ public sealed class ScorePlot : Component
         rect.Size = size;
     }
 
-    private static void Shown(GameObject? obj, bool shown)
+    private static void Shown(Entity? obj, bool shown)
     {
-        if (obj.IsAlive() && obj.ActiveSelf != shown)
+        if (obj.IsAlive() && obj.IsShownSelf != shown)
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 }

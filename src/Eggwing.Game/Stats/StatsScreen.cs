@@ -15,8 +15,8 @@ public sealed class StatsScreen : Component
 {
     public const int DaysShown = 7;
 
-    public GameObject? Page;
-    public GameObject? InfoPage;
+    public Entity? Page;
+    public Entity? InfoPage;
     public UiText? RunsText;
     public UiText? BestText;
     public UiText? AverageText;
@@ -28,7 +28,7 @@ public sealed class StatsScreen : Component
     public List<UiText> CrashTexts = new();
 
     /// <summary>The row of crashes with no known hazard, shown only once there is one.</summary>
-    public GameObject? OtherCrashRow;
+    public Entity? OtherCrashRow;
     public ScorePlot? Plot;
     public UiText? TodayText;
 
@@ -107,11 +107,11 @@ public sealed class StatsScreen : Component
         }
     }
 
-    private static void Show(GameObject? obj, bool shown)
+    private static void Show(Entity? obj, bool shown)
     {
         if (obj.IsAlive())
         {
-            obj.SetActive(shown);
+            obj.SetShown(shown);
         }
     }
 }

@@ -25,7 +25,7 @@ public class ReusedCopyTests
         public List<int> Numbers = new();
         public int[] Table = { 1, 2, 3 };
         public Dictionary<string, bool> Flags = new();
-        public GameObject? Partner;
+        public Entity? Partner;
         public bool EatenOnContact;
 
         [RuntimeState]
@@ -38,7 +38,7 @@ public class ReusedCopyTests
         private readonly List<string> seen = new();
 
         [RuntimeState]
-        private GameObject? lastTouched;
+        private Entity? lastTouched;
 
         [RuntimeState]
         private Vector2 drift = new(1, 2);
@@ -48,9 +48,9 @@ public class ReusedCopyTests
 
         private Journal Book => World.Shared<Journal>();
 
-        public override void OnCreated() => Book.Lines.Add($"{GameObject.Id} {Label} created");
+        public override void OnCreated() => Book.Lines.Add($"{Entity.Id} {Label} created");
 
-        public override void OnStarted() => Book.Lines.Add($"{GameObject.Id} {Label} started {frames} {note} {seen.Count} {drift} {buffer.Length} {Numbers.Count}");
+        public override void OnStarted() => Book.Lines.Add($"{Entity.Id} {Label} started {frames} {note} {seen.Count} {drift} {buffer.Length} {Numbers.Count}");
 
         public override void OnFrame()
         {
@@ -67,17 +67,17 @@ public class ReusedCopyTests
             }
         }
 
-        public override void OnContact(Collider2D other)
+        public override void OnContact(Collider other)
         {
-            lastTouched = other.GameObject;
-            Book.Lines.Add($"{GameObject.Id} {Label} touched {other.GameObject.Id} {Partner.IsAlive()}");
+            lastTouched = other.Entity;
+            Book.Lines.Add($"{Entity.Id} {Label} touched {other.Entity.Id} {Partner.IsAlive()}");
             if (EatenOnContact)
             {
-                World.Destroy(GameObject);
+                World.Destroy(Entity);
             }
         }
 
-        public override void OnDestroyed() => Book.Lines.Add($"{GameObject.Id} {Label} destroyed {frames} {lastTouched?.Name}");
+        public override void OnDestroyed() => Book.Lines.Add($"{Entity.Id} {Label} destroyed {frames} {lastTouched?.Name}");
     }
 
     /// <summary>Runtime state that cannot be put back exactly: such objects are never reused.</summary>
@@ -89,7 +89,7 @@ public class ReusedCopyTests
         public int Count => primed.Count;
     }
 
-    private static GameObject BuildPattern(World world)
+    private static Entity BuildPattern(World world)
     {
         var root = world.CreateTemplate("Pattern");
         world.ReuseCopiesOf(root);
@@ -103,32 +103,32 @@ public class ReusedCopyTests
         var eggKeeper = egg.AddComponent<Keeper>();
         eggKeeper.Label = "egg";
         eggKeeper.EatenOnContact = true;
-        egg.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        egg.AddComponent<CircleCollider>().Radius = 0.5f;
         var post = world.CreateObject("Post", root);
         post.Transform.LocalPosition = new Vector3(0, 3, 0);
         post.AddComponent<Keeper>().Label = "post";
-        post.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 2);
+        post.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 2);
         var sparks = world.CreateObject("Sparks", post).AddComponent<ParticleSystem>();
         sparks.BurstCount = 6;
         sparks.MaxParticles = 8;
         sparks.Colors = new[] { Color.White, Color.FromHex(0xFFB23C) };
         var spare = world.CreateObject("Spare", root);
-        spare.SetActive(false);
+        spare.SetShown(false);
         spare.AddComponent<Keeper>().Label = "spare";
         root.GetComponent<Keeper>()!.Partner = egg;
         return root;
     }
 
-    private static World BuildWorld(bool reuse, out GameObject template, out GameObject bird)
+    private static World BuildWorld(bool reuse, out Entity template, out Entity bird)
     {
         var world = new World(new WorldServices { Log = new MemoryLogSink(), Seed = 7, ReuseCopies = reuse });
-        GameObject t = null!, b = null!;
+        Entity t = null!, b = null!;
         world.Batch(() =>
         {
             t = BuildPattern(world);
             b = world.CreateObject("Bird");
-            b.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-            b.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            b.AddComponent<Body>().BodyType = BodyType.Kinematic;
+            b.AddComponent<CircleCollider>().Radius = 0.5f;
         });
         template = t;
         bird = b;
@@ -136,19 +136,19 @@ public class ReusedCopyTests
     }
 
     /// <summary>The same story in both worlds: copies made along the bird's path, eggs eaten, posts moved out and destroyed.</summary>
-    private static void Play(World world, GameObject template, GameObject bird, int frame, List<GameObject> copies)
+    private static void Play(World world, Entity template, Entity bird, int frame, List<Entity> copies)
     {
         bird.Transform.Position = new Vector3(frame * 0.25f, 0, 0);
         if (frame % 12 == 0)
         {
-            var copy = world.Instantiate(template, new Vector3(frame * 0.25f + 6, 0, 0), 0);
+            var copy = world.Clone(template, new Vector3(frame * 0.25f + 6, 0, 0), 0);
             copies.Add(copy);
 
             // Some go by the clock, before a part given a longer time of its own, and just before the next copy.
             if (frame % 36 != 24)
             {
                 world.Destroy(copy, frame % 36 == 0 ? 0.39f : 0.19f);
-                world.Destroy(copy.Transform.GetChild(copy.Transform.ChildCount - 1).GameObject, 3f);
+                world.Destroy(copy.Transform.GetChild(copy.Transform.ChildCount - 1).Entity, 3f);
             }
         }
 
@@ -161,17 +161,17 @@ public class ReusedCopyTests
         // A part taken out of its copy lives on after the copy, then goes on its own.
         if (frame % 40 == 20 && copies.Count > 1)
         {
-            var post = copies[^1].Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Post");
+            var post = copies[^1].Transform.Children.FirstOrDefault(c => c.Entity.Name == "Post");
             post?.SetParent(null);
             if (post is not null)
             {
-                world.Destroy(post.GameObject, 1.5f);
+                world.Destroy(post.Entity, 1.5f);
             }
         }
 
         if (frame % 29 == 0 && copies.Count > 0)
         {
-            copies[^1].Transform.GetChild(copies[^1].Transform.ChildCount - 1).GameObject.SetActive(true);
+            copies[^1].Transform.GetChild(copies[^1].Transform.ChildCount - 1).Entity.SetShown(true);
         }
 
         world.Step(TestWorld.Frame);
@@ -185,10 +185,10 @@ public class ReusedCopyTests
     {
         var fresh = BuildWorld(reuse: false, out var freshTemplate, out var freshBird);
         var reusing = BuildWorld(reuse: true, out var reusingTemplate, out var reusingBird);
-        var freshCopies = new List<GameObject>();
-        var reusingCopies = new List<GameObject>();
-        var freshSeen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
-        var reusingSeen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        var freshCopies = new List<Entity>();
+        var reusingCopies = new List<Entity>();
+        var freshSeen = new HashSet<Entity>(ReferenceEqualityComparer.Instance);
+        var reusingSeen = new HashSet<Entity>(ReferenceEqualityComparer.Instance);
         int reusedAtOnce = 0;
         for (int frame = 0; frame < 600; frame++)
         {
@@ -204,7 +204,7 @@ public class ReusedCopyTests
 
             freshSeen.UnionWith(fresh.Objects);
             reusingSeen.UnionWith(reusing.Objects);
-            reusedAtOnce = Math.Max(reusedAtOnce, reusingTemplate.Transform.Children.Sum(c => reusing.ReusableCount(c.GameObject)));
+            reusedAtOnce = Math.Max(reusedAtOnce, reusingTemplate.Transform.Children.Sum(c => reusing.ReusableCount(c.Entity)));
         }
 
         Assert.Equal(fresh.Shared<Journal>().Lines, reusing.Shared<Journal>().Lines);
@@ -220,24 +220,24 @@ public class ReusedCopyTests
     public void A_part_gone_early_comes_back_only_once_its_whole_copy_has_gone()
     {
         var world = BuildWorld(reuse: true, out var template, out _);
-        var first = world.Instantiate(template, new Vector3(50, 0, 0), 0);
-        var firstEgg = first.Transform.GetChild(0).GameObject;
+        var first = world.Clone(template, new Vector3(50, 0, 0), 0);
+        var firstEgg = first.Transform.GetChild(0).Entity;
         var keeper = first.GetComponent<Keeper>()!;
         world.Destroy(firstEgg);
         world.Frames(2);
 
         // The copy still lives and still looks at its eaten egg: a new copy must not bring that egg back.
-        var second = world.Instantiate(template, new Vector3(60, 0, 0), 0);
-        Assert.NotSame(firstEgg, second.Transform.GetChild(0).GameObject);
+        var second = world.Clone(template, new Vector3(60, 0, 0), 0);
+        Assert.NotSame(firstEgg, second.Transform.GetChild(0).Entity);
         Assert.False(keeper.Partner.IsAlive());
 
         world.Destroy(first);
         world.Frames(1);
-        var third = world.Instantiate(template, new Vector3(70, 0, 0), 0);
+        var third = world.Clone(template, new Vector3(70, 0, 0), 0);
         Assert.Same(first, third);
-        Assert.Same(firstEgg, third.Transform.GetChild(0).GameObject);
+        Assert.Same(firstEgg, third.Transform.GetChild(0).Entity);
         Assert.Same(firstEgg, third.GetComponent<Keeper>()!.Partner);
-        Assert.True(third.Id > second.Transform.GetChild(second.Transform.ChildCount - 1).GameObject.Id);
+        Assert.True(third.Id > second.Transform.GetChild(second.Transform.ChildCount - 1).Entity.Id);
         Assert.Equal(3, third.Transform.ChildCount);
     }
 
@@ -245,8 +245,8 @@ public class ReusedCopyTests
     public void A_timer_left_on_a_part_does_not_follow_it_into_a_new_copy()
     {
         var world = BuildWorld(reuse: true, out var template, out _);
-        var first = world.Instantiate(template, new Vector3(50, 0, 0), 0);
-        var spare = first.Transform.GetChild(2).GameObject;
+        var first = world.Clone(template, new Vector3(50, 0, 0), 0);
+        var spare = first.Transform.GetChild(2).Entity;
 
         // The root's clock runs out first; the part's own, set later, is longer.
         world.Destroy(first, 0.1f);
@@ -256,8 +256,8 @@ public class ReusedCopyTests
             world.Frames(1);
         }
 
-        var second = world.Instantiate(template, new Vector3(60, 0, 0), 0);
-        Assert.Same(spare, second.Transform.GetChild(2).GameObject);
+        var second = world.Clone(template, new Vector3(60, 0, 0), 0);
+        Assert.Same(spare, second.Transform.GetChild(2).Entity);
         world.Frames(3 * 60);
         Assert.False(spare.IsDestroyed);
     }
@@ -266,7 +266,7 @@ public class ReusedCopyTests
     public void Objects_that_cannot_start_as_new_or_no_longer_match_their_template_are_made_anew()
     {
         var world = TestWorld.Create();
-        GameObject template = null!;
+        Entity template = null!;
         world.Batch(() =>
         {
             template = world.CreateTemplate("Odd");
@@ -275,22 +275,22 @@ public class ReusedCopyTests
             world.CreateObject("Plain", template).AddComponent<SpriteRenderer>();
         });
 
-        var first = world.Instantiate(template);
-        var plain = first.Transform.GetChild(0).GameObject;
+        var first = world.Clone(template);
+        var plain = first.Transform.GetChild(0).Entity;
         world.Destroy(first);
         world.Frames(1);
-        var second = world.Instantiate(template);
+        var second = world.Clone(template);
         Assert.NotSame(first, second);
         Assert.Equal(1, second.GetComponent<Primed>()!.Count);
-        Assert.Same(plain, second.Transform.GetChild(0).GameObject);
+        Assert.Same(plain, second.Transform.GetChild(0).Entity);
 
         // The template's child gains a component: the kept object no longer fits it.
         world.Destroy(second);
         world.Frames(1);
-        template.Transform.GetChild(0).GameObject.AddComponent<CircleCollider2D>();
-        var third = world.Instantiate(template);
-        Assert.NotSame(plain, third.Transform.GetChild(0).GameObject);
-        Assert.NotNull(third.Transform.GetChild(0).GameObject.GetComponent<CircleCollider2D>());
+        template.Transform.GetChild(0).Entity.AddComponent<CircleCollider>();
+        var third = world.Clone(template);
+        Assert.NotSame(plain, third.Transform.GetChild(0).Entity);
+        Assert.NotNull(third.Transform.GetChild(0).Entity.GetComponent<CircleCollider>());
 
         Assert.Throws<ArgumentException>(() => world.ReuseCopiesOf(third));
     }
@@ -299,11 +299,11 @@ public class ReusedCopyTests
     public void A_scene_load_forgets_what_was_kept_for_reuse()
     {
         var world = TestWorld.Create();
-        GameObject template = null!;
+        Entity template = null!;
         world.Scenes.Register(0, "A", w => template = BuildPattern(w));
         world.Scenes.Register(1, "B", _ => { });
         world.LoadSceneNow(0);
-        world.Destroy(world.Instantiate(template));
+        world.Destroy(world.Clone(template));
         world.Frames(1);
         Assert.True(world.ReusableCount(template) > 0);
         world.LoadSceneNow(1);
@@ -337,7 +337,7 @@ public class ReusedCopyTests
         foreach (var obj in world.Objects)
         {
             var t = obj.Transform;
-            sb.Append($"{obj.Id} {obj.Name} {obj.Tag} {obj.ActiveSelf}/{obj.ActiveInHierarchy} parent {t.Parent?.GameObject.Id} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} children {t.ChildCount}");
+            sb.Append($"{obj.Id} {obj.Name} {obj.Tag} {obj.IsShownSelf}/{obj.IsShown} parent {t.Parent?.Entity.Id} {t.LocalPosition} {t.LocalRotation} {t.LocalScale} children {t.ChildCount}");
             sb.AppendLine();
             foreach (var c in obj.Components)
             {
@@ -366,9 +366,9 @@ public class ReusedCopyTests
     {
         null => "null",
         string s => '"' + s + '"',
-        GameObject g => $"#{g.Id}{(g.IsDestroyed ? "x" : "")}",
-        Transform t => $"T#{t.GameObject.Id}",
-        Component c => $"{c.GetType().Name}#{c.GameObject.Id}",
+        Entity g => $"#{g.Id}{(g.IsDestroyed ? "x" : "")}",
+        Transform t => $"T#{t.Entity.Id}",
+        Component c => $"{c.GetType().Name}#{c.Entity.Id}",
         Particle p => $"({p.Position} {p.Velocity} {p.Age} {p.Lifetime} {p.Size} {p.Color})",
         AnimatorTrack track => string.Join(",", typeof(AnimatorTrack).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Select(f => Show(f.GetValue(track)))),
         IDictionary d => "{" + string.Join(",", d.Keys.Cast<object>().Select(k => Show(k) + ":" + Show(d[k]))) + "}",

@@ -9,10 +9,10 @@ public class SearchAndCopyTests
 {
     private sealed class Marker : Component
     {
-        public GameObject? Partner;
+        public Entity? Partner;
         public Marker? Sibling;
         public Transform? Tracked;
-        public List<GameObject> Group = new();
+        public List<Entity> Group = new();
         public int Value;
         public int CreatedCount;
 
@@ -26,16 +26,16 @@ public class SearchAndCopyTests
     public void SearchesSeeOnlyShownLiveSceneObjects()
     {
         var world = TestWorld.Create();
-        GameObject shown = null!, hidden = null!, underHidden = null!, destroyed = null!;
+        Entity shown = null!, hidden = null!, underHidden = null!, destroyed = null!;
         world.Batch(() =>
         {
             shown = Tagged(world, "Shown", "Coins");
             hidden = Tagged(world, "Hidden", "Coins");
-            hidden.SetActive(false);
+            hidden.SetShown(false);
             var parent = world.CreateObject("Parent");
             underHidden = Tagged(world, "Child", "Coins");
             underHidden.Transform.SetParent(parent.Transform);
-            parent.SetActive(false);
+            parent.SetShown(false);
             destroyed = Tagged(world, "Gone", "Coins");
             var template = world.CreateTemplate("Template");
             template.Tag = "Coins";
@@ -43,20 +43,20 @@ public class SearchAndCopyTests
         });
         world.Destroy(destroyed);
 
-        var all = new List<GameObject>();
-        world.FindAllWithTag("Coins", all);
+        var all = new List<Entity>();
+        world.FindAllByTag("Coins", all);
         Assert.Equal(new[] { shown }, all);
-        Assert.Same(shown, world.FindWithTag("Coins"));
+        Assert.Same(shown, world.FindByTag("Coins"));
         Assert.Null(world.Find("Hidden"));
         Assert.Null(world.Find("Child"));
         Assert.Null(world.Find("Gone"));
         Assert.Null(world.Find("Template"));
-        Assert.Same(shown.GetComponent<Marker>(), world.FindObjectOfType<Marker>());
+        Assert.Same(shown.GetComponent<Marker>(), world.FindFirst<Marker>());
         Assert.False(destroyed.IsAlive());
-        Assert.False(((GameObject?)null).IsAlive());
+        Assert.False(((Entity?)null).IsAlive());
 
         // Calls on a destroyed object are harmless.
-        destroyed.SetActive(false);
+        destroyed.SetShown(false);
         destroyed.AddComponent<Marker>();
         world.Frames(1);
         Assert.Empty(destroyed.Components);
@@ -66,7 +66,7 @@ public class SearchAndCopyTests
     public void ACopyTakesEveryFieldAndPointsInsideReferencesAtItself()
     {
         var world = TestWorld.Create();
-        GameObject template = null!, outside = null!;
+        Entity template = null!, outside = null!;
         world.Batch(() =>
         {
             outside = world.CreateObject("Outside");
@@ -75,9 +75,9 @@ public class SearchAndCopyTests
             laser.Transform.LocalPosition = new Vector3(2, 1, 0);
             laser.Transform.LocalRotation = 45;
             laser.Tag = "Lazer";
-            laser.AddComponent<BoxCollider2D>().Size = new Vector2(4, 0.5f);
+            laser.AddComponent<BoxCollider>().Size = new Vector2(4, 0.5f);
             var hidden = world.CreateObject("Warm-up", template);
-            hidden.SetActive(false);
+            hidden.SetShown(false);
             var m = template.AddComponent<Marker>();
             m.Value = 42;
             m.Runtime = 9;
@@ -88,9 +88,9 @@ public class SearchAndCopyTests
             m.Group.Add(outside);
         });
 
-        var copy = world.Instantiate(template, new Vector3(100, 3, 0), 0);
+        var copy = world.Clone(template, new Vector3(100, 3, 0), 0);
         var cm = copy.GetComponent<Marker>()!;
-        var copiedLaser = copy.Transform.GetChild(0).GameObject;
+        var copiedLaser = copy.Transform.GetChild(0).Entity;
         Assert.True(copy.IsLive);
         Assert.Equal(42, cm.Value);
         Assert.Equal(0, cm.Runtime);
@@ -103,7 +103,7 @@ public class SearchAndCopyTests
         Assert.Equal("Lazer", copiedLaser.Tag);
         Assert.Equal(new Vector3(102, 4, 0), copiedLaser.Transform.Position);
         Assert.Equal(45, copiedLaser.Transform.Rotation);
-        Assert.False(copy.Transform.GetChild(1).GameObject.ActiveSelf);
+        Assert.False(copy.Transform.GetChild(1).Entity.IsShownSelf);
         Assert.Equal(0, template.GetComponent<Marker>()!.CreatedCount);
         Assert.Same(copy, world.Find("Pattern"));
     }
@@ -125,35 +125,35 @@ public class SearchAndCopyTests
 
     private sealed class Kinds : Base
     {
-        public readonly List<GameObject> Kept = new();
+        public readonly List<Entity> Kept = new();
         public Vector2? Maybe;
         public Vector2? Empty = Vector2.One;
-        public (GameObject Obj, float Weight) Pair;
+        public (Entity Obj, float Weight) Pair;
         public object? Boxed;
         public object? Loose;
-        public IList<GameObject>? ByInterface;
-        public GameObject[] Objects = Array.Empty<GameObject>();
+        public IList<Entity>? ByInterface;
+        public Entity[] Objects = Array.Empty<Entity>();
         public float[] Numbers = Array.Empty<float>();
-        public Dictionary<string, GameObject> Named = new();
+        public Dictionary<string, Entity> Named = new();
         public List<int> Counts = new();
         public Dictionary<string, bool> Flags = new();
         public Dictionary<BodyType, float> ByKind = new();
         public Shared? Same;
         public BodyType Kind;
-        public Collider2D? Shape;
+        public Collider? Shape;
     }
 
     [Fact]
     public void ACopyHandlesEveryKindOfField()
     {
         var world = TestWorld.Create();
-        GameObject template = null!, child = null!;
+        Entity template = null!, child = null!;
         var shared = new Shared();
         world.Batch(() =>
         {
             template = world.CreateTemplate("Kinds");
             child = world.CreateObject("Child", template);
-            var box = child.AddComponent<BoxCollider2D>();
+            var box = child.AddComponent<BoxCollider>();
             var k = template.AddComponent<Kinds>();
             k.Hidden = 7;
             k.Kept.Add(child);
@@ -162,7 +162,7 @@ public class SearchAndCopyTests
             k.Pair = (child, 0.5f);
             k.Boxed = 3.5f;
             k.Loose = child;
-            k.ByInterface = new List<GameObject> { child };
+            k.ByInterface = new List<Entity> { child };
             k.Objects = new[] { child, template };
             k.Numbers = new[] { 1f, 2f };
             k.Named["c"] = child;
@@ -178,10 +178,10 @@ public class SearchAndCopyTests
             k.Shape = box;
         });
 
-        var copy = world.Instantiate(template, Vector3.Zero, 0);
+        var copy = world.Clone(template, Vector3.Zero, 0);
         var c = copy.GetComponent<Kinds>()!;
         var source = template.GetComponent<Kinds>()!;
-        var copiedChild = copy.Transform.GetChild(0).GameObject;
+        var copiedChild = copy.Transform.GetChild(0).Entity;
         Assert.Equal(7, c.Hidden);
         Assert.Equal(new[] { copiedChild }, c.Kept);
         Assert.NotSame(source.Kept, c.Kept);
@@ -211,7 +211,7 @@ public class SearchAndCopyTests
         Assert.NotSame(source.ByKind, c.ByKind);
         Assert.Same(shared, c.Same);
         Assert.Equal(BodyType.Kinematic, c.Kind);
-        Assert.Same(copiedChild.GetComponent<BoxCollider2D>(), c.Shape);
+        Assert.Same(copiedChild.GetComponent<BoxCollider>(), c.Shape);
     }
 
     private sealed class Alpha : Component
@@ -232,8 +232,8 @@ public class SearchAndCopyTests
         var world = TestWorld.Create();
         var random = new Random(5);
         string[] tags = { "Untagged", "Player", "Coin", "Lazer" };
-        var made = new List<GameObject>();
-        GameObject template = null!;
+        var made = new List<Entity>();
+        Entity template = null!;
         void MakeTemplate()
         {
             template = world.CreateTemplate("Pattern");
@@ -259,7 +259,7 @@ public class SearchAndCopyTests
         });
         world.Batch(MakeTemplate);
 
-        GameObject Pick() => made[random.Next(made.Count)];
+        Entity Pick() => made[random.Next(made.Count)];
         for (int step = 0; step < 400; step++)
         {
             made.RemoveAll(o => o.IsDestroyed && random.Next(2) == 0);
@@ -296,7 +296,7 @@ public class SearchAndCopyTests
                     break;
                 case 4:
                     var shown = Pick();
-                    shown.SetActive(!shown.ActiveSelf);
+                    shown.SetShown(!shown.IsShownSelf);
                     break;
                 case 5:
                     world.Destroy(Pick());
@@ -305,9 +305,9 @@ public class SearchAndCopyTests
                     world.Destroy(Pick(), 0.05f);
                     break;
                 case 7:
-                    var copy = world.Instantiate(template, Vector3.Zero, 0);
+                    var copy = world.Clone(template, Vector3.Zero, 0);
                     made.Add(copy);
-                    made.Add(copy.Transform.GetChild(0).GameObject);
+                    made.Add(copy.Transform.GetChild(0).Entity);
                     break;
                 case 8:
                     world.Step(TestWorld.Frame);
@@ -325,9 +325,9 @@ public class SearchAndCopyTests
 
             foreach (var tag in tags)
             {
-                var scan = world.Objects.Where(o => o.IsLive && o.CompareTag(tag)).ToList();
-                Assert.Same(scan.FirstOrDefault(), world.FindWithTag(tag));
-                Assert.Equal(scan, world.FindAllWithTag(tag));
+                var scan = world.Objects.Where(o => o.IsLive && o.HasTag(tag)).ToList();
+                Assert.Same(scan.FirstOrDefault(), world.FindByTag(tag));
+                Assert.Equal(scan, world.FindAllByTag(tag));
             }
 
             AgreesWithScan<Alpha>(world);
@@ -345,16 +345,16 @@ public class SearchAndCopyTests
     {
         var scan = world.Objects.Where(o => o.IsLive).SelectMany(o => o.Components.OfType<T>()).ToList();
         var found = new List<T>();
-        world.FindObjectsOfType(found);
+        world.FindAll(found);
         Assert.Equal(scan, found);
-        Assert.Same(scan.FirstOrDefault(), world.FindObjectOfType<T>());
+        Assert.Same(scan.FirstOrDefault(), world.FindFirst<T>());
     }
 
     [Fact]
     public void DestroyAfterADelayCountsScaledTime()
     {
         var world = TestWorld.Create();
-        GameObject obj = null!;
+        Entity obj = null!;
         world.Batch(() => obj = world.CreateObject("Effect"));
         world.Destroy(obj, 1f);
         world.Time.TimeScale = 0;
@@ -392,7 +392,7 @@ public class SearchAndCopyTests
         Assert.Equal(10, child.Transform.Position.X, 4);
     }
 
-    private static GameObject Tagged(World world, string name, string tag)
+    private static Entity Tagged(World world, string name, string tag)
     {
         var obj = world.CreateObject(name);
         obj.Tag = tag;

@@ -11,7 +11,7 @@ public class PhysicsTests
     {
         public List<string> Touched = new();
 
-        public override void OnContact(Collider2D other) => Touched.Add(other.GameObject.Name);
+        public override void OnContact(Collider other) => Touched.Add(other.Entity.Name);
     }
 
     [Theory]
@@ -21,10 +21,10 @@ public class PhysicsTests
     public void BodiesMoveOnScaledTime(double timeScale, double factor)
     {
         var world = TestWorld.Create();
-        Rigidbody2D body = null!;
+        Body body = null!;
         world.Batch(() =>
         {
-            body = world.CreateObject("Ball").AddComponent<Rigidbody2D>();
+            body = world.CreateObject("Ball").AddComponent<Body>();
             body.GravityScale = 0;
             body.Velocity = new Vector2(3, 0);
         });
@@ -37,8 +37,8 @@ public class PhysicsTests
     public void GravityPullsAtMinusNinePointEightOneTimesTheScale()
     {
         var world = TestWorld.Create();
-        Rigidbody2D body = null!;
-        world.Batch(() => body = world.CreateObject("Ball").AddComponent<Rigidbody2D>());
+        Body body = null!;
+        world.Batch(() => body = world.CreateObject("Ball").AddComponent<Body>());
         body.GravityScale = 2;
         world.Frames(60);
         Assert.Equal(-19.62f, body.Velocity.Y, 2);
@@ -49,19 +49,19 @@ public class PhysicsTests
     {
         var world = TestWorld.Create();
         Counter bird = null!, laser = null!;
-        Rigidbody2D body = null!;
+        Body body = null!;
         world.Batch(() =>
         {
             var b = world.CreateObject("Bird");
-            body = b.AddComponent<Rigidbody2D>();
+            body = b.AddComponent<Body>();
             body.GravityScale = 0;
-            b.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            b.AddComponent<CircleCollider>().Radius = 0.5f;
             bird = b.AddComponent<Counter>();
 
             var l = world.CreateObject("Laser");
             l.Transform.Position = new Vector3(5, 0, 0);
             l.Transform.Rotation = 90;
-            l.AddComponent<BoxCollider2D>().Size = new Vector2(4, 0.4f);
+            l.AddComponent<BoxCollider>().Size = new Vector2(4, 0.4f);
             laser = l.AddComponent<Counter>();
         });
 
@@ -81,24 +81,24 @@ public class PhysicsTests
     {
         var world = TestWorld.Create();
         Counter a = null!, c = null!;
-        CircleCollider2D ac = null!;
+        CircleCollider ac = null!;
         world.Batch(() =>
         {
             var ao = world.CreateObject("A");
-            ao.AddComponent<Rigidbody2D>().GravityScale = 0;
-            ac = ao.AddComponent<CircleCollider2D>();
+            ao.AddComponent<Body>().GravityScale = 0;
+            ac = ao.AddComponent<CircleCollider>();
             a = ao.AddComponent<Counter>();
-            world.CreateObject("B").AddComponent<CircleCollider2D>();
+            world.CreateObject("B").AddComponent<CircleCollider>();
             ac.Enabled = false;
 
             // Two colliders without bodies never meet.
             var co = world.CreateObject("C");
             co.Transform.Position = new Vector3(20, 0, 0);
-            co.AddComponent<CircleCollider2D>();
+            co.AddComponent<CircleCollider>();
             c = co.AddComponent<Counter>();
             var d = world.CreateObject("D");
             d.Transform.Position = new Vector3(20, 0, 0);
-            d.AddComponent<CircleCollider2D>();
+            d.AddComponent<CircleCollider>();
         });
         world.Frames(5);
         Assert.Empty(a.Touched);
@@ -113,16 +113,16 @@ public class PhysicsTests
     public void SolidCollidersStopDynamicBodies()
     {
         var world = TestWorld.Create();
-        Rigidbody2D body = null!;
+        Body body = null!;
         world.Batch(() =>
         {
             var bird = world.CreateObject("Bird");
-            body = bird.AddComponent<Rigidbody2D>();
+            body = bird.AddComponent<Body>();
             body.GravityScale = 3;
-            bird.AddComponent<CircleCollider2D>().IsTrigger = false;
+            bird.AddComponent<CircleCollider>().IsTrigger = false;
             var ground = world.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0, -10, 0);
-            var box = ground.AddComponent<BoxCollider2D>();
+            var box = ground.AddComponent<BoxCollider>();
             box.Size = new Vector2(100, 2);
             box.IsTrigger = false;
         });
@@ -133,7 +133,7 @@ public class PhysicsTests
 
     private sealed class EatsOnContact : Component
     {
-        public override void OnContact(Collider2D other) => World.Destroy(other.GameObject);
+        public override void OnContact(Collider other) => World.Destroy(other.Entity);
     }
 
     [Theory]
@@ -146,19 +146,19 @@ public class PhysicsTests
         world.Batch(() =>
         {
             var bird = world.CreateObject("Bird");
-            bird.AddComponent<Rigidbody2D>().GravityScale = 0;
-            bird.AddComponent<CircleCollider2D>();
+            bird.AddComponent<Body>().GravityScale = 0;
+            bird.AddComponent<CircleCollider>();
             bird.AddComponent<EatsOnContact>();
             var e = world.CreateObject("Egg");
             e.Transform.Position = new Vector3(eggX, 0, 0);
-            e.AddComponent<CircleCollider2D>();
+            e.AddComponent<CircleCollider>();
             egg = e.AddComponent<Counter>();
         });
         world.Frames(1);
         egg.Transform.Position = new Vector3(eggX * 0.2f, 0, 0);
         world.Frames(1);
         Assert.Equal(new[] { "Bird" }, egg.Touched);
-        Assert.False(egg.GameObject.IsAlive());
+        Assert.False(egg.Entity.IsAlive());
     }
 
     /// <summary>
@@ -170,12 +170,12 @@ public class PhysicsTests
     {
         var world = TestWorld.Create();
         var journal = new List<string>();
-        GameObject first = null!, second = null!, third = null!, probe = null!;
-        GameObject Trigger(string name, float x, float y)
+        Entity first = null!, second = null!, third = null!, probe = null!;
+        Entity Trigger(string name, float x, float y)
         {
             var obj = world.CreateObject(name);
             obj.Transform.Position = new Vector3(x, y, 0);
-            obj.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            obj.AddComponent<CircleCollider>().Radius = 0.5f;
             obj.AddComponent<Recorder>().Journal = journal;
             obj.GetComponent<Recorder>()!.Label = name;
             return obj;
@@ -187,10 +187,10 @@ public class PhysicsTests
             second = Trigger("second", -3, -1);
             third = Trigger("third", -6, 0);
             probe = Trigger("probe", 50, 0);
-            var body = probe.AddComponent<Rigidbody2D>();
+            var body = probe.AddComponent<Body>();
             body.BodyType = BodyType.Kinematic;
             body.GravityScale = 0;
-            probe.GetComponent<CircleCollider2D>()!.Radius = 1.6f;
+            probe.GetComponent<CircleCollider>()!.Radius = 1.6f;
         });
         world.Frames(3);
 

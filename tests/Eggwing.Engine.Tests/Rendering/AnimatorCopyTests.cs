@@ -13,14 +13,14 @@ public class AnimatorCopyTests
         template.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 1f, 4f);
 
         // Two copies alive together, and one made a second later: each bobs from its own start.
-        var first = world.Instantiate(template, Vector3.Zero, 0).GetComponent<Animator>()!;
-        var second = world.Instantiate(template, Vector3.Zero, 0).GetComponent<Animator>()!;
+        var first = world.Clone(template, Vector3.Zero, 0).GetComponent<Animator>()!;
+        var second = world.Clone(template, Vector3.Zero, 0).GetComponent<Animator>()!;
         for (int i = 0; i < 60; i++)
         {
             world.Step(1.0 / 60);
         }
 
-        var late = world.Instantiate(template, Vector3.Zero, 0).GetComponent<Animator>()!;
+        var late = world.Clone(template, Vector3.Zero, 0).GetComponent<Animator>()!;
         world.Step(1.0 / 60);
 
         // A second into a 4 s bob of height 1: the top, sin(90 degrees).

@@ -63,7 +63,7 @@ public class RenderSystemTests
 
     private static SpriteRenderer Sprite(World world, string name, int order, float z, Transform? parent = null)
     {
-        var obj = world.CreateObject(name, parent?.GameObject);
+        var obj = world.CreateObject(name, parent?.Entity);
         obj.Transform.LocalPosition = new Vector3(0, 0, z);
         var sr = obj.AddComponent<SpriteRenderer>();
         sr.Sprite = new Sprite(name, world.Renderer.CreateTexture(8, 8, new byte[256]), 8);
@@ -106,7 +106,7 @@ public class RenderSystemTests
         e.Transform.LocalPosition = new Vector3(0, 0, -29);
         Assert.Equal(new[] { 1, 5, 2, 4, 3 }, Order(world, log));
 
-        b.GameObject.SetActive(false);
+        b.Entity.SetShown(false);
         d.Enabled = false;
         Assert.Equal(new[] { 1, 5, 3 }, Order(world, log));
     }
@@ -128,7 +128,7 @@ public class RenderSystemTests
 
         for (int i = 0; i < 10; i += 2)
         {
-            world.Destroy(keep[i].GameObject);
+            world.Destroy(keep[i].Entity);
         }
 
         Assert.Equal(new[] { 2, 4, 6, 8, 10 }, Order(world, log));
@@ -157,7 +157,7 @@ public class RenderSystemTests
         var first = Burst("first", 40, x: -5);
         Order(world, log);
         Assert.Equal(40, log.Circles.Count);
-        world.Destroy(first.GameObject);
+        world.Destroy(first.Entity);
         Order(world, log);
         Assert.Empty(log.Circles);
 

@@ -22,7 +22,7 @@ public class FirstFrameClickTests
             target.Journal = journal;
             target.Label = "target";
             var shown = w.CreateObject("Shown by the click");
-            shown.SetActive(false);
+            shown.SetShown(false);
             var late = shown.AddComponent<Recorder>();
             late.Journal = journal;
             late.Label = "shown";
@@ -41,8 +41,8 @@ public class FirstFrameClickTests
 
     private sealed class ShowOnClick : Component
     {
-        public GameObject? Target;
+        public Entity? Target;
 
-        public void Show() => Target?.SetActive(true);
+        public void Show() => Target?.SetShown(true);
     }
 }

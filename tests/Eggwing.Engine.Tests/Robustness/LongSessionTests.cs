@@ -23,16 +23,16 @@ public class LongSessionTests
         var world = new World(new WorldServices { Audio = audio });
         var beep = new SoundClip("beep", new float[100]);
         var boop = new SoundClip("boop", new float[100]);
-        var keeper = world.CreateObject("Keeper").AddComponent<AudioSource>();
+        var keeper = world.CreateObject("Keeper").AddComponent<SoundPlayer>();
         keeper.Loop = true;
         int firstVoice = 0;
         for (int i = 0; i < 2000; i++)
         {
-            var source = world.CreateObject("Shot").AddComponent<AudioSource>();
+            var source = world.CreateObject("Shot").AddComponent<SoundPlayer>();
             source.Clip = beep;
             source.Play();
             firstVoice = firstVoice == 0 ? source.Voice : firstVoice;
-            world.Destroy(source.GameObject);
+            world.Destroy(source.Entity);
 
             // A source that changes its sound gives the old voice back.
             keeper.Clip = i % 2 == 0 ? beep : boop;

@@ -70,28 +70,28 @@ public class FrameOrderTests
     {
         var world = TestWorld.Create();
         var journal = new List<string>();
-        GameObject obj = null!;
+        Entity obj = null!;
         world.Batch(() =>
         {
             obj = world.CreateObject("Hidden");
             var r = obj.AddComponent<Recorder>();
             r.Journal = journal;
             r.SequenceOnStart = true;
-            obj.SetActive(false);
+            obj.SetShown(false);
         });
         world.Frames(3);
         Assert.Empty(journal);
 
-        obj.SetActive(true);
+        obj.SetShown(true);
         Assert.Equal(new[] { "r.created" }, journal);
         world.Frames(1);
         Assert.Equal(new[] { "r.created", "r.started", "r.sequence", "r.frame", "r.late" }, journal);
 
         // Hiding ends the sequence; showing again resumes hooks without a second start.
         journal.Clear();
-        obj.SetActive(false);
+        obj.SetShown(false);
         world.Frames(2);
-        obj.SetActive(true);
+        obj.SetShown(true);
         world.Frames(1);
         Assert.Equal(new[] { "r.frame", "r.late" }, journal);
     }
@@ -122,11 +122,11 @@ public class FrameOrderTests
         r.Journal = journal;
         r.Label = label;
         r.SequenceOnStart = true;
-        rec.AddComponent<Rigidbody2D>().GravityScale = 0;
-        rec.AddComponent<CircleCollider2D>();
+        rec.AddComponent<Body>().GravityScale = 0;
+        rec.AddComponent<CircleCollider>();
 
         var other = world.CreateObject("Other");
-        other.AddComponent<CircleCollider2D>();
+        other.AddComponent<CircleCollider>();
 
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -20,12 +20,12 @@ public class SceneLoadTests
             var state = World.Shared<KeeperState>();
             if (state.Instance.IsAlive())
             {
-                World.Destroy(GameObject);
+                World.Destroy(Entity);
                 return;
             }
 
             state.Instance = this;
-            World.KeepAcrossLoads(GameObject);
+            World.KeepAcrossLoads(Entity);
         }
 
         public override void OnStarted() => Starts++;
@@ -33,9 +33,9 @@ public class SceneLoadTests
 
     private sealed class FindsKeeper : Component
     {
-        public GameObject? Found;
+        public Entity? Found;
 
-        public override void OnStarted() => Found = World.FindWithTag("GM");
+        public override void OnStarted() => Found = World.FindByTag("GM");
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class SceneLoadTests
         {
             world.LoadScene(1);
             world.Frames(2);
-            Assert.Same(first.GameObject, world.FindObjectOfType<FindsKeeper>()!.Found);
+            Assert.Same(first.Entity, world.FindFirst<FindsKeeper>()!.Found);
         }
 
         Assert.Equal(1, world.Objects.Count(o => o.Name == "GameMaster"));

@@ -25,7 +25,7 @@ public class SteadyFrameTests
     {
         public int Count;
 
-        public override void OnContact(Collider2D other) => Count++;
+        public override void OnContact(Collider other) => Count++;
     }
 
     private sealed class Looper : Component
@@ -53,8 +53,8 @@ public class SteadyFrameTests
 
         public override void OnFrame()
         {
-            if (World.Find("Bird") is not null && World.FindWithTag("MainCamera") is not null
-                && World.FindObjectOfType<Camera>() is not null && GameObject.GetComponentInChildren<Animator>() is null
+            if (World.Find("Bird") is not null && World.FindByTag("MainCamera") is not null
+                && World.FindFirst<Camera>() is not null && Entity.GetComponentInChildren<Animator>() is null
                 && World.Ui.FindButton("Looper.Press") is not null)
             {
                 Found++;
@@ -65,17 +65,17 @@ public class SteadyFrameTests
     /// <summary>Copies a template every few frames and destroys the oldest, as a hazard spawner and the clean-up do; hops with a one-step sequence.</summary>
     private sealed class Spawner : Component
     {
-        public GameObject? Template;
+        public Entity? Template;
         public int Made;
         public int Hops;
-        private readonly Queue<GameObject> alive = new();
+        private readonly Queue<Entity> alive = new();
         private Action? hop;
 
         public override void OnFrame()
         {
             if (World.Time.FrameCount % 4 == 0)
             {
-                alive.Enqueue(World.Instantiate(Template!, new Vector3(Made % 7, 0, 0), 0));
+                alive.Enqueue(World.Clone(Template!, new Vector3(Made % 7, 0, 0), 0));
                 Made++;
                 After(Wait.Seconds(0.05), hop ??= () => Hops++);
             }
@@ -105,7 +105,7 @@ public class SteadyFrameTests
                 var laser = world.CreateObject("Laser", template);
                 laser.Transform.LocalPosition = new Vector3(0, i * 2 - 2, 0);
                 laser.AddComponent<SpriteRenderer>().Sprite = sprite;
-                laser.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 1);
+                laser.AddComponent<BoxCollider>().Size = new Vector2(0.3f, 1);
                 var anim = laser.AddComponent<Animator>();
                 anim.AddTrack(AnimatorTrackKind.Bob, 0.2f, 1);
                 anim.SetBool("Hot", true);
@@ -115,8 +115,8 @@ public class SteadyFrameTests
             fx.BurstCount = 8;
             fx.MaxParticles = 16;
             var bird = world.CreateObject("Bird");
-            bird.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-            bird.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            bird.AddComponent<Body>().BodyType = BodyType.Kinematic;
+            bird.AddComponent<CircleCollider>().Radius = 0.5f;
             bird.AddComponent<Shuttle>();
             touches = bird.AddComponent<Touches>();
             spawner = bird.AddComponent<Spawner>();
@@ -165,7 +165,7 @@ public class SteadyFrameTests
                 laser.Transform.LocalPosition = new Vector3(i * 2 - 4, 0, 0);
                 laser.Transform.LocalRotation = 30 * i;
                 laser.AddComponent<SpriteRenderer>().Sprite = sprite;
-                laser.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 3);
+                laser.AddComponent<BoxCollider>().Size = new Vector2(0.3f, 3);
                 var anim = laser.AddComponent<Animator>();
                 anim.AddTrack(AnimatorTrackKind.Bob, 0.2f, 1);
                 anim.AddTrack(AnimatorTrackKind.Pulse, 0.1f, 0.5f, "Hot");
@@ -179,10 +179,10 @@ public class SteadyFrameTests
             sparks.MaxParticles = 64;
 
             var bird = world.CreateObject("Bird");
-            var body = bird.AddComponent<Rigidbody2D>();
+            var body = bird.AddComponent<Body>();
             body.BodyType = BodyType.Kinematic;
             body.GravityScale = 0;
-            bird.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            bird.AddComponent<CircleCollider>().Radius = 0.5f;
             bird.AddComponent<Shuttle>();
             touches = bird.AddComponent<Touches>();
             looper = bird.AddComponent<Looper>();

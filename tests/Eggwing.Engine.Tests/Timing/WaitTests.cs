@@ -122,19 +122,19 @@ public class WaitTests
 
         a.Begin();
         b.Begin();
-        world.Destroy(a.GameObject);
-        b.GameObject.SetActive(false);
+        world.Destroy(a.Entity);
+        b.Entity.SetShown(false);
         world.Frames(30);
-        b.GameObject.SetActive(true);
+        b.Entity.SetShown(true);
         world.Frames(30);
         Assert.Equal(-1, a.FiredFrame);
         Assert.Equal(-1, b.FiredFrame);
         Assert.Equal(0, world.Sequences.Count);
 
         // Started on a hidden object it never runs; the parts of ended ones serve the next.
-        c.GameObject.SetActive(false);
+        c.Entity.SetShown(false);
         c.Begin();
-        c.GameObject.SetActive(true);
+        c.Entity.SetShown(true);
         b.Begin();
         world.Frames(7);
         Assert.Equal(-1, c.FiredFrame);

@@ -63,7 +63,7 @@ public class FocusNavigationTests
 
         public string? Focused => Buttons.FirstOrDefault(b => b.Value == World.Ui.Focused).Key;
 
-        public UiButton Button(GameObject parent, string operation, Vector2 position, FocusRole role = FocusRole.None)
+        public UiButton Button(Entity parent, string operation, Vector2 position, FocusRole role = FocusRole.None)
         {
             var obj = World.CreateObject(operation, parent);
             var rect = obj.AddComponent<UiRect>();
@@ -204,13 +204,13 @@ public class FocusNavigationTests
         var s = new Screen();
         foreach (var button in s.Buttons.Values)
         {
-            button.GameObject.AddComponent<UiFocusHint>().Role = FocusRole.Skip;
+            button.Entity.AddComponent<UiFocusHint>().Role = FocusRole.Skip;
         }
 
         s.World.Batch(() =>
         {
             // An invisible tap area over the whole screen is no focus either.
-            var area = s.World.CreateObject("Tap Area", s.Presses.GameObject);
+            var area = s.World.CreateObject("Tap Area", s.Presses.Entity);
             area.AddComponent<UiRect>().Stretch = true;
             area.AddComponent<UiButton>().Bind(s.Presses, nameof(Presses.Tap));
         });
@@ -228,7 +228,7 @@ public class FocusNavigationTests
     public void A_jump_target_on_the_screen_takes_the_jump_keys()
     {
         var s = new Screen();
-        s.World.Batch(() => s.Button(s.Presses.GameObject, "Tap", new Vector2(0, 0), FocusRole.Jump));
+        s.World.Batch(() => s.Button(s.Presses.Entity, "Tap", new Vector2(0, 0), FocusRole.Jump));
         s.World.Step(TestWorld.Frame);
 
         s.Input.KeysHeld[(int)Key.Space] = true;
@@ -361,7 +361,7 @@ public class FocusNavigationTests
         Assert.Equal(button, world.Ui.Focused);
 
         world.Render();
-        var card = button.GameObject.GetComponent<UiRect>()!.ScreenRect;
+        var card = button.Entity.GetComponent<UiRect>()!.ScreenRect;
         var centre = new Vector2(card.CenterX, card.CenterY);
         bool Covers(RectF r) => centre.X >= r.X && centre.X <= r.X + r.Width && centre.Y >= r.Y && centre.Y <= r.Y + r.Height;
         var ring = renderer.Fills.Where(f => f.Color == Color.FromHex(0xFFD23F)).ToList();

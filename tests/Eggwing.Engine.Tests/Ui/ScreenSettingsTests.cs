@@ -60,9 +60,9 @@ public class ScreenSettingsTests
     {
         var device = new VolumeRecorder();
         var world = new World(new WorldServices { Audio = device, Log = new MemoryLogSink() });
-        var music = world.CreateObject("Music").AddComponent<AudioSource>();
+        var music = world.CreateObject("Music").AddComponent<SoundPlayer>();
         (music.Clip, music.Loop, music.IsMusic, music.Volume) = (new SoundClip("tune", new float[64]), true, true, 0.5f);
-        var hum = world.CreateObject("Hum").AddComponent<AudioSource>();
+        var hum = world.CreateObject("Hum").AddComponent<SoundPlayer>();
         (hum.Clip, hum.Loop) = (new SoundClip("hum", new float[64]), true);
         music.Play();
         hum.Play();

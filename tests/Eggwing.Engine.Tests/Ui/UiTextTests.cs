@@ -49,7 +49,7 @@ public class UiTextTests
     {
         var world = TestWorld.Create();
         UiText written = null!, set = null!;
-        GameObject template = null!;
+        Entity template = null!;
         world.Batch(() =>
         {
             template = world.CreateTemplate("Board");
@@ -59,13 +59,13 @@ public class UiTextTests
             set.Text = "Eggs";
         });
 
-        var one = world.Instantiate(template, Vector3.Zero, 0);
-        var two = world.Instantiate(template, Vector3.Zero, 0);
+        var one = world.Clone(template, Vector3.Zero, 0);
+        var two = world.Clone(template, Vector3.Zero, 0);
         var oneLabel = one.GetComponent<UiText>()!;
         var twoLabel = two.GetComponent<UiText>()!;
         Assert.NotSame(written, oneLabel);
         Assert.Equal("42", oneLabel.Text);
-        Assert.Equal("Eggs", one.Transform.GetChild(0).GameObject.GetComponent<UiText>()!.Text);
+        Assert.Equal("Eggs", one.Transform.GetChild(0).Entity.GetComponent<UiText>()!.Text);
 
         oneLabel.SetText("43");
         twoLabel.SetText("44");
@@ -75,7 +75,7 @@ public class UiTextTests
         Assert.Equal("45", written.Text);
 
         // A copy of a label that already made its string is as independent.
-        var three = world.Instantiate(template, Vector3.Zero, 0).GetComponent<UiText>()!;
+        var three = world.Clone(template, Vector3.Zero, 0).GetComponent<UiText>()!;
         three.SetText("1");
         Assert.Equal("45", written.Text);
         Assert.Equal("43", oneLabel.Text);

@@ -53,11 +53,11 @@ internal sealed class AdGame
 
     public MemoryLogSink Log { get; } = new();
 
-    public SaveMeRewardAdManager Rewards => World.FindObjectOfType<SaveMeRewardAdManager>()!;
+    public SaveMeRewardAdManager Rewards => World.FindFirst<SaveMeRewardAdManager>()!;
 
-    public GameManager Gm => World.FindObjectOfType<GameManager>()!;
+    public GameManager Gm => World.FindFirst<GameManager>()!;
 
-    public Scoremanager1 Bank => World.FindWithTag("CoinManager")!.GetComponent<Scoremanager1>()!;
+    public Scoremanager1 Bank => World.FindByTag("CoinManager")!.GetComponent<Scoremanager1>()!;
 
     public double TimeScale => World.Time.TimeScale;
 
@@ -106,10 +106,10 @@ internal sealed class AdGame
     /// <summary>What the bird's death does before it calls game over.</summary>
     public void KillBird()
     {
-        var player = World.FindObjectOfType<Player>()!;
+        var player = World.FindFirst<Player>()!;
         player.health = 0;
         player.IsDead = true;
-        player.GameObject.SetActive(false);
+        player.Entity.SetShown(false);
         player.gameManager!.GameOver();
         Step();
     }
@@ -120,7 +120,7 @@ internal sealed class AdGame
         where T : Component
     {
         var found = new List<T>();
-        World.FindObjectsOfType(found);
+        World.FindAll(found);
         return found.Count;
     }
 }

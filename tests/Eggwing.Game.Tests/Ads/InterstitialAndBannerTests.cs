@@ -43,7 +43,7 @@ public class InterstitialAndBannerTests
         }
 
         Assert.Equal(expected, shownAt);
-        Assert.Equal(15, game.World.FindObjectOfType<InterstitialAdManager>()!.AddingToReachInterval);
+        Assert.Equal(15, game.World.FindFirst<InterstitialAdManager>()!.AddingToReachInterval);
     }
 
     [Fact]

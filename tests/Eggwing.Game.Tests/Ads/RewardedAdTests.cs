@@ -51,12 +51,12 @@ public class RewardedAdTests
 
     private static bool Granted(AdGame game, string reward) => reward switch
     {
-        "continue" => game.Gm.SaveMeDoNotMove && game.World.FindObjectOfType<Player>()!.health == 1,
+        "continue" => game.Gm.SaveMeDoNotMove && game.World.FindFirst<Player>()!.health == 1,
         "double eggs" => game.Bank.Score2 == 60 && game.Bank.score == 80,
-        "pink bird" => game.World.FindObjectOfType<CharacterManager>()!.WhichCharacter == 2
-            && game.World.FindObjectOfType<CharacterShopOnClick>()!.HasPurchasedPinkBird == 1,
-        _ => game.World.FindObjectOfType<WeaponManager>()!.WhichLazer == 1
-            && game.World.FindObjectOfType<WeaponShopOnClick>()!.HasPurchasedLazer1 == 1,
+        "pink bird" => game.World.FindFirst<CharacterManager>()!.WhichCharacter == 2
+            && game.World.FindFirst<CharacterShopOnClick>()!.HasPurchasedPinkBird == 1,
+        _ => game.World.FindFirst<WeaponManager>()!.WhichLazer == 1
+            && game.World.FindFirst<WeaponShopOnClick>()!.HasPurchasedLazer1 == 1,
     };
 
     [Theory]
@@ -108,13 +108,13 @@ public class RewardedAdTests
         if (reward == "pink bird")
         {
             game.Click("Onclick.CharacterShopButton");
-            game.World.FindObjectOfType<CharacterShopOnClick>()!.HasPurchasedPinkBird = 1;
+            game.World.FindFirst<CharacterShopOnClick>()!.HasPurchasedPinkBird = 1;
             game.Click(nameof(CharacterShopOnClick) + "." + nameof(CharacterShopOnClick.RealChoosePinkCharacterButton));
         }
         else
         {
             game.Click("Onclick.WeaponShopButton");
-            game.World.FindObjectOfType<WeaponShopOnClick>()!.HasPurchasedLazer1 = 1;
+            game.World.FindFirst<WeaponShopOnClick>()!.HasPurchasedLazer1 = 1;
             game.Click(nameof(WeaponShopOnClick) + "." + nameof(WeaponShopOnClick.RealChooseLazer1Button));
         }
 

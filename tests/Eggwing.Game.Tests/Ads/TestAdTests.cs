@@ -86,7 +86,7 @@ public class TestAdTests
         Assert.Equal([(LogLevel.Warning, RewardedTestAd.FailedLine)], f.Log.Lines.Select(l => (l.Level, l.Line)));
         Assert.Equal(1, f.Ads.ListenerCount);
 
-        f.World.Destroy(f.Rewarded.GameObject);
+        f.World.Destroy(f.Rewarded.Entity);
         f.World.Step(1.0 / 60);
         Assert.Equal(0, f.Ads.ListenerCount);
     }

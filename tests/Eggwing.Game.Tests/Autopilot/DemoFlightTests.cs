@@ -15,7 +15,7 @@ public class DemoFlightTests
         store.SetFloat("HighScore", 20);
         store.SetFloat("Score", 7);
         var game = new ReplayGame(seed: 3, store: store, dataFolder: folder.Path);
-        var theater = () => game.World.FindObjectOfType<TheaterHost>()!;
+        var theater = () => game.World.FindFirst<TheaterHost>()!;
         Assert.True(game.RunUntil(() => game.World.Ui.FindButton("Onclick.NormalPlayButton") is not null && game.World.Find("MainMenu") is not null, 15));
         game.Run(theater().DemoAfterSeconds - 3);
         Assert.False(theater().IsShowing);
@@ -27,7 +27,7 @@ public class DemoFlightTests
         Assert.True(theater().IsDemo);
 
         // The demo really flew a run, and that run wrote its score and best, into its own store.
-        var bird = demo.FindWithTag("Player");
+        var bird = demo.FindByTag("Player");
         Assert.NotNull(bird);
         Assert.True(bird!.Transform.Position.X > 300, $"the demo bird is at {bird.Transform.Position.X}");
         Assert.True(demo.Store.GetFloat("HighScore", 0) > 20);

@@ -17,14 +17,14 @@ public class PilotSurvivalTests(ITestOutputHelper output)
         double start = game.World.Time.Time;
         game.RunUntil(() => game.Bird is { IsDead: true }, Cap + 5);
         double seconds = Math.Min(Cap, game.World.Time.Time - start);
-        int jumps = game.World.FindObjectOfType<Pilot>()!.Jumps;
+        int jumps = game.World.FindFirst<Pilot>()!.Jumps;
         if (seconds >= Cap)
         {
             return (seconds, jumps, true);
         }
 
         // It declines the continue and plays again from the game-over screen.
-        var first = game.World.FindObjectOfType<Eggwing.Game.Run.Player>();
+        var first = game.World.FindFirst<Eggwing.Game.Run.Player>();
         bool again = game.RunUntil(() => game.Bird is { IsDead: false } bird && bird != first, 15);
         return (seconds, jumps, again);
     }

@@ -9,10 +9,10 @@ public class FollowerTests
 {
     private static readonly Vector3 Start = new(0, -2, 5);
 
-    private static (World World, GameObject Bird, GameObject Follower) Fixture(Action<GameObject> add)
+    private static (World World, Entity Bird, Entity Follower) Fixture(Action<Entity> add)
     {
         var world = new World(new WorldServices { Seed = 1 });
-        GameObject bird = null!, follower = null!;
+        Entity bird = null!, follower = null!;
         world.Batch(() =>
         {
             bird = world.CreateObject("Player");
@@ -54,7 +54,7 @@ public class FollowerTests
     {
         var (world, bird, follower) = Fixture(o => o.AddComponent<CamFollow>().offset = 4);
         world.Step(1.0 / 60);
-        bird.SetActive(false);
+        bird.SetShown(false);
         bird.Transform.Position = new Vector3(50, 3, 0);
         world.Step(1.0 / 60);
         Assert.Equal(14f, follower.Transform.Position.X);
@@ -63,11 +63,11 @@ public class FollowerTests
     [Fact]
     public void CamEnable_shows_its_camera_after_the_delay_and_not_while_time_stands()
     {
-        GameObject cam = null!;
+        Entity cam = null!;
         var (world, _, _) = Fixture(o =>
         {
             cam = o.World.CreateObject("Cam");
-            cam.SetActive(false);
+            cam.SetShown(false);
             o.AddComponent<CamEnable>().Cam = cam;
         });
         world.Time.TimeScale = 0;
@@ -76,17 +76,17 @@ public class FollowerTests
             world.Step(1.0 / 60);
         }
 
-        Assert.False(cam.ActiveSelf);
+        Assert.False(cam.IsShownSelf);
         world.Time.TimeScale = 1;
         for (int i = 0; i < 181; i++)
         {
             world.Step(1.0 / 60);
         }
 
-        Assert.True(cam.ActiveSelf);
+        Assert.True(cam.IsShownSelf);
     }
 
-    private static (World World, GameObject Bird, MeCamFollow1 Cam) Opening(float? stored, float sceneValue)
+    private static (World World, Entity Bird, MeCamFollow1 Cam) Opening(float? stored, float sceneValue)
     {
         var world = new World(new WorldServices { Seed = 1 });
         if (stored is { } s)
@@ -94,7 +94,7 @@ public class FollowerTests
             world.Store.SetFloat("HasPlayedCam1", s);
         }
 
-        GameObject bird = null!;
+        Entity bird = null!;
         MeCamFollow1 cam = null!;
         world.Batch(() =>
         {

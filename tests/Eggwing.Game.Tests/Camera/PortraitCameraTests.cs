@@ -26,7 +26,7 @@ public class PortraitCameraTests
         }
 
         // The landscape camera keeps its place and name for everything that finds it by tag.
-        Assert.Same(run.Ctx.MainCamera.GameObject, run.World.FindWithTag("MainCamera"));
+        Assert.Same(run.Ctx.MainCamera.Entity, run.World.FindByTag("MainCamera"));
     }
 
     // 9:16, a tall phone, 3:4 and a square: the whole play area in view and the bird a quarter from the left.
@@ -72,7 +72,7 @@ public class PortraitCameraTests
         {
             run.Resize(w, h);
             run.World.Step(SceneryRun.Frame);
-            Assert.True(sign.ActiveSelf);
+            Assert.True(sign.IsShownSelf);
             Assert.Equal(run.View.ViewMax.X - warning.EdgeInset, sign.Transform.Position.X, 3);
             Assert.Equal(4f, sign.Transform.Position.Y);
         }

@@ -15,7 +15,7 @@ public class ScreenFittingTests
     private static World WorldOf(int width, int height) =>
         new(new WorldServices { Seed = 1, Renderer = new HeadlessRenderer(width, height) });
 
-    private static GameObject MainCamera(World world)
+    private static Entity MainCamera(World world)
     {
         var cam = world.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
@@ -63,7 +63,7 @@ public class ScreenFittingTests
         var world = WorldOf(1024, 768);
         CameraAspectRatioScaler fit = null!;
         MeCamFollow2 follow = null!;
-        GameObject bird = null!;
+        Entity bird = null!;
         world.Batch(() =>
         {
             bird = world.CreateObject("Player");
@@ -137,7 +137,7 @@ public class ScreenFittingTests
     public void ScreenBoundR_removes_only_an_object_landing_exactly_on_the_right_edge()
     {
         var world = WorldOf(1920, 1080);
-        GameObject exact = null!, past = null!;
+        Entity exact = null!, past = null!;
         world.Batch(() =>
         {
             MainCamera(world);

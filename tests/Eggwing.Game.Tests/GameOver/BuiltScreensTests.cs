@@ -33,8 +33,8 @@ public class BuiltScreensTests
             bird.Tag = "Player";
             bird.Transform.Position = new Vector3(20, -6, 0);
             var player = bird.AddComponent<Player>();
-            player.FreezeBird = bird.AddComponent<Rigidbody2D>();
-            player.BirdDisable = bird.AddComponent<CircleCollider2D>();
+            player.FreezeBird = bird.AddComponent<Body>();
+            player.BirdDisable = bird.AddComponent<CircleCollider>();
             bird.AddComponent<PlayerMovement>();
 
             GameOverBuilder.Build(ctx);
@@ -63,9 +63,9 @@ public class BuiltScreensTests
 
     private static void Die(World world)
     {
-        var player = world.FindObjectOfType<Player>()!;
-        player.GameObject.SetActive(false);
-        player.PauseButtonCanvas!.SetActive(false);
+        var player = world.FindFirst<Player>()!;
+        player.Entity.SetShown(false);
+        player.PauseButtonCanvas!.SetShown(false);
         player.gameManager!.GameOver();
     }
 
@@ -79,7 +79,7 @@ public class BuiltScreensTests
         Assert.Null(world.Ui.FindButton(PauseMenu.PauseOperation));
         Assert.Equal("1000", world.Find("Save Me Price")!.GetComponent<Eggwing.Engine.Ui.UiText>()!.Text);
         Click(world, "GameManager.SaveMeButton");
-        Assert.Equal(200, world.FindObjectOfType<Scoremanager1>()!.score);
+        Assert.Equal(200, world.FindFirst<Scoremanager1>()!.score);
         Assert.NotNull(world.Find("Green Revival"));
         Assert.Equal(1f, world.Find("Player")!.Transform.Position.Y, 4);
 
@@ -94,7 +94,7 @@ public class BuiltScreensTests
         Steps(world, 60);
         Assert.Equal("4", world.Find("Offer Timer Number")!.GetComponent<Eggwing.Engine.Ui.UiText>()!.Text);
 
-        var distance = world.FindObjectOfType<DistanceManager>()!;
+        var distance = world.FindFirst<DistanceManager>()!;
         distance.ScoreCount = distance.HiScoreCount = 250;
         Click(world, "GameManager.DestroySavemeButton");
         Steps(world, 12);

@@ -21,12 +21,12 @@ public class CheckPointTests
             var bird = w.CreateObject("Player");
             bird.Tag = "Player";
             bird.Transform.Position = new Vector3(-10, 0, 0);
-            bird.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
-            bird.AddComponent<CircleCollider2D>().Radius = 0.5f;
+            bird.AddComponent<Body>().BodyType = BodyType.Kinematic;
+            bird.AddComponent<CircleCollider>().Radius = 0.5f;
 
             var check = w.CreateObject("Check Point");
             check.Transform.Position = new Vector3(20, 3, 5);
-            check.AddComponent<BoxCollider2D>().Size = new Vector2(1, 40);
+            check.AddComponent<BoxCollider>().Size = new Vector2(1, 40);
             check.AddComponent<CheckPoint>();
 
             w.CreateObject("Start Here").AddComponent<PlayerPos>();
@@ -44,7 +44,7 @@ public class CheckPointTests
 
         world.Find("Player")!.Transform.Position = new Vector3(20, 0, 0);
         world.Step(1.0 / 60);
-        Assert.Equal(new Vector2(20, 3), world.FindObjectOfType<GameMaster>()!.LastCheckPointPos);
+        Assert.Equal(new Vector2(20, 3), world.FindFirst<GameMaster>()!.LastCheckPointPos);
 
         for (int i = 0; i < 3; i++)
         {
@@ -63,7 +63,7 @@ public class CheckPointTests
     {
         var world = new World(new WorldServices { Seed = 1 });
         PlayerFolCheckPoint fol = null!;
-        GameObject bird = null!, marker = null!;
+        Entity bird = null!, marker = null!;
         world.Batch(() =>
         {
             bird = world.CreateObject("Player");

@@ -41,9 +41,9 @@ public class DistanceBoardTests
                 var boardObj = World.CreateObject("Board", canvas);
                 boardObj.Transform.Position = new Vector3(5, 6, 0);
                 Yay = World.CreateObject("Yay", canvas);
-                Yay.SetActive(false);
+                Yay.SetShown(false);
                 Shower = World.CreateObject("Confetti Shower", canvas);
-                Shower.SetActive(false);
+                Shower.SetShown(false);
                 Confetti = World.CreateTemplate("Confetti");
                 Confetti.AddComponent<ParticleSystem>();
                 DM2 = boardObj.AddComponent<DistanceManager2>();
@@ -67,11 +67,11 @@ public class DistanceBoardTests
 
         public UiText Caption { get; private set; } = null!;
 
-        public GameObject Yay { get; private set; } = null!;
+        public Entity Yay { get; private set; } = null!;
 
-        public GameObject Shower { get; private set; } = null!;
+        public Entity Shower { get; private set; } = null!;
 
-        public GameObject Confetti { get; private set; } = null!;
+        public Entity Confetti { get; private set; } = null!;
 
         public int Bursts => World.Objects.Count(o => o.Name.StartsWith("Confetti", StringComparison.Ordinal) && o.GetComponent<ParticleSystem>() is not null && !o.IsDestroyed && !o.IsTemplate);
 
@@ -83,7 +83,7 @@ public class DistanceBoardTests
             }
         }
 
-        private UiText Label(string name, GameObject parent)
+        private UiText Label(string name, Entity parent)
         {
             var o = World.CreateObject(name, parent);
             o.AddComponent<UiRect>();
@@ -102,8 +102,8 @@ public class DistanceBoardTests
 
         Assert.Equal(celebrated, board.Anim.GetBool("NewHighScore"));
         Assert.Equal(celebrated ? "New Best" : "Best", board.Caption.Text);
-        Assert.Equal(celebrated, board.Yay.ActiveSelf);
-        Assert.Equal(celebrated, board.Shower.ActiveSelf);
+        Assert.Equal(celebrated, board.Yay.IsShownSelf);
+        Assert.Equal(celebrated, board.Shower.IsShownSelf);
         Assert.Equal(celebrated ? 1 : 0, board.Bursts);
         Assert.Equal(celebrated ? board.Run.ScoreText : board.World.Find("Run Best")!.GetComponent<UiText>(), board.Run.HighScoreText);
         if (celebrated)

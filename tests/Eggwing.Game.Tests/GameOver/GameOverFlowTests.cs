@@ -44,7 +44,7 @@ public class GameOverFlowTests
         Assert.True(run.Shown("Death Distance"));
         Assert.False(run.Shown("Pause Overlay"));
         Assert.False(run.Shown("Score Overlay"));
-        Assert.Equal(0, run.World.FindObjectOfType<MeCamFollow1>()!.HasPlayedCam1);
+        Assert.Equal(0, run.World.FindFirst<MeCamFollow1>()!.HasPlayedCam1);
         Assert.Equal(1, run.World.Time.TimeScale);
     }
 
@@ -89,7 +89,7 @@ public class GameOverFlowTests
     {
         var run = new RunFixture();
         var distance = run.Distance;
-        var menu = run.World.FindObjectOfType<MainMenuManager>()!;
+        var menu = run.World.FindFirst<MainMenuManager>()!;
         distance.ScoreCount = 321;
         menu.WantToGoToMainMenu = 0;
         run.KillBird();

@@ -22,11 +22,11 @@ public class PauseMenuTests
 
         public World World { get; }
 
-        public PauseMenu Menu => World.FindObjectOfType<PauseMenu>()!;
+        public PauseMenu Menu => World.FindFirst<PauseMenu>()!;
 
-        public DistanceManager Distance => World.FindObjectOfType<DistanceManager>()!;
+        public DistanceManager Distance => World.FindFirst<DistanceManager>()!;
 
-        public GameObject Named(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);
+        public Entity Named(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);
 
         public void Steps(int n)
         {
@@ -55,9 +55,9 @@ public class PauseMenuTests
             pause.AddComponent<UiRect>();
             pause.AddComponent<UiButton>().Bind(menu, nameof(PauseMenu.Pause));
             menu.PauseMenuUI = w.CreateObject("Pause Menu UI", canvas);
-            menu.PauseMenuUI.SetActive(false);
+            menu.PauseMenuUI.SetShown(false);
             menu.Text321 = w.CreateObject("321", canvas);
-            menu.Text321.SetActive(false);
+            menu.Text321.SetShown(false);
         }
     }
 
@@ -67,24 +67,24 @@ public class PauseMenuTests
         var run = new Run();
         run.Menu.Pause();
         Assert.Equal(0, run.World.Time.TimeScale);
-        Assert.True(run.Named("Pause Menu UI").ActiveSelf);
+        Assert.True(run.Named("Pause Menu UI").IsShownSelf);
         Assert.True(run.Menu.GameIsPaused);
 
         run.Menu.Resume();
-        Assert.False(run.Named("Pause Menu UI").ActiveSelf);
-        Assert.True(run.Named("321").ActiveSelf);
+        Assert.False(run.Named("Pause Menu UI").IsShownSelf);
+        Assert.True(run.Named("321").IsShownSelf);
         Assert.Equal(0.0001f, run.World.Time.TimeScale);
         for (int frame = 1; frame < 180; frame++)
         {
             run.Steps(1);
             Assert.False(run.Distance.ScoreIncreasing);
-            Assert.True(run.Named("321").ActiveSelf);
+            Assert.True(run.Named("321").IsShownSelf);
             Assert.True(run.Menu.GameIsPaused);
         }
 
         // 0.0001 is a little less as a float, so the wait may spill into one more frame.
         run.Steps(2);
-        Assert.False(run.Named("321").ActiveSelf);
+        Assert.False(run.Named("321").IsShownSelf);
         Assert.True(run.Distance.ScoreIncreasing);
         Assert.False(run.Menu.GameIsPaused);
         Assert.Equal(1, run.World.Time.TimeScale);
@@ -100,7 +100,7 @@ public class PauseMenuTests
         run.Menu.Pause();
         run.Steps(600);
         Assert.Equal(0, run.World.Time.TimeScale);
-        Assert.True(run.Named("321").ActiveSelf);
+        Assert.True(run.Named("321").IsShownSelf);
 
         run.Menu.Resume();
         run.Steps(181);
@@ -112,18 +112,18 @@ public class PauseMenuTests
     public void Escape_pauses_only_while_the_pause_button_shows_and_resumes_when_paused()
     {
         var run = new Run();
-        run.Named("Pause Overlay").SetActive(false);
+        run.Named("Pause Overlay").SetShown(false);
         run.Escape();
         Assert.False(run.Menu.GameIsPaused);
         Assert.Equal(1, run.World.Time.TimeScale);
 
-        run.Named("Pause Overlay").SetActive(true);
+        run.Named("Pause Overlay").SetShown(true);
         run.Escape();
         Assert.True(run.Menu.GameIsPaused);
         Assert.Equal(0, run.World.Time.TimeScale);
 
         run.Escape();
-        Assert.False(run.Named("Pause Menu UI").ActiveSelf);
+        Assert.False(run.Named("Pause Menu UI").IsShownSelf);
         Assert.Equal(0.0001f, run.World.Time.TimeScale);
     }
 

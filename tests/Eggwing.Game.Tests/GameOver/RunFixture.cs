@@ -37,17 +37,17 @@ internal sealed class RunFixture
 
     public World World { get; }
 
-    public GameManager Gm => World.FindObjectOfType<GameManager>()!;
+    public GameManager Gm => World.FindFirst<GameManager>()!;
 
-    public Scoremanager1 Bank => World.FindObjectOfType<Scoremanager1>()!;
+    public Scoremanager1 Bank => World.FindFirst<Scoremanager1>()!;
 
-    public DistanceManager Distance => World.FindObjectOfType<DistanceManager>()!;
+    public DistanceManager Distance => World.FindFirst<DistanceManager>()!;
 
-    public GameObject Bird => Obj("Player");
+    public Entity Bird => Obj("Player");
 
     public Player Player => Bird.GetComponent<Player>()!;
 
-    public GameObject Obj(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);
+    public Entity Obj(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);
 
     public bool Shown(string name) => World.Objects.Any(o => o.Name == name && o.IsLive);
 
@@ -68,10 +68,10 @@ internal sealed class RunFixture
         Player.IsDead = true;
         Player.HasExploded = true;
         Player.BirdDisable!.Enabled = false;
-        Bird.SetActive(false);
+        Bird.SetShown(false);
         foreach (var name in new[] { "Lazer Spawner", "Bomb Spawner", "Rocket Spawner", "Pause Overlay" })
         {
-            Obj(name).SetActive(false);
+            Obj(name).SetShown(false);
         }
 
         Gm.GameOver();
@@ -107,9 +107,9 @@ internal sealed class RunFixture
         var bird = w.CreateObject("Player");
         bird.Tag = "Player";
         bird.Transform.Position = new Vector3(40, -9, 0);
-        var body = bird.AddComponent<Rigidbody2D>();
+        var body = bird.AddComponent<Body>();
         body.GravityScale = 2.5f;
-        var collider = bird.AddComponent<CircleCollider2D>();
+        var collider = bird.AddComponent<CircleCollider>();
         var player = bird.AddComponent<Player>();
         player.BirdDisable = collider;
         player.FreezeBird = body;
@@ -132,15 +132,15 @@ internal sealed class RunFixture
         var canvas = w.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
 
-        GameObject Hidden(string name, GameObject? parent = null, bool shown = false)
+        Entity Hidden(string name, Entity? parent = null, bool shown = false)
         {
             var o = w.CreateObject(name, parent ?? canvas);
             o.AddComponent<UiRect>().Stretch = true;
-            o.SetActive(shown);
+            o.SetShown(shown);
             return o;
         }
 
-        GameObject Button(string name, GameObject parent, Component target, string operation)
+        Entity Button(string name, Entity parent, Component target, string operation)
         {
             var o = w.CreateObject(name, parent);
             o.AddComponent<UiRect>().Stretch = true;
@@ -148,9 +148,9 @@ internal sealed class RunFixture
             return o;
         }
 
-        AudioSource Sound(string name)
+        SoundPlayer Sound(string name)
         {
-            var s = gmObj.AddComponent<AudioSource>();
+            var s = gmObj.AddComponent<SoundPlayer>();
             s.Clip = new SoundClip(name, new float[100]);
             return s;
         }

@@ -38,7 +38,7 @@ public class SaveMeTests
         run.Steps(1);
 
         Assert.Equal(999, run.Bank.score);
-        Assert.False(run.Bird.ActiveSelf);
+        Assert.False(run.Bird.IsShownSelf);
         Assert.True(run.Gm.OpenGameOverCanvas);
     }
 
@@ -55,7 +55,7 @@ public class SaveMeTests
         var player = run.Player;
         var movement = run.Bird.GetComponent<PlayerMovement>()!;
         Assert.Equal(2, run.World.Time.TimeScale);
-        Assert.True(run.Bird.ActiveSelf);
+        Assert.True(run.Bird.IsShownSelf);
         Assert.True(run.Shown("Green Revival"));
         Assert.Equal(RunFixture.MarkerHeight + RunFixture.BirdOffset, run.Bird.Transform.Position.Y, 4);
         Assert.Equal(deathX, run.Bird.Transform.Position.X, 4);

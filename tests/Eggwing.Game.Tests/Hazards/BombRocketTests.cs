@@ -8,10 +8,10 @@ namespace Eggwing.Game.Tests.Hazards;
 
 public class BombRocketTests
 {
-    private static (HazardWorld H, GameObject Bomb, WorldManager Worlds) BombFixture(float world = 0)
+    private static (HazardWorld H, Entity Bomb, WorldManager Worlds) BombFixture(float world = 0)
     {
         var h = new HazardWorld();
-        GameObject bomb = null!;
+        Entity bomb = null!;
         WorldManager worlds = null!;
         h.World.Batch(() =>
         {
@@ -92,7 +92,7 @@ public class BombRocketTests
     public void A_rocket_explodes_and_vanishes_on_the_birds_touch_only()
     {
         var h = new HazardWorld();
-        GameObject rocket = null!;
+        Entity rocket = null!;
         h.World.Batch(() =>
         {
             h.SoundObject("BombSound");
@@ -102,7 +102,7 @@ public class BombRocketTests
             rocket.AddComponent<RocketSound>();
             rocket.Transform.Rotation = 20;
             var other = h.Box("Other", new Vector2(0, 0), Vector2.One, "Lazer");
-            other.AddComponent<Engine.Physics.Rigidbody2D>().GravityScale = 0;
+            other.AddComponent<Engine.Physics.Body>().GravityScale = 0;
         });
 
         h.Step(2);
@@ -151,7 +151,7 @@ public class BombRocketTests
     public void The_cannon_is_placed_ahead_of_the_bird_once_and_stays()
     {
         var h = new HazardWorld();
-        GameObject cannon = null!;
+        Entity cannon = null!;
         h.World.Batch(() =>
         {
             h.Bird(new Vector2(20, 4));

@@ -25,8 +25,8 @@ public class HazardSceneTests
             HazardBuilder.Build(ctx);
             var obj = world.CreateObject("Player");
             obj.Tag = "Player";
-            obj.AddComponent<Rigidbody2D>().GravityScale = 0;
-            obj.AddComponent<CircleCollider2D>().Radius = 0.95f;
+            obj.AddComponent<Body>().GravityScale = 0;
+            obj.AddComponent<CircleCollider>().Radius = 0.95f;
             obj.AddComponent<Runner>();
             bird = obj.AddComponent<Player>();
             bird.health = 1_000_000;

@@ -36,9 +36,9 @@ internal sealed class HazardWorld
     public int Count(string name) => World.Objects.Count(o => o.Name == name && !o.IsDestroyed);
 
     /// <summary>A named object with a sound whose clip has the same name.</summary>
-    public AudioSource SoundObject(string name)
+    public SoundPlayer SoundObject(string name)
     {
-        var source = World.CreateObject(name).AddComponent<AudioSource>();
+        var source = World.CreateObject(name).AddComponent<SoundPlayer>();
         source.Clip = new SoundClip(name, new float[4410]);
         return source;
     }
@@ -49,22 +49,22 @@ internal sealed class HazardWorld
         var bird = World.CreateObject("Player");
         bird.Tag = "Player";
         bird.Transform.Position = new Vector3(at, 0);
-        bird.AddComponent<Rigidbody2D>().GravityScale = 0;
-        bird.AddComponent<CircleCollider2D>().Radius = radius;
+        bird.AddComponent<Body>().GravityScale = 0;
+        bird.AddComponent<CircleCollider>().Radius = radius;
         return bird.AddComponent<Player>();
     }
 
     /// <summary>A body-less trigger box.</summary>
-    public GameObject Box(string name, Vector2 at, Vector2 size, string tag = "Untagged", GameObject? parent = null)
+    public Entity Box(string name, Vector2 at, Vector2 size, string tag = "Untagged", Entity? parent = null)
     {
         var obj = World.CreateObject(name, parent);
         obj.Tag = tag;
         obj.Transform.Position = new Vector3(at, 0);
-        obj.AddComponent<BoxCollider2D>().Size = size;
+        obj.AddComponent<BoxCollider>().Size = size;
         return obj;
     }
 
-    public GameObject Template(string name)
+    public Entity Template(string name)
     {
         var t = World.CreateTemplate(name);
         return t;

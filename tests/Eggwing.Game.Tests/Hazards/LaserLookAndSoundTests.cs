@@ -78,7 +78,7 @@ public class LaserLookAndSoundTests
         var (h, _) = LooksFixture(0);
         Laser(h);
         h.Step();
-        Assert.True(h.World.Find("zap")!.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.True(h.World.Find("zap")!.GetComponent<Engine.Audio.SoundPlayer>()!.IsPlaying);
         Laser(h);
         Laser(h);
         h.Step();
@@ -96,7 +96,7 @@ public class LaserLookAndSoundTests
             h.Box("Laser", new Vector2(0, 0), Vector2.One, "Lazer").AddComponent<DeathSound>();
             h.Box("Ground", new Vector2(0, -10), new Vector2(20, 1)).AddComponent<GroundHit>();
             var stranger = h.Box("Rocket", new Vector2(0, -10), Vector2.One, "Rocket");
-            stranger.AddComponent<Engine.Physics.Rigidbody2D>().GravityScale = 0;
+            stranger.AddComponent<Engine.Physics.Body>().GravityScale = 0;
             h.Bird(new Vector2(20, 0));
         });
         var bird = h.World.Find("Player")!.Transform;
@@ -124,7 +124,7 @@ public class LaserLookAndSoundTests
             h.Bird(new Vector2(0, 0));
         });
         h.Step();
-        h.World.Find("GroundHit")!.SetActive(false);
+        h.World.Find("GroundHit")!.SetShown(false);
         h.Step();
         h.World.Find("Player")!.Transform.Position = new Vector3(0, -10, 0);
         h.Step();

@@ -17,7 +17,7 @@ public class ObstacleTests
     public void Drifts_along_its_own_left_by_speed_per_second(float speed, float rotation, float dx, float dy)
     {
         var h = new HazardWorld();
-        GameObject obj = null!;
+        Entity obj = null!;
         h.World.Batch(() =>
         {
             obj = h.World.CreateObject("Laser");
@@ -40,7 +40,7 @@ public class ObstacleTests
     public void A_rotated_laser_in_an_unrotated_pattern_drifts_straight_left()
     {
         var h = new HazardWorld();
-        GameObject laser = null!;
+        Entity laser = null!;
         h.World.Batch(() =>
         {
             var root = h.World.CreateObject("Pattern");
@@ -61,7 +61,7 @@ public class ObstacleTests
     {
         var h = new HazardWorld();
         Player bird = null!;
-        GameObject laser = null!;
+        Entity laser = null!;
         h.World.Batch(() =>
         {
             bird = h.Bird(Vector2.Zero);
@@ -80,14 +80,14 @@ public class ObstacleTests
     {
         var h = new HazardWorld();
         Player bird = null!;
-        GameObject stranger = null!;
+        Entity stranger = null!;
         h.World.Batch(() =>
         {
             bird = h.Bird(Vector2.Zero);
             h.Box("Laser", new Vector2(0.5f, 0), Vector2.One, "Lazer").AddComponent<Obstacles>();
             h.Box("Rocket", new Vector2(-0.5f, 0), Vector2.One, "Rocket").AddComponent<Obstacles>().damage = 2;
             stranger = h.Box("Egg", new Vector2(30, 0), Vector2.One, "Coins");
-            stranger.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+            stranger.AddComponent<Body>().BodyType = BodyType.Kinematic;
             h.Box("Laser2", new Vector2(30, 0), Vector2.One, "Lazer").AddComponent<Obstacles>();
         });
 
@@ -101,7 +101,7 @@ public class ObstacleTests
     {
         var h = new HazardWorld();
         Player bird = null!;
-        GameObject ground = null!;
+        Entity ground = null!;
         h.World.Batch(() =>
         {
             bird = h.Bird(new Vector2(0, 0));
@@ -126,7 +126,7 @@ public class ObstacleTests
     [Fact]
     public void Each_clean_up_area_removes_only_its_own_tag()
     {
-        var areas = new (Func<GameObject, Component> Add, string Tag)[]
+        var areas = new (Func<Entity, Component> Add, string Tag)[]
         {
             (o => o.AddComponent<ObjectScreenBounds>(), "Coins"),
             (o => o.AddComponent<ObjectScreenBounds1>(), "Lazer"),
@@ -138,11 +138,11 @@ public class ObstacleTests
         foreach (var (add, removed) in areas)
         {
             var h = new HazardWorld();
-            var targets = new GameObject[tags.Length];
+            var targets = new Entity[tags.Length];
             h.World.Batch(() =>
             {
                 var area = h.Box("Bounds", Vector2.Zero, new Vector2(4, 40));
-                area.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+                area.AddComponent<Body>().BodyType = BodyType.Kinematic;
                 add(area);
                 for (int i = 0; i < tags.Length; i++)
                 {
@@ -164,7 +164,7 @@ public class ObstacleTests
     public void A_timed_object_is_removed_after_its_lifetime()
     {
         var h = new HazardWorld();
-        GameObject fx = null!;
+        Entity fx = null!;
         h.World.Batch(() =>
         {
             fx = h.World.CreateObject("Flash");

@@ -27,7 +27,7 @@ public class PatternFairnessTests
             float dt = World.Time.DeltaTime;
             time += dt;
             Transform.TranslateWorld(new Vector3(Speed * dt, 0, 0));
-            var body = GetComponent<Rigidbody2D>()!;
+            var body = GetComponent<Body>()!;
             float target = time < SwitchTime ? FirstTarget : SecondTarget;
             if (Transform.Position.Y < target && body.Velocity.Y <= 0)
             {
@@ -43,21 +43,21 @@ public class PatternFairnessTests
         world.Batch(() =>
         {
             HazardBuilder.Build(ctx);
-            ctx.LazerSpauner!.SetActive(false);
-            ctx.BombSpauner!.SetActive(false);
-            ctx.RocketSpauner!.SetActive(false);
+            ctx.LazerSpauner!.SetShown(false);
+            ctx.BombSpauner!.SetShown(false);
+            ctx.RocketSpauner!.SetShown(false);
         });
         return (world, ctx);
     }
 
-    private static IReadOnlyList<GameObject> Family(SceneContext ctx, string family) => family switch
+    private static IReadOnlyList<Entity> Family(SceneContext ctx, string family) => family switch
     {
         "laser" => ctx.LaserPatternTemplates,
         "bomb" => ctx.BombPatternTemplates,
         _ => ctx.RocketPatternTemplates,
     };
 
-    private static bool Survives(Func<SceneContext, GameObject> pick, float speed, float first, float second, float switchTime)
+    private static bool Survives(Func<SceneContext, Entity> pick, float speed, float first, float second, float switchTime)
     {
         var (world, ctx) = Course();
         Player bird = null!;
@@ -65,9 +65,9 @@ public class PatternFairnessTests
         {
             var obj = world.CreateObject("Player");
             obj.Tag = "Player";
-            var body = obj.AddComponent<Rigidbody2D>();
+            var body = obj.AddComponent<Body>();
             body.GravityScale = 2.5f;
-            obj.AddComponent<CircleCollider2D>().Radius = 0.95f;
+            obj.AddComponent<CircleCollider>().Radius = 0.95f;
             bird = obj.AddComponent<Player>();
             var pilot = obj.AddComponent<Pilot>();
             pilot.Speed = speed;
@@ -76,7 +76,7 @@ public class PatternFairnessTests
             pilot.SwitchTime = switchTime;
         });
         world.Step(1.0 / 60);
-        var pattern = world.Instantiate(pick(ctx), new Vector3(HazardValues.LaserSpawnOffset, 0, 0), 0);
+        var pattern = world.Clone(pick(ctx), new Vector3(HazardValues.LaserSpawnOffset, 0, 0), 0);
 
         for (int f = 0; f < 60 * 5 && bird.health > 0; f++)
         {
@@ -90,12 +90,12 @@ public class PatternFairnessTests
         return bird.health > 0;
     }
 
-    private static float PatternEnd(GameObject pattern)
+    private static float PatternEnd(Entity pattern)
     {
         float end = pattern.Transform.Position.X;
         foreach (var child in pattern.Transform.Children)
         {
-            if (!child.GameObject.IsDestroyed)
+            if (!child.Entity.IsDestroyed)
             {
                 end = MathF.Max(end, child.Position.X + 8);
             }
@@ -156,7 +156,7 @@ public class PatternFairnessTests
     [Fact]
     public void The_search_fails_plans_that_hit_something()
     {
-        static GameObject Wall(SceneContext ctx)
+        static Entity Wall(SceneContext ctx)
         {
             var kit = new Eggwing.Game.Scenes.Patterns.PatternKit(ctx);
             var wall = kit.Root("Wall", 0);

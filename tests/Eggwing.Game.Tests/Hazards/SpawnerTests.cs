@@ -100,7 +100,7 @@ public class SpawnerTests
     public void Patterns_appear_at_the_spawner_unrotated_and_outlive_it()
     {
         var h = new HazardWorld();
-        GameObject spawnerObj = null!;
+        Entity spawnerObj = null!;
         h.World.Batch(() =>
         {
             spawnerObj = h.World.CreateObject("Spawner");
@@ -118,7 +118,7 @@ public class SpawnerTests
         Assert.Equal(new Vector3(40, 3, 0), pattern.Transform.Position);
         Assert.Equal(0, pattern.Transform.Rotation);
         Assert.Null(pattern.Transform.Parent);
-        spawnerObj.SetActive(false);
+        spawnerObj.SetShown(false);
         h.Step(10);
         Assert.True(pattern.IsLive);
     }
@@ -148,7 +148,7 @@ public class SpawnerTests
     public void Follower_tracks_the_bird_x_and_keeps_its_own_height()
     {
         var h = new HazardWorld();
-        GameObject follower = null!;
+        Entity follower = null!;
         Transform bird = null!;
         h.World.Batch(() =>
         {

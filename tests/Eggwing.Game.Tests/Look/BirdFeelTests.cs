@@ -15,7 +15,7 @@ public class BirdFeelTests
     {
         var world = new World(new WorldServices { Seed = 1 });
         BirdFeel feel = null!;
-        Rigidbody2D body = null!;
+        Body body = null!;
         SpriteRenderer renderer = null!;
         world.Batch(() =>
         {
@@ -24,7 +24,7 @@ public class BirdFeelTests
             renderer.Size = new Vector2(3.2f, 2.8f);
             feel = bird.AddComponent<BirdFeel>();
             var animator = bird.AddComponent<Animator>();
-            body = bird.AddComponent<Rigidbody2D>();
+            body = bird.AddComponent<Body>();
             body.GravityScale = 2.5f;
             feel.Renderer = renderer;
             feel.Body = body;

@@ -22,7 +22,7 @@ public class HazardLookTests
         var looks = new List<LaserGlow>();
         game.Run(40, () =>
         {
-            var bird = game.World.FindWithTag("Player")?.GetComponent<Player>();
+            var bird = game.World.FindByTag("Player")?.GetComponent<Player>();
             if (bird is null)
             {
                 return;
@@ -30,17 +30,17 @@ public class HazardLookTests
 
             // The bird is kept in the air and unhurt so the course keeps coming.
             bird.health = 1;
-            var body = bird.GetComponent<Rigidbody2D>()!;
+            var body = bird.GetComponent<Body>()!;
             if (bird.Transform.Position.Y < 0 && body.Velocity.Y < 0)
             {
                 game.World.Input.InjectJump();
             }
 
-            game.World.FindObjectsOfType(looks);
+            game.World.FindAll(looks);
             foreach (var look in looks.Where(l => l.WarmingUp))
             {
                 warmSeen++;
-                look.GetComponent<BoxCollider2D>()!.GetBounds(out var min, out _);
+                look.GetComponent<BoxCollider>()!.GetBounds(out var min, out _);
                 Assert.True(min.X - bird.Transform.Position.X > 15,
                     $"a laser {min.X - bird.Transform.Position.X:F1} ahead of the bird is still warming up");
             }
@@ -132,7 +132,7 @@ public class HazardLookTests
     }
 
     /// <summary>Every pattern the spawners use, copied into a world with the bird far away.</summary>
-    private static (World World, List<GameObject> Copies) AllPatterns()
+    private static (World World, List<Entity> Copies) AllPatterns()
     {
         var world = new World(new WorldServices { Seed = 1 });
         var ctx = new SceneContext(world, GameAssets.Load(new Eggwing.Engine.Backend.HeadlessRenderer()));
@@ -141,15 +141,15 @@ public class HazardLookTests
             HazardBuilder.Build(ctx);
             ctx.Create("Scene Looks").AddComponent<ColourBlindWatch>();
         });
-        var copies = new List<GameObject>();
+        var copies = new List<Entity>();
         float x = 0;
         foreach (var template in ctx.LaserPatternTemplates.Concat(ctx.BombPatternTemplates).Concat(ctx.RocketPatternTemplates))
         {
-            var copy = world.Instantiate(template, new Vector3(x += 60, 0, 0), 0);
+            var copy = world.Clone(template, new Vector3(x += 60, 0, 0), 0);
             foreach (var shot in ObjectsUnder(copy).Where(o => o.GetComponent<CannonShot>() is not null))
             {
                 // The cannon's ball is hidden until it is fired; show it to see its look.
-                shot.GetComponent<CannonShot>()!.Ball?.SetActive(true);
+                shot.GetComponent<CannonShot>()!.Ball?.SetShown(true);
             }
 
             copies.Add(copy);
@@ -158,12 +158,12 @@ public class HazardLookTests
         return (world, copies);
     }
 
-    private static IEnumerable<GameObject> ObjectsUnder(GameObject root)
+    private static IEnumerable<Entity> ObjectsUnder(Entity root)
     {
         yield return root;
         foreach (var child in root.Transform.Children)
         {
-            foreach (var o in ObjectsUnder(child.GameObject))
+            foreach (var o in ObjectsUnder(child.Entity))
             {
                 yield return o;
             }
@@ -180,15 +180,15 @@ public class HazardLookTests
         world.Shared<LookOptions>().ColourBlindHazards = true;
         world.Step(Frame);
         var objects = copies.SelectMany(ObjectsUnder).Where(o => o.IsLive).ToList();
-        bool Marked(GameObject o) => o.Transform.Children.Any(c => c.GameObject.Name.EndsWith(" Mark", StringComparison.Ordinal)
-            && c.GameObject.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null });
+        bool Marked(Entity o) => o.Transform.Children.Any(c => c.Entity.Name.EndsWith(" Mark", StringComparison.Ordinal)
+            && c.Entity.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null });
 
         var hazards = objects.Where(o => o.GetComponent<Obstacles>() is not null && o.GetComponent<SpriteRenderer>() is not null).ToList();
-        Assert.Contains(hazards, h => h.CompareTag("Lazer"));
-        Assert.Contains(hazards, h => h.CompareTag("Bomb"));
-        Assert.Contains(hazards, h => h.CompareTag("Rocket"));
+        Assert.Contains(hazards, h => h.HasTag("Lazer"));
+        Assert.Contains(hazards, h => h.HasTag("Bomb"));
+        Assert.Contains(hazards, h => h.HasTag("Rocket"));
         Assert.All(hazards.Where(h => h.Name != "Cannon"), h => Assert.True(Marked(h), $"{h.Name} has no mark"));
-        Assert.All(objects.Where(o => o.CompareTag("Coins")), egg => Assert.False(Marked(egg)));
+        Assert.All(objects.Where(o => o.HasTag("Coins")), egg => Assert.False(Marked(egg)));
 
         world.Shared<LookOptions>().ColourBlindHazards = false;
         world.Step(Frame);

@@ -74,5 +74,5 @@ internal sealed class LookGame
         return new Vector2(r.CenterX, r.CenterY);
     }
 
-    public GameObject Any(string name) => World.Objects.First(o => !o.IsDestroyed && o.Name == name);
+    public Entity Any(string name) => World.Objects.First(o => !o.IsDestroyed && o.Name == name);
 }

@@ -23,8 +23,8 @@ public class LooksChangeNoRunTests
         game.Run(30, () =>
         {
             frame++;
-            var bird = game.World.FindWithTag("Player")?.GetComponent<Player>();
-            if (bird is not null && bird.Transform.Position.Y < -1 && bird.GetComponent<Rigidbody2D>()!.Velocity.Y < 0)
+            var bird = game.World.FindByTag("Player")?.GetComponent<Player>();
+            if (bird is not null && bird.Transform.Position.Y < -1 && bird.GetComponent<Body>()!.Velocity.Y < 0)
             {
                 game.World.Input.InjectJump();
             }
@@ -32,12 +32,12 @@ public class LooksChangeNoRunTests
             // Drawing each frame lets anything that draws have its say; it must change nothing.
             game.Draw();
             var p = bird?.Transform.Position;
-            var d = game.World.FindObjectOfType<DistanceManager>();
-            var bank = game.World.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
-            int hurting = game.World.Objects.Count(o => o.IsLive && o.GetComponent<Collider2D>() is { Enabled: true });
+            var d = game.World.FindFirst<DistanceManager>();
+            var bank = game.World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
+            int hurting = game.World.Objects.Count(o => o.IsLive && o.GetComponent<Collider>() is { Enabled: true });
             log.Append(CultureInfo.InvariantCulture, $"{frame} {p} {bird?.health} {d?.ScoreCount} {bank?.score} {hurting} {game.World.Time.TimeScale}\n");
             died |= bird is { health: <= 0 };
-            shaken = MathF.Max(shaken, game.World.FindObjectOfType<ScreenShake>()?.Applied.Length() ?? 0);
+            shaken = MathF.Max(shaken, game.World.FindFirst<ScreenShake>()?.Applied.Length() ?? 0);
         });
         return (log.ToString(), died, shaken);
     }

@@ -18,7 +18,7 @@ public class SceneFadeTests
 
         // Frozen scaled time does not hold the veil: it clears on real time, then its canvas goes away.
         game.World.Time.TimeScale = 0;
-        var fade = game.World.FindObjectOfType<SceneFade>()!;
+        var fade = game.World.FindFirst<SceneFade>()!;
         float before = 1;
         for (int i = 0; i < 30; i++)
         {
@@ -27,7 +27,7 @@ public class SceneFadeTests
             before = fade.Opacity;
         }
 
-        Assert.Null(game.World.FindObjectOfType<SceneFade>());
+        Assert.Null(game.World.FindFirst<SceneFade>());
         game.Draw();
         Assert.DoesNotContain(game.Renderer.LastFrame, d => d.Kind == Kind.Rect && d.Area.Width == 1280 && d.Area.Height == 720 && d.Colour.A > 0);
     }
@@ -37,7 +37,7 @@ public class SceneFadeTests
     {
         var game = new LookGame().Open();
         game.Run(2 * LookGame.Frame);
-        Assert.True(game.World.FindObjectOfType<SceneFade>()!.Opacity > 0.5f);
+        Assert.True(game.World.FindFirst<SceneFade>()!.Opacity > 0.5f);
 
         game.Mouse.MousePosition = game.CentreOf("Onclick.InfoButton");
         game.Mouse.MouseHeld = true;

@@ -119,9 +119,9 @@ public class ScreenLookTests
         game.Click("Onclick.GoToShopButton");
         game.Click("Onclick.WeaponShopButton");
         game.Run(0.2);
-        var shop = game.World.FindObjectOfType<WeaponShopOnClick>()!;
+        var shop = game.World.FindFirst<WeaponShopOnClick>()!;
         Assert.Equal(shop.Lazer1Price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.BirdPrice1!.Text);
-        Assert.False(shop.BirdPrice1.GameObject.ActiveInHierarchy);
+        Assert.False(shop.BirdPrice1.Entity.IsShown);
 
         game.Draw();
         var texts = game.Renderer.LastFrame.Where(d => d.Kind == Kind.Text).Select(d => d.Text).ToList();
@@ -141,7 +141,7 @@ public class ScreenLookTests
         game.Click("Onclick.GoToShopButton");
         game.Run(0.1);
         Assert.False(bird.Enabled || canon.Enabled);
-        Assert.True(game.Any("Canon").ActiveInHierarchy, "the cannon itself stays shown");
+        Assert.True(game.Any("Canon").IsShown, "the cannon itself stays shown");
 
         game.Click("Onclick.GoToMainMenu");
         game.Run(0.1);
@@ -185,7 +185,7 @@ public class ScreenLookTests
         var rect = button.GetComponent<UiRect>()!;
         var image = button.GetComponent<UiImage>()!;
         var rest = image.Sprite!;
-        var feel = game.World.FindObjectOfType<ButtonFeel>()!;
+        var feel = game.World.FindFirst<ButtonFeel>()!;
 
         game.Mouse.MousePosition = game.CentreOf("PauseMenu.Resume");
         game.Run(0.4);

@@ -40,10 +40,10 @@ public class TallLayoutTests
         {
             for (var t = canvas.Transform; t is not null; t = t.Parent)
             {
-                t.GameObject.SetActive(true);
+                t.Entity.SetShown(true);
             }
 
-            ShowAll(canvas.GameObject);
+            ShowAll(canvas.Entity);
         }
 
         world.Ui.Layout();
@@ -51,13 +51,13 @@ public class TallLayoutTests
         int looked = 0;
         foreach (var canvas in canvases)
         {
-            foreach (var rect in Drawn(canvas.GameObject))
+            foreach (var rect in Drawn(canvas.Entity))
             {
                 looked++;
                 var r = rect.ScreenRect;
                 if (r.X < -1 || r.Y < -1 || r.X + r.Width > width + 1 || r.Y + r.Height > height + 1)
                 {
-                    outside.Add($"{canvas.GameObject.Name}/{rect.GameObject.Name} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}");
+                    outside.Add($"{canvas.Entity.Name}/{rect.Entity.Name} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}");
                 }
             }
         }
@@ -66,21 +66,21 @@ public class TallLayoutTests
         Assert.True(outside.Count == 0, $"outside {width}x{height}: " + string.Join("; ", outside));
     }
 
-    private static void ShowAll(GameObject obj)
+    private static void ShowAll(Entity obj)
     {
-        obj.SetActive(true);
+        obj.SetShown(true);
         foreach (var child in obj.Transform.Children)
         {
-            ShowAll(child.GameObject);
+            ShowAll(child.Entity);
         }
     }
 
     /// <summary>Pieces that draw something (a picture, a panel or words); stretched backdrops fill the screen by design.</summary>
-    private static IEnumerable<UiRect> Drawn(GameObject obj)
+    private static IEnumerable<UiRect> Drawn(Entity obj)
     {
         foreach (var child in obj.Transform.Children)
         {
-            var go = child.GameObject;
+            var go = child.Entity;
             if (go.GetComponent<UiRect>() is { Stretch: false } rect && (go.GetComponent<UiImage>() is not null || go.GetComponent<UiText>() is { Text.Length: > 0 }))
             {
                 yield return rect;

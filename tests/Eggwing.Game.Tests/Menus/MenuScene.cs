@@ -52,15 +52,15 @@ internal sealed class MenuScene
     /// <summary>Eggs stored as the balance before each load of the game scene.</summary>
     public int Eggs { get; set; }
 
-    public Scoremanager1 Bank => World.FindWithTag("CoinManager")!.GetComponent<Scoremanager1>()!;
+    public Scoremanager1 Bank => World.FindByTag("CoinManager")!.GetComponent<Scoremanager1>()!;
 
-    public CharacterManager Birds => World.FindObjectOfType<CharacterManager>()!;
+    public CharacterManager Birds => World.FindFirst<CharacterManager>()!;
 
-    public WeaponManager Lasers => World.FindObjectOfType<WeaponManager>()!;
+    public WeaponManager Lasers => World.FindFirst<WeaponManager>()!;
 
-    public WorldManager Worlds => World.FindObjectOfType<WorldManager>()!;
+    public WorldManager Worlds => World.FindFirst<WorldManager>()!;
 
-    public ShopTutorialManager ShopTutorial => World.FindObjectOfType<ShopTutorialManager>()!;
+    public ShopTutorialManager ShopTutorial => World.FindFirst<ShopTutorialManager>()!;
 
     public BannerAdScript Banner => World.Find("AdManager")!.GetComponent<BannerAdScript>()!;
 
@@ -104,7 +104,7 @@ internal sealed class MenuScene
 
     public bool Shown(string name) => World.Find(name) is not null;
 
-    public GameObject Any(string name) => World.Objects.First(o => !o.IsDestroyed && o.Name == name);
+    public Entity Any(string name) => World.Objects.First(o => !o.IsDestroyed && o.Name == name);
 
     public string Text(string name) => Any(name).GetComponent<UiText>()!.Text;
 
@@ -120,6 +120,6 @@ internal sealed class MenuScene
         ctx.Create("World Selection").AddComponent<WorldManager>();
         ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
         ctx.Create("AdManager").AddComponent<BannerAdScript>();
-        ctx.Create("PlayMenu").SetActive(false);
+        ctx.Create("PlayMenu").SetShown(false);
     }
 }

@@ -12,9 +12,9 @@ public class DeterminismTests
     private static (float Score, int Eggs, List<(string, long, float, float)> Course, List<ReplayEvent> Inputs) FlyOnce(int seed)
     {
         var game = new ReplayGame(seed, autopilot: true);
-        Assert.True(game.RunUntil(() => game.World.FindObjectOfType<RunRecorder>() is { IsRecording: true }, 15), "no run started");
+        Assert.True(game.RunUntil(() => game.World.FindFirst<RunRecorder>() is { IsRecording: true }, 15), "no run started");
         game.Run(60);
-        var recorder = game.World.FindObjectOfType<RunRecorder>()!;
+        var recorder = game.World.FindFirst<RunRecorder>()!;
         return (game.Distance!.ScoreCount, game.Eggs!.Score2, game.Course.Select(c => (c.Name, c.Frame, c.X, c.Y)).ToList(), recorder.ToReplay().Events.ToList());
     }
 

@@ -27,7 +27,7 @@ public class GhostAndTheaterTests
         using var folder = new TempFolder();
         var game = new ReplayGame(seed: 6, dataFolder: folder.Path);
         game.StartRun();
-        var ghostOf = () => game.World.FindObjectOfType<Ghost>()!;
+        var ghostOf = () => game.World.FindFirst<Ghost>()!;
         FlyAndDecline(game, jumps: 5);
         var best = game.Session.Library!.Best!;
         Assert.Null(ghostOf().Following);
@@ -38,7 +38,7 @@ public class GhostAndTheaterTests
         // The test's assets are empty: give the bird a look for the ghost to copy.
         game.Bird!.GreenBird = new Sprite("bird", new TextureHandle(1, 8, 8), 8);
         var ghost = ghostOf();
-        var look = ghost.GameObject.GetComponent<SpriteRenderer>()!;
+        var look = ghost.Entity.GetComponent<SpriteRenderer>()!;
         double runTime = 0;
         float worst = 0;
         bool seen = false;
@@ -66,7 +66,7 @@ public class GhostAndTheaterTests
         game.StartRun();
         FlyAndDecline(game, jumps: 4);
         var last = game.Session.LastRun!;
-        var theater = game.World.FindObjectOfType<TheaterHost>()!;
+        var theater = game.World.FindFirst<TheaterHost>()!;
 
         // The game-over board counts the score up into the store; watch once it has come to rest.
         var before = StoreSnapshot.Take(game.Store);
@@ -108,7 +108,7 @@ public class GhostAndTheaterTests
         var game = new ReplayGame(seed: 8, dataFolder: folder.Path);
         game.StartRun();
         FlyAndDecline(game, jumps: 2);
-        var theater = game.World.FindObjectOfType<TheaterHost>()!;
+        var theater = game.World.FindFirst<TheaterHost>()!;
         game.Click("TheaterHost.WatchLastRun");
         game.Run(1);
         game.World.Input.InjectKeyPress(Key.Escape);
@@ -121,7 +121,7 @@ public class GhostAndTheaterTests
         File.WriteAllBytes(Path.Combine(folder.Path, "replays", "best.eggreplay"), bytes[..(bytes.Length - 40)]);
         var again = new ReplayGame(seed: 8, dataFolder: folder.Path);
         again.Run(5);
-        var host = again.World.FindObjectOfType<TheaterHost>()!;
+        var host = again.World.FindFirst<TheaterHost>()!;
         host.WatchBest();
         Assert.False(host.IsShowing);
         Assert.Contains("cannot be played", host.Message);

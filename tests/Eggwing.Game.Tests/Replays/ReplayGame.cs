@@ -58,11 +58,11 @@ internal sealed class ReplayGame
 
     public RunSession Session => World.Shared<RunSession>();
 
-    public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
+    public Player? Bird => World.FindByTag("Player")?.GetComponent<Player>();
 
-    public DistanceManager? Distance => World.FindObjectOfType<DistanceManager>();
+    public DistanceManager? Distance => World.FindFirst<DistanceManager>();
 
-    public Scoremanager1? Eggs => World.FindObjectOfType<Scoremanager1>();
+    public Scoremanager1? Eggs => World.FindFirst<Scoremanager1>();
 
     /// <summary>Patterns as they appeared: name, where, and on which frame of the world.</summary>
     public List<(string Name, long Frame, float X, float Y)> Course { get; } = new();
@@ -135,7 +135,7 @@ internal sealed class ReplayGame
     public void HoldMiddle()
     {
         var bird = Bird;
-        if (bird is not null && bird.Transform.Position.Y < -2 && bird.GameObject.GetComponent<Rigidbody2D>()!.Velocity.Y < 0)
+        if (bird is not null && bird.Transform.Position.Y < -2 && bird.Entity.GetComponent<Body>()!.Velocity.Y < 0)
         {
             World.Input.InjectJump();
         }

@@ -13,7 +13,7 @@ public class SceneClockTests
         world.Scenes.Register(0, "Drop", w =>
         {
             var stone = w.CreateObject("Stone");
-            stone.AddComponent<Rigidbody2D>().GravityScale = 1;
+            stone.AddComponent<Body>().GravityScale = 1;
         });
         world.LoadSceneNow(0);
         foreach (double d in before)

@@ -197,7 +197,7 @@ public class MonkeyTests
         private void PressAButton(bool queued)
         {
             buttons.Clear();
-            world.FindObjectsOfType(buttons);
+            world.FindAll(buttons);
             buttons.RemoveAll(b => !b.Enabled || !b.Interactable);
             if (buttons.Count == 0)
             {
@@ -206,7 +206,7 @@ public class MonkeyTests
             }
 
             var button = buttons[random.Next(buttons.Count)];
-            string name = button.Bindings.Count > 0 ? button.Bindings[0].FullName : button.GameObject.Name;
+            string name = button.Bindings.Count > 0 ? button.Bindings[0].FullName : button.Entity.Name;
 
             // Wiping progress and quitting end the rest of the tour, so they are pressed less often than the others.
             if ((Sparing.Contains(name) || Wipes.Contains(name)) && (careful && Wipes.Contains(name) || random.Next(10) != 0))
@@ -241,8 +241,8 @@ public class MonkeyTests
             Note($"fly for {frames} frames");
             for (int i = 0; i < frames && !ads.IsShowingFullScreen; i++)
             {
-                var bird = world.FindWithTag("Player");
-                var body = bird?.GetComponent<Rigidbody2D>();
+                var bird = world.FindByTag("Player");
+                var body = bird?.GetComponent<Body>();
                 if (bird is not null && body is not null && bird.Transform.Position.Y < 0 && body.Velocity.Y < 0)
                 {
                     world.Input.InjectJump();
@@ -311,7 +311,7 @@ public class MonkeyTests
                 CheckStore();
             }
 
-            var bank = world.FindWithTag("CoinManager")?.GetComponent<Scoremanager1>();
+            var bank = world.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
             if (bank is not null && bank.score < 0 || store.GetInt("HighCoin", 0) < 0)
             {
                 Fail($"the egg balance is {bank?.score} in memory and {store.GetInt("HighCoin", 0)} stored");
@@ -329,16 +329,16 @@ public class MonkeyTests
             var s = scene;
             // Paused, or counting down after a resume (a countdown runs as a sequence on the pause menu).
             bool paused = s.Pause.IsAlive()
-                && (s.Pause.GameIsPaused || (s.Pause.PauseMenuUI.IsAlive() && s.Pause.PauseMenuUI.ActiveSelf) || world.Sequences.CountOwnedBy(s.Pause) > 0);
+                && (s.Pause.GameIsPaused || (s.Pause.PauseMenuUI.IsAlive() && s.Pause.PauseMenuUI.IsShownSelf) || world.Sequences.CountOwnedBy(s.Pause) > 0);
             bool revival = s.Gm.IsAlive() && s.Gm.SaveMeDoNotMove && world.Sequences.CountOwnedBy(s.Gm) > 0;
-            bool freeze = s.Tutorial.IsAlive() && s.Tutorial.TutorialJump.IsAlive() && s.Tutorial.TutorialJump.ActiveSelf;
+            bool freeze = s.Tutorial.IsAlive() && s.Tutorial.TutorialJump.IsAlive() && s.Tutorial.TutorialJump.IsShownSelf;
             bool ad = ads.IsShowingFullScreen;
             if (s.Rewards.IsAlive())
             {
                 // A video asked for (its reward is handed out a frame after the half second), or asked for again.
-                bool message = s.Rewards.AdNotLoadedText.IsAlive() && s.Rewards.AdNotLoadedText.ActiveSelf;
+                bool message = s.Rewards.AdNotLoadedText.IsAlive() && s.Rewards.AdNotLoadedText.IsShownSelf;
                 ad |= s.Rewards.rewardAmount != 0
-                    || (s.Rewards.RequestingAdAgainCanvas.IsAlive() && s.Rewards.RequestingAdAgainCanvas.ActiveSelf)
+                    || (s.Rewards.RequestingAdAgainCanvas.IsAlive() && s.Rewards.RequestingAdAgainCanvas.IsShownSelf)
                     || (!message && world.Sequences.CountOwnedBy(s.Rewards) > 0);
             }
 

@@ -22,9 +22,9 @@ public class PauseRaceTests
             pause.AddComponent<UiRect>();
             button = pause.AddComponent<UiButton>().Bind(menu, nameof(PauseMenu.Pause));
             menu.PauseMenuUI = world.CreateObject("Pause Menu UI", canvas);
-            menu.PauseMenuUI.SetActive(false);
+            menu.PauseMenuUI.SetShown(false);
             menu.Text321 = world.CreateObject("321", canvas);
-            menu.Text321.SetActive(false);
+            menu.Text321.SetShown(false);
         });
         world.Step(1.0 / 60);
         return (world, menu, button);
@@ -50,11 +50,11 @@ public class PauseRaceTests
                 world.Step(1.0 / 60);
             }
 
-            bool ended = !menu.Text321!.ActiveSelf;
-            if (world.Time.TimeScale != 0 || !menu.GameIsPaused || !menu.PauseMenuUI!.ActiveSelf)
+            bool ended = !menu.Text321!.IsShownSelf;
+            if (world.Time.TimeScale != 0 || !menu.GameIsPaused || !menu.PauseMenuUI!.IsShownSelf)
             {
                 Assert.Fail($"paused in frame {frame} of the countdown (countdown over: {ended}): time scale {world.Time.TimeScale}, " +
-                    $"paused flag {menu.GameIsPaused}, menu shown {menu.PauseMenuUI!.ActiveSelf}");
+                    $"paused flag {menu.GameIsPaused}, menu shown {menu.PauseMenuUI!.IsShownSelf}");
             }
 
             // And the next resume brings the game back.

@@ -50,7 +50,7 @@ public class RestingScreenTests
         Frames(world, 10 * 60);
 
         // A paused run is still being recorded for its replay: every frame counts, but a still one stores nothing new.
-        var recorder = world.FindObjectOfType<RunRecorder>();
+        var recorder = world.FindFirst<RunRecorder>();
         bool recording = recorder is not null && recorder.IsRecording;
         int recorded = recorder?.Frame ?? 0;
         Assert.True(screen != "pause" || recording, "the paused run was meant to be recorded");

@@ -24,7 +24,7 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
     {
         private readonly World world;
         private Player? bird;
-        private Rigidbody2D? body;
+        private Body? body;
         private int lastLoad = -1;
 
         public Game(bool reuse)
@@ -44,7 +44,7 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
 
         public World World => world;
 
-        public HashSet<GameObject> Seen { get; } = new(ReferenceEqualityComparer.Instance);
+        public HashSet<Entity> Seen { get; } = new(ReferenceEqualityComparer.Instance);
 
         public int Replays { get; private set; }
 
@@ -54,8 +54,8 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
             if (world.LoadCount != lastLoad || bird is null)
             {
                 lastLoad = world.LoadCount;
-                bird = world.FindWithTag("Player")?.GetComponent<Player>();
-                body = bird?.GetComponent<Rigidbody2D>();
+                bird = world.FindByTag("Player")?.GetComponent<Player>();
+                body = bird?.GetComponent<Body>();
             }
 
             if (frame < PilotFrames)
@@ -68,12 +68,12 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
 
             world.Shared<RunSession>().Autopilot = false;
 
-            if (bird is not null && bird.GameObject.IsLive && bird.Transform.Position.Y < 0 && body!.Velocity.Y < 0)
+            if (bird is not null && bird.Entity.IsLive && bird.Transform.Position.Y < 0 && body!.Velocity.Y < 0)
             {
                 world.Input.InjectJump();
             }
 
-            if (bird is not null && !bird.GameObject.IsLive && world.Ui.FindButton("GameManager.Replay") is { } replay)
+            if (bird is not null && !bird.Entity.IsLive && world.Ui.FindButton("GameManager.Replay") is { } replay)
             {
                 world.Ui.QueueClick(replay);
                 bird = null;
@@ -88,7 +88,7 @@ public class ReusedCopiesGameTests(ITestOutputHelper output)
         public string Trace(bool everything)
         {
             var sb = new StringBuilder();
-            var score = world.FindObjectOfType<DistanceManager>();
+            var score = world.FindFirst<DistanceManager>();
             sb.Append($"{world.ActiveSceneName} objects {world.Objects.Count} colliders {world.Physics.ColliderCount} " +
                 $"sequences {world.Sequences.Count} score {score?.ScoreCount} eggs {world.Store.GetInt("HighCoin")} " +
                 $"bird {bird?.Transform.Position} {body?.Velocity}");

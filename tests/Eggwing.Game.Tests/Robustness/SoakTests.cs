@@ -56,7 +56,7 @@ public class SoakTests
         int replays = 0, lastLoad = world.LoadCount, framesSinceLoad = 0, peak = 0;
         RunShape? atLoad = null;
         Player? bird = null;
-        Rigidbody2D? body = null;
+        Body? body = null;
         var watch = Stopwatch.StartNew();
         for (int frame = 0; frame < Hour; frame++)
         {
@@ -69,17 +69,17 @@ public class SoakTests
             {
                 lastLoad = world.LoadCount;
                 framesSinceLoad = 0;
-                bird = world.FindWithTag("Player")?.GetComponent<Player>();
-                body = bird?.GetComponent<Rigidbody2D>();
+                bird = world.FindByTag("Player")?.GetComponent<Player>();
+                body = bird?.GetComponent<Body>();
             }
 
             // Hold the middle of the screen: jump whenever the bird sinks below it.
-            if (bird is not null && bird.GameObject.IsLive && bird.Transform.Position.Y < 0 && body!.Velocity.Y < 0)
+            if (bird is not null && bird.Entity.IsLive && bird.Transform.Position.Y < 0 && body!.Velocity.Y < 0)
             {
                 world.Input.InjectJump();
             }
 
-            if (bird is not null && !bird.GameObject.IsLive && world.Ui.FindButton("GameManager.Replay") is { } replay)
+            if (bird is not null && !bird.Entity.IsLive && world.Ui.FindButton("GameManager.Replay") is { } replay)
             {
                 world.Ui.QueueClick(replay);
                 if (atLoad is { } shape)

@@ -28,7 +28,7 @@ public class StallTests
             world.World.Batch(() =>
             {
                 bird = world.Bird(Vector2.Zero, RunValues.BirdColliderRadius);
-                var movement = bird.GameObject.AddComponent<PlayerMovement>();
+                var movement = bird.Entity.AddComponent<PlayerMovement>();
                 movement.Delay = 0;
                 movement.speed = speed;
 
@@ -36,7 +36,7 @@ public class StallTests
                 float halfDepth = angle == 90f ? size.Y / 2 : size.X / 2;
                 var hazard = world.Box("Hazard", new Vector2(RunValues.BirdColliderRadius + gap + halfDepth, 0), size, "Lazer");
                 hazard.Transform.Rotation = angle;
-                hazard.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+                hazard.AddComponent<Body>().BodyType = BodyType.Kinematic;
                 hazard.AddComponent<Obstacles>().speed = drift;
             });
 

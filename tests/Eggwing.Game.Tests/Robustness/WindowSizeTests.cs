@@ -79,8 +79,8 @@ public class WindowSizeTests
     {
         var camera = world.Rendering.MainCamera!;
         var buttons = new List<UiButton>();
-        world.FindObjectsOfType(buttons);
-        var rects = buttons.Select(b => $"{b.GameObject.Name} {b.GetComponent<UiRect>()?.ScreenRect}").Order();
+        world.FindAll(buttons);
+        var rects = buttons.Select(b => $"{b.Entity.Name} {b.GetComponent<UiRect>()?.ScreenRect}").Order();
         return $"camera {camera.OrthographicSize} {camera.Aspect}; {string.Join("; ", rects)}";
     }
 }

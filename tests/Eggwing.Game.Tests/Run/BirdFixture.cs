@@ -29,15 +29,15 @@ internal sealed class BirdFixture
             LazerSpawner = World.CreateObject("Lazers");
             Bird = World.CreateObject("Player");
             Bird.Tag = "Player";
-            Body = Bird.AddComponent<Rigidbody2D>();
+            Body = Bird.AddComponent<Body>();
             Body.GravityScale = gravity;
-            Collider = Bird.AddComponent<CircleCollider2D>();
+            Collider = Bird.AddComponent<CircleCollider>();
             Collider.IsTrigger = false;
             Renderer = Bird.AddComponent<SpriteRenderer>();
-            var sound = Bird.AddComponent<AudioSource>();
+            var sound = Bird.AddComponent<SoundPlayer>();
             sound.Clip = new SoundClip("jump", new float[64]);
             Trail = World.CreateObject("Trail", Bird);
-            Trail.SetActive(false);
+            Trail.SetShown(false);
             Movement = Bird.AddComponent<PlayerMovement>();
             Movement.speed = -24;
             Movement.SpeedTrail = Trail;
@@ -63,17 +63,17 @@ internal sealed class BirdFixture
 
     public GameManager Manager { get; private set; } = null!;
 
-    public GameObject LazerSpawner { get; private set; } = null!;
+    public Entity LazerSpawner { get; private set; } = null!;
 
-    public GameObject Bird { get; private set; } = null!;
+    public Entity Bird { get; private set; } = null!;
 
-    public Rigidbody2D Body { get; private set; } = null!;
+    public Body Body { get; private set; } = null!;
 
-    public CircleCollider2D Collider { get; private set; } = null!;
+    public CircleCollider Collider { get; private set; } = null!;
 
     public SpriteRenderer Renderer { get; private set; } = null!;
 
-    public GameObject Trail { get; private set; } = null!;
+    public Entity Trail { get; private set; } = null!;
 
     public PlayerMovement Movement { get; private set; } = null!;
 

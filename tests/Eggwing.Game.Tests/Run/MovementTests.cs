@@ -30,7 +30,7 @@ public class MovementTests
         f.Manager.SaveMeDoNotMove = reviving;
         f.World.Step(0.0625);
         Assert.Equal(fast ? -35f : -24f, f.Movement.speed);
-        Assert.Equal(fast, f.Trail.ActiveSelf);
+        Assert.Equal(fast, f.Trail.IsShownSelf);
     }
 
     [Fact]
@@ -39,28 +39,28 @@ public class MovementTests
         var f = new BirdFixture();
         f.Movement.Delay2 = 450;
         f.Run(0.1);
-        f.Trail.SetActive(false);
+        f.Trail.SetShown(false);
         f.Manager.SaveMeDoNotMove = true;
         f.Movement.speed = 0;
         f.Run(1);
         Assert.Equal(0, f.Movement.speed);
-        Assert.False(f.Trail.ActiveSelf);
+        Assert.False(f.Trail.IsShownSelf);
         f.Manager.SaveMeDoNotMove = false;
         f.Movement.speed = -30;
         f.World.Step(BirdFixture.Frame);
         Assert.Equal(-35, f.Movement.speed);
-        Assert.True(f.Trail.ActiveSelf);
+        Assert.True(f.Trail.IsShownSelf);
     }
 
-    private static (World World, GameObject Obj, Rigidbody2D Body) Jumper(Action<GameObject> add)
+    private static (World World, Entity Obj, Body Body) Jumper(Action<Entity> add)
     {
         var world = new World(new WorldServices { Seed = 1 });
-        GameObject obj = null!;
-        Rigidbody2D body = null!;
+        Entity obj = null!;
+        Body body = null!;
         world.Batch(() =>
         {
             obj = world.CreateObject("Jumper");
-            body = obj.AddComponent<Rigidbody2D>();
+            body = obj.AddComponent<Body>();
             body.GravityScale = 0;
             add(obj);
         });
@@ -104,13 +104,13 @@ public class MovementTests
     public void Jump2FP_hops_every_0_4_seconds_after_its_delay_and_turns_on_the_birds_gravity()
     {
         var world = new World(new WorldServices { Seed = 1 });
-        Rigidbody2D hopper = null!, bird = null!;
+        Body hopper = null!, bird = null!;
         world.Batch(() =>
         {
-            bird = world.CreateObject("Player").AddComponent<Rigidbody2D>();
+            bird = world.CreateObject("Player").AddComponent<Body>();
             bird.GravityScale = 0;
             var h = world.CreateObject("Hopper");
-            hopper = h.AddComponent<Rigidbody2D>();
+            hopper = h.AddComponent<Body>();
             hopper.GravityScale = 0;
             h.AddComponent<Jump2FP>().Delay = 1;
         });

@@ -42,7 +42,7 @@ public class PlayerTests
         f.World.Step(BirdFixture.Frame);
         Assert.True(f.Player.IsDead);
         Assert.False(f.Collider.Enabled);
-        Assert.False(f.LazerSpawner.ActiveSelf);
+        Assert.False(f.LazerSpawner.IsShownSelf);
         Assert.False(f.Distance.ScoreIncreasing);
         Assert.Equal("dead", f.Renderer.Sprite?.Name);
         Assert.Equal(-25, f.Movement.speed);
@@ -54,10 +54,10 @@ public class PlayerTests
         Assert.Equal(1, f.World.Sequences.CountOwnedBy(f.Player));
         Assert.Equal(1, f.CountNamed("Green Death"));
         Assert.Equal(1, f.CountNamed("Green Burning"));
-        Assert.True(f.Bird.ActiveSelf);
+        Assert.True(f.Bird.IsShownSelf);
 
         f.Run(0.1);
-        Assert.False(f.Bird.ActiveSelf);
+        Assert.False(f.Bird.IsShownSelf);
         Assert.Equal(0, f.Movement.speed);
         Assert.Equal(0, f.World.Sequences.CountOwnedBy(f.Player));
     }
@@ -71,10 +71,10 @@ public class PlayerTests
         f.World.Step(BirdFixture.Frame);
         f.World.Time.TimeScale = 0;
         f.Run(5);
-        Assert.True(f.Bird.ActiveSelf);
+        Assert.True(f.Bird.IsShownSelf);
         f.World.Time.TimeScale = 1;
         f.Run(1.45);
-        Assert.False(f.Bird.ActiveSelf);
+        Assert.False(f.Bird.IsShownSelf);
     }
 
     [Fact]
@@ -133,9 +133,9 @@ public class PlayerTests
         var f = new BirdFixture();
         var egg = f.World.CreateObject("Egg");
         egg.Tag = "Coins";
-        egg.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        egg.AddComponent<CircleCollider>().Radius = 0.5f;
         var rock = f.World.CreateObject("Rock");
-        rock.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        rock.AddComponent<CircleCollider>().Radius = 0.5f;
         f.Run(0.1);
         Assert.True(egg.IsDestroyed);
         Assert.False(rock.IsDestroyed);

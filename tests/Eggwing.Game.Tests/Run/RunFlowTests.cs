@@ -14,9 +14,9 @@ public class RunFlowTests
     /// <summary>Stands in for the hazards' ground: a touch costs the bird its health.</summary>
     private sealed class FixtureGround : Component
     {
-        public override void OnContact(Collider2D other)
+        public override void OnContact(Collider other)
         {
-            if (other.GameObject.CompareTag("Player") && other.GameObject.GetComponent<Player>() is { } p)
+            if (other.Entity.HasTag("Player") && other.Entity.GetComponent<Player>() is { } p)
             {
                 p.health -= 1;
             }
@@ -34,7 +34,7 @@ public class RunFlowTests
             RunBuilder.Build(ctx);
             var ground = world.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0, -14, 0);
-            ground.AddComponent<BoxCollider2D>().Size = new Vector2(400, 2);
+            ground.AddComponent<BoxCollider>().Size = new Vector2(400, 2);
             ground.AddComponent<FixtureGround>();
             ctx.RunLinks();
         });
@@ -60,10 +60,10 @@ public class RunFlowTests
         Run(world, 2);
         Assert.True(ctx.PlayerComponent.IsDead);
         Assert.True(ctx.Bird.Transform.Position.X > 0);
-        Assert.Same(world.FindObjectOfType<GameManager>(), ctx.PlayerComponent.gameManager);
+        Assert.Same(world.FindFirst<GameManager>(), ctx.PlayerComponent.gameManager);
 
         Run(world, 1.5);
-        Assert.False(ctx.Bird.ActiveSelf);
+        Assert.False(ctx.Bird.IsShownSelf);
         float score = world.Store.GetFloat("Score");
         Assert.True(score > 40, $"score {score}");
         Assert.Equal(score, world.Store.GetFloat("HighScore"));
@@ -94,10 +94,10 @@ public class RunFlowTests
 
         // A scripted click on the jump area jumps like a tap (away from the ceiling, which stops a rise).
         ctx.Bird.Transform.Position = ctx.Bird.Transform.Position with { Y = 0 };
-        ctx.PlayerComponent.GetComponent<Rigidbody2D>()!.Velocity = Vector2.Zero;
+        ctx.PlayerComponent.GetComponent<Body>()!.Velocity = Vector2.Zero;
         world.Ui.QueueClick(world.Ui.FindButton("Player.JumpButton")!);
         world.Step(1.0 / 60);
-        Assert.True(ctx.PlayerComponent.GetComponent<Rigidbody2D>()!.Velocity.Y > 9);
+        Assert.True(ctx.PlayerComponent.GetComponent<Body>()!.Velocity.Y > 9);
     }
 
     [Fact]

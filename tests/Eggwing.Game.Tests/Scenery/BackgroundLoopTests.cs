@@ -27,10 +27,10 @@ public class BackgroundLoopTests
         Assert.Equal(expected.Select((_, i) => "Hills" + i), SceneryFixture.TileNames(layer));
         Assert.All(layer.Transform.Children, t =>
         {
-            Assert.Equal("IceLand", t.GameObject.Tag);
+            Assert.Equal("IceLand", t.Entity.Tag);
             Assert.Equal(-3f, t.Position.Y, 4);
             Assert.Equal(20f, t.Position.Z, 4);
-            Assert.True(t.GameObject.GetComponent<SpriteRenderer>()!.IsActiveAndEnabled);
+            Assert.True(t.Entity.GetComponent<SpriteRenderer>()!.IsActiveAndEnabled);
         });
         Assert.False(layer.GetComponent<SpriteRenderer>()!.Enabled);
 
@@ -48,7 +48,7 @@ public class BackgroundLoopTests
         f.World.Step(SceneryFixture.Frame);
 
         Assert.Equal(new[] { 0f, 10f, 20f }, SceneryFixture.TileXs(layer), new FloatEq());
-        Assert.All(layer.Transform.Children, t => Assert.Equal(10f, t.GameObject.GetComponent<SpriteRenderer>()!.BoundsWidth, 4));
+        Assert.All(layer.Transform.Children, t => Assert.Equal(10f, t.Entity.GetComponent<SpriteRenderer>()!.BoundsWidth, 4));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class BackgroundLoopTests
         var layer = f.AddLayer("Near", 10f, new Vector3(0, 0, 5));
         f.World.Step(SceneryFixture.Frame);
         var hidden = layer.Transform.GetChild(0);
-        hidden.GameObject.SetActive(false);
+        hidden.Entity.SetShown(false);
 
         // The leftmost shown tile is the one at 10; it moves past the rightmost one, the hidden tile stays.
         f.MoveCamera(25f);
@@ -143,12 +143,12 @@ public class BackgroundLoopTests
         var layer = f.AddLayer("Near", 10f, new Vector3(0, 0, 5));
         f.World.Step(SceneryFixture.Frame);
 
-        layer.SetActive(false);
+        layer.SetShown(false);
         f.MoveCamera(25f);
         f.World.Step(SceneryFixture.Frame);
         Assert.Equal(new[] { 0f, 10f, 20f }, SceneryFixture.TileXs(layer), new FloatEq());
 
-        layer.SetActive(true);
+        layer.SetShown(true);
         f.World.Step(SceneryFixture.Frame);
         Assert.Equal(new[] { 10f, 20f, 30f }, SceneryFixture.TileXs(layer), new FloatEq());
     }

@@ -65,14 +65,14 @@ public class EndlessSceneryTests
     }
 
     /// <summary>The world's layers and the earth under its ground.</summary>
-    private static GameObject[] Rows(SceneryRun run, int world)
+    private static Entity[] Rows(SceneryRun run, int world)
     {
         var layers = run.Layers(world);
         Assert.Equal(SceneryValues.Layers.Count, layers.Length);
         return [.. layers, run.Underground(world)];
     }
 
-    private static void AssertCovered(SceneryRun run, int world, GameObject[] rows, string when)
+    private static void AssertCovered(SceneryRun run, int world, Entity[] rows, string when)
     {
         foreach (var row in rows)
         {

@@ -84,7 +84,7 @@ public class SceneryBuilderTests
 
     // At 16:9 the loop reckons the view 42.6 units either side (the camera starts 14.2 right of the origin): rows
     // of 1 + ceiling(85.3 / (width - choke)) tiles. The first frame moves one tile from the right end to the left.
-    private static void AssertRow(GameObject layer, float width, float choke, int count)
+    private static void AssertRow(Entity layer, float width, float choke, int count)
     {
         var tiles = SceneryRun.ShownTiles(layer).ToArray();
         Assert.Equal(count, tiles.Length);
@@ -116,7 +116,7 @@ public class SceneryBuilderTests
         Assert.All(Enumerable.Range(0, 5).Where(w => w != world), w => Assert.False(run.Sky(w).IsLive));
 
         // Snow falls in the Ice world only.
-        var snow = run.World.Objects.Single(o => o.GetComponent<ParticleSystem>() is not null && o.CompareTag("IceLand"));
+        var snow = run.World.Objects.Single(o => o.GetComponent<ParticleSystem>() is not null && o.HasTag("IceLand"));
         Assert.Equal(world == 1, snow.IsLive && snow.GetComponent<ParticleSystem>()!.ParticleCount > 0);
     }
 
@@ -130,7 +130,7 @@ public class SceneryBuilderTests
 
         var scenery = new HashSet<string>(SceneryValues.Worlds.Select(w => w.Tag));
         var objects = world.Objects.Concat(Templates(world)).ToArray();
-        int[] OrdersOf(IEnumerable<GameObject> found) => found.SelectMany(o => o.Components)
+        int[] OrdersOf(IEnumerable<Entity> found) => found.SelectMany(o => o.Components)
             .Select(c => c switch { SpriteRenderer r => (int?)r.SortingOrder, ParticleSystem p => p.SortingOrder, _ => null })
             .OfType<int>().ToArray();
         // The earth under the ground is the one exception: it is in front, where nothing alive can be (checked above).
@@ -144,20 +144,20 @@ public class SceneryBuilderTests
     }
 
     /// <summary>Templates the scene's components hold (patterns, effects), with their parts.</summary>
-    private static IEnumerable<GameObject> Templates(World world)
+    private static IEnumerable<Entity> Templates(World world)
     {
-        var found = new List<GameObject>();
+        var found = new List<Entity>();
         foreach (var c in world.Objects.SelectMany(o => o.Components))
         {
             foreach (var field in c.GetType().GetFields())
             {
                 var value = field.GetValue(c);
-                var candidates = value is GameObject g ? [g] : value is IEnumerable list and not string ? list.OfType<GameObject>() : [];
+                var candidates = value is Entity g ? [g] : value is IEnumerable list and not string ? list.OfType<Entity>() : [];
                 foreach (var t in candidates.Where(t => t.IsTemplate))
                 {
                     var parts = new List<Transform>();
                     t.GetComponentsInChildren(parts);
-                    found.AddRange(parts.Select(p => p.GameObject));
+                    found.AddRange(parts.Select(p => p.Entity));
                 }
             }
         }

@@ -33,16 +33,16 @@ internal sealed class SceneryFixture
 
     public World World { get; }
 
-    public GameObject CameraObject { get; private set; } = null!;
+    public Entity CameraObject { get; private set; } = null!;
 
     public ViewCamera Camera { get; private set; } = null!;
 
     public BackgroundLoop Loop { get; private set; } = null!;
 
     /// <summary>A layer drawing a sprite <paramref name="width"/> units wide (10 pixels a unit), added to the loop.</summary>
-    public GameObject AddLayer(string name, float width, Vector3 position, string tag = "Untagged", float height = 4f)
+    public Entity AddLayer(string name, float width, Vector3 position, string tag = "Untagged", float height = 4f)
     {
-        GameObject layer = null!;
+        Entity layer = null!;
         World.Batch(() =>
         {
             layer = World.CreateObject(name);
@@ -64,9 +64,9 @@ internal sealed class SceneryFixture
         World.Step(Frame);
     }
 
-    public static float[] TileXs(GameObject layer) =>
+    public static float[] TileXs(Entity layer) =>
         layer.Transform.Children.Select(c => c.Position.X).ToArray();
 
-    public static string[] TileNames(GameObject layer) =>
-        layer.Transform.Children.Select(c => c.GameObject.Name).ToArray();
+    public static string[] TileNames(Entity layer) =>
+        layer.Transform.Children.Select(c => c.Entity.Name).ToArray();
 }

@@ -42,13 +42,13 @@ internal sealed class SceneryRun
     public Engine.Rendering.Camera View => World.Rendering.MainCamera ?? Ctx.MainCamera;
 
     /// <summary>The loop's layers of one world, back to front, without the earth under the ground.</summary>
-    public GameObject[] Layers(int world) =>
-        Ctx.BackgroundLoop.Levels.Where(l => l.CompareTag(SceneryValues.Worlds[world].Tag) && !IsUnderground(l)).ToArray();
+    public Entity[] Layers(int world) =>
+        Ctx.BackgroundLoop.Levels.Where(l => l.HasTag(SceneryValues.Worlds[world].Tag) && !IsUnderground(l)).ToArray();
 
-    public GameObject Underground(int world) =>
-        Ctx.BackgroundLoop.Levels.Single(l => l.CompareTag(SceneryValues.Worlds[world].Tag) && IsUnderground(l));
+    public Entity Underground(int world) =>
+        Ctx.BackgroundLoop.Levels.Single(l => l.HasTag(SceneryValues.Worlds[world].Tag) && IsUnderground(l));
 
-    private static bool IsUnderground(GameObject level) => level.Name.EndsWith("Underground", StringComparison.Ordinal);
+    private static bool IsUnderground(Entity level) => level.Name.EndsWith("Underground", StringComparison.Ordinal);
 
     public void Resize(int width, int height)
     {
@@ -56,18 +56,18 @@ internal sealed class SceneryRun
         Screen.ScreenHeight = height;
     }
 
-    public GameObject Sky(int world) =>
-        Ctx.MainCameraObject.Transform.Children.Select(c => c.GameObject)
-            .Single(o => o.CompareTag(SceneryValues.Worlds[world].Tag) && o.GetComponent<SpriteRenderer>() is not null);
+    public Entity Sky(int world) =>
+        Ctx.MainCameraObject.Transform.Children.Select(c => c.Entity)
+            .Single(o => o.HasTag(SceneryValues.Worlds[world].Tag) && o.GetComponent<SpriteRenderer>() is not null);
 
-    public static IEnumerable<SpriteRenderer> ShownTiles(GameObject layer) =>
-        layer.Transform.Children.Where(t => t.GameObject.IsLive).Select(t => t.GameObject.GetComponent<SpriteRenderer>()!);
+    public static IEnumerable<SpriteRenderer> ShownTiles(Entity layer) =>
+        layer.Transform.Children.Where(t => t.Entity.IsLive).Select(t => t.Entity.GetComponent<SpriteRenderer>()!);
 
     /// <summary>Keeps the bird in the middle of the view with the player's own jump.</summary>
     public void StepKeepingTheBirdUp()
     {
         var bird = Ctx.Bird.Transform.Position;
-        if (bird.Y < -3f && Ctx.Bird.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Y <= 0f)
+        if (bird.Y < -3f && Ctx.Bird.GetComponent<Engine.Physics.Body>()!.Velocity.Y <= 0f)
         {
             World.Input.InjectJump();
         }
@@ -76,7 +76,7 @@ internal sealed class SceneryRun
     }
 
     /// <summary>Null when the shown tiles of the layer span the view's width with no gap; otherwise what is wrong.</summary>
-    public string? GapIn(GameObject layer)
+    public string? GapIn(Entity layer)
     {
         float left = View.ViewMin.X, right = View.ViewMax.X;
         float reach = float.NegativeInfinity, previous = float.NegativeInfinity;
@@ -111,7 +111,7 @@ internal sealed class SceneryRun
     /// Null when the view shows no sky under the ground: every shown tile of the earth reaches up behind the ground's
     /// bottom edge and down past the view's bottom. Left and right gaps are <see cref="GapIn"/>'s to find.
     /// </summary>
-    public string? BareUnder(GameObject ground, GameObject underground)
+    public string? BareUnder(Entity ground, Entity underground)
     {
         float groundBottom = ShownTiles(ground).Select(t => { t.GetBounds(out var min, out _); return min.Y; }).DefaultIfEmpty(float.NaN).Max();
         foreach (var tile in ShownTiles(underground))

@@ -46,7 +46,7 @@ public class GameSceneFlowTests
             Run(Frame);
         }
 
-        public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
+        public Player? Bird => World.FindByTag("Player")?.GetComponent<Player>();
     }
 
     /// <summary>A player past both tutorials, so a run is not frozen at the tutorial laser.</summary>
@@ -109,7 +109,7 @@ public class GameSceneFlowTests
             {
                 // Hold the middle of the screen: jump whenever the bird sinks below it.
                 var bird = game.Bird;
-                if (fly && bird is not null && bird.Transform.Position.Y < 0 && bird.GameObject.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Y < 0)
+                if (fly && bird is not null && bird.Transform.Position.Y < 0 && bird.Entity.GetComponent<Engine.Physics.Body>()!.Velocity.Y < 0)
                 {
                     game.World.Input.InjectJump();
                 }

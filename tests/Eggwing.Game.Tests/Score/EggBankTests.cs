@@ -32,15 +32,15 @@ public class EggBankTests
         return (h, bank);
     }
 
-    private static GameObject Egg(HazardWorld h, Vector2 at, int value = 1)
+    private static Entity Egg(HazardWorld h, Vector2 at, int value = 1)
     {
-        GameObject egg = null!;
+        Entity egg = null!;
         h.World.Batch(() =>
         {
             egg = h.World.CreateObject("Egg");
             egg.Tag = "Coins";
             egg.Transform.Position = new Vector3(at, 0);
-            egg.AddComponent<CircleCollider2D>().Radius = 0.6f;
+            egg.AddComponent<CircleCollider>().Radius = 0.6f;
             egg.AddComponent<Coin>().coinValue = value;
         });
         return egg;
@@ -88,11 +88,11 @@ public class EggBankTests
     // The bird removes every egg it touches (its own contact hook); this stands in for it.
     private sealed class EggEater : Component
     {
-        public override void OnContact(Collider2D other)
+        public override void OnContact(Collider other)
         {
-            if (other.GameObject.CompareTag("Coins"))
+            if (other.Entity.HasTag("Coins"))
             {
-                World.Destroy(other.GameObject);
+                World.Destroy(other.Entity);
             }
         }
     }
@@ -104,10 +104,10 @@ public class EggBankTests
     public void An_egg_the_bird_touches_counts_once_and_sounds(float eggX)
     {
         var (h, bank) = BankFixture();
-        h.World.Batch(() => h.Bird(Vector2.Zero).GameObject.AddComponent<EggEater>());
+        h.World.Batch(() => h.Bird(Vector2.Zero).Entity.AddComponent<EggEater>());
         var egg = Egg(h, new Vector2(eggX, 0), value: 2);
         // A second collider on the egg: two contacts in the same step.
-        h.World.Batch(() => egg.AddComponent<BoxCollider2D>().Size = Vector2.One);
+        h.World.Batch(() => egg.AddComponent<BoxCollider>().Size = Vector2.One);
         h.Step(3);
         Assert.Equal(2, bank.score);
         Assert.Equal(2, bank.Score2);
@@ -122,7 +122,7 @@ public class EggBankTests
         h.World.Batch(() =>
         {
             var other = h.Box("Rocket", Vector2.Zero, Vector2.One, "Rocket");
-            other.AddComponent<Rigidbody2D>().GravityScale = 0;
+            other.AddComponent<Body>().GravityScale = 0;
         });
         Egg(h, Vector2.Zero);
         h.Step(2);
@@ -139,7 +139,7 @@ public class EggBankTests
         h.World.Batch(() => second = h.World.CreateObject("Counter2").AddComponent<Scoremanager1>());
         h.Step();
         Assert.Same(first, second.instance);
-        h.World.Destroy(first.GameObject);
+        h.World.Destroy(first.Entity);
         Scoremanager1 third = null!;
         h.World.Batch(() => third = h.World.CreateObject("Counter3").AddComponent<Scoremanager1>());
         h.Step();

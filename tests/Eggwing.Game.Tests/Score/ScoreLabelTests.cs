@@ -12,14 +12,14 @@ public class ScoreLabelTests
 {
     private const double Frame = 1.0 / 60;
 
-    private static UiText Label(World world, GameObject canvas, string name)
+    private static UiText Label(World world, Entity canvas, string name)
     {
         var obj = world.CreateObject(name, canvas);
         obj.AddComponent<UiRect>().Size = new Vector2(400, 100);
         return obj.AddComponent<UiText>();
     }
 
-    private static GameObject Canvas(World world)
+    private static Entity Canvas(World world)
     {
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

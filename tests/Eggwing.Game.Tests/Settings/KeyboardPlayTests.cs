@@ -24,7 +24,7 @@ public class KeyboardPlayTests
         game.RunUntil(() => game.World.Time.TimeScale == 0, seconds: 10);
         game.Press(jump);
         Assert.Equal(1, game.World.Time.TimeScale);
-        var body = game.Bird!.GameObject.GetComponent<Engine.Physics.Rigidbody2D>()!;
+        var body = game.Bird!.Entity.GetComponent<Engine.Physics.Body>()!;
 
         // The tutorial stops time within the bird's start wait; once that is over the jump key flaps.
         game.Run(1.5);

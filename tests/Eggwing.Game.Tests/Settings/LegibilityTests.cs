@@ -39,11 +39,11 @@ public class LegibilityTests
         Assert.Empty(small);
     }
 
-    private static Canvas? CanvasOf(Engine.Objects.GameObject obj)
+    private static Canvas? CanvasOf(Engine.Objects.Entity obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            if (t.Entity.GetComponent<Canvas>() is { } canvas)
             {
                 return canvas;
             }

@@ -37,11 +37,11 @@ internal sealed class SettingsGame
 
     public GameSettings Settings => GameSettings.Of(World);
 
-    public PauseMenu Pause => World.FindObjectOfType<PauseMenu>()!;
+    public PauseMenu Pause => World.FindFirst<PauseMenu>()!;
 
-    public SettingsMenu Menu => World.FindObjectOfType<SettingsMenu>()!;
+    public SettingsMenu Menu => World.FindFirst<SettingsMenu>()!;
 
-    public DistanceManager? Distance => World.FindObjectOfType<DistanceManager>();
+    public DistanceManager? Distance => World.FindFirst<DistanceManager>();
 
     public bool PauseMenuShown => World.Find("Pause Menu UI") is not null;
 
@@ -49,7 +49,7 @@ internal sealed class SettingsGame
 
     public bool GameOverShown => World.Find("Game Over") is not null;
 
-    public Player? Bird => World.FindWithTag("Player")?.GetComponent<Player>();
+    public Player? Bird => World.FindByTag("Player")?.GetComponent<Player>();
 
     public void Run(double seconds, Action? eachFrame = null)
     {
@@ -103,7 +103,7 @@ internal sealed class SettingsGame
     /// <summary>Keeps the bird in the middle of the screen with jumps while it flies.</summary>
     public void Fly(double seconds) => Run(seconds, () =>
     {
-        if (Bird is { } bird && bird.Transform.Position.Y < 0 && bird.GameObject.GetComponent<Engine.Physics.Rigidbody2D>()!.Velocity.Y < 0)
+        if (Bird is { } bird && bird.Transform.Position.Y < 0 && bird.Entity.GetComponent<Engine.Physics.Body>()!.Velocity.Y < 0)
         {
             World.Input.InjectJump();
         }

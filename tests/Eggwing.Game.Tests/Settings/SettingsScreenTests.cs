@@ -101,7 +101,7 @@ public class SettingsScreenTests
         game.Click("Onclick.NormalPlayButton");
         game.Run(3.4);
         var bird = game.Bird!;
-        var body = bird.GameObject.GetComponent<Engine.Physics.Rigidbody2D>()!;
+        var body = bird.Entity.GetComponent<Engine.Physics.Body>()!;
         game.Press(Key.Space);
         Assert.True(body.Velocity.Y < 0, "Space still jumps");
         game.Press(Key.J);
@@ -164,6 +164,6 @@ public class SettingsScreenTests
 
         Assert.Equal(HazardStyle.ColourBlindSafe, game.Settings.HazardStyle);
         Assert.Equal(0, game.World.Time.TimeScale);
-        Assert.True(game.World.FindObjectOfType<PauseMenu>()!.GameIsPaused);
+        Assert.True(game.World.FindFirst<PauseMenu>()!.GameIsPaused);
     }
 }

@@ -119,7 +119,7 @@ public class SelectionsTests
         world.Step(1.0 / 60);
         Assert.Equal(7f, seenAtStart);
 
-        world.FindObjectOfType<CharacterManager>()!.WhichCharacter = 2;
+        world.FindFirst<CharacterManager>()!.WhichCharacter = 2;
         world.LoadScene("Game");
         world.Step(1.0 / 60);
         world.Step(1.0 / 60);
@@ -153,6 +153,6 @@ public class SelectionsTests
     {
         public Action<float>? Seen;
 
-        public override void OnStarted() => Seen?.Invoke(World.FindObjectOfType<CharacterManager>()!.WhichCharacter);
+        public override void OnStarted() => Seen?.Invoke(World.FindFirst<CharacterManager>()!.WhichCharacter);
     }
 }

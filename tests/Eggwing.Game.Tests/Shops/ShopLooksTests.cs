@@ -15,7 +15,7 @@ public class ShopLooksTests
     {
         var world = new World(new WorldServices { Seed = 1 });
         WorldManager? holder = null;
-        var groups = new List<GameObject>();
+        var groups = new List<Entity>();
         world.Batch(() =>
         {
             holder = world.CreateObject("World").AddComponent<WorldManager>();
@@ -31,15 +31,15 @@ public class ShopLooksTests
         });
 
         world.Step(1.0 / 60);
-        Assert.Equal([false, false, true, false, false], groups.Select(g => g.ActiveSelf));
+        Assert.Equal([false, false, true, false, false], groups.Select(g => g.IsShownSelf));
 
         holder!.WhichWorld = 5;
         world.Step(1.0 / 60);
-        Assert.Equal([false, false, true, false, false], groups.Select(g => g.ActiveSelf));
+        Assert.Equal([false, false, true, false, false], groups.Select(g => g.IsShownSelf));
 
         holder.WhichWorld = 1;
         world.Step(1.0 / 60);
-        Assert.All(groups, g => Assert.False(g.ActiveSelf));
+        Assert.All(groups, g => Assert.False(g.IsShownSelf));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class ShopLooksTests
     {
         var world = new World(new WorldServices { Seed = 1 });
         CharacterManager? holder = null;
-        var birds = new GameObject[13];
+        var birds = new Entity[13];
         world.Batch(() =>
         {
             holder = world.CreateObject("Birds").AddComponent<CharacterManager>();
@@ -99,7 +99,7 @@ public class ShopLooksTests
         {
             holder!.WhichCharacter = code;
             world.Step(1.0 / 60);
-            Assert.Equal(Enumerable.Range(0, 13).Select(i => i == shown), birds.Select(b => b.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 13).Select(i => i == shown), birds.Select(b => b.IsShownSelf));
         }
     }
 }

@@ -222,9 +222,9 @@ public class ShopPurchaseTests
 
     private static Component Shop(MenuScene scene, string opener) => opener switch
     {
-        "CharacterShopButton" => scene.World.FindObjectOfType<CharacterShopOnClick>()!,
-        "WeaponShopButton" => scene.World.FindObjectOfType<WeaponShopOnClick>()!,
-        _ => scene.World.FindObjectOfType<WorldShopOnClick>()!,
+        "CharacterShopButton" => scene.World.FindFirst<CharacterShopOnClick>()!,
+        "WeaponShopButton" => scene.World.FindFirst<WeaponShopOnClick>()!,
+        _ => scene.World.FindFirst<WorldShopOnClick>()!,
     };
 
     private static string FreeCard(string opener) => opener switch

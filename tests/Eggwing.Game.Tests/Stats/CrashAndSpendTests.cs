@@ -127,10 +127,10 @@ public class CrashAndSpendTests
         var patterns = holder.GetComponent<Spawner>()?.obstaclePatterns ?? holder.GetComponent<Spawner1>()!.obstaclePatterns;
         var template = patterns.Single(p => p.Name == pattern);
         var bird = game.Bird!;
-        var copy = world.Instantiate(template, new Vector3(bird.Transform.Position.X + 40, 0, 0), 0);
+        var copy = world.Clone(template, new Vector3(bird.Transform.Position.X + 40, 0, 0), 0);
         game.Step();
 
-        var piece = copy.Transform.Children.Select(c => c.GameObject).First(c => c.IsLive && c.CompareTag(tag));
+        var piece = copy.Transform.Children.Select(c => c.Entity).First(c => c.IsLive && c.HasTag(tag));
         piece.Transform.Position = bird.Transform.Position;
         Assert.True(game.RunUntil(() => bird.IsDead, 0.2), $"the bird did not crash into {piece.Name}");
     }

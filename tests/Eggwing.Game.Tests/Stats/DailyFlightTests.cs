@@ -64,7 +64,7 @@ public class DailyFlightTests
         FlyToday(other, autopilot: true);
         FlyToday(tomorrow, autopilot: true);
 
-        Assert.Equal(DailyCourse.SeedFor(new DateOnly(2030, 5, 17)), one.World.FindObjectOfType<RunRecorder>()!.Seed);
+        Assert.Equal(DailyCourse.SeedFor(new DateOnly(2030, 5, 17)), one.World.FindFirst<RunRecorder>()!.Seed);
         var course = Patterns(one, 20);
         Assert.True(course.Count >= 6, $"{course.Count} patterns");
         Assert.Equal(course, Patterns(other, 20));
@@ -77,7 +77,7 @@ public class DailyFlightTests
         using var folder = new TempFolder();
         var game = Game(seed: 4, Noon, folder.Path, best: 30);
         FlyToday(game);
-        var distance = game.World.FindObjectOfType<DistanceManager>()!;
+        var distance = game.World.FindFirst<DistanceManager>()!;
         Assert.True(game.RunUntil(() => distance.ScoreCount > 45, 20, game.HoldMiddle));
 
         // The run's best label shows the day's best, which this run is making.
@@ -97,13 +97,13 @@ public class DailyFlightTests
         // Playing again flies the day's course again; the menu's play button flies an ordinary run.
         game.Click("GameManager.Replay");
         game.Step();
-        Assert.Equal(run.Seed, game.World.FindObjectOfType<RunRecorder>()!.Seed);
+        Assert.Equal(run.Seed, game.World.FindFirst<RunRecorder>()!.Seed);
         Assert.Equal(run.Daily, game.Session.CurrentDaily);
         HomeAfterCrash(game);
         game.Click("Onclick.NormalPlayButton");
         game.Step();
         Assert.Null(game.Session.CurrentDaily);
-        Assert.NotEqual(run.Seed, game.World.FindObjectOfType<RunRecorder>()!.Seed);
+        Assert.NotEqual(run.Seed, game.World.FindFirst<RunRecorder>()!.Seed);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class DailyFlightTests
         var game = Game(seed: 1, Noon, folder.Path);
         game.Click("Onclick.InfoButton");
         game.Click("StatsScreen.Open");
-        var page = game.World.FindObjectOfType<StatsScreen>()!;
+        var page = game.World.FindFirst<StatsScreen>()!;
 
         Assert.NotNull(game.World.Find("StatsCanvas"));
         Assert.Null(game.World.Find("InfoCanvas"));

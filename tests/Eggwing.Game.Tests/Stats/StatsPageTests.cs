@@ -21,7 +21,7 @@ public class StatsPageTests
         game.Click("Onclick.InfoButton");
         game.Click("StatsScreen.Open");
         game.Step();
-        return game.World.FindObjectOfType<StatsScreen>()!;
+        return game.World.FindFirst<StatsScreen>()!;
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class StatsPageTests
         var page = Open(Game(folder.Path));
         var plot = page.Plot!;
 
-        Assert.True(plot.EmptyText!.GameObject.IsLive);
+        Assert.True(plot.EmptyText!.Entity.IsLive);
         Assert.False(plot.Drawing!.IsLive);
         Assert.Equal("Your last runs", plot.TitleText!.Text);
         Assert.Equal("0", page.SpentText!.Text);
@@ -57,7 +57,7 @@ public class StatsPageTests
         Assert.Equal("shops 750, continues 1000", page.SpentDetailText!.Text);
         Assert.Equal(["2", "0", "1", "1", "0", "0"], page.CrashTexts.Select(t => t.Text));
         Assert.False(page.OtherCrashRow!.IsLive);
-        Assert.False(plot.EmptyText!.GameObject.IsLive);
+        Assert.False(plot.EmptyText!.Entity.IsLive);
         Assert.Equal("Your last 3 runs", plot.TitleText!.Text);
         Assert.Equal("200", plot.TopText!.Text);
         AssertDrawn(plot, [120, 40, 200], [120, 80, 120]);
@@ -104,8 +104,8 @@ public class StatsPageTests
     private static void AssertDrawn(ScorePlot plot, float[] scores, float[] averages)
     {
         var area = plot.Chart!.Size;
-        var bars = plot.Bars.Where(b => b.GameObject.IsLive).ToList();
-        var dots = plot.Dots.Where(d => d.GameObject.IsLive).ToList();
+        var bars = plot.Bars.Where(b => b.Entity.IsLive).ToList();
+        var dots = plot.Dots.Where(d => d.Entity.IsLive).ToList();
         Assert.Equal(scores.Length, bars.Count);
         Assert.Equal(scores.Length, dots.Count);
         for (int i = 0; i < scores.Length; i++)
@@ -122,11 +122,11 @@ public class StatsPageTests
             Assert.InRange(centre.X, bars[i].Position.X, bars[i].Position.X + bars[i].Size.X);
             if (scores.Length > 1)
             {
-                Assert.True(plot.Strips.Any(s => s.GameObject.IsLive && Covers(s, centre)), $"the line misses the dot of run {i + 1}");
+                Assert.True(plot.Strips.Any(s => s.Entity.IsLive && Covers(s, centre)), $"the line misses the dot of run {i + 1}");
             }
         }
 
-        Assert.All(plot.Strips.Where(s => s.GameObject.IsLive), s => Assert.InRange(s.Position.X, 0, area.X));
+        Assert.All(plot.Strips.Where(s => s.Entity.IsLive), s => Assert.InRange(s.Position.X, 0, area.X));
     }
 
     private static bool Covers(UiRect strip, Vector2 point) =>

@@ -43,7 +43,7 @@ internal sealed class FlightFixture
 
             var area = Hidden("TutorialStop");
             area.Transform.Position = new Vector3(40, 0, 0);
-            area.AddComponent<BoxCollider2D>().Size = new Vector2(2, 30);
+            area.AddComponent<BoxCollider>().Size = new Vector2(2, 30);
             Stop = area.AddComponent<TutorialStop>();
             Stop.NiceJob = Tutorial.NiceJob;
             Tutorial.TutorialStop = area;
@@ -65,10 +65,10 @@ internal sealed class FlightFixture
 
     public TutorialStop Stop { get; private set; } = null!;
 
-    public GameObject Bird { get; private set; } = null!;
+    public Entity Bird { get; private set; } = null!;
 
     /// <summary>A body that is not the bird.</summary>
-    public GameObject Other { get; private set; } = null!;
+    public Entity Other { get; private set; } = null!;
 
     public double Scaled => World.Time.Time;
 
@@ -83,26 +83,26 @@ internal sealed class FlightFixture
     public void Seconds(double seconds) => Steps((int)Math.Round(seconds / Frame));
 
     /// <summary>Moves a body into the trigger area (or back out to the start) and runs the frame.</summary>
-    public void Put(GameObject body, bool inArea)
+    public void Put(Entity body, bool inArea)
     {
         body.Transform.Position = new Vector3(inArea ? 40 : 0, 0, 0);
         World.Step(Frame);
     }
 
-    private GameObject Hidden(string name)
+    private Entity Hidden(string name)
     {
         var obj = World.CreateObject(name);
-        obj.SetActive(false);
+        obj.SetShown(false);
         return obj;
     }
 
-    private GameObject Flyer(string name, string tag)
+    private Entity Flyer(string name, string tag)
     {
         var obj = World.CreateObject(name);
         obj.Tag = tag;
-        var body = obj.AddComponent<Rigidbody2D>();
+        var body = obj.AddComponent<Body>();
         body.GravityScale = 0;
-        obj.AddComponent<CircleCollider2D>().Radius = 0.85f;
+        obj.AddComponent<CircleCollider>().Radius = 0.85f;
         return obj;
     }
 }

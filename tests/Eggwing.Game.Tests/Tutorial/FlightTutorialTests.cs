@@ -17,7 +17,7 @@ public class FlightTutorialTests
         while (f.World.Time.TimeScale != 0 && f.Scaled - start < 5)
         {
             f.Steps(1);
-            if (laserAt is null && f.Tutorial.Lazer!.ActiveSelf)
+            if (laserAt is null && f.Tutorial.Lazer!.IsShownSelf)
             {
                 laserAt = f.Scaled - start;
             }
@@ -26,8 +26,8 @@ public class FlightTutorialTests
         Assert.Equal(1.4, laserAt!.Value, HalfFrame);
         Assert.Equal(1.9, f.Scaled - start, HalfFrame);
         Assert.Equal(0.0, f.World.Time.TimeScale);
-        Assert.True(f.Tutorial.TutorialJump!.ActiveSelf && f.Tutorial.TutorialCanvas!.ActiveSelf && f.Tutorial.Arrow!.ActiveSelf);
-        Assert.False(f.Tutorial.NormalJump!.ActiveSelf);
+        Assert.True(f.Tutorial.TutorialJump!.IsShownSelf && f.Tutorial.TutorialCanvas!.IsShownSelf && f.Tutorial.Arrow!.IsShownSelf);
+        Assert.False(f.Tutorial.NormalJump!.IsShownSelf);
 
         // Nothing gets the game going again but the special button.
         double frozenAt = f.Scaled;
@@ -39,10 +39,10 @@ public class FlightTutorialTests
         f.Steps(1);
         Assert.Equal(1.0, f.World.Time.TimeScale);
         Assert.True(f.Tutorial.HasFrezeTime);
-        Assert.True(f.Tutorial.NormalJump.ActiveSelf);
-        Assert.False(f.Tutorial.TutorialJump.ActiveSelf || f.Tutorial.TutorialCanvas.ActiveSelf || f.Tutorial.Arrow.ActiveSelf);
-        Assert.True(f.Tutorial.Lazer!.ActiveSelf);
-        Assert.True(f.Tutorial.TutorialStop!.ActiveSelf);
+        Assert.True(f.Tutorial.NormalJump.IsShownSelf);
+        Assert.False(f.Tutorial.TutorialJump.IsShownSelf || f.Tutorial.TutorialCanvas.IsShownSelf || f.Tutorial.Arrow.IsShownSelf);
+        Assert.True(f.Tutorial.Lazer!.IsShownSelf);
+        Assert.True(f.Tutorial.TutorialStop!.IsShownSelf);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class FlightTutorialTests
     {
         var f = new FlightFixture(hasFrezeTime: true);
         f.Seconds(1.3);
-        Assert.False(f.Tutorial.Lazer!.ActiveSelf);
+        Assert.False(f.Tutorial.Lazer!.IsShownSelf);
 
         for (int i = 0; i < 300; i++)
         {
@@ -58,9 +58,9 @@ public class FlightTutorialTests
             Assert.Equal(1.0, f.World.Time.TimeScale);
         }
 
-        Assert.True(f.Tutorial.Lazer.ActiveSelf);
-        Assert.False(f.Tutorial.TutorialJump!.ActiveSelf);
-        Assert.True(f.Tutorial.NormalJump!.ActiveSelf);
+        Assert.True(f.Tutorial.Lazer.IsShownSelf);
+        Assert.False(f.Tutorial.TutorialJump!.IsShownSelf);
+        Assert.True(f.Tutorial.NormalJump!.IsShownSelf);
     }
 
     public static TheoryData<float, float?, float, float?, bool> Flags => new()
@@ -91,7 +91,7 @@ public class FlightTutorialTests
         }
 
         // Only a run of the tutorial shows the trigger area.
-        Assert.Equal(flag == 0, f.Tutorial.TutorialStop.IsAlive() && f.Tutorial.TutorialStop!.ActiveSelf);
+        Assert.Equal(flag == 0, f.Tutorial.TutorialStop.IsAlive() && f.Tutorial.TutorialStop!.IsShownSelf);
     }
 
     [Fact]
@@ -118,12 +118,12 @@ public class FlightTutorialTests
 
         f.Put(f.Other, inArea: true);
         f.Seconds(4);
-        Assert.False(f.Tutorial.NiceJob!.ActiveSelf);
+        Assert.False(f.Tutorial.NiceJob!.IsShownSelf);
         Assert.Equal(0f, f.Manager.NeedsTutorial);
 
         f.Put(f.Bird, inArea: true);
         double passed = f.Scaled;
-        Assert.True(f.Tutorial.NiceJob.ActiveSelf);
+        Assert.True(f.Tutorial.NiceJob.IsShownSelf);
 
         // Out and in again while the message shows: a second pass.
         f.Put(f.Bird, inArea: false);

@@ -20,10 +20,10 @@ public class ShopTutorialTests
                 Manager = obj.AddComponent<ShopTutorialManager>();
                 Manager.NeedsShopTutorial = stage;
                 Component = obj.AddComponent<ShopTutorial>();
-                foreach (var field in typeof(ShopTutorial).GetFields().Where(f => f.FieldType == typeof(GameObject)))
+                foreach (var field in typeof(ShopTutorial).GetFields().Where(f => f.FieldType == typeof(Entity)))
                 {
                     var piece = World.CreateObject(field.Name);
-                    piece.SetActive(startShown);
+                    piece.SetShown(startShown);
                     field.SetValue(Component, piece);
                     Pieces[field.Name] = piece;
                 }
@@ -36,7 +36,7 @@ public class ShopTutorialTests
 
         public ShopTutorial Component { get; private set; } = null!;
 
-        public Dictionary<string, GameObject> Pieces { get; } = new();
+        public Dictionary<string, Entity> Pieces { get; } = new();
 
         public void Seconds(double seconds)
         {
@@ -93,7 +93,7 @@ public class ShopTutorialTests
             foreach (var (name, piece) in g.Pieces)
             {
                 bool expected = shownSet.Contains(name) || (!hiddenSet.Contains(name) && startShown);
-                Assert.True(piece.ActiveSelf == expected, $"stage {stage}, all {(startShown ? "shown" : "hidden")} before: {name} should be {(expected ? "shown" : "hidden")}");
+                Assert.True(piece.IsShownSelf == expected, $"stage {stage}, all {(startShown ? "shown" : "hidden")} before: {name} should be {(expected ? "shown" : "hidden")}");
             }
         }
     }
@@ -103,17 +103,17 @@ public class ShopTutorialTests
     {
         var g = new Guide(7, startShown: false);
         g.Seconds(2.9);
-        Assert.True(g.Pieces["AllDone"].ActiveSelf);
+        Assert.True(g.Pieces["AllDone"].IsShownSelf);
         Assert.Equal(7f, g.Manager.NeedsShopTutorial);
 
         g.Seconds(0.1 + Frame);
         Assert.Equal(10f, g.Manager.NeedsShopTutorial);
-        Assert.False(g.Pieces["AllDone"].ActiveSelf);
+        Assert.False(g.Pieces["AllDone"].IsShownSelf);
 
         g.Seconds(2 * Frame);
         Assert.Equal(10f, g.World.Store.GetFloat(ShopTutorialManager.Key, -1));
         Assert.True(g.Pieces["AllDone"].IsDestroyed);
-        Assert.All(g.Pieces.Values.Where(p => p.Name != "AllDone"), p => Assert.False(p.ActiveSelf, p.Name));
+        Assert.All(g.Pieces.Values.Where(p => p.Name != "AllDone"), p => Assert.False(p.IsShownSelf, p.Name));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class ShopTutorialTests
         g.World.Time.TimeScale = 0;
         g.Seconds(20);
         Assert.Equal(7f, g.Manager.NeedsShopTutorial);
-        Assert.True(g.Pieces["AllDone"].ActiveSelf);
+        Assert.True(g.Pieces["AllDone"].IsShownSelf);
     }
 
     [Theory]

@@ -30,9 +30,9 @@ public class TutorialFlowTests
 
         public MemoryLogSink Log { get; } = new();
 
-        public float Stage => World.FindObjectOfType<ShopTutorialManager>()!.NeedsShopTutorial;
+        public float Stage => World.FindFirst<ShopTutorialManager>()!.NeedsShopTutorial;
 
-        public GameObject? Bird => World.FindWithTag("Player");
+        public Entity? Bird => World.FindByTag("Player");
 
         public void Run(double seconds, Action? eachFrame = null) => RunUntil(() => false, seconds, eachFrame);
 
@@ -53,7 +53,7 @@ public class TutorialFlowTests
         /// <summary>A press and release on the middle of the named element; returns the actions that ran.</summary>
         public List<string> Press(string name)
         {
-            var target = World.Objects.First(o => !o.IsDestroyed && o.Name == name && o.ActiveInHierarchy);
+            var target = World.Objects.First(o => !o.IsDestroyed && o.Name == name && o.IsShown);
             World.Ui.Layout();
             var rect = target.GetComponent<UiRect>()!.ScreenRect;
             int before = World.Ui.ClickLog.Count;
@@ -68,7 +68,7 @@ public class TutorialFlowTests
         /// <summary>Taps whenever the bird sinks below the middle of the screen.</summary>
         public void Autopilot()
         {
-            if (Bird is { } bird && bird.Transform.Position.Y < 0 && bird.GetComponent<Rigidbody2D>()!.Velocity.Y < 0)
+            if (Bird is { } bird && bird.Transform.Position.Y < 0 && bird.GetComponent<Body>()!.Velocity.Y < 0)
             {
                 World.Input.InjectJump();
             }

@@ -6,10 +6,10 @@ namespace Eggwing.Game.Scenes.Patterns;
 /// <summary>Bomb patterns: columns with a gap, a diagonal, clusters top and bottom.</summary>
 public static class BombPatterns
 {
-    public static List<GameObject> Build(PatternKit kit)
+    public static List<Entity> Build(PatternKit kit)
     {
         const float d = HazardValues.BombDrift;
-        var all = new List<GameObject>();
+        var all = new List<Entity>();
 
         var columnLow = kit.Root("BombColumnLow", d);
         foreach (float y in new[] { -11f, -7.5f, -4f })

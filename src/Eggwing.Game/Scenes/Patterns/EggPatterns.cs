@@ -6,10 +6,10 @@ namespace Eggwing.Game.Scenes.Patterns;
 /// <summary>Egg formations with no hazard: a line, an arc, a wave, all inside the band the bird can reach.</summary>
 public static class EggPatterns
 {
-    public static List<GameObject> Build(PatternKit kit)
+    public static List<Entity> Build(PatternKit kit)
     {
         const float d = HazardValues.LaserDrift;
-        var all = new List<GameObject>();
+        var all = new List<Entity>();
 
         var line = kit.Root("EggLine", d);
         LaserPatterns.EggLine(kit, line, -8, 3, 7, 2.7f);

@@ -6,10 +6,10 @@ namespace Eggwing.Game.Scenes.Patterns;
 /// <summary>Laser patterns: posts from the ground or ceiling, slants, bars and gates to thread.</summary>
 public static class LaserPatterns
 {
-    public static List<GameObject> Build(PatternKit kit)
+    public static List<Entity> Build(PatternKit kit)
     {
         const float d = HazardValues.LaserDrift;
-        var all = new List<GameObject>();
+        var all = new List<Entity>();
 
         var low = kit.Root("LaserLowPost", d);
         kit.Laser(low, 0, -7.5f, 11, 90);
@@ -64,7 +64,7 @@ public static class LaserPatterns
         return all;
     }
 
-    internal static void EggArc(PatternKit kit, GameObject root, float x, float y, int count)
+    internal static void EggArc(PatternKit kit, Entity root, float x, float y, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -73,7 +73,7 @@ public static class LaserPatterns
         }
     }
 
-    internal static void EggLine(PatternKit kit, GameObject root, float x, float y, int count, float step)
+    internal static void EggLine(PatternKit kit, Entity root, float x, float y, int count, float step)
     {
         for (int i = 0; i < count; i++)
         {

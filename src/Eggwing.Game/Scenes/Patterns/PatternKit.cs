@@ -23,16 +23,16 @@ public sealed class PatternKit
         EggSparkle = MakeSparkle();
     }
 
-    public GameObject Explosion { get; }
+    public Entity Explosion { get; }
 
-    public GameObject SmallExplosion { get; }
+    public Entity SmallExplosion { get; }
 
-    public GameObject EggSparkle { get; }
+    public Entity EggSparkle { get; }
 
     public Sprite? Art(string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
 
     /// <summary>An unrotated pattern root that drifts left and removes itself once its pieces are gone.</summary>
-    public GameObject Root(string name, float drift)
+    public Entity Root(string name, float drift)
     {
         var root = ctx.World.CreateTemplate(name);
 
@@ -45,7 +45,7 @@ public sealed class PatternKit
     }
 
     /// <summary>A laser between two emitters, centred at (x, y), <paramref name="length"/> long, turned by <paramref name="angle"/> degrees.</summary>
-    public GameObject Laser(GameObject root, float x, float y, float length, float angle)
+    public Entity Laser(Entity root, float x, float y, float length, float angle)
     {
         var laser = ctx.Create("Laser", root);
         laser.Tag = "Lazer";
@@ -73,12 +73,12 @@ public sealed class PatternKit
         rails.Size = new Vector2(length, HazardValues.LaserThickness * 1.9f);
         rails.StretchAlong = beam;
         rails.SortingOrder = 22;
-        var hit = laser.AddComponent<BoxCollider2D>();
+        var hit = laser.AddComponent<BoxCollider>();
         hit.Size = new Vector2(length - 0.4f, HazardValues.LaserHitThickness);
         laser.AddComponent<Obstacles>();
         laser.AddComponent<LazerSound>();
         laser.AddComponent<DeathSound>();
-        var ends = new List<GameObject>();
+        var ends = new List<Entity>();
         foreach (float end in new[] { -length / 2, length / 2 })
         {
             var node = ctx.Create("LaserNode", laser);
@@ -99,7 +99,7 @@ public sealed class PatternKit
         return laser;
     }
 
-    public GameObject Bomb(GameObject root, float x, float y)
+    public Entity Bomb(Entity root, float x, float y)
     {
         var bomb = ctx.Create("Bomb", root);
         bomb.Tag = "Bomb";
@@ -110,7 +110,7 @@ public sealed class PatternKit
         r.SortingOrder = 20;
         var anim = bomb.AddComponent<Animator>();
         anim.AddTrack(AnimatorTrackKind.Pulse, 0.08f, 0.5f);
-        bomb.AddComponent<CircleCollider2D>().Radius = HazardValues.BombHitRadius;
+        bomb.AddComponent<CircleCollider>().Radius = HazardValues.BombHitRadius;
         bomb.AddComponent<Obstacles>();
         var b = bomb.AddComponent<Hazards.Bomb>();
         b.Delay = HazardValues.BombFuse;
@@ -125,7 +125,7 @@ public sealed class PatternKit
         return bomb;
     }
 
-    public GameObject Rocket(GameObject root, float x, float y)
+    public Entity Rocket(Entity root, float x, float y)
     {
         var rocket = ctx.Create("Rocket", root);
         rocket.Tag = "Rocket";
@@ -136,7 +136,7 @@ public sealed class PatternKit
         r.FlipX = true;
         r.SortingOrder = 22;
         rocket.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Shake, 0.06f, 0.1f);
-        rocket.AddComponent<BoxCollider2D>().Size = HazardValues.RocketHitSize;
+        rocket.AddComponent<BoxCollider>().Size = HazardValues.RocketHitSize;
         rocket.AddComponent<Obstacles>().speed = HazardValues.RocketSpeed;
         rocket.AddComponent<Hazards.Rocket>().ExplosionEffect = Explosion;
         rocket.AddComponent<RocketSound>();
@@ -205,7 +205,7 @@ public sealed class PatternKit
     }
 
     /// <summary>A cannon on the ground placed ahead of the bird when it starts; its ball flies up and left.</summary>
-    public GameObject Cannon(GameObject root, float ballAngle)
+    public Entity Cannon(Entity root, float ballAngle)
     {
         root.AddComponent<CanonFol>().offset = HazardValues.CannonOffset;
         root.AddComponent<CanonSound>().Delay = HazardValues.CannonDelay;
@@ -216,7 +216,7 @@ public sealed class PatternKit
         r.Sprite = Art("cannon");
         r.Size = new Vector2(3f, 2.4f);
         r.SortingOrder = 20;
-        cannon.AddComponent<BoxCollider2D>().Size = new Vector2(2.2f, 1.8f);
+        cannon.AddComponent<BoxCollider>().Size = new Vector2(2.2f, 1.8f);
         cannon.AddComponent<Obstacles>();
 
         var ball = ctx.Create("CannonBall", root);
@@ -227,12 +227,12 @@ public sealed class PatternKit
         br.Sprite = Art("cannon.ball");
         br.Size = new Vector2(HazardValues.CannonBallSize, HazardValues.CannonBallSize);
         br.SortingOrder = 21;
-        ball.AddComponent<CircleCollider2D>().Radius = HazardValues.CannonBallHitRadius;
+        ball.AddComponent<CircleCollider>().Radius = HazardValues.CannonBallHitRadius;
         ball.AddComponent<Obstacles>().speed = HazardValues.CannonBallSpeed;
         ball.AddComponent<Hazards.Rocket>().ExplosionEffect = SmallExplosion;
         ball.AddComponent<DeathSound>();
         Mark(ball, ArtNames.MarkRing, new Vector2(HazardValues.CannonBallSize * 1.1f, HazardValues.CannonBallSize * 1.1f), 24);
-        ball.SetActive(false);
+        ball.SetShown(false);
 
         var shot = root.AddComponent<CannonShot>();
         shot.Delay = HazardValues.CannonDelay;
@@ -241,7 +241,7 @@ public sealed class PatternKit
         return cannon;
     }
 
-    public GameObject Egg(GameObject root, float x, float y)
+    public Entity Egg(Entity root, float x, float y)
     {
         var egg = ctx.Create("Egg", root);
         egg.Tag = "Coins";
@@ -252,14 +252,14 @@ public sealed class PatternKit
         r.SortingOrder = 15;
         var anim = egg.AddComponent<Animator>();
         anim.AddTrack(AnimatorTrackKind.Bob, 0.15f, 1.2f).Phase = x * 0.1f;
-        egg.AddComponent<CircleCollider2D>().Radius = HazardValues.EggHitRadius;
+        egg.AddComponent<CircleCollider>().Radius = HazardValues.EggHitRadius;
         egg.AddComponent<Coin>();
         egg.AddComponent<EggDeath>().ExplosionEffect = EggSparkle;
         return egg;
     }
 
     /// <summary>A colour-blind warning mark over a hazard (made only once the style is turned on).</summary>
-    private void Mark(GameObject hazard, string sprite, Vector2 size, int order, Vector2 offset = default)
+    private void Mark(Entity hazard, string sprite, Vector2 size, int order, Vector2 offset = default)
     {
         var mark = hazard.AddComponent<ColourBlindMark>();
         mark.Mark = Art(sprite);
@@ -272,7 +272,7 @@ public sealed class PatternKit
     /// A white-hot flash, a fireball that swells and shrinks, a ring of shock, sparks, and soft smoke that rises
     /// as it fades; the screen shakes with it.
     /// </summary>
-    private GameObject MakeExplosion(string name, float scale)
+    private Entity MakeExplosion(string name, float scale)
     {
         var fx = ctx.World.CreateTemplate(name);
         ctx.World.ReuseCopiesOf(fx);
@@ -284,7 +284,7 @@ public sealed class PatternKit
         flash.EndSizeFactor = 1.35f;
         flash.SpinMax = 0;
         flash.SortingOrder = 72;
-        flash.GameObject.AddComponent<HideInReducedMotion>();
+        flash.Entity.AddComponent<HideInReducedMotion>();
 
         var fire = Burst(fx, "Fireball", "fx.puff", 7, 1.5f * scale, 5f * scale, 2f * scale, 3.2f * scale, 0.38f,
             Color.FromHex(0xFFE9A0), Color.FromHex(0xFFB23C), Color.FromHex(0xFF7A2A));
@@ -312,7 +312,7 @@ public sealed class PatternKit
     }
 
     /// <summary>A picked egg: a gold pop ring, twinkles, and a "+1" that rises and fades where the egg was.</summary>
-    private GameObject MakeSparkle()
+    private Entity MakeSparkle()
     {
         var fx = ctx.World.CreateTemplate("EggSparkle");
         ctx.World.ReuseCopiesOf(fx);
@@ -338,7 +338,7 @@ public sealed class PatternKit
         return fx;
     }
 
-    private ParticleSystem Burst(GameObject fx, string name, string sprite, int count, float speedMin, float speedMax, float sizeMin, float sizeMax, float life, params Color[] colors)
+    private ParticleSystem Burst(Entity fx, string name, string sprite, int count, float speedMin, float speedMax, float sizeMin, float sizeMax, float life, params Color[] colors)
     {
         var part = ctx.Create(name, fx);
         var ps = part.AddComponent<ParticleSystem>();

@@ -5,9 +5,9 @@ namespace Eggwing.Game.Scenes.Patterns;
 /// <summary>Rockets at a few heights, a pair, and the ground cannon.</summary>
 public static class RocketPatterns
 {
-    public static List<GameObject> Build(PatternKit kit)
+    public static List<Entity> Build(PatternKit kit)
     {
-        var all = new List<GameObject>();
+        var all = new List<Entity>();
         foreach (var (name, y) in new[] { ("RocketLow", -8f), ("RocketMiddle", 1f), ("RocketHigh", 10f) })
         {
             var root = kit.Root(name, 0);

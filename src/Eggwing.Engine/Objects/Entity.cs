@@ -7,14 +7,14 @@ namespace Eggwing.Engine.Objects;
 /// <remarks>
 /// Templates are objects that live outside the scene: never searched, drawn or given hooks; copies of them are.
 /// </remarks>
-public sealed class GameObject
+public sealed class Entity
 {
     private static readonly IReadOnlyList<Component> NoComponents = Array.Empty<Component>();
     private readonly List<Component> components = new();
-    private bool activeSelf = true;
+    private bool shownSelf = true;
     private string tag = "Untagged";
 
-    internal GameObject(World world, string name, bool template, string tag = "Untagged")
+    internal Entity(World world, string name, bool template, string tag = "Untagged")
     {
         World = world;
         Name = name;
@@ -65,39 +65,39 @@ public sealed class GameObject
     internal bool ReusesCopies { get; set; }
 
     /// <summary>On a copy of such a template: the template object it was copied from.</summary>
-    internal GameObject? CopiedFrom { get; set; }
+    internal Entity? CopiedFrom { get; set; }
 
     /// <summary>On the root of such a copy: every object the copy was made of, kept until the root is destroyed.</summary>
-    internal List<GameObject>? CopyParts { get; set; }
+    internal List<Entity>? CopyParts { get; set; }
 
     /// <summary>Taken from a destroyed copy during the copy being made now.</summary>
     internal bool Reused { get; set; }
 
     /// <summary>The object's own shown flag.</summary>
-    public bool ActiveSelf => activeSelf;
+    public bool IsShownSelf => shownSelf;
 
     /// <summary>Shown, and every parent shown too.</summary>
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool IsShown { get; private set; } = true;
 
     /// <summary>Shown, alive and part of the scene: what searches, hooks and drawing see.</summary>
-    public bool IsLive => ActiveInHierarchy && !IsDestroyed && !IsTemplate;
+    public bool IsLive => IsShown && !IsDestroyed && !IsTemplate;
 
     public IReadOnlyList<Component> Components => IsDestroyed ? NoComponents : components;
 
     internal List<Component> ComponentList => components;
 
-    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+    public bool HasTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     /// <summary>Shows or hides. Hiding ends every timed sequence on the components of the hidden objects.</summary>
-    public void SetActive(bool value)
+    public void SetShown(bool value)
     {
-        if (IsDestroyed || activeSelf == value)
+        if (IsDestroyed || shownSelf == value)
         {
             return;
         }
 
-        activeSelf = value;
-        RefreshActiveInHierarchy();
+        shownSelf = value;
+        RefreshIsShown();
     }
 
     public T AddComponent<T>()
@@ -149,7 +149,7 @@ public sealed class GameObject
 
         foreach (var child in Transform.Children)
         {
-            var found = child.GameObject.GetComponentInChildren<T>();
+            var found = child.Entity.GetComponentInChildren<T>();
             if (found is not null)
             {
                 return found;
@@ -172,7 +172,7 @@ public sealed class GameObject
 
         foreach (var child in Transform.Children)
         {
-            child.GameObject.GetComponentsInChildren(results);
+            child.Entity.GetComponentsInChildren(results);
         }
     }
 
@@ -186,23 +186,23 @@ public sealed class GameObject
         Id = id;
         IsDestroyed = false;
         IsKeptAcrossLoads = false;
-        activeSelf = true;
-        ActiveInHierarchy = true;
+        shownSelf = true;
+        IsShown = true;
     }
 
-    internal void RefreshActiveInHierarchy()
+    internal void RefreshIsShown()
     {
         var parent = Transform.Parent;
-        bool now = activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
-        if (now != ActiveInHierarchy)
+        bool now = shownSelf && (parent is null || parent.Entity.IsShown);
+        if (now != IsShown)
         {
-            ActiveInHierarchy = now;
+            IsShown = now;
             World.OnActiveChanged(this, now);
         }
 
         foreach (var child in Transform.Children)
         {
-            child.GameObject.RefreshActiveInHierarchy();
+            child.Entity.RefreshIsShown();
         }
     }
 
@@ -213,7 +213,7 @@ public sealed class GameObject
             return;
         }
 
-        component.GameObject = this;
+        component.Entity = this;
         components.Add(component);
         World.OnComponentAdded(component);
     }

@@ -4,7 +4,7 @@ using Eggwing.Engine.Objects;
 namespace Eggwing.Engine.Physics;
 
 /// <summary>A shape that touches others. A trigger only reports; a solid one also stops dynamic bodies.</summary>
-public abstract class Collider2D : Component
+public abstract class Collider : Component
 {
     public bool IsTrigger = true;
 
@@ -18,13 +18,13 @@ public abstract class Collider2D : Component
     internal int UniqueId;
 
     /// <summary>The body this collider moves with: on its own object or on a parent.</summary>
-    public Rigidbody2D? AttachedBody
+    public Body? AttachedBody
     {
         get
         {
             for (var t = Transform; t is not null; t = t.Parent)
             {
-                var body = t.GameObject.GetComponent<Rigidbody2D>();
+                var body = t.Entity.GetComponent<Body>();
                 if (body is not null)
                 {
                     return body;

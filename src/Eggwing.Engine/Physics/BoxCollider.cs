@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Eggwing.Engine.Physics;
 
 /// <summary>A box that turns with its object.</summary>
-public sealed class BoxCollider2D : Collider2D
+public sealed class BoxCollider : Collider
 {
     public Vector2 Size = Vector2.One;
 

@@ -5,7 +5,7 @@ namespace Eggwing.Engine.Physics;
 
 /// <summary>A 2D body: velocity in world units per scaled second, gravity -9.81 x <see cref="GravityScale"/>.</summary>
 /// <remarks>Contacts are only looked for between colliders of which at least one belongs to an object with a body.</remarks>
-public sealed class Rigidbody2D : Component
+public sealed class Body : Component
 {
     public const float Gravity = -9.81f;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Eggwing.Engine.Physics;
 
-public sealed class CircleCollider2D : Collider2D
+public sealed class CircleCollider : Collider
 {
     public float Radius = 0.5f;
 

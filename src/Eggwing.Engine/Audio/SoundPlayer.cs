@@ -3,7 +3,7 @@ using Eggwing.Engine.Objects;
 namespace Eggwing.Engine.Audio;
 
 /// <summary>A sound on an object: play, stop, ask whether it plays.</summary>
-public sealed class AudioSource : Component
+public sealed class SoundPlayer : Component
 {
     public SoundClip? Clip;
     public float Volume = 1f;
@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
     [RuntimeState]
     internal SoundClip? VoiceClip;
 
-    public bool IsPlaying => Voice != 0 && !GameObject.IsDestroyed && World.AudioDevice.IsPlaying(Voice);
+    public bool IsPlaying => Voice != 0 && !Entity.IsDestroyed && World.AudioDevice.IsPlaying(Voice);
 
     public override void OnStarted()
     {
