@@ -65,7 +65,7 @@ public class EngineFrameBench
     }
 
     /// <summary>Moves back and forth so contacts begin and end.</summary>
-    private sealed class Drifter : Component
+    internal sealed class Drifter : Component
     {
         private float t;
 
@@ -77,7 +77,7 @@ public class EngineFrameBench
     }
 
     /// <summary>A sequence that waits and repeats, started once.</summary>
-    private sealed class Ticker : Component
+    internal sealed class Ticker : Component
     {
         public int Ticks;
 

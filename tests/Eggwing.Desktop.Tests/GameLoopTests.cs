@@ -49,7 +49,7 @@ public class GameLoopTests
 
     private static World NewWorld() => new(new WorldServices { Log = new MemoryLogSink() });
 
-    private sealed class QuitOnFrame : Component
+    internal sealed class QuitOnFrame : Component
     {
         public int Frame;
 

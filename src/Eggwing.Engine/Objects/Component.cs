@@ -15,6 +15,7 @@ namespace Eggwing.Engine.Objects;
 public abstract class Component
 {
     private bool enabled = true;
+    private ComponentCode? code;
 
     public Entity Entity { get; internal set; } = null!;
 
@@ -36,6 +37,13 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal HookMask Hooks { get; set; }
+
+    /// <summary>The generated code of this component's class.</summary>
+    internal ComponentCode Code
+    {
+        get => code ??= ComponentCode.For(GetType());
+        set => code = value;
+    }
 
     /// <summary>Back to how a new component starts, before it joins a copy again; its runtime fields are reset apart.</summary>
     internal void ResetForReuse(bool enabled)

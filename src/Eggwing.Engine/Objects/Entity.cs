@@ -104,14 +104,17 @@ public sealed class Entity
         where T : Component, new()
     {
         var component = new T();
+        component.Code = ComponentCode.For<T>();
         Attach(component);
         return component;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent(Type type) => AddComponent(ComponentCode.For(type));
+
+    internal Component AddComponent(ComponentCode code)
     {
-        var component = (Component)(Activator.CreateInstance(type)
-            ?? throw new InvalidOperationException($"Cannot create {type.Name}."));
+        var component = code.Create();
+        component.Code = code;
         Attach(component);
         return component;
     }

@@ -2,7 +2,7 @@ namespace Eggwing.Engine.Objects;
 
 /// <summary>Which hooks a component class overrides, so empty hooks cost nothing per frame.</summary>
 [Flags]
-internal enum HookMask
+public enum HookMask
 {
     None = 0,
     Created = 1,

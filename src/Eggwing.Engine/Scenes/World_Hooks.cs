@@ -11,7 +11,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component component)
     {
-        component.Hooks = HookTable.For(component.GetType());
+        component.Hooks = component.Code.Hooks;
         var obj = component.Entity;
         if (obj.IsTemplate)
         {

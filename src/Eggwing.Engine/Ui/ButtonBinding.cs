@@ -1,4 +1,3 @@
-using System.Reflection;
 using Eggwing.Engine.Objects;
 
 namespace Eggwing.Engine.Ui;
@@ -38,9 +37,9 @@ public sealed class ButtonBinding
     {
         if (cached is null || cachedFor != Target)
         {
-            var method = Target.GetType().GetMethod(Operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
-                ?? throw new MissingMethodException(Target.GetType().Name, Operation);
-            cached = (Action)Delegate.CreateDelegate(typeof(Action), Target, method);
+            // The operation table is written at compile time for every component class.
+            cached = Target.Code.Operation(Target, Operation)
+                ?? throw new InvalidOperationException($"{Target.GetType().Name} has no operation {Operation}().");
             cachedFor = Target;
         }
 

@@ -24,7 +24,7 @@ public sealed class UiButton : Component, IRemapsReferences
     /// <summary>Binds a public operation with no arguments (checked now, so a typo fails at build time of the scene).</summary>
     public UiButton Bind(Component target, string operation)
     {
-        if (target.GetType().GetMethod(operation, Type.EmptyTypes) is null)
+        if (target.Code.Operation(target, operation) is null)
         {
             throw new ArgumentException($"{target.GetType().Name} has no operation {operation}().");
         }

@@ -27,7 +27,7 @@ public sealed class ButtonFeel : Component
     /// <summary>Reference pixels a pressed face sinks in its picture; what sits on it (an icon, a price) sinks as much.</summary>
     public float Sink = 4f;
 
-    private sealed class State
+    internal sealed class State
     {
         public Sprite? Face;
         public Color Colour;

@@ -143,7 +143,9 @@ public static class ShopBuilder
     /// <summary>Fills a shop's label or background field by its name; a wrong name fails as the scene is built.</summary>
     internal static void Wire(Component shop, string field, object? value)
     {
-        var info = shop.GetType().GetField(field) ?? throw new ArgumentException($"{shop.GetType().Name} has no field {field}.");
-        info.SetValue(shop, value);
+        if (!ComponentCode.For(shop.GetType()).SetField(shop, field, value))
+        {
+            throw new ArgumentException($"{shop.GetType().Name} has no field {field}.");
+        }
     }
 }

@@ -355,7 +355,7 @@ public class LocalAdServiceTests
         Assert.True(waiter.Done);
     }
 
-    private sealed class Waiter : Component
+    internal sealed class Waiter : Component
     {
         public int FramesSeen;
         public bool Done;

@@ -19,7 +19,7 @@ public class ReusedCopyTests
     }
 
     /// <summary>State of every kind a reused object must get back as new: scene fields changed at run time, and runtime fields.</summary>
-    private sealed class Keeper : Component
+    internal sealed class Keeper : Component
     {
         public string Label = "k";
         public List<int> Numbers = new();
@@ -81,7 +81,7 @@ public class ReusedCopyTests
     }
 
     /// <summary>Runtime state that cannot be put back exactly: such objects are never reused.</summary>
-    private sealed class Primed : Component
+    internal sealed class Primed : Component
     {
         [RuntimeState]
         private readonly List<int> primed = new() { 1 };

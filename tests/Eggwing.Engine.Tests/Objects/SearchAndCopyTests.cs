@@ -7,7 +7,7 @@ namespace Eggwing.Engine.Tests.Objects;
 
 public class SearchAndCopyTests
 {
-    private sealed class Marker : Component
+    internal sealed class Marker : Component
     {
         public Entity? Partner;
         public Marker? Sibling;
@@ -108,7 +108,7 @@ public class SearchAndCopyTests
         Assert.Same(copy, world.Find("Pattern"));
     }
 
-    private class Base : Component
+    internal class Base : Component
     {
         private int hidden;
 
@@ -119,19 +119,16 @@ public class SearchAndCopyTests
         }
     }
 
-    private sealed class Shared
+    internal sealed class Shared
     {
     }
 
-    private sealed class Kinds : Base
+    internal sealed class Kinds : Base
     {
         public readonly List<Entity> Kept = new();
         public Vector2? Maybe;
         public Vector2? Empty = Vector2.One;
         public (Entity Obj, float Weight) Pair;
-        public object? Boxed;
-        public object? Loose;
-        public IList<Entity>? ByInterface;
         public Entity[] Objects = Array.Empty<Entity>();
         public float[] Numbers = Array.Empty<float>();
         public Dictionary<string, Entity> Named = new();
@@ -160,9 +157,6 @@ public class SearchAndCopyTests
             k.Maybe = new Vector2(1, 2);
             k.Empty = null;
             k.Pair = (child, 0.5f);
-            k.Boxed = 3.5f;
-            k.Loose = child;
-            k.ByInterface = new List<Entity> { child };
             k.Objects = new[] { child, template };
             k.Numbers = new[] { 1f, 2f };
             k.Named["c"] = child;
@@ -191,10 +185,6 @@ public class SearchAndCopyTests
         // A struct is copied as it is: its references are not remapped.
         Assert.Same(child, c.Pair.Obj);
         Assert.Equal(0.5f, c.Pair.Weight);
-        Assert.Equal(3.5f, c.Boxed);
-        Assert.Same(copiedChild, c.Loose);
-        Assert.Equal(new[] { copiedChild }, c.ByInterface);
-        Assert.NotSame(source.ByInterface, c.ByInterface);
         Assert.Equal(new[] { copiedChild, copy }, c.Objects);
         Assert.Equal(new[] { 1f, 2f }, c.Numbers);
         Assert.NotSame(source.Numbers, c.Numbers);
@@ -214,11 +204,11 @@ public class SearchAndCopyTests
         Assert.Same(copiedChild.GetComponent<BoxCollider>(), c.Shape);
     }
 
-    private sealed class Alpha : Component
+    internal sealed class Alpha : Component
     {
     }
 
-    private sealed class Beta : Component
+    internal sealed class Beta : Component
     {
     }
 

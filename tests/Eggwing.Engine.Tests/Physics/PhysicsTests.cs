@@ -7,7 +7,7 @@ namespace Eggwing.Engine.Tests.Physics;
 
 public class PhysicsTests
 {
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public List<string> Touched = new();
 
@@ -131,7 +131,7 @@ public class PhysicsTests
         Assert.Equal(0, body.Velocity.Y, 1);
     }
 
-    private sealed class EatsOnContact : Component
+    internal sealed class EatsOnContact : Component
     {
         public override void OnContact(Collider other) => World.Destroy(other.Entity);
     }

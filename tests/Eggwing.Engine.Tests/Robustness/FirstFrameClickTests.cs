@@ -39,7 +39,7 @@ public class FirstFrameClickTests
             journal.Where(j => !j.EndsWith(".late")));
     }
 
-    private sealed class ShowOnClick : Component
+    internal sealed class ShowOnClick : Component
     {
         public Entity? Target;
 

@@ -9,7 +9,7 @@ namespace Eggwing.Engine.Tests.Robustness;
 /// <summary>What piles up over hours of play unless it is given back.</summary>
 public class LongSessionTests
 {
-    private sealed class Noop : Component
+    internal sealed class Noop : Component
     {
         public void Press()
         {

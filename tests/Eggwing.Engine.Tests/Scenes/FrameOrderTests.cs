@@ -135,7 +135,7 @@ public class FrameOrderTests
         button.AddComponent<UiButton>().Bind(r, nameof(Recorder.Press));
     }
 
-    private sealed class LoadOnFrame : Component
+    internal sealed class LoadOnFrame : Component
     {
         public int Target;
 

@@ -11,7 +11,7 @@ public class SceneLoadTests
     }
 
     /// <summary>The keep-alive step as the game's single instances do it.</summary>
-    private sealed class Keeper : Component
+    internal sealed class Keeper : Component
     {
         public int Starts;
 
@@ -31,7 +31,7 @@ public class SceneLoadTests
         public override void OnStarted() => Starts++;
     }
 
-    private sealed class FindsKeeper : Component
+    internal sealed class FindsKeeper : Component
     {
         public Entity? Found;
 

@@ -10,7 +10,7 @@ namespace Eggwing.Engine.Tests.Scenes;
 /// <summary>A frame in which nothing is made or destroyed allocates nothing, or the garbage collector stalls a run.</summary>
 public class SteadyFrameTests
 {
-    private sealed class Shuttle : Component
+    internal sealed class Shuttle : Component
     {
         private float t;
 
@@ -21,14 +21,14 @@ public class SteadyFrameTests
         }
     }
 
-    private sealed class Touches : Component
+    internal sealed class Touches : Component
     {
         public int Count;
 
         public override void OnContact(Collider other) => Count++;
     }
 
-    private sealed class Looper : Component
+    internal sealed class Looper : Component
     {
         public int Laps;
 
@@ -47,7 +47,7 @@ public class SteadyFrameTests
         }
     }
 
-    private sealed class Searcher : Component
+    internal sealed class Searcher : Component
     {
         public int Found;
 
@@ -63,11 +63,12 @@ public class SteadyFrameTests
     }
 
     /// <summary>Copies a template every few frames and destroys the oldest, as a hazard spawner and the clean-up do; hops with a one-step sequence.</summary>
-    private sealed class Spawner : Component
+    internal sealed class Spawner : Component
     {
         public Entity? Template;
         public int Made;
         public int Hops;
+        [RuntimeState]
         private readonly Queue<Entity> alive = new();
         private Action? hop;
 

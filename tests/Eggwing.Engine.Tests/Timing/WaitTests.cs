@@ -5,7 +5,7 @@ namespace Eggwing.Engine.Tests.Timing;
 
 public class WaitTests
 {
-    private sealed class Waiter : Component
+    internal sealed class Waiter : Component
     {
         public WaitKind Kind;
         public double Seconds;

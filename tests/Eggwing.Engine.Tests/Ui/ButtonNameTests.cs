@@ -5,7 +5,7 @@ namespace Eggwing.Engine.Tests.Ui;
 
 public class ButtonNameTests
 {
-    private sealed class Door : Component
+    internal sealed class Door : Component
     {
         public void Open()
         {

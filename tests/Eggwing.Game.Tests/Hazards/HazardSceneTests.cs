@@ -9,7 +9,7 @@ namespace Eggwing.Game.Tests.Hazards;
 
 public class HazardSceneTests
 {
-    private sealed class Runner : Component
+    internal sealed class Runner : Component
     {
         public override void OnFrame() => Transform.TranslateWorld(new Vector3(24 * World.Time.DeltaTime, 0, 0));
     }

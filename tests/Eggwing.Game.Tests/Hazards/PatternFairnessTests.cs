@@ -14,7 +14,7 @@ public class PatternFairnessTests
     private const float JumpSpeed = 10;
 
     /// <summary>Flies right at a steady speed and jumps whenever it has sunk below the target height of the moment.</summary>
-    private sealed class Pilot : Component
+    internal sealed class Pilot : Component
     {
         public float Speed;
         public float FirstTarget;

@@ -10,7 +10,7 @@ public class ScreenShakeTests
     private const double Frame = 1.0 / 60;
 
     /// <summary>Places the camera every late frame, the way the run's followers do (x set, y kept).</summary>
-    private sealed class Follower : Component
+    internal sealed class Follower : Component
     {
         public float X;
 
@@ -18,7 +18,7 @@ public class ScreenShakeTests
     }
 
     /// <summary>Writes down where the camera is when game code runs.</summary>
-    private sealed class Probe : Component
+    internal sealed class Probe : Component
     {
         public Transform? Camera;
         public List<Vector3> Seen = new();

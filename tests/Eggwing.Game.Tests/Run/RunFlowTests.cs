@@ -12,7 +12,7 @@ namespace Eggwing.Game.Tests.Run;
 public class RunFlowTests
 {
     /// <summary>Stands in for the hazards' ground: a touch costs the bird its health.</summary>
-    private sealed class FixtureGround : Component
+    internal sealed class FixtureGround : Component
     {
         public override void OnContact(Collider other)
         {

@@ -86,7 +86,7 @@ public class EggBankTests
     }
 
     // The bird removes every egg it touches (its own contact hook); this stands in for it.
-    private sealed class EggEater : Component
+    internal sealed class EggEater : Component
     {
         public override void OnContact(Collider other)
         {

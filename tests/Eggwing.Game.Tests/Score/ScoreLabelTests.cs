@@ -128,7 +128,7 @@ public class ScoreLabelTests
         Assert.Equal("0", run.Text);
     }
 
-    private sealed class EggEveryFrame : Component
+    internal sealed class EggEveryFrame : Component
     {
         public Scoremanager1? Bank;
 

@@ -149,7 +149,7 @@ public class SelectionsTests
         Assert.Equal(4f, world.Store.GetFloat("WorldManager"));
     }
 
-    private sealed class CodeReader : Component
+    internal sealed class CodeReader : Component
     {
         public Action<float>? Seen;
 
