@@ -5,6 +5,15 @@ using Eggwing.Tools.ArtPreview;
 
 // Writes a contact sheet of every picture, and optionally each picture on its own:
 //   ArtPreview SHEET.png [--prefix bird.] [--each DIR] [--no-scenes] [--timings] [--threads N]
+// or the game's icon (the release takes it from here):
+//   ArtPreview --icon FILE.png [SIZE]
+if (args.Length >= 2 && args[0] == "--icon")
+{
+    int size = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 256;
+    Eggwing.Engine.Rendering.PngWriter.Write(AppIcon.Paint(size), args[1]);
+    return 0;
+}
+
 if (args.Length == 0)
 {
     Console.Error.WriteLine("usage: ArtPreview SHEET.png [--prefix NAME-START] [--each DIR] [--no-scenes] [--timings] [--threads N]");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Backend;
+using Eggwing.Game.Art;
 using Eggwing.Game.Settings;
 using Raylib_cs;
 
@@ -102,6 +103,8 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             throw new InvalidOperationException($"the game needs OpenGL 3.3, and the driver gave {Rlgl.GetVersion()}; update the driver, or use --headless");
         }
 
+        ShowIcon();
+
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -118,6 +121,23 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         var window = new RaylibWindow(log, settings, fonts.Result);
         window.ApplySettings();
         return window;
+    }
+
+    /// <summary>The game's own icon on the window and in the task switcher (the window system keeps a copy).</summary>
+    private static unsafe void ShowIcon()
+    {
+        var icon = AppIcon.Paint(128);
+        fixed (byte* data = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Image
+            {
+                Data = data,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>From now on the window follows these settings (the world's own, once it exists).</summary>

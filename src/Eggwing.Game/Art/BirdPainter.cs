@@ -26,13 +26,24 @@ internal sealed class BirdPainter
 
     private readonly BirdLook _look;
     private readonly bool _dead;
-    private readonly Canvas _canvas = new(Width, Height);
+    private readonly Canvas _canvas;
     private readonly float _ink = Outline / Radius;
 
-    private BirdPainter(BirdLook look, bool dead)
+    private BirdPainter(BirdLook look, bool dead, Canvas? canvas = null)
     {
         _look = dead ? look.Greyed() : look;
         _dead = dead;
+        _canvas = canvas ?? new Canvas(Width, Height);
+    }
+
+    /// <summary>The bird in mid flap on another picture (the game's icon), its body centred at (x, y) with radius r.</summary>
+    public static void PaintOnto(Canvas canvas, BirdLook look, float x, float y, float radius)
+    {
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.Scale(radius);
+        new BirdPainter(look, false, canvas).Paint(1);
+        canvas.Restore();
     }
 
     public static void Register(List<ArtRecipe> recipes)
@@ -58,7 +69,15 @@ internal sealed class BirdPainter
         var c = _canvas;
         c.Translate(Centre.X, Centre.Y);
         c.Scale(Radius);
+        Paint(frame);
 
+        // The pivot is the body's centre, where the bird's hit circle is.
+        return Entry(name, c, PixelsPerUnit, Centre.X / Width, Centre.Y / Height);
+    }
+
+    /// <summary>The whole bird in body radii around the canvas's origin.</summary>
+    private void Paint(int frame)
+    {
         if (_look.Cape)
         {
             DrawCape();
@@ -79,8 +98,6 @@ internal sealed class BirdPainter
         DrawFace();
         DrawWing(WingAngles[frame]);
         DrawHeadwear();
-        // The pivot is the body's centre, where the bird's hit circle is.
-        return Entry(name, c, PixelsPerUnit, Centre.X / Width, Centre.Y / Height);
     }
 
     private void DrawCape()
