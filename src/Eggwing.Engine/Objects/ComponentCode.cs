@@ -19,10 +19,9 @@ public sealed class ComponentCode
     private readonly Action<Component, Component>? reset;
     private readonly Func<Component, string, Action?> operation;
     private readonly Func<Component, string, object?, bool> setField;
-    private ComponentCode? baseCode;
-    private bool baseKnown;
-    private Component? pristine;
-    private int resettable;
+    // Worked out on first use and published whole, so another thread never sees half of it.
+    private volatile ComponentCode[]? chain;
+    private volatile ResetPlan? resetPlan;
 
     [EditorBrowsable(EditorBrowsableState.Never)]
     public ComponentCode(Type type, Type? baseType, HookMask hooks, Func<Component>? create, FieldCopier copy,
@@ -48,19 +47,8 @@ public sealed class ComponentCode
 
     public HookMask Hooks { get; }
 
-    private ComponentCode? Base
-    {
-        get
-        {
-            if (!baseKnown)
-            {
-                baseCode = baseType is null ? null : For(baseType);
-                baseKnown = true;
-            }
-
-            return baseCode;
-        }
-    }
+    /// <summary>This class's code, then its base classes' (those that are components of their own).</summary>
+    private ComponentCode[] Chain => chain ??= MakeChain();
 
     [EditorBrowsable(EditorBrowsableState.Never)]
     public static void Register(ComponentCode code) => Known[code.Type] = code;
@@ -80,7 +68,7 @@ public sealed class ComponentCode
     /// <summary>Every field of the class and its bases but [RuntimeState] ones, references remapped.</summary>
     internal void CopyFields(Component source, Component target, Func<object?, object?> remap, bool into)
     {
-        for (var c = this; c is not null; c = c.Base)
+        foreach (var c in Chain)
         {
             c.copy(source, target, remap, into);
         }
@@ -90,30 +78,16 @@ public sealed class ComponentCode
     /// Whether a used component of this class can be made as good as new: every runtime field starts as a plain
     /// value, a string, null, an empty array, or an empty list, dictionary, set, queue or stack of its own.
     /// </summary>
-    internal bool CanReset
-    {
-        get
-        {
-            if (resettable == 0)
-            {
-                resettable = ComputeResettable() ? 1 : -1;
-            }
-
-            return resettable > 0;
-        }
-    }
+    internal bool CanReset => (resetPlan ??= new ResetPlan(Pristine())).Pristine is not null;
 
     /// <summary>Puts the [RuntimeState] fields back to the values a new instance starts with (all but those kept on reuse).</summary>
     internal void Reset(Component target)
     {
-        if (!CanReset)
+        var pristine = (resetPlan ??= new ResetPlan(Pristine())).Pristine
+            ?? throw new InvalidOperationException($"{Type.Name} cannot be reused.");
+        foreach (var c in Chain)
         {
-            throw new InvalidOperationException($"{Type.Name} cannot be reused.");
-        }
-
-        for (var c = this; c is not null; c = c.Base)
-        {
-            c.reset?.Invoke(pristine!, target);
+            c.reset?.Invoke(pristine, target);
         }
     }
 
@@ -123,26 +97,38 @@ public sealed class ComponentCode
     /// <summary>Sets a public field by name; false when there is none.</summary>
     public bool SetField(Component target, string name, object? value) => setField(target, name, value);
 
-    private bool ComputeResettable()
+    private ComponentCode[] MakeChain()
+    {
+        var list = new List<ComponentCode> { this };
+        for (var t = baseType; t is not null; t = list[^1].baseType)
+        {
+            list.Add(For(t));
+        }
+
+        return list.ToArray();
+    }
+
+    /// <summary>A fresh instance, never attached (the values every new one starts with), or null when reuse cannot restore them.</summary>
+    private Component? Pristine()
     {
         if (create is null)
         {
-            return false;
+            return null;
         }
 
-        // A fresh instance, never attached: the values every new one starts with.
         var fresh = create();
-        for (var c = this; c is not null; c = c.Base)
+        foreach (var c in Chain)
         {
             if (c.check is not null && !c.check(fresh))
             {
-                return false;
+                return null;
             }
         }
 
-        pristine = fresh;
-        return true;
+        return fresh;
     }
+
+    private sealed record ResetPlan(Component? Pristine);
 
     private static class Of<T>
         where T : Component
