@@ -164,6 +164,11 @@ internal sealed class ComponentAnalysis
     /// <summary>Fills in how the field is copied; or says why it cannot be.</summary>
     private static string? Classify(ITypeSymbol type, FieldPlan plan)
     {
+        if (type.IsValueType && HoldsCollection(type, 0) is { } held)
+        {
+            return $"it is a struct holding '{held}', which every copy would share; make that a field of the component, or mark this one [RuntimeState]";
+        }
+
         switch (Item(type))
         {
             case CopyKind.AsIs:
@@ -237,6 +242,35 @@ internal sealed class ComponentAnalysis
         }
 
         return $"a '{type.ToDisplayString()}' would be shared by every copy; use an array, a List or a Dictionary, or mark the field [RuntimeState]";
+    }
+
+    /// <summary>The first array or collection a struct holds, looking into the structs it holds; or null.</summary>
+    private static string? HoldsCollection(ITypeSymbol type, int depth)
+    {
+        if (depth > 8 || type.SpecialType != SpecialType.None || type.TypeKind == TypeKind.Enum)
+        {
+            return null;
+        }
+
+        foreach (var f in type.GetMembers().OfType<IFieldSymbol>())
+        {
+            if (f.IsStatic || f.IsConst)
+            {
+                continue;
+            }
+
+            if (f.Type is IArrayTypeSymbol || (!f.Type.IsValueType && IsCollection(f.Type)))
+            {
+                return f.Type.ToDisplayString();
+            }
+
+            if (f.Type.IsValueType && HoldsCollection(f.Type, depth + 1) is { } inner)
+            {
+                return inner;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>AsIs or Remap for a value that needs no collection copy; Array (as "anything else") otherwise.</summary>

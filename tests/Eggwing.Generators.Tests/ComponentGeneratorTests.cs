@@ -97,6 +97,7 @@ public class ComponentGeneratorTests
         { "public class Nests : Component { public List<List<int>> Rows = new(); }", "EGW004", "Fixture.Nests.Rows" },
         { "public class Views : Component { public IReadOnlyList<Entity>? Some; }", "EGW004", "Fixture.Views.Some" },
         { "public class Grid : Component { public int[,] Cells = new int[2, 2]; }", "EGW004", "Fixture.Grid.Cells" },
+        { "public struct Bag { public int[] Items; } public class Holds : Component { public Bag Stuff; }", "EGW004", "Fixture.Holds.Stuff" },
         { "public class Slots : Component { private struct Slot { public int X; } private Slot[] slots = []; }", "EGW005", "Fixture.Slots.slots" },
     };
 
