@@ -39,7 +39,28 @@ EOF
 }
 
 echo "release: painting the icon"
-dotnet run --project tools/ArtPreview -c Release -- --icon "$work/eggwing.png" 256
+dotnet build tools/ArtPreview -c Release -o "$work/art" >/dev/null
+for size in 16 32 48 128 256 512; do
+    dotnet "$work/art/ArtPreview.dll" --icon "$work/icon-$size.png" "$size"
+done
+cp "$work/icon-256.png" "$work/eggwing.png"
+# The same pictures as a Windows .ico and a macOS .icns (both hold PNGs as they are).
+python3 - "$work" <<'PY'
+import struct, sys
+work = sys.argv[1]
+png = lambda size: open(f"{work}/icon-{size}.png", "rb").read()
+sizes = [16, 32, 48, 256]
+entries, data, offset = b"", b"", 6 + 16 * len(sizes)
+for size in sizes:
+    image = png(size)
+    entries += struct.pack("<BBBBHHII", size % 256, size % 256, 0, 0, 1, 32, len(image), offset)
+    data += image
+    offset += len(image)
+open(f"{work}/eggwing.ico", "wb").write(struct.pack("<HHH", 0, 1, len(sizes)) + entries + data)
+chunks = b"".join(kind + struct.pack(">I", 8 + len(png(size))) + png(size)
+                  for kind, size in ((b"ic07", 128), (b"ic08", 256), (b"ic09", 512)))
+open(f"{work}/eggwing.icns", "wb").write(b"icns" + struct.pack(">I", 8 + len(chunks)) + chunks)
+PY
 
 for target in "${targets[@]}"; do
     case "$target" in
@@ -79,27 +100,59 @@ echo "Eggwing is in the application menu."
 EOF
         chmod +x "$pkg/eggwing" "$pkg/install-menu-entry.sh"
         cat > "$pkg/README.txt" <<'EOF'
-Eggwing for Linux (x86-64). Nothing else to install: start ./eggwing
+Eggwing for Linux (x86-64, glibc 2.35 or newer: Ubuntu 22.04, Debian 12, Fedora 36 and later).
+Nothing else to install: start ./eggwing
 To find it in the application menu, run ./install-menu-entry.sh once.
 Your progress is kept in ~/.local/share/Eggwing (./eggwing --help lists the options).
 EOF
         tar -C "$out" -czf "$dist/eggwing-linux-x64.tar.gz" eggwing
         ;;
-    win | osx)
-        rid=$([ "$target" = win ] && echo win-x64 || echo osx-arm64)
-        echo "release: $rid (self-contained)"
-        out="$work/$rid"
+    win)
+        echo "release: win-x64 (self-contained)"
+        out="$work/win-x64"
         pkg="$out/eggwing"
-        dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishTrimmed=true \
-            -p:DebugType=none -p:GenerateDocumentationFile=false -o "$pkg"
-        cp "$work/eggwing.png" "$pkg/eggwing.png"
-        if [ "$target" = win ]; then
-            printf 'Eggwing for Windows (64-bit). Nothing else to install: start Eggwing.Desktop.exe\r\nYour progress is kept in %%LOCALAPPDATA%%\\Eggwing.\r\n' > "$pkg/README.txt"
-        else
-            chmod +x "$pkg/Eggwing.Desktop"
-            printf 'Eggwing for macOS (Apple silicon). Nothing else to install: start ./Eggwing.Desktop from a terminal.\nThe build is not signed: the first time, allow it under System Settings > Privacy & Security.\nYour progress is kept in ~/Library/Application Support/Eggwing.\n' > "$pkg/README.txt"
-        fi
-        make_zip "$out" eggwing "$dist/eggwing-$rid.zip"
+        dotnet publish "$project" -c Release -r win-x64 --self-contained -p:PublishTrimmed=true \
+            -p:DebugType=none -p:ApplicationIcon="$work/eggwing.ico" -o "$pkg"
+        printf 'Eggwing for Windows (64-bit). Nothing else to install: start Eggwing.Desktop.exe\r\nYour progress is kept in %%LOCALAPPDATA%%\\Eggwing.\r\n' > "$pkg/README.txt"
+        make_zip "$out" eggwing "$dist/eggwing-win-x64.zip"
+        ;;
+    osx)
+        echo "release: osx-arm64 (self-contained)"
+        out="$work/osx-arm64"
+        pkg="$out/eggwing"
+        app="$pkg/Eggwing.app/Contents"
+        dotnet publish "$project" -c Release -r osx-arm64 --self-contained -p:PublishTrimmed=true \
+            -p:DebugType=none -o "$app/MacOS"
+        chmod +x "$app/MacOS/Eggwing.Desktop"
+        mkdir -p "$app/Resources"
+        cp "$work/eggwing.icns" "$app/Resources/eggwing.icns"
+        cat > "$app/Info.plist" <<'EOF'
+<?xml version="1.0" encoding="UTF-8"?>
+<!DOCTYPE plist PUBLIC "-//Apple//DTD PLIST 1.0//EN" "http://www.apple.com/DTDs/PropertyList-1.0.dtd">
+<plist version="1.0">
+<dict>
+    <key>CFBundleName</key><string>Eggwing</string>
+    <key>CFBundleDisplayName</key><string>Eggwing</string>
+    <key>CFBundleIdentifier</key><string>games.eggwing.desktop</string>
+    <key>CFBundleExecutable</key><string>Eggwing.Desktop</string>
+    <key>CFBundleIconFile</key><string>eggwing.icns</string>
+    <key>CFBundlePackageType</key><string>APPL</string>
+    <key>CFBundleShortVersionString</key><string>1.0</string>
+    <key>CFBundleVersion</key><string>1</string>
+    <key>LSMinimumSystemVersion</key><string>12.0</string>
+    <key>LSApplicationCategoryType</key><string>public.app-category.arcade-games</string>
+    <key>NSHighResolutionCapable</key><true/>
+</dict>
+</plist>
+EOF
+        cat > "$pkg/README.txt" <<'EOF'
+Eggwing for macOS (Apple silicon). Nothing else to install: drag Eggwing.app to Applications.
+This build is not signed by a developer. Once, in Terminal:
+    codesign --force --deep --sign - /Applications/Eggwing.app
+    xattr -dr com.apple.quarantine /Applications/Eggwing.app
+Your progress is kept in ~/Library/Application Support/Eggwing.
+EOF
+        make_zip "$out" eggwing "$dist/eggwing-osx-arm64.zip"
         ;;
     *)
         echo "release: unknown target $target (linux, win or osx)"
