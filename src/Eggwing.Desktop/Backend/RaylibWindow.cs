@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Backend;
+using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Settings;
 using Raylib_cs;
@@ -77,6 +78,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     {
         // Asking fontconfig starts processes: let that run while the window opens.
         var fonts = Task.Run(() => FontLocator.Find(options.FontPath));
+        var icon = Task.Run(() => AppIcon.Paint(128));
         RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.VSync)
@@ -103,7 +105,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             throw new InvalidOperationException($"the game needs OpenGL 3.3, and the driver gave {Rlgl.GetVersion()}; update the driver, or use --headless");
         }
 
-        ShowIcon();
+        ShowIcon(icon, log);
 
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -123,10 +125,20 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         return window;
     }
 
-    /// <summary>The game's own icon on the window and in the task switcher (the window system keeps a copy).</summary>
-    private static unsafe void ShowIcon()
+    /// <summary>The game's own icon on the window and in the task switcher (the window system keeps a copy); the game goes on without one.</summary>
+    private static unsafe void ShowIcon(Task<PixelImage> painting, ILogSink log)
     {
-        var icon = AppIcon.Paint(128);
+        PixelImage icon;
+        try
+        {
+            icon = painting.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            log.Write(LogLevel.Warning, $"Window: no icon ({ex.Message}).");
+            return;
+        }
+
         fixed (byte* data = icon.Rgba)
         {
             Raylib.SetWindowIcon(new Image
