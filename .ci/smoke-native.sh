@@ -17,6 +17,8 @@ if grep -qiE '(^|[^0-9a-z])warning ' "$log"; then
     fail "the native publish gave warnings"
 fi
 [ -x "$work/bin/Eggwing.Desktop" ] || fail "no native binary"
+echo "native: published with no warnings ($(du -k "$work/bin/Eggwing.Desktop" | cut -f1) KB):"
+grep -E 'Generating native code|->' "$log" | tail -n 2
 
 # A display number of our own: the first one whose socket is free.
 display=""
