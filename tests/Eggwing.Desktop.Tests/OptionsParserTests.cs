@@ -35,6 +35,10 @@ public class OptionsParserTests
         { ["--screenshot", "shot.jpg"], ".png" },
         { ["--font", "/no/such/font.ttf"], "no such file" },
         { ["--data-dir", ""], "empty" },
+
+        // What the runtime makes of bytes that are not UTF-8.
+        { ["--data-dir", "/tmp/eggs\uFFFDdata"], "not valid UTF-8" },
+        { ["--font", "/etc/passwd"], "is not a font" },
         { ["--mute", "--mute"], "more than once" },
         { ["--fast"], "unknown option --fast" },
         { ["play"], "unexpected argument \"play\"" },
