@@ -171,9 +171,10 @@ public static class DesktopApp
         using var store = new FileProgressStore(dataDir, log, readOnly: options.Autopilot);
         if (store.LockProblem is string noLock)
         {
-            Console.Error.WriteLine($"Eggwing: cannot lock the progress ({noLock}), so another copy could write over it unseen; " +
-                $"remove or fix {FileProgressStore.LockFileName} in {store.DataDir}, or start with --data-dir DIR.");
-            return ExitFailure;
+            string line = $"cannot lock the progress ({noLock}), so another copy could write over it unseen; " +
+                $"remove or fix {FileProgressStore.LockFileName} in {store.DataDir}, or start with --data-dir DIR.";
+            (log as DesktopLogSink)?.File?.Write(LogLevel.Error, line);
+            return Refuse(line, ExitFailure);
         }
 
         if (store.HeldElsewhere && !options.Autopilot)

@@ -108,6 +108,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void OpenWriter(bool rotate)
     {
+        if (Directory.Exists(FilePath) || (rotate && Directory.Exists(OldFilePath)))
+        {
+            throw new IOException($"a folder is in the place of {(Directory.Exists(FilePath) ? FilePath : OldFilePath)}");
+        }
+
         var info = new FileInfo(FilePath);
         if (info.LinkTarget is not null)
         {

@@ -82,7 +82,7 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
     public bool HeldElsewhere { get; private set; }
 
     /// <summary>Why the lock file could not be opened (a folder in its place, another user's file); null when locked or held elsewhere.</summary>
-    /// <remarks>Without the lock, nothing is saved: two copies could otherwise write over each other unseen.</remarks>
+    /// <remarks>Without the lock, nothing is saved: two copies could otherwise write over each other unseen. The store does not log it: whoever opened it decides whether to go on.</remarks>
     public string? LockProblem { get; private set; }
 
     /// <summary>For the player, when progress of this session will not be saved though it should be: why, in a few words; else null.</summary>
@@ -203,7 +203,6 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
             LockProblem = Directory.Exists(path) ? $"a folder is in the place of {path}" : $"{path} cannot be opened ({ex.Message})";
             InMemoryOnly = true;
             WhyNotSaved = "the progress lock cannot be taken";
-            log?.Write(LogLevel.Error, $"Progress: no lock: {LockProblem}; nothing will be saved.");
         }
     }
 
