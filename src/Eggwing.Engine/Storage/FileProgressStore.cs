@@ -186,8 +186,16 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
                 File.Delete(path);
             }
 
-            // FileShare.None takes an exclusive lock on the open file, on every system.
-            lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // FileShare.None takes an exclusive lock on the open file, on every system. A lock file left by another
+            // user (a start as root) may still be read, and a read-only handle locks as well.
+            try
+            {
+                lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (UnauthorizedAccessException) when (File.Exists(path))
+            {
+                lockFile = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            }
         }
         catch (IOException ex) when (File.Exists(path) && !Directory.Exists(path))
         {

@@ -127,6 +127,38 @@ public class HostileMachineTests : IClassFixture<XvfbServer>
         Assert.Empty(Directory.GetFileSystemEntries(temp.Path));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void Statistics_and_a_replay_the_player_may_not_read_are_left_where_they_are()
+    {
+        using var temp = new TempDir();
+        const UnixFileMode everyone = (UnixFileMode)0b111_111_111, ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(temp.Path, everyone);
+        File.WriteAllText(temp.File("progress.json"), "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {}}");
+        string stats = temp.File("stats.json"), replays = temp.File("replays"), best = Path.Combine(replays, "best.eggreplay");
+        File.WriteAllText(stats, "{\"format\": 1, \"runs\": 3, \"totalScore\": 30, \"best\": 10, \"eggs\": 1, \"dailyRuns\": 0, \"dailyBests\": {}}");
+        Directory.CreateDirectory(replays);
+        File.SetUnixFileMode(replays, everyone);
+        File.WriteAllText(best, "another user's replay");
+        File.SetUnixFileMode(stats, ownerOnly);
+        File.SetUnixFileMode(best, ownerOnly);
+        File.WriteAllText(temp.File("play.txt"), "wait 4\nclick Onclick.NormalPlayButton\nwait 4\nquit\n");
+
+        // The game as another user than the files' owner: the only way to be refused reading as root.
+        using var game = GameProcess.Start(["--headless", "--script", temp.File("play.txt"), "--data-dir", temp.Path], null,
+            new Dictionary<string, string> { ["HOME"] = temp.Path, ["DOTNET_CLI_HOME"] = temp.Path },
+            ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups"]);
+        int exit = game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.True(exit == 0, $"exit {exit}: {game.Output}");
+        Assert.Contains("statistics", game.Output);
+        Assert.Contains("left as they are", game.Output);
+        Assert.Contains("best.eggreplay", game.Output);
+        Assert.Equal("another user's replay", File.ReadAllText(best));
+        Assert.Contains("\"runs\": 3", File.ReadAllText(stats));
+        Assert.Empty(Directory.GetFileSystemEntries(temp.Path, "*" + DataFile.DamagedMark + "*", SearchOption.AllDirectories));
+    }
+
     private static int RedPixelsAtTop(PngImage image)
     {
         int count = 0;
