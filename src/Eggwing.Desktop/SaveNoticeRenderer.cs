@@ -15,10 +15,12 @@ public sealed class SaveNoticeRenderer : IRenderer
     public SaveNoticeRenderer(IRenderer inner, string why)
     {
         this.inner = inner;
-        Text = $"Progress will not be saved: {why}. See eggwing.log.";
+        Detail = $"{why}; details in eggwing.log";
     }
 
-    public string Text { get; }
+    public const string Title = "Progress will not be saved";
+
+    public string Detail { get; }
 
     public int ScreenWidth => inner.ScreenWidth;
 
@@ -47,19 +49,28 @@ public sealed class SaveNoticeRenderer : IRenderer
 
     public void EndFrame()
     {
-        // Along the top, narrow enough for the smallest window; the screens keep their own corners below it.
+        // Two short lines at the top centre, in the gap the screens leave between their corner buttons (half the width).
         float width = inner.ScreenWidth, s = Math.Min(width / 1920f, inner.ScreenHeight / 1080f);
-        float size = Math.Max(14, 30 * s);
-        var m = inner.MeasureText(Text, size, true);
-        if (m.X > width * 0.94f && m.X > 0)
+        float title = Math.Max(11, 30 * s), detail = Math.Max(9, 24 * s);
+        var t = inner.MeasureText(Title, title, true);
+        var d = inner.MeasureText(Detail, detail, false);
+        float widest = Math.Max(t.X, d.X), room = width * 0.5f - (title * 1.2f);
+        if (widest > room && widest > 0)
         {
-            size *= width * 0.94f / m.X;
-            m = inner.MeasureText(Text, size, true);
+            title *= room / widest;
+            detail *= room / widest;
+            t = inner.MeasureText(Title, title, true);
+            d = inner.MeasureText(Detail, detail, false);
+            widest = Math.Max(t.X, d.X);
         }
 
-        var box = new RectF((width - m.X) / 2 - size * 0.6f, size * 0.3f, m.X + size * 1.2f, m.Y + size * 0.6f);
-        inner.FillRoundedRect(box, box.Height / 2, new Color(0.55f, 0.1f, 0.08f, 0.9f));
-        inner.DrawText(Text, new Vector2(box.X + size * 0.6f, box.Y + size * 0.3f), size, Color.White, true);
+        // Text has a smallest size: when it still does not fit the gap, it goes below the corner buttons instead.
+        float pad = title * 0.6f, gap = title * 0.15f;
+        float top = widest + (2 * pad) > width * 0.5f ? inner.ScreenHeight * 0.12f : title * 0.25f;
+        var box = new RectF((width - widest) / 2 - pad, top, widest + (2 * pad), t.Y + gap + d.Y + pad);
+        inner.FillRoundedRect(box, Math.Min(box.Height / 2, title), new Color(0.55f, 0.1f, 0.08f, 0.92f));
+        inner.DrawText(Title, new Vector2((width - t.X) / 2, box.Y + (pad / 2)), title, Color.White, true);
+        inner.DrawText(Detail, new Vector2((width - d.X) / 2, box.Y + (pad / 2) + t.Y + gap), detail, new Color(1, 0.92f, 0.9f, 1), false);
         inner.EndFrame();
     }
 }

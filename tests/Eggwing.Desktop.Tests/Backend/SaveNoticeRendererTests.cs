@@ -17,7 +17,7 @@ public class SaveNoticeRendererTests
             notice.BeginFrame(Color.White);
             notice.DrawText("Play", default, 20, Color.White, bold: false);
             notice.EndFrame();
-            Assert.Equal(["Play", "Progress will not be saved: progress.json cannot be read. See eggwing.log."], screen.LastFrameTexts);
+            Assert.Equal(["Play", "Progress will not be saved", "progress.json cannot be read; details in eggwing.log"], screen.LastFrameTexts);
         }
     }
 }
