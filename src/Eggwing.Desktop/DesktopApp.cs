@@ -48,6 +48,12 @@ public static class DesktopApp
             }
 
             string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
+            if (options.DataDir is null && dataDir.Contains('\uFFFD'))
+            {
+                // The environment names it (XDG_DATA_HOME, HOME) in bytes that are not UTF-8: it would be another folder.
+                return Refuse($"the per-user data folder's name is not valid UTF-8 text ({dataDir}); choose one with --data-dir DIR", ExitFailure);
+            }
+
             if (DataFolder.WhyNotWritable(dataDir) is string why)
             {
                 return Refuse(why, ExitFailure);

@@ -37,6 +37,21 @@ public class HostileMachineTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public void A_huge_name_in_a_damaged_file_is_quoted_short_on_the_console_and_in_the_log()
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(temp.File("progress.json"), "{\"format\": 1, \"" + new string('p', 900_000) + "\": 1, \"floats\": {}, \"ints\": {}}");
+        File.WriteAllText(temp.File("settings.json"), "{\"format\": 1, \"windowMode\": \"" + new string('w', 900_000) + "\"}");
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", temp.Path], display: null);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors[..Math.Min(500, result.Errors.Length)]}");
+        Assert.True(result.Errors.Length < 2000, $"{result.Errors.Length} characters on the console");
+        Assert.True(new FileInfo(temp.File("eggwing.log")).Length < 8000, "the log quotes the file");
+        Assert.Equal(2, Directory.GetFiles(temp.Path, "*" + DataFile.DamagedMark + "*").Length);
+    }
+
+    [Fact]
     public void A_lock_that_cannot_be_taken_stops_the_start_with_one_line()
     {
         using var temp = new TempDir();
