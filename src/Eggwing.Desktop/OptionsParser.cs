@@ -1,5 +1,6 @@
 using System.Globalization;
 using Eggwing.Desktop.Scripting;
+using Eggwing.Engine.Storage;
 
 namespace Eggwing.Desktop;
 
@@ -74,7 +75,7 @@ public static class OptionsParser
         string text;
         try
         {
-            text = (readFile ?? File.ReadAllText)(options.ScriptPath);
+            text = (readFile ?? ReadScript)(options.ScriptPath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -82,6 +83,20 @@ public static class OptionsParser
         }
 
         return options with { Script = ScriptParser.Parse(text, options.ScriptPath) };
+    }
+
+    /// <summary>The largest script that is read; a pipe or device in its place is refused rather than waited on.</summary>
+    public const long MaxScriptBytes = 1 << 20;
+
+    private static string ReadScript(string path)
+    {
+        var file = DataFile.Read(path, MaxScriptBytes);
+        return file.Status switch
+        {
+            DataFileStatus.Good => System.Text.Encoding.UTF8.GetString(file.Bytes!),
+            DataFileStatus.Missing => throw new FileNotFoundException("there is no such file"),
+            _ => throw new IOException(file.Reason),
+        };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

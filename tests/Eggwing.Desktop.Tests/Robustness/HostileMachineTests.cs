@@ -52,6 +52,20 @@ public class HostileMachineTests : IClassFixture<XvfbServer>
     }
 
     [Fact]
+    public void The_write_probe_of_the_data_folder_goes_through_no_planted_link()
+    {
+        using var temp = new TempDir();
+        string victim = temp.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(temp.File($".eggwing-write-test-{Environment.ProcessId}"), victim);
+
+        Assert.Null(DataFolder.WhyNotWritable(temp.Path));
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal([victim], Directory.GetFileSystemEntries(temp.Path));
+    }
+
+    [Fact]
     public void A_lock_that_cannot_be_taken_stops_the_start_with_one_line()
     {
         using var temp = new TempDir();
