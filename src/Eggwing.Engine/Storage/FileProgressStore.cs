@@ -37,7 +37,6 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
     private readonly MemoryProgressStore memory;
     private readonly ILogSink? log;
-    private readonly bool readOnly;
     private FileStream? lockFile;
 
     private long writtenVersion;
@@ -50,7 +49,6 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         this.log = log;
-        this.readOnly = readOnly;
         memory = new MemoryProgressStore(log);
         DataDir = Path.GetFullPath(dataDir);
         FilePath = Path.Combine(DataDir, FileName);
