@@ -10,7 +10,14 @@ public static class DataFolder
         try
         {
             Directory.CreateDirectory(path);
-            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+
+            // Made new, so that a link planted under the probe's name is removed rather than written through.
+            if (new FileInfo(probe).Exists)
+            {
+                File.Delete(probe);
+            }
+
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
                 stream.WriteByte(1);
                 stream.Flush(flushToDisk: true);

@@ -48,21 +48,35 @@ public static class DesktopApp
             }
 
             string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
+            if (options.DataDir is null && dataDir.Contains('\uFFFD'))
+            {
+                // The environment names it (XDG_DATA_HOME, HOME) in bytes that are not UTF-8: it would be another folder.
+                return Refuse($"the per-user data folder's name is not valid UTF-8 text ({dataDir}); choose one with --data-dir DIR", ExitFailure);
+            }
+
             if (DataFolder.WhyNotWritable(dataDir) is string why)
             {
                 return Refuse(why, ExitFailure);
             }
 
             log = new DesktopLogSink();
-            log.AttachFile(FileLogSink.Open(dataDir));
-            log.File!.Write(LogLevel.Info, $"Eggwing starts: {string.Join(' ', args)} (data in {dataDir})");
+            if (FileLogSink.TryOpen(dataDir, out string? noLog) is { } logFile)
+            {
+                log.AttachFile(logFile);
+                logFile.Write(LogLevel.Info, $"Eggwing starts: {string.Join(' ', args)} (data in {dataDir})");
+            }
+            else
+            {
+                // The least important file: the game goes on without it.
+                Console.Error.WriteLine($"Eggwing: no log this time: {FileLogSink.FileName} in {dataDir} cannot be opened ({noLog}).");
+            }
             AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             {
                 // On another thread: say it in one line and leave before the runtime prints its stack trace.
                 Environment.Exit(Crashed(log, e.ExceptionObject as Exception));
             };
 
-            var settingsFile = new SettingsFile(dataDir, log);
+            var settingsFile = new SettingsFile(dataDir, log, readOnly: options.Autopilot);
             var settings = settingsFile.Load();
             if (options.WindowSizeGiven)
             {
@@ -134,6 +148,10 @@ public static class DesktopApp
         {
             return Refuse(ex.Message, ExitFailure);
         }
+        catch (UsageException ex)
+        {
+            return Refuse(ex.Message, ExitUsage);
+        }
 
         var audio = RaylibAudio.Open(options.Mute, log);
         try
@@ -155,7 +173,16 @@ public static class DesktopApp
             return ReplayCommand.Run(options, log, display, renderer, audio, clock);
         }
 
-        using var store = new FileProgressStore(dataDir, log);
+        // The autopilot leaves every file of the player's as it was: it reads, and plays on a copy.
+        using var store = new FileProgressStore(dataDir, log, readOnly: options.Autopilot);
+        if (store.LockProblem is string noLock)
+        {
+            string line = $"cannot lock the progress ({noLock}), so another copy could write over it unseen; " +
+                $"remove or fix {FileProgressStore.LockFileName} in {store.DataDir}, or start with --data-dir DIR.";
+            (log as DesktopLogSink)?.File?.Write(LogLevel.Error, line);
+            return Refuse(line, ExitFailure);
+        }
+
         if (store.HeldElsewhere && !options.Autopilot)
         {
             // A copy that cannot save would lose whatever the player earns in it: better not to start. The
@@ -172,7 +199,7 @@ public static class DesktopApp
         {
             var world = new World(new WorldServices
             {
-                Renderer = ads.Wrap(renderer),
+                Renderer = SaveNoticeRenderer.Wrap(ads.Wrap(renderer), options.Autopilot ? null : store.WhyNotSaved),
                 Audio = audio,
                 Input = ads.Wrap(input),
                 Store = replays.Store,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Eggwing.Desktop.Scripting;
+using Eggwing.Engine.Storage;
 
 namespace Eggwing.Desktop;
 
@@ -52,14 +53,14 @@ public static class OptionsParser
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--msaa" => options with { Msaa = true },
-                "--data-dir" => options with { DataDir = NonEmpty(name, Value(args, ref i)) },
+                "--data-dir" => options with { DataDir = Text(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value(args, ref i)) },
                 "--window" => WithWindow(options, Value(args, ref i)),
                 "--ads" => options with { Ads = Ads(Value(args, ref i)) },
-                "--font" => options with { FontPath = ExistingFile(name, Value(args, ref i)) },
+                "--font" => options with { FontPath = FontFile(name, Value(args, ref i)) },
                 "--replay" => options with { ReplayPath = NonEmpty(name, Value(args, ref i)) },
                 "--autopilot" => options with { Autopilot = true },
                 _ => throw new UsageException($"unknown option {name} (see --help)"),
@@ -74,7 +75,7 @@ public static class OptionsParser
         string text;
         try
         {
-            text = (readFile ?? File.ReadAllText)(options.ScriptPath);
+            text = (readFile ?? ReadScript)(options.ScriptPath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -82,6 +83,20 @@ public static class OptionsParser
         }
 
         return options with { Script = ScriptParser.Parse(text, options.ScriptPath) };
+    }
+
+    /// <summary>The largest script that is read; a pipe or device in its place is refused rather than waited on.</summary>
+    public const long MaxScriptBytes = 1 << 20;
+
+    private static string ReadScript(string path)
+    {
+        var file = DataFile.Read(path, MaxScriptBytes);
+        return file.Status switch
+        {
+            DataFileStatus.Good => System.Text.Encoding.UTF8.GetString(file.Bytes!),
+            DataFileStatus.Missing => throw new FileNotFoundException("there is no such file"),
+            _ => throw new IOException(file.Reason),
+        };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -97,6 +112,35 @@ public static class OptionsParser
 
     private static string NonEmpty(string name, string value) =>
         value.Length > 0 ? value : throw new UsageException($"{name} needs a value, not an empty one");
+
+    // Bytes that are not UTF-8 reach the program as U+FFFD: the folder it would make is not the one that was named.
+    private static string Text(string name, string value) =>
+        NonEmpty(name, value).Contains('\uFFFD')
+            ? throw new UsageException($"{name}: the name is not valid UTF-8 text, so the game cannot be sure of the folder it names")
+            : value;
+
+    // stb_truetype reads TrueType and OpenType outlines; anything else is refused before the window opens.
+    private static string FontFile(string name, string value)
+    {
+        ExistingFile(name, value);
+        Span<byte> head = stackalloc byte[4];
+        int read = 0;
+        try
+        {
+            if (new FileInfo(value).Length >= 4)
+            {
+                using var file = new FileStream(value, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+                read = file.ReadAtLeast(head, 4, throwOnEndOfStream: false);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new UsageException($"{name}: cannot read {value}: {ex.Message}");
+        }
+
+        bool font = read == 4 && (head.SequenceEqual((ReadOnlySpan<byte>)[0, 1, 0, 0]) || head.SequenceEqual("true"u8) || head.SequenceEqual("OTTO"u8));
+        return font ? value : throw new UsageException($"{name}: {value} is not a font the game can draw with (a TrueType or OpenType file)");
+    }
 
     private static int Int(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)

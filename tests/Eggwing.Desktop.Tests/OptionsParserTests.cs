@@ -1,4 +1,5 @@
 using Eggwing.Desktop.Scripting;
+using Eggwing.Desktop.Tests.EndToEnd;
 
 namespace Eggwing.Desktop.Tests;
 
@@ -35,6 +36,10 @@ public class OptionsParserTests
         { ["--screenshot", "shot.jpg"], ".png" },
         { ["--font", "/no/such/font.ttf"], "no such file" },
         { ["--data-dir", ""], "empty" },
+
+        // What the runtime makes of bytes that are not UTF-8.
+        { ["--data-dir", "/tmp/eggs\uFFFDdata"], "not valid UTF-8" },
+        { ["--font", "/etc/passwd"], "is not a font" },
         { ["--mute", "--mute"], "more than once" },
         { ["--fast"], "unknown option --fast" },
         { ["play"], "unexpected argument \"play\"" },
@@ -75,5 +80,23 @@ public class OptionsParserTests
 
         var broken = Assert.Throws<UsageException>(() => OptionsParser.Parse(["--script", "bad.txt"], _ => "jump\nfly away\n"));
         Assert.StartsWith("bad.txt:2:", broken.Message);
+    }
+
+    [Fact]
+    public async Task A_pipe_or_device_given_as_the_script_is_refused_rather_than_waited_on()
+    {
+        using var temp = new TempDir();
+        string pipe = temp.File("script.txt");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            await mkfifo.WaitForExitAsync();
+        }
+
+        foreach (string path in new[] { pipe, "/dev/zero" })
+        {
+            var parsing = Task.Run(() => Assert.Throws<UsageException>(() => OptionsParser.Parse(["--script", path])));
+            Assert.True(await Task.WhenAny(parsing, Task.Delay(TimeSpan.FromSeconds(10))) == parsing, $"{path}: still reading");
+            Assert.Contains($"cannot read script {path}", (await parsing).Message);
+        }
     }
 }

@@ -49,6 +49,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>A font file was given or found but could not be loaded: the built-in font stands in.</summary>
+    public bool FontFailed { get; private set; }
+
     public int ScreenWidth => Raylib.GetRenderWidth();
 
     public int ScreenHeight => Raylib.GetRenderHeight();
@@ -258,8 +261,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             int[] codepoints = Codepoints();
             var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-            // A missing or unreadable file gives an empty font, not an error.
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+
+            // A missing file gives an empty font, and a file that is no font raylib's own default: neither is ours to
+            // change or free (freeing the default is freeing it twice).
+            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 // Glyphs are drawn far smaller than they were rasterised: give the atlas its mipmaps.
                 var atlas = Raylib.LoadImageFromTexture(font.Texture);
@@ -279,6 +284,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 return font;
             }
 
+            FontFailed = true;
             log.Write(LogLevel.Warning, $"Text: could not load the font {path}; using the built-in font.");
         }
         else

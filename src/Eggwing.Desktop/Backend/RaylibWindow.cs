@@ -121,6 +121,12 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         }
 
         var window = new RaylibWindow(log, settings, fonts.Result);
+        if (options.FontPath is string chosen && window.Renderer.FontFailed)
+        {
+            window.Dispose();
+            throw new UsageException($"--font: {chosen} is not a font the game can draw with (a TrueType or OpenType file)");
+        }
+
         window.ApplySettings();
         return window;
     }

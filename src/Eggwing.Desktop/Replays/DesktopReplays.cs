@@ -35,7 +35,7 @@ public sealed class DesktopReplays
     public void Attach(World world, ILogSink log)
     {
         var session = world.Shared<RunSession>();
-        session.UseDataFolder(store.DataDir, log);
+        session.UseDataFolder(store.DataDir, log, readOnly: options.Autopilot);
         session.Autopilot = options.Autopilot;
         session.KeepsRecords = !options.Autopilot;
     }

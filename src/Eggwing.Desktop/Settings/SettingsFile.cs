@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Storage;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Desktop.Settings;
@@ -10,49 +11,62 @@ namespace Eggwing.Desktop.Settings;
 /// The player's settings as <c>settings.json</c> in the data folder, beside <c>progress.json</c>.
 /// </summary>
 /// <remarks>
-/// A file that cannot be read as a whole (bad JSON, a value of the wrong kind or out of range) is moved aside
-/// under a new name with one line in the log, and the defaults are used; it is never half-loaded. Unknown
-/// entries are ignored, so a newer game's file still opens. Writes go to a temporary file in the same folder,
-/// flushed to disk, which then replaces the old file.
+/// A file that cannot be read as a whole (bad JSON, a value of the wrong kind or out of range, larger than
+/// <see cref="MaxBytes"/>) is moved aside under a new name with one line in the log, and the defaults are used; it
+/// is never half-loaded. Unknown entries are ignored, so a newer game's file still opens. A file that cannot be
+/// read at all (no permission, a folder in its place) is left alone and never written over. Reads and writes go
+/// through <see cref="DataFile"/>.
 /// </remarks>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
     public const int Format = 1;
 
+    /// <summary>The largest settings file that is read; the game's own is under 1 KiB.</summary>
+    public const long MaxBytes = 1 << 20;
+
     private readonly ILogSink log;
 
-    public SettingsFile(string dataDir, ILogSink log)
+    /// <param name="readOnly">Loads without moving a damaged file and never saves (a self-playing session).</param>
+    public SettingsFile(string dataDir, ILogSink log, bool readOnly = false)
     {
         this.log = log;
         FilePath = Path.Combine(Path.GetFullPath(dataDir), FileName);
+        Writable = !readOnly;
     }
 
     public string FilePath { get; }
+
+    /// <summary>False when saving would write over a file that could not be read, or the file is read-only by choice.</summary>
+    public bool Writable { get; private set; }
 
     /// <summary>The settings in the file, or the defaults when there is none or it is damaged.</summary>
     public GameSettings Load()
     {
         var settings = new GameSettings();
-        byte[] bytes;
-        try
+        var file = DataFile.Read(FilePath, MaxBytes);
+        if (file.Status == DataFileStatus.Missing)
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return settings;
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            log.Write(LogLevel.Warning, $"Settings: could not read {FilePath} ({ex.Message}); using the defaults.");
             return settings;
         }
 
-        string? problem = Parse(bytes, settings);
+        if (file.Status == DataFileStatus.Unreadable)
+        {
+            Writable = false;
+            log.Write(LogLevel.Warning, $"Settings: could not read {FilePath} ({file.Reason}); using the defaults and leaving the file as it is.");
+            return settings;
+        }
+
+        string? problem = file.Status == DataFileStatus.Damaged ? file.Reason : Parse(file.Bytes!, settings);
         if (problem is null)
         {
             return settings;
+        }
+
+        if (!Writable)
+        {
+            log.Write(LogLevel.Info, $"Settings: {FileName} is damaged ({problem}); using the defaults and leaving it as it is.");
+            return new GameSettings();
         }
 
         string keptAs = KeepAside();
@@ -63,33 +77,18 @@ public sealed class SettingsFile
     /// <summary>Writes the settings; false (and one log line) when the folder will not take them.</summary>
     public bool Save(GameSettings settings)
     {
-        string temp = FilePath + ".tmp";
-        try
+        if (!Writable)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(ToJson(settings));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
-            return true;
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception again) when (IsFileError(again))
-            {
-                // Left behind; the next save overwrites it.
-            }
-
-            log.Write(LogLevel.Error, $"Settings: could not save {FilePath} ({ex.Message}).");
             return false;
         }
+
+        if (DataFile.TryWrite(FilePath, ToJson(settings)) is string error)
+        {
+            log.Write(LogLevel.Error, $"Settings: could not save {FilePath} ({error}).");
+            return false;
+        }
+
+        return true;
     }
 
     public static byte[] ToJson(GameSettings s)
@@ -229,7 +228,7 @@ public sealed class SettingsFile
         string name = e.GetString() ?? throw new FormatException("must be a key name");
         return Enum.TryParse(name, ignoreCase: false, out Key key) && Enum.IsDefined(key) && !char.IsDigit(name[0])
             ? key
-            : throw new FormatException($"\"{name}\" is no key");
+            : throw new FormatException($"\"{DataFile.Quote(name)}\" is no key");
     }
 
     private static T Choice<T>(JsonElement e)
@@ -244,7 +243,7 @@ public sealed class SettingsFile
             }
         }
 
-        throw new FormatException($"\"{text}\" is not one of {string.Join(", ", Enum.GetValues<T>().Select(v => Name(v)))}");
+        throw new FormatException($"\"{DataFile.Quote(text)}\" is not one of {string.Join(", ", Enum.GetValues<T>().Select(v => Name(v)))}");
     }
 
     /// <summary>"colourBlindSafe" for ColourBlindSafe: the file's own spelling of a choice.</summary>
@@ -255,27 +254,10 @@ public sealed class SettingsFile
         return char.ToLowerInvariant(name[0]) + name[1..];
     }
 
-    private string KeepAside()
-    {
-        string stem = FilePath + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = stem;
-        try
-        {
-            for (int n = 2; File.Exists(target); n++)
-            {
-                target = $"{stem}-{n}";
-            }
+    private string KeepAside() =>
+        DataFile.TryKeepAside(FilePath, out string keptAs, out string? error)
+            ? keptAs
 
-            File.Move(FilePath, target);
-            return Path.GetFileName(target);
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
             // It stays in the way; the next save replaces it with good settings.
-            return $"nothing ({ex.Message})";
-        }
-    }
-
-    private static bool IsFileError(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+            : $"nothing ({error})";
 }

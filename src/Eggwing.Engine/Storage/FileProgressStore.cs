@@ -1,22 +1,26 @@
-using System.Globalization;
 using Eggwing.Engine.Backend;
 
 namespace Eggwing.Engine.Storage;
 
 /// <summary>The progress store kept in memory and saved as <c>progress.json</c> in a data folder.</summary>
 /// <remarks>
-/// Loading never throws for bad content. A file with any bad entry counts as damaged as a whole
-/// (it is never half-loaded): it is renamed aside, and the backup <c>progress.json.bak</c> is
-/// loaded if it is good. When a file cannot be read at all, or a damaged one cannot be moved
-/// aside, the store runs in memory only, so that it never overwrites a file it could not read.
-/// Writes go to a temporary file that is flushed to disk and then replaces <c>progress.json</c>,
-/// the previous one becoming the backup. A failed write is logged once and tried again after the
-/// next change.
+/// Loading never throws for bad content. A file with any bad entry, or larger than <see cref="MaxBytes"/>,
+/// counts as damaged as a whole (it is never half-loaded): it is renamed aside, and the backup
+/// <c>progress.json.bak</c> is loaded if it is good. A file that cannot be read at all (a folder in
+/// its place, no permission) is renamed aside too when the backup is good, so the game goes on
+/// saving; when no file can be used, or the one in the way cannot be moved, the store runs in memory
+/// only (<see cref="InMemoryOnly"/>, <see cref="WhyNotSaved"/>), so that it never overwrites a file it
+/// could not read. Files are read and written through <see cref="DataFile"/>: the previous file
+/// becomes the backup. A failed write is logged once and tried again after the next change.
 /// <para>
 /// The store holds <c>progress.lock</c> in the folder open and locked for as long as it lives (the
 /// system lets go of it when the process ends, however it ends). A second store on the same folder,
 /// in this process or another, reads the progress but never writes or moves a file: see
-/// <see cref="HeldElsewhere"/>.
+/// <see cref="HeldElsewhere"/>. A lock file that cannot be opened at all is <see cref="LockProblem"/>.
+/// </para>
+/// <para>
+/// A read-only store (<c>readOnly: true</c>, for a self-playing session) takes no lock and never
+/// writes, moves or creates a file: it loads what it can and keeps every change in memory.
 /// </para>
 /// </remarks>
 public sealed class FileProgressStore : IProgressStore, IDisposable
@@ -25,12 +29,14 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
     public const string LockFileName = "progress.lock";
 
+    /// <summary>The largest progress file that is read; the game's own is a few KiB.</summary>
+    public const long MaxBytes = 1 << 20;
+
     /// <summary>Real seconds between writes made by <see cref="Tick"/>.</summary>
     public const double WriteInterval = 1.0;
 
     private readonly MemoryProgressStore memory;
     private readonly ILogSink? log;
-    private readonly string tempPath;
     private FileStream? lockFile;
 
     private long writtenVersion;
@@ -39,7 +45,7 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
     private double? lastWriteTime;
     private double lastTickTime;
 
-    public FileProgressStore(string dataDir, ILogSink? log = null)
+    public FileProgressStore(string dataDir, ILogSink? log = null, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         this.log = log;
@@ -47,9 +53,17 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
         DataDir = Path.GetFullPath(dataDir);
         FilePath = Path.Combine(DataDir, FileName);
         BackupPath = FilePath + ".bak";
-        tempPath = FilePath + ".tmp";
-        TakeLock();
-        Load();
+        if (readOnly)
+        {
+            InMemoryOnly = true;
+            LoadReadOnly();
+        }
+        else
+        {
+            TakeLock();
+            Load();
+        }
+
         writtenVersion = memory.Version;
     }
 
@@ -64,6 +78,13 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
     /// <summary>Another store (another copy of the game) has the folder: this one only read it and saves nothing.</summary>
     public bool HeldElsewhere { get; private set; }
+
+    /// <summary>Why the lock file could not be opened (a folder in its place, another user's file); null when locked or held elsewhere.</summary>
+    /// <remarks>Without the lock, nothing is saved: two copies could otherwise write over each other unseen. The store does not log it: whoever opened it decides whether to go on.</remarks>
+    public string? LockProblem { get; private set; }
+
+    /// <summary>For the player, when progress of this session will not be saved though it should be: why, in a few words; else null.</summary>
+    public string? WhyNotSaved { get; private set; }
 
     public bool IsDirty => memory.Version != writtenVersion;
 
@@ -132,38 +153,23 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
         lastWriteTime = lastTickTime;
         long version = memory.Version;
-        try
-        {
-            Directory.CreateDirectory(DataDir);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                ProgressJson.Write(stream, memory.Floats, memory.Ints);
-                stream.Flush(flushToDisk: true);
-            }
-
-            if (File.Exists(FilePath))
-            {
-                File.Replace(tempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            }
-            else
-            {
-                File.Move(tempPath, FilePath, overwrite: true);
-            }
-
-            writtenVersion = version;
-            failedVersion = -1;
-            failureLogged = false;
-        }
-        catch (Exception ex) when (IsFileError(ex))
+        var bytes = new MemoryStream();
+        ProgressJson.Write(bytes, memory.Floats, memory.Ints);
+        if (DataFile.TryWrite(FilePath, bytes.GetBuffer().AsSpan(0, (int)bytes.Length), BackupPath) is string error)
         {
             failedVersion = version;
-            TryDelete(tempPath);
             if (!failureLogged)
             {
                 failureLogged = true;
-                log?.Write(LogLevel.Error, $"Progress: could not save {FilePath} ({ex.Message}); will try again after the next change.");
+                log?.Write(LogLevel.Error, $"Progress: could not save {FilePath} ({error}); will try again after the next change.");
             }
+
+            return;
         }
+
+        writtenVersion = version;
+        failedVersion = -1;
+        failureLogged = false;
     }
 
     private void TakeLock()
@@ -172,11 +178,24 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
         try
         {
             Directory.CreateDirectory(DataDir);
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                // A lock is only ever a file of our own: a link in its place is removed, never followed.
+                File.Delete(path);
+            }
 
-            // FileShare.None takes an exclusive lock on the open file, on every system.
-            lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // FileShare.None takes an exclusive lock on the open file, on every system. A lock file left by another
+            // user (a start as root) may still be read, and a read-only handle locks as well.
+            try
+            {
+                lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (UnauthorizedAccessException) when (File.Exists(path))
+            {
+                lockFile = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            }
         }
-        catch (IOException ex) when (File.Exists(path))
+        catch (IOException ex) when (File.Exists(path) && !Directory.Exists(path))
         {
             // The error for a lock held is not the same number on every system; a lock file that is there
             // but cannot be opened is, in practice, held.
@@ -184,10 +203,12 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
             InMemoryOnly = true;
             log?.Write(LogLevel.Warning, $"Progress: {DataDir} is in use by another copy of the game ({ex.Message}); this one reads it and saves nothing.");
         }
-        catch (Exception ex) when (IsFileError(ex))
+        catch (Exception ex) when (DataFile.IsFileError(ex))
         {
-            // No lock to be had (a read-only folder, say): the writes will tell their own trouble.
-            lockFile = null;
+            // A folder in its place, another user's file, a folder that takes no files: no lock, so no saving.
+            LockProblem = Directory.Exists(path) ? $"a folder is in the place of {path}" : $"{path} cannot be opened ({ex.Message})";
+            InMemoryOnly = true;
+            WhyNotSaved = "the progress lock cannot be taken";
         }
     }
 
@@ -213,7 +234,7 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
         if (main.Outcome == ReadOutcome.Unreadable)
         {
-            GoInMemory($"could not read {FileName} in {DataDir} ({main.Reason})");
+            LoadPastUnreadable(main);
             return;
         }
 
@@ -275,6 +296,51 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
         }
     }
 
+    // The file could not be read at all; the backup stands in for it as for a damaged one, once the file is out of
+    // the way (renamed, never removed). Otherwise nothing may be written over what could not be read.
+    private void LoadPastUnreadable(ReadResult main)
+    {
+        string mainNote = $"could not read {FileName} in {DataDir} ({main.Reason})";
+        var backup = Read(BackupPath);
+        if (backup.Outcome != ReadOutcome.Good)
+        {
+            GoInMemory(backup.Outcome == ReadOutcome.Missing ? $"{mainNote} and there is no backup" : $"{mainNote} nor its backup ({backup.Reason})");
+            return;
+        }
+
+        Apply(backup);
+        if (!DataFile.TryKeepAside(FilePath, out string keptAs, out string? moveError))
+        {
+            GoInMemory($"{mainNote}, nor move it aside ({moveError}); loaded the backup {Path.GetFileName(BackupPath)}");
+            return;
+        }
+
+        Warn($"{mainNote}; kept it as {keptAs} and loaded the backup {Path.GetFileName(BackupPath)}.");
+    }
+
+    // Reads what there is and touches nothing: no lock, no file moved, nothing written.
+    private void LoadReadOnly()
+    {
+        var main = Read(FilePath);
+        if (main.Outcome == ReadOutcome.Good)
+        {
+            Apply(main);
+            return;
+        }
+
+        var backup = Read(BackupPath);
+        if (backup.Outcome == ReadOutcome.Good)
+        {
+            Apply(backup);
+        }
+
+        if (main.Outcome != ReadOutcome.Missing)
+        {
+            log?.Write(LogLevel.Info, $"Progress: {FileName} in {DataDir} could not be used ({main.Reason}); left it as it is and "
+                + (backup.Outcome == ReadOutcome.Good ? "played on its backup." : "played on empty progress."));
+        }
+    }
+
     private void Apply(ReadResult result)
     {
         foreach (var (key, value) in result.Floats)
@@ -291,6 +357,7 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
     private void GoInMemory(string what)
     {
         InMemoryOnly = true;
+        WhyNotSaved = $"{FileName} cannot be read";
         log?.Write(LogLevel.Error, $"Progress: {what}; running in memory only, progress will not be saved.");
     }
 
@@ -298,62 +365,23 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
     private static ReadResult Read(string path)
     {
-        byte[] bytes;
-        try
+        var file = DataFile.Read(path, MaxBytes);
+        switch (file.Status)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new ReadResult(ReadOutcome.Missing);
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            return new ReadResult(ReadOutcome.Unreadable, ex.Message);
+            case DataFileStatus.Missing:
+                return new ReadResult(ReadOutcome.Missing);
+            case DataFileStatus.Unreadable:
+                return new ReadResult(ReadOutcome.Unreadable, file.Reason);
+            case DataFileStatus.Damaged:
+                return new ReadResult(ReadOutcome.Damaged, file.Reason);
         }
 
         var result = new ReadResult(ReadOutcome.Good);
-        string? reason = ProgressJson.TryParse(bytes, result.Floats, result.Ints);
+        string? reason = ProgressJson.TryParse(file.Bytes!, result.Floats, result.Ints);
         return reason == null ? result : new ReadResult(ReadOutcome.Damaged, reason);
     }
 
-    private static bool TryKeepAside(string path, out string keptAs, out string? error)
-    {
-        string stem = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        keptAs = stem;
-        error = null;
-        try
-        {
-            for (int n = 2; File.Exists(keptAs) || Directory.Exists(keptAs); n++)
-            {
-                keptAs = $"{stem}-{n}";
-            }
-
-            File.Move(path, keptAs);
-            keptAs = Path.GetFileName(keptAs);
-            return true;
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            error = ex.Message;
-            return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (IsFileError(ex))
-        {
-            // Left behind; the next write overwrites it.
-        }
-    }
-
-    private static bool IsFileError(Exception ex) =>
-        ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+    private static bool TryKeepAside(string path, out string keptAs, out string? error) => DataFile.TryKeepAside(path, out keptAs, out error);
 
     private enum ReadOutcome
     {

@@ -7,11 +7,18 @@ namespace Eggwing.Engine.Storage;
 /// <remarks>
 /// Reading is strict and all-or-nothing: any entry that is not what we would have written (wrong
 /// type, not finite, out of range, duplicate, unknown property) makes the whole file damaged,
-/// so a file is never half-loaded.
+/// so a file is never half-loaded. So does junk past what the game could ever have stored: more
+/// than <see cref="MaxKeys"/> keys, or a key longer than <see cref="MaxKeyLength"/>.
 /// </remarks>
 internal static class ProgressJson
 {
     public const int Format = 1;
+
+    /// <summary>The most keys a file may hold; the game has a few dozen.</summary>
+    public const int MaxKeys = 1024;
+
+    /// <summary>The longest key a file may hold, in characters.</summary>
+    public const int MaxKeyLength = 256;
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, NewLine = "\n" };
 
@@ -99,7 +106,7 @@ internal static class ProgressJson
                 "format" => Once(ref seenFormat, property.Name) ?? ReadFormat(property.Value),
                 "floats" => Once(ref seenFloats, property.Name) ?? ReadFloats(property.Value, floats, ints),
                 "ints" => Once(ref seenInts, property.Name) ?? ReadInts(property.Value, floats, ints),
-                _ => $"unknown property \"{property.Name}\"",
+                _ => $"unknown property \"{DataFile.Quote(property.Name)}\"",
             };
             if (error != null)
             {
@@ -138,17 +145,22 @@ internal static class ProgressJson
 
         foreach (var entry in section.EnumerateObject())
         {
+            if (TooMuch(entry.Name, floats, ints) is string tooMuch)
+            {
+                return tooMuch;
+            }
+
             // Out-of-range numbers read as infinity, so the finite check also catches those.
             if (entry.Value.ValueKind != JsonValueKind.Number
                 || !entry.Value.TryGetSingle(out float value)
                 || !float.IsFinite(value))
             {
-                return $"float \"{entry.Name}\" is {Show(entry.Value)}";
+                return $"float \"{DataFile.Quote(entry.Name)}\" is {Show(entry.Value)}";
             }
 
             if (ints.ContainsKey(entry.Name) || !floats.TryAdd(entry.Name, value))
             {
-                return $"key \"{entry.Name}\" appears twice";
+                return $"key \"{DataFile.Quote(entry.Name)}\" appears twice";
             }
         }
 
@@ -164,19 +176,29 @@ internal static class ProgressJson
 
         foreach (var entry in section.EnumerateObject())
         {
+            if (TooMuch(entry.Name, floats, ints) is string tooMuch)
+            {
+                return tooMuch;
+            }
+
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out int value))
             {
-                return $"int \"{entry.Name}\" is {Show(entry.Value)}";
+                return $"int \"{DataFile.Quote(entry.Name)}\" is {Show(entry.Value)}";
             }
 
             if (floats.ContainsKey(entry.Name) || !ints.TryAdd(entry.Name, value))
             {
-                return $"key \"{entry.Name}\" appears twice";
+                return $"key \"{DataFile.Quote(entry.Name)}\" appears twice";
             }
         }
 
         return null;
     }
+
+    private static string? TooMuch(string key, Dictionary<string, float> floats, Dictionary<string, int> ints) =>
+        key.Length > MaxKeyLength ? $"key \"{DataFile.Quote(key)}\" is longer than {MaxKeyLength} characters"
+        : floats.Count + ints.Count >= MaxKeys ? $"more than {MaxKeys} keys"
+        : null;
 
     private static string Show(JsonElement value) => value.ValueKind switch
     {

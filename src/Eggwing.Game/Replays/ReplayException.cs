@@ -12,4 +12,7 @@ public sealed class ReplayException : Exception
         : base(message, inner)
     {
     }
+
+    /// <summary>The file could not be read at all (missing, no permission, a folder in its place): not damage.</summary>
+    public bool CannotRead { get; init; }
 }

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Eggwing.Engine.Storage;
 
 namespace Eggwing.Game.Replays;
 
@@ -10,6 +11,12 @@ namespace Eggwing.Game.Replays;
 /// A replay on disk: a small JSON header that people and tools can read (version, seed, day, score) and the run
 /// itself as compressed binary data with its SHA-256, so a damaged or edited file is refused, never half played.
 /// </summary>
+/// <remarks>
+/// Reading is bounded before it allocates: the file may be at most <see cref="MaxFileBytes"/>, its header's frame count
+/// at most <see cref="MaxFrames"/>, and the data unpacks to at most <see cref="PayloadBound"/> of that count, checked
+/// while unpacking; the checksum is checked after. Anything wrong with the content is one
+/// <see cref="ReplayException"/>, whatever it was underneath.
+/// </remarks>
 public static class ReplayFile
 {
     public const string Format = "eggwing-replay";
@@ -19,7 +26,22 @@ public static class ReplayFile
 
     public const string Extension = ".eggreplay";
 
-    public static void Save(Replay replay, string path) => AtomicFile.Write(path, ToBytes(replay));
+    /// <summary>The most frames a replay may have: over nine hours at 60 frames a second.</summary>
+    public const int MaxFrames = 2_000_000;
+
+    /// <summary>The largest replay file that is read; a replay of <see cref="MaxFrames"/> frames packs to far less.</summary>
+    public const long MaxFileBytes = 64 << 20;
+
+    /// <summary>The bytes kept beside the frames: the progress the run started from and the ad answers.</summary>
+    public const int FixedBound = 256 << 10;
+
+    /// <summary>The most bytes a frame's share of the data may take: its two times (16), a third of a ghost sample (4) and its inputs.</summary>
+    public const int FrameBound = 64;
+
+    /// <summary>The most the data of a replay of <paramref name="frames"/> frames may unpack to.</summary>
+    public static long PayloadBound(int frames) => FixedBound + (long)FrameBound * frames;
+
+    public static void Save(Replay replay, string path) => DataFile.Write(path, ToBytes(replay));
 
     public static byte[] ToBytes(Replay replay)
     {
@@ -61,17 +83,14 @@ public static class ReplayFile
     /// <summary>Reads a replay, or throws a <see cref="ReplayException"/> that says what is wrong with the file.</summary>
     public static Replay Load(string path)
     {
-        byte[] bytes;
-        try
+        var file = DataFile.Read(path, MaxFileBytes);
+        return file.Status switch
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new ReplayException($"cannot read {path}: {ex.Message}", ex);
-        }
-
-        return FromBytes(bytes, Path.GetFileName(path));
+            DataFileStatus.Good => FromBytes(file.Bytes!, Path.GetFileName(path)),
+            DataFileStatus.Missing => throw new ReplayException($"cannot read {path}: there is no such file") { CannotRead = true },
+            DataFileStatus.Unreadable => throw new ReplayException($"cannot read {path}: {file.Reason}") { CannotRead = true },
+            _ => throw Damaged(Path.GetFileName(path), file.Reason!),
+        };
     }
 
     public static bool TryLoad(string path, out Replay? replay, out string? problem)
@@ -91,6 +110,23 @@ public static class ReplayFile
     }
 
     public static Replay FromBytes(byte[] bytes, string name = "the replay")
+    {
+        try
+        {
+            return Read(bytes, name);
+        }
+        catch (ReplayException)
+        {
+            throw;
+        }
+        catch (Exception ex)
+        {
+            // Whatever else a hostile file brings about is damage too, never a stop of the game.
+            throw Damaged(name, DataFile.Quote(ex.Message));
+        }
+    }
+
+    private static Replay Read(byte[] bytes, string name)
     {
         JsonDocument doc;
         try
@@ -129,21 +165,39 @@ public static class ReplayFile
 
     private static Replay Unpack(JsonElement root, string name)
     {
+        // The cheap checks first: the header's own count bounds everything after it.
+        if (!root.TryGetProperty("frames", out var framesValue) || !framesValue.TryGetInt32(out int frames) || frames < 0 || frames > MaxFrames)
+        {
+            throw Damaged(name, $"its frame count is missing or not from 0 to {MaxFrames}");
+        }
+
+        string sha = Text(root, "sha256", name);
+        if (sha.Length != 64 || !sha.All(char.IsAsciiHexDigit))
+        {
+            throw Damaged(name, "its checksum is no SHA-256");
+        }
+
+        long bound = PayloadBound(frames);
+        string data = Text(root, "data", name);
+
+        // Packed data is never much larger than what it packs.
+        if (data.Length > ((bound + (bound / 100) + 1024) / 3 * 4) + 4)
+        {
+            throw Damaged(name, "its data is larger than its frame count allows");
+        }
+
         byte[] payload;
         try
         {
-            var packed = Convert.FromBase64String(Text(root, "data", name));
-            using var input = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            input.CopyTo(output);
-            payload = output.ToArray();
+            var packed = Convert.FromBase64String(data);
+            payload = UnpackAtMost(packed, bound) ?? throw Damaged(name, "its data unpacks to more than its frame count allows");
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException)
         {
             throw Damaged(name, "its data cannot be unpacked");
         }
 
-        if (!string.Equals(Convert.ToHexString(SHA256.HashData(payload)), Text(root, "sha256", name), StringComparison.OrdinalIgnoreCase))
+        if (!string.Equals(Convert.ToHexString(SHA256.HashData(payload)), sha, StringComparison.OrdinalIgnoreCase))
         {
             throw Damaged(name, "its checksum does not match");
         }
@@ -156,6 +210,26 @@ public static class ReplayFile
         {
             throw Damaged(name, "its data is cut short or malformed");
         }
+    }
+
+    /// <summary>The unpacked bytes, or null as soon as they would be more than <paramref name="bound"/>.</summary>
+    private static byte[]? UnpackAtMost(byte[] packed, long bound)
+    {
+        using var input = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+        using var output = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (output.Length + n > bound)
+            {
+                return null;
+            }
+
+            output.Write(buffer, 0, n);
+        }
+
+        return output.ToArray();
     }
 
     // The readable header must tell the same story as the data it describes.

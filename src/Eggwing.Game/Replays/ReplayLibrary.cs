@@ -1,11 +1,13 @@
 using System.Globalization;
 using Eggwing.Engine.Backend;
+using Eggwing.Engine.Storage;
 
 namespace Eggwing.Game.Replays;
 
 /// <summary>
 /// The replays kept in the data folder's <c>replays/</c>: the best run ever, and the best daily flight of each of
-/// the last days. A file that cannot be read is put aside and counts as none; a write that fails is logged.
+/// the last days. A damaged file is put aside and counts as none; one that cannot be read at all (no permission, a
+/// folder in its place) is left as it is, counts as none and is never written over; a write that fails is logged.
 /// </summary>
 public sealed class ReplayLibrary
 {
@@ -15,11 +17,15 @@ public sealed class ReplayLibrary
 
     private readonly ILogSink? log;
     private readonly Dictionary<string, Replay?> loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> leftAlone = new(StringComparer.Ordinal);
+    private readonly bool readOnly;
 
-    public ReplayLibrary(string dataFolder, ILogSink? log)
+    /// <param name="readOnly">Reads the kept replays but never moves, writes or removes one (a self-playing session).</param>
+    public ReplayLibrary(string dataFolder, ILogSink? log, bool readOnly = false)
     {
         Folder = Path.Combine(dataFolder, FolderName);
         this.log = log;
+        this.readOnly = readOnly;
     }
 
     public string Folder { get; }
@@ -41,8 +47,15 @@ public sealed class ReplayLibrary
     {
         string path = replay.Daily is DateOnly day ? DailyPath(day) : BestPath;
         var kept = Read(path);
-        if (kept is not null && kept.Score >= replay.Score)
+        if ((kept is not null && kept.Score >= replay.Score) || readOnly || leftAlone.Contains(path))
         {
+            return false;
+        }
+
+        if (replay.Frames > ReplayFile.MaxFrames)
+        {
+            // It could never be read back.
+            log?.Write(LogLevel.Warning, $"The run of {replay.Frames} frames is longer than a replay may be ({ReplayFile.MaxFrames}); it is not kept.");
             return false;
         }
 
@@ -52,7 +65,7 @@ public sealed class ReplayLibrary
             loaded[path] = replay;
             LastProblem = null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (DataFile.IsFileError(ex))
         {
             log?.Write(LogLevel.Error, $"The replay could not be saved to {path}: {ex.Message}");
             return false;
@@ -74,18 +87,34 @@ public sealed class ReplayLibrary
         }
 
         Replay? replay = null;
-        if (File.Exists(path))
+        if (new FileInfo(path).Exists || Directory.Exists(path))
         {
-            if (ReplayFile.TryLoad(path, out replay, out var problem))
+            try
             {
+                replay = ReplayFile.Load(path);
                 loaded[path] = replay;
                 LastProblem = null;
                 return replay;
             }
-
-            LastProblem = problem;
-            var aside = AtomicFile.KeepAside(path);
-            log?.Write(LogLevel.Warning, $"Replay {problem}; it is kept as {aside ?? path} and a new one will be recorded.");
+            catch (ReplayException ex) when (ex.CannotRead)
+            {
+                LastProblem = ex.Message;
+                leftAlone.Add(path);
+                log?.Write(LogLevel.Warning, $"Replay {ex.Message}; it is left as it is and counts as none.");
+            }
+            catch (ReplayException ex)
+            {
+                LastProblem = ex.Message;
+                if (readOnly)
+                {
+                    log?.Write(LogLevel.Info, $"Replay {ex.Message}; left as it is.");
+                }
+                else
+                {
+                    var aside = AtomicFile.KeepAside(path);
+                    log?.Write(LogLevel.Warning, $"Replay {ex.Message}; it is kept as {aside ?? path} and a new one will be recorded.");
+                }
+            }
         }
 
         loaded[path] = replay;
@@ -106,7 +135,7 @@ public sealed class ReplayLibrary
                 }
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (DataFile.IsFileError(ex))
         {
             log?.Write(LogLevel.Warning, $"Old daily replays could not be removed: {ex.Message}");
         }

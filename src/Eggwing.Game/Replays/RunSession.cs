@@ -48,11 +48,12 @@ public sealed class RunSession
     public bool ShowsGhost { get; set; } = true;
 
     /// <summary>Keeps replays and statistics in this folder (the one the progress file is in).</summary>
-    public void UseDataFolder(string folder, ILogSink? log)
+    /// <param name="readOnly">Reads them but never changes a file there (a self-playing session).</param>
+    public void UseDataFolder(string folder, ILogSink? log, bool readOnly = false)
     {
         DataFolder = folder;
-        Library = new ReplayLibrary(folder, log);
-        Stats = StatsBook.Load(folder, log);
+        Library = new ReplayLibrary(folder, log, readOnly);
+        Stats = StatsBook.Load(folder, log, readOnly);
     }
 
     /// <summary>Whether this world's runs may write the player's replays and statistics.</summary>

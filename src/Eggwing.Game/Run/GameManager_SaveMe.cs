@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Timing;
+using Eggwing.Game.Score;
 using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Run;
@@ -155,8 +156,8 @@ public sealed partial class GameManager
         if (TheScoreManager1.IsAlive())
         {
             TheScoreManager1.score -= TheScoreManager1.Score2;
-            TheScoreManager1.Score2 *= 2;
-            TheScoreManager1.score += TheScoreManager1.Score2;
+            TheScoreManager1.Score2 = EggMath.Add(TheScoreManager1.Score2, TheScoreManager1.Score2);
+            TheScoreManager1.score = EggMath.Add(TheScoreManager1.score, TheScoreManager1.Score2);
         }
 
         World.Destroy(DoubleEggButtonDESTROY);

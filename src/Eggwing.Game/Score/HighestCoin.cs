@@ -31,7 +31,7 @@ public sealed class HighestCoin : Component
 
     public void ChangeScore(int coinValue)
     {
-        score += coinValue;
+        score = EggMath.Add(score, coinValue);
         if (text.IsAlive())
         {
             text.Text = EggNumbers.Show(score);

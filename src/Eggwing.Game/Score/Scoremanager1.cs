@@ -52,8 +52,8 @@ public sealed class Scoremanager1 : Component
 
     public void ChangeScore(int coinValue)
     {
-        score += coinValue;
-        Score2 += coinValue;
+        score = EggMath.Add(score, coinValue);
+        Score2 = EggMath.Add(Score2, coinValue);
         World.Store.SetInt(BalanceKey, score);
         Show(text, ref shownText, score);
         Show(CurrentText, ref shownCurrent, Score2);

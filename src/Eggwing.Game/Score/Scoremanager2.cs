@@ -25,7 +25,7 @@ public sealed class Scoremanager2 : Component
 
     public void ChangeScore(int coinValue)
     {
-        score += coinValue;
+        score = EggMath.Add(score, coinValue);
         if (text.IsAlive())
         {
             text.Text = EggNumbers.Show(score);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Eggwing.Engine.Backend;
+using Eggwing.Engine.Storage;
 using Eggwing.Game.Replays;
 
 namespace Eggwing.Game.Stats;
@@ -10,11 +11,19 @@ namespace Eggwing.Game.Stats;
 /// eggs, the best ordinary run, the best daily flight of every day flown (a day not flown simply has none), the
 /// eggs spent, what the bird crashed into, and the last scores.
 /// </summary>
-/// <remarks>Fields added since the first files are optional on reading: a file without them loads them as zeros.</remarks>
+/// <remarks>
+/// Fields added since the first files are optional on reading: a file without them loads them as zeros. A damaged
+/// file (or one larger than <see cref="MaxBytes"/>) is kept aside and counting starts again; one that cannot be read
+/// at all (no permission, a folder in its place) is left as it is and never written over: the book counts in memory.
+/// Counts stop at their largest value rather than wrap.
+/// </remarks>
 public sealed class StatsBook
 {
     public const string FileName = "stats.json";
     public const int Format = 1;
+
+    /// <summary>The largest statistics file that is read: a daily best for every day of many years is well under it.</summary>
+    public const long MaxBytes = 4 << 20;
 
     private readonly ILogSink? log;
     private readonly long[] crashes = new long[Enum.GetValues<CrashKind>().Length];
@@ -28,6 +37,9 @@ public sealed class StatsBook
 
     /// <summary>Null for a book kept in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>False when the book must not write its file (it could not be read, or the book was loaded read-only).</summary>
+    public bool Saves { get; private set; } = true;
 
     public int Runs { get; private set; }
 
@@ -62,26 +74,46 @@ public sealed class StatsBook
 
     public static StatsBook InMemory() => new(null, null);
 
-    public static StatsBook Load(string folder, ILogSink? log)
+    /// <param name="readOnly">Reads the file but never moves or writes it (a self-playing session).</param>
+    public static StatsBook Load(string folder, ILogSink? log, bool readOnly = false)
     {
         var path = Path.Combine(folder, FileName);
-        var book = new StatsBook(path, log);
-        if (!File.Exists(path))
+        var book = new StatsBook(path, log) { Saves = !readOnly };
+        var file = DataFile.Read(path, MaxBytes);
+        switch (file.Status)
         {
+            case DataFileStatus.Missing:
+                return book;
+
+            case DataFileStatus.Unreadable:
+                book.Saves = false;
+                log?.Write(LogLevel.Warning, $"The statistics in {path} could not be read ({file.Reason}); they are left as they are and this session's runs are not counted in them.");
+                return book;
+        }
+
+        string? problem = file.Reason;
+        if (problem is null)
+        {
+            try
+            {
+                book.Read(file.Bytes!);
+                return book;
+            }
+            catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException or OverflowException)
+            {
+                problem = DataFile.Quote(ex.Message);
+            }
+        }
+
+        book = new StatsBook(path, log) { Saves = !readOnly };
+        if (readOnly)
+        {
+            log?.Write(LogLevel.Info, $"The statistics in {path} are damaged ({problem}); left as they are.");
             return book;
         }
 
-        try
-        {
-            book.Read(File.ReadAllBytes(path));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
-        {
-            var aside = AtomicFile.KeepAside(path);
-            log?.Write(LogLevel.Warning, $"The statistics in {path} could not be read ({ex.Message}); they are kept as {aside ?? path} and counting starts again.");
-            book = new StatsBook(path, log);
-        }
-
+        var aside = AtomicFile.KeepAside(path);
+        log?.Write(LogLevel.Warning, $"The statistics in {path} could not be read ({problem}); they are kept as {aside ?? path} and counting starts again.");
         return book;
     }
 
@@ -90,12 +122,12 @@ public sealed class StatsBook
     /// <summary>Counts one finished run, with every crash it had (a continue lets a run crash more than once), and saves the book.</summary>
     public void Record(float score, int eggs, DateOnly? daily, IEnumerable<CrashKind>? crashed = null)
     {
-        Runs++;
+        Runs = Saturating(Runs, 1);
         TotalScore += score;
-        Eggs += eggs;
+        Eggs = Saturating(Eggs, eggs);
         foreach (var kind in crashed ?? Array.Empty<CrashKind>())
         {
-            crashes[(int)kind]++;
+            crashes[(int)kind] = Saturating(crashes[(int)kind], 1L);
         }
 
         recent.Add(score);
@@ -103,7 +135,7 @@ public sealed class StatsBook
 
         if (daily is DateOnly day)
         {
-            DailyRuns++;
+            DailyRuns = Saturating(DailyRuns, 1);
             DailyBests[day] = Math.Max(DailyBest(day) ?? 0, score);
         }
         else
@@ -124,11 +156,11 @@ public sealed class StatsBook
 
         if (what == EggSpend.Shop)
         {
-            SpentInShops += eggs;
+            SpentInShops = Saturating(SpentInShops, eggs);
         }
         else
         {
-            SpentOnContinues += eggs;
+            SpentOnContinues = Saturating(SpentOnContinues, eggs);
         }
 
         Save();
@@ -136,18 +168,14 @@ public sealed class StatsBook
 
     private void Save()
     {
-        if (FilePath is null)
+        if (FilePath is null || !Saves)
         {
             return;
         }
 
-        try
+        if (DataFile.TryWrite(FilePath, ToJson()) is string error)
         {
-            AtomicFile.Write(FilePath, ToJson());
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log?.Write(LogLevel.Error, $"The statistics could not be saved to {FilePath}: {ex.Message}");
+            log?.Write(LogLevel.Error, $"The statistics could not be saved to {FilePath}: {error}");
         }
     }
 
@@ -250,6 +278,13 @@ public sealed class StatsBook
             recent.RemoveRange(0, recent.Count - ScoreTrend.Kept);
         }
     }
+
+    /// <summary>Adds a count that is never negative, stopping at the largest value instead of wrapping.</summary>
+    private static T Saturating<T>(T count, T more)
+        where T : System.Numerics.IBinaryInteger<T>, System.Numerics.IMinMaxValue<T> =>
+        more > T.Zero && count > T.MaxValue - more ? T.MaxValue : count + more;
+
+    private static long Saturating(long count, int more) => Saturating(count, (long)more);
 
     private static string Name(CrashKind kind) => kind.ToString().ToLowerInvariant();
 

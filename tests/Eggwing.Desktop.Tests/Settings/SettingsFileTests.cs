@@ -119,6 +119,38 @@ public class SettingsFileTests
     }
 
     [Fact]
+    public void A_link_planted_as_the_temporary_file_is_never_written_through()
+    {
+        using var temp = new TempDir();
+        string victim = temp.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(temp.File("settings.json.tmp"), victim);
+
+        Assert.True(new SettingsFile(temp.Path, new MemoryLogSink()).Save(Changed()));
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(Saved(Changed()), Saved(new SettingsFile(temp.Path, new MemoryLogSink()).Load()));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over_and_a_read_only_file_never_moves()
+    {
+        using var temp = new TempDir();
+        Directory.CreateDirectory(Path.Combine(temp.File("settings.json"), "inside"));
+        var blocked = new SettingsFile(temp.Path, new MemoryLogSink());
+        blocked.Load();
+        Assert.False(blocked.Save(Changed()));
+        Assert.True(Directory.Exists(Path.Combine(temp.File("settings.json"), "inside")));
+
+        using var other = new TempDir();
+        File.WriteAllText(other.File("settings.json"), "{\"format\": 1, \"frameCap\": \"fast\"}");
+        var readOnly = new SettingsFile(other.Path, new MemoryLogSink(), readOnly: true);
+        readOnly.Load();
+        Assert.False(readOnly.Save(Changed()));
+        Assert.Equal([other.File("settings.json")], Directory.GetFiles(other.Path));
+    }
+
+    [Fact]
     public void A_folder_that_will_not_take_the_file_gives_one_line_and_no_exception()
     {
         using var temp = new TempDir();

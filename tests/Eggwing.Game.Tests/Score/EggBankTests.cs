@@ -85,6 +85,19 @@ public class EggBankTests
         Assert.Equal(value.ToString(), bank.DoubleEggText!.Text);
     }
 
+    [Fact]
+    public void The_balance_and_the_run_eggs_stop_at_the_largest_count_instead_of_wrapping()
+    {
+        var (h, bank) = BankFixture(int.MaxValue - 1);
+        h.Step();
+        bank.ChangeScore(5);
+        Assert.Equal(int.MaxValue, bank.score);
+        Assert.Equal(int.MaxValue, h.World.Store.GetInt("HighCoin", 0));
+        bank.Score2 = int.MaxValue;
+        bank.ChangeScore(1);
+        Assert.Equal(int.MaxValue, bank.Score2);
+    }
+
     // The bird removes every egg it touches (its own contact hook); this stands in for it.
     internal sealed class EggEater : Component
     {
