@@ -1,0 +1,114 @@
+using System.Numerics;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Assist;
+using Eggwing.Game.Sounds;
+
+namespace Eggwing.Game.Scenes;
+
+/// <summary>
+/// The assist options' parts of the game scene: the run's speed, the settings' Assist section (opened from a
+/// button on the settings screen), the warning sounds' marks on screen and the high-contrast look.
+/// </summary>
+public static class AssistBuilder
+{
+    /// <summary>Just over the settings screen, which opens it.</summary>
+    public const int CanvasOrder = SettingsBuilder.CanvasOrder + 1;
+
+    private const float RowTop = 190;
+    private const float RowStep = 118;
+    private const float RowHeight = 58;
+
+    public static void Build(SceneContext ctx)
+    {
+        ctx.Create("Run Speed").AddComponent<RunSpeed>();
+        BuildSection(ctx);
+        ctx.Link(() => SpeedSign(ctx));
+    }
+
+    /// <summary>The game-over panel's mark of a flight flown below full speed, in its top right corner.</summary>
+    private static void SpeedSign(SceneContext ctx)
+    {
+        if (ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity is not { } panel)
+        {
+            return;
+        }
+
+        var sign = UiKit.Panel(ctx, "Speed Sign", panel, new Vector2(1, 0), new Vector2(-150, 62), new Vector2(230, 58), UiKit.Secondary);
+        sign.GetComponent<UiImage>()!.CornerRadius = 29;
+        var label = UiKit.Label(ctx, "Speed Sign Text", sign, "100% speed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 50), 32, Color.White);
+        var mark = panel.AddComponent<SpeedMark>();
+        (mark.Sign, mark.Label) = (sign, label);
+        sign.SetShown(false);
+    }
+
+    private static void BuildSection(SceneContext ctx)
+    {
+        var menu = ctx.Create("Assist Menu").AddComponent<AssistMenu>();
+        menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
+        menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
+
+        var canvas = UiKit.Canvas(ctx, "Assist Canvas", CanvasOrder);
+        var screen = UiKit.Screen(ctx, "Assist Screen", canvas);
+
+        // In the settings panel's place, which is put away meanwhile; the settings' dim stays behind it.
+        var panel = UiKit.Panel(ctx, "Assist Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 1000));
+        panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.2f).Unscaled = true;
+        UiKit.Label(ctx, "Assist Title", panel, "Assist", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(800, 100), 76, UiKit.Secondary, outline: true);
+
+        int row = 0;
+        menu.SpeedValue = SpeedRow(ctx, panel, row++, menu);
+        menu.HoldValue = ChoiceRow(ctx, panel, row++, "Hold to flap", "Holding jump flaps again and again", menu, nameof(AssistMenu.ToggleHoldToFlap));
+        menu.ContrastValue = ChoiceRow(ctx, panel, row++, "High contrast", "Calm scenery, outlined hazards, solid text", menu, nameof(AssistMenu.ToggleHighContrast));
+        menu.CaptionsValue = ChoiceRow(ctx, panel, row++, "Sound captions", "Words beside the warning marks", menu, nameof(AssistMenu.ToggleSoundCaptions));
+
+        // One row is left free below these for the interface scale.
+        menu.MessageText = UiKit.Label(ctx, "Assist Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row + 1) + 10), new Vector2(1120, 46), 34, UiKit.Primary);
+        UiKit.Button(ctx, "Assist Done", panel, "Done", menu, nameof(AssistMenu.Close), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(360, 92));
+        screen.SetShown(false);
+        menu.AssistScreen = screen;
+
+        ctx.Link(() =>
+        {
+            if (ctx.SettingsMenu?.SettingsScreen?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Settings Panel")?.Entity is { } settings)
+            {
+                var open = UiKit.Button(ctx, "Assist Button", settings, "Assist", menu, nameof(AssistMenu.Open), new Vector2(1, 0), new Vector2(-190, 72), new Vector2(270, 84), primary: false);
+                open.Entity.GetComponent<UiText>()!.FontSize = 40;
+                menu.SettingsPanel = settings;
+            }
+        });
+    }
+
+    private static float RowY(int row) => RowTop + row * RowStep;
+
+    private static void RowLabel(SceneContext ctx, Entity panel, int row, string caption, string about)
+    {
+        var label = UiKit.Label(ctx, caption + " Label", panel, caption, new Vector2(0, 0), new Vector2(80, RowY(row) - 12), new Vector2(560, RowHeight), 40);
+        label.Align = TextAlign.Left;
+        label.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+        var note = UiKit.Label(ctx, caption + " About", panel, about, new Vector2(0, 0), new Vector2(80, RowY(row) + 32), new Vector2(600, 36), 27, new Color(0.3f, 0.36f, 0.45f, 1));
+        note.Align = TextAlign.Left;
+        note.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+    }
+
+    private static UiText ChoiceRow(SceneContext ctx, Entity panel, int row, string caption, string about, AssistMenu menu, string operation)
+    {
+        RowLabel(ctx, panel, row, caption, about);
+        var button = UiKit.Button(ctx, caption + " Button", panel, "-", menu, operation, new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(540, RowHeight + 6), primary: false);
+        button.PressDepth = 3;
+        var text = button.Entity.GetComponent<UiText>()!;
+        text.FontSize = 36;
+        return text;
+    }
+
+    private static UiText SpeedRow(SceneContext ctx, Entity panel, int row, AssistMenu menu)
+    {
+        const string caption = "Game speed";
+        RowLabel(ctx, panel, row, caption, "Slows the whole flight: more time for all");
+        var minus = UiKit.Button(ctx, caption + " Down", panel, "\u2013", menu, nameof(AssistMenu.SpeedDown), new Vector2(0.5f, 0), new Vector2(70, RowY(row)), new Vector2(100, RowHeight + 6), primary: false);
+        var plus = UiKit.Button(ctx, caption + " Up", panel, "+", menu, nameof(AssistMenu.SpeedUp), new Vector2(0.5f, 0), new Vector2(510, RowY(row)), new Vector2(100, RowHeight + 6), primary: false);
+        minus.PressDepth = plus.PressDepth = 3;
+        return UiKit.Label(ctx, caption + " Value", panel, "100%", new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(320, RowHeight), 38);
+    }
+}
