@@ -34,5 +34,7 @@ public sealed class LookOptions
     /// <summary>Motion is reduced by the look options or by the engine's own switch (which stills animator loops).</summary>
     public static bool MotionReduced(World world) => world.Shared<LookOptions>().ReducedMotion || world.Rendering.ReducedMotion;
 
+    public static bool HighContrastOn(World world) => world.Shared<LookOptions>().HighContrast;
+
     public static bool ColourBlind(World world) => world.Shared<LookOptions>().ColourBlindHazards;
 }

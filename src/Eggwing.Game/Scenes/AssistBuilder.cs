@@ -24,7 +24,87 @@ public static class AssistBuilder
     {
         ctx.Create("Run Speed").AddComponent<RunSpeed>();
         BuildSection(ctx);
-        ctx.Link(() => SpeedSign(ctx));
+        var captions = BuildCaptions(ctx);
+        var watch = ctx.Create("Contrast Watch").AddComponent<ContrastWatch>();
+        watch.Veil = Veil(ctx);
+        ctx.Link(() =>
+        {
+            SpeedSign(ctx);
+            captions.ThePlayer = ctx.PlayerComponent;
+            captions.OfferTicking = ctx.GameManager?.SoundWaitingToDestroySaveMe;
+            Words(ctx, watch.Words);
+        });
+    }
+
+    /// <summary>The words drawn straight over the flight, which high contrast puts on solid panels.</summary>
+    private static void Words(SceneContext ctx, List<UiText> words)
+    {
+        if (ctx.DistanceManager is { } distance)
+        {
+            words.Add(distance.ScoreText!);
+            words.Add(distance.HighScoreText!);
+        }
+
+        foreach (var child in ctx.ScoreCanvas.Transform.Children)
+        {
+            if (child.Entity.Name == "BestCaption" && child.Entity.GetComponent<UiText>() is { } caption)
+            {
+                words.Add(caption);
+            }
+        }
+
+        foreach (var child in ctx.PauseOverCanvas?.Transform.Children ?? [])
+        {
+            if (child.Entity.GetComponent<Settings.ButtonHints>()?.Label is { } hints)
+            {
+                words.Add(hints);
+            }
+        }
+
+        words.RemoveAll(w => w is null);
+    }
+
+    /// <summary>The grey veil between the scenery and the flight's things, hidden until high contrast is on.</summary>
+    private static Entity Veil(SceneContext ctx)
+    {
+        const string name = "assist.veil";
+        if (!ctx.Assets.TryGetSprite(name, out var white))
+        {
+            var rgba = new byte[4 * 4 * 4];
+            Array.Fill(rgba, (byte)255);
+            white = new Sprite(name, ctx.World.Renderer.CreateTexture(4, 4, rgba), 4);
+            ctx.Assets.Add(white);
+        }
+
+        var veil = ctx.Create("Contrast Veil");
+        var renderer = veil.AddComponent<SpriteRenderer>();
+        renderer.Sprite = white;
+        renderer.Color = new Color(0.42f, 0.44f, 0.5f, 0.66f);
+
+        // Over the ground (-60) and the weather (-55), under eggs, hazards and the bird (15 and up).
+        renderer.SortingOrder = -50;
+        veil.AddComponent<ContrastVeil>().Renderer = renderer;
+        veil.SetShown(false);
+        return veil;
+    }
+
+    /// <summary>Three lines of words under the score, one for each kind of warning sound, on solid panels.</summary>
+    private static SoundCaptions BuildCaptions(SceneContext ctx)
+    {
+        var canvas = UiKit.Canvas(ctx, "Sound Captions Canvas", 12, turnsForTallWindows: true);
+        var captions = canvas.AddComponent<SoundCaptions>();
+        UiText Line(string name, int row)
+        {
+            var line = UiKit.Label(ctx, name, canvas, string.Empty, new Vector2(0.5f, 0), new Vector2(0, 300 + row * 64), new Vector2(900, 52), 36, Color.White);
+            line.Backing = ContrastWatch.TextPanel;
+            line.Entity.SetShown(false);
+            return line;
+        }
+
+        captions.RocketLine = Line("Rocket Caption", 0);
+        captions.CannonLine = Line("Cannon Caption", 1);
+        captions.OfferLine = Line("Offer Caption", 2);
+        return captions;
     }
 
     /// <summary>The game-over panel's mark of a flight flown below full speed, in its top right corner.</summary>
