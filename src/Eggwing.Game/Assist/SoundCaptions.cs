@@ -1,4 +1,3 @@
-using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
@@ -26,7 +25,13 @@ public sealed class SoundCaptions : Component
     public const float Level = 2.5f;
 
     public Player? ThePlayer;
-    public SoundPlayer? OfferTicking;
+
+    /// <summary>The continue offer's countdown screen, which ticks while it shows.</summary>
+    public Entity? OfferCountdown;
+
+    /// <summary>Where the first shown line sits (reference pixels from the top) and how far apart they stack.</summary>
+    public float Top = 300;
+    public float Step = 64;
     public UiText? RocketLine;
     public UiText? CannonLine;
     public UiText? OfferLine;
@@ -83,9 +88,26 @@ public sealed class SoundCaptions : Component
             1 => nearestY > birdY + Level ? RocketHigh : nearestY < birdY - Level ? RocketLow : RocketLevel,
             _ => Rockets,
         };
-        Show(RocketLine, rocket);
-        Show(CannonLine, cannons > 0 ? CannonShot : null);
-        Show(OfferLine, OfferTicking is { IsPlaying: true } ? Ticking : null);
+        // Shown lines stack from the top: the offer's, which comes alone, sits where a rocket's would.
+        float y = Top;
+        Place(OfferLine, OfferCountdown.IsAlive() && OfferCountdown.IsLive ? Ticking : null, ref y);
+        Place(RocketLine, rocket, ref y);
+        Place(CannonLine, cannons > 0 ? CannonShot : null, ref y);
+    }
+
+    private void Place(UiText? line, string? text, ref float y)
+    {
+        if (!Show(line, text))
+        {
+            return;
+        }
+
+        if (line!.GetComponent<UiRect>() is { } rect && rect.Position.Y != y)
+        {
+            rect.Position = rect.Position with { Y = y };
+        }
+
+        y += Step;
     }
 
     private static bool Show(UiText? line, string? text)

@@ -31,7 +31,7 @@ public static class AssistBuilder
         {
             SpeedSign(ctx);
             captions.ThePlayer = ctx.PlayerComponent;
-            captions.OfferTicking = ctx.GameManager?.SoundWaitingToDestroySaveMe;
+            captions.OfferCountdown = ctx.GameManager?.DestroySaveMeCanvas;
             Words(ctx, watch.Words);
         });
     }
@@ -95,7 +95,7 @@ public static class AssistBuilder
         var captions = canvas.AddComponent<SoundCaptions>();
         UiText Line(string name, int row)
         {
-            var line = UiKit.Label(ctx, name, canvas, string.Empty, new Vector2(0.5f, 0), new Vector2(0, 300 + row * 64), new Vector2(900, 52), 36, Color.White);
+            var line = UiKit.Label(ctx, name, canvas, string.Empty, new Vector2(0.5f, 0), new Vector2(0, captions.Top + row * captions.Step), new Vector2(900, 52), 36, Color.White);
             line.Backing = ContrastWatch.TextPanel;
             line.Entity.SetShown(false);
             return line;
@@ -153,7 +153,8 @@ public static class AssistBuilder
         {
             if (ctx.SettingsMenu?.SettingsScreen?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Settings Panel")?.Entity is { } settings)
             {
-                var open = UiKit.Button(ctx, "Assist Button", settings, "Assist", menu, nameof(AssistMenu.Open), new Vector2(1, 0), new Vector2(-190, 72), new Vector2(270, 84), primary: false);
+                // In the top left corner, away from the rows' own left and right neighbours.
+                var open = UiKit.Button(ctx, "Assist Button", settings, "Assist", menu, nameof(AssistMenu.Open), new Vector2(0, 0), new Vector2(190, 72), new Vector2(270, 84), primary: false);
                 open.Entity.GetComponent<UiText>()!.FontSize = 40;
                 menu.SettingsPanel = settings;
             }
