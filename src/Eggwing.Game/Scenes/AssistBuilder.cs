@@ -141,7 +141,7 @@ public static class AssistBuilder
         menu.SpeedValue = SpeedRow(ctx, panel, row++, menu);
         menu.HoldValue = ChoiceRow(ctx, panel, row++, "Hold to flap", "Holding jump flaps again and again", menu, nameof(AssistMenu.ToggleHoldToFlap));
         menu.ContrastValue = ChoiceRow(ctx, panel, row++, "High contrast", "Calm scenery, outlined hazards, solid text", menu, nameof(AssistMenu.ToggleHighContrast));
-        menu.CaptionsValue = ChoiceRow(ctx, panel, row++, "Sound captions", "Words beside the warning marks", menu, nameof(AssistMenu.ToggleSoundCaptions));
+        menu.CaptionsValue = ChoiceRow(ctx, panel, row++, "Sound captions", "Words for the warning sounds", menu, nameof(AssistMenu.ToggleSoundCaptions));
 
         // One row is left free below these for the interface scale.
         menu.MessageText = UiKit.Label(ctx, "Assist Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row + 1) + 10), new Vector2(1120, 46), 34, UiKit.Primary);

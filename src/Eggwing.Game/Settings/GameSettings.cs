@@ -132,7 +132,7 @@ public sealed class GameSettings
         set => Set(ref highContrast, value);
     }
 
-    /// <summary>Short captions beside the warning sounds' marks on screen (the marks themselves always show).</summary>
+    /// <summary>Short words for the warning sounds under the score (their marks on screen show either way).</summary>
     public bool SoundCaptions
     {
         get => soundCaptions;
