@@ -91,7 +91,8 @@ public static class AssistBuilder
     /// <summary>Three lines of words under the score, one for each kind of warning sound, on solid panels.</summary>
     private static SoundCaptions BuildCaptions(SceneContext ctx)
     {
-        var canvas = UiKit.Canvas(ctx, "Sound Captions Canvas", 12, turnsForTallWindows: true);
+        // Over the continue offer (20), whose ticking it words; under the game-over screen and the pause menu.
+        var canvas = UiKit.Canvas(ctx, "Sound Captions Canvas", 25, turnsForTallWindows: true);
         var captions = canvas.AddComponent<SoundCaptions>();
         UiText Line(string name, int row)
         {
@@ -107,7 +108,7 @@ public static class AssistBuilder
         return captions;
     }
 
-    /// <summary>The game-over panel's mark of a flight flown below full speed, in its top right corner.</summary>
+    /// <summary>The game-over panel's mark of a flight flown below full speed, just under its title (the corners hold the replay button and the new-best badge).</summary>
     private static void SpeedSign(SceneContext ctx)
     {
         if (ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity is not { } panel)
@@ -115,9 +116,10 @@ public static class AssistBuilder
             return;
         }
 
-        var sign = UiKit.Panel(ctx, "Speed Sign", panel, new Vector2(1, 0), new Vector2(-150, 62), new Vector2(230, 58), UiKit.Secondary);
-        sign.GetComponent<UiImage>()!.CornerRadius = 29;
-        var label = UiKit.Label(ctx, "Speed Sign Text", sign, "100% speed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 50), 32, Color.White);
+        var sign = UiKit.Panel(ctx, "Speed Sign", panel, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(210, 42), UiKit.Secondary);
+        sign.GetComponent<UiImage>()!.CornerRadius = 21;
+        sign.GetComponent<UiImage>()!.Shadow = false;
+        var label = UiKit.Label(ctx, "Speed Sign Text", sign, "100% speed", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 38), 28, Color.White);
         var mark = panel.AddComponent<SpeedMark>();
         (mark.Sign, mark.Label) = (sign, label);
         sign.SetShown(false);
