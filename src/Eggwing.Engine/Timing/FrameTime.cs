@@ -63,9 +63,6 @@ public sealed class FrameTime
     /// <summary>The time scale this frame was stepped with (hooks may have set another since).</summary>
     public double FrameTimeScale { get; private set; } = 1;
 
-    /// <summary>What one real second is worth on the scaled clock right now.</summary>
-    public double EffectiveScale => timeScale * speed;
-
     internal void AddGap(double realDelta)
     {
         if (double.IsFinite(realDelta) && realDelta > 0)

@@ -93,11 +93,12 @@ public class SoundCueAndContrastTests
         Assert.True(veil.IsLive);
         Assert.True(score.Backing.A > 0.8f);
 
-        // Hazards made while it is on get their rim at once.
+        // Hazards made while it is on get their rim at once, and a hazard copy used again keeps one rim only.
         int before = outlines.Count;
-        game.Run(3);
+        game.Run(40);
         game.World.FindAll(outlines);
         Assert.All(outlines, o => Assert.True(o.Shown is { } rim && rim.Entity.IsLive, $"{o.Entity.Name} has no rim"));
+        Assert.All(outlines, o => Assert.Equal(1, o.Body!.Transform.Children.Count(c => !c.Entity.IsDestroyed && c.Entity.GetComponent<OutlineFollow>() is not null)));
 
         game.World.Shared<LookOptions>().HighContrast = false;
         game.Step();
