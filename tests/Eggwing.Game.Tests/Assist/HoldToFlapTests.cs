@@ -41,6 +41,23 @@ public class HoldToFlapTests
     }
 
     [Fact]
+    public void A_press_held_on_the_play_area_flaps_at_the_same_pace()
+    {
+        var game = new SettingsGame();
+        game.Settings.HoldToFlap = true;
+        game.StartRun();
+        var recorder = game.World.FindFirst<RunRecorder>()!;
+        int start = recorder.Frame;
+        game.Input.MousePosition = new System.Numerics.Vector2(game.World.ScreenWidth * 0.4f, game.World.ScreenHeight * 0.6f);
+        game.Input.MouseHeld = true;
+        game.Run(100 * SettingsGame.Frame);
+        game.Input.MouseHeld = false;
+        game.Run(30 * SettingsGame.Frame);
+        var flaps = recorder.ToReplay().Events.Where(e => e.Kind == ReplayEventKind.Jump).Select(e => e.Frame - start).ToList();
+        Assert.Equal([0, 24, 48, 72, 96], flaps);
+    }
+
+    [Fact]
     public void Quick_taps_flap_every_time_and_a_new_press_starts_the_pace_afresh()
     {
         // Down for 3 frames, up for 7: ten taps, each one flap, none of them long enough to repeat.
