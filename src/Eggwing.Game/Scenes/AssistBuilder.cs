@@ -141,8 +141,8 @@ public static class AssistBuilder
 
         int row = 0;
         menu.SpeedValue = SpeedRow(ctx, panel, row++, menu);
-        menu.HoldValue = ChoiceRow(ctx, panel, row++, "Hold to flap", "Holding jump flaps again and again", menu, nameof(AssistMenu.ToggleHoldToFlap));
-        menu.ContrastValue = ChoiceRow(ctx, panel, row++, "High contrast", "Calm scenery, outlined hazards, solid text", menu, nameof(AssistMenu.ToggleHighContrast));
+        menu.HoldValue = ChoiceRow(ctx, panel, row++, "Hold to flap", "Hold jump to keep flapping", menu, nameof(AssistMenu.ToggleHoldToFlap));
+        menu.ContrastValue = ChoiceRow(ctx, panel, row++, "High contrast", "Calm scenery, rimmed hazards, solid text", menu, nameof(AssistMenu.ToggleHighContrast));
         menu.CaptionsValue = ChoiceRow(ctx, panel, row++, "Sound captions", "Words for the warning sounds", menu, nameof(AssistMenu.ToggleSoundCaptions));
 
         // One row is left free below these for the interface scale.
@@ -167,10 +167,13 @@ public static class AssistBuilder
 
     private static void RowLabel(SceneContext ctx, Entity panel, int row, string caption, string about)
     {
-        var label = UiKit.Label(ctx, caption + " Label", panel, caption, new Vector2(0, 0), new Vector2(80, RowY(row) - 12), new Vector2(560, RowHeight), 40);
+        var label = UiKit.Label(ctx, caption + " Label", panel, caption, new Vector2(0, 0), new Vector2(80, RowY(row)), new Vector2(560, RowHeight), 40);
         label.Align = TextAlign.Left;
         label.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
-        var note = UiKit.Label(ctx, caption + " About", panel, about, new Vector2(0, 0), new Vector2(80, RowY(row) + 32), new Vector2(600, 36), 27, new Color(0.3f, 0.36f, 0.45f, 1));
+
+        // On a line of its own the width of the panel: on the smallest windows the words cannot shrink below
+        // the smallest readable size, and beside the button they would run under it.
+        var note = UiKit.Label(ctx, caption + " About", panel, about, new Vector2(0, 0), new Vector2(80, RowY(row) + 50), new Vector2(1080, 38), 28, new Color(0.3f, 0.36f, 0.45f, 1));
         note.Align = TextAlign.Left;
         note.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
     }
@@ -188,7 +191,7 @@ public static class AssistBuilder
     private static UiText SpeedRow(SceneContext ctx, Entity panel, int row, AssistMenu menu)
     {
         const string caption = "Game speed";
-        RowLabel(ctx, panel, row, caption, "Slows the whole flight: more time for all");
+        RowLabel(ctx, panel, row, caption, "Slower flight: more time for everything");
         var minus = UiKit.Button(ctx, caption + " Down", panel, "\u2013", menu, nameof(AssistMenu.SpeedDown), new Vector2(0.5f, 0), new Vector2(70, RowY(row)), new Vector2(100, RowHeight + 6), primary: false);
         var plus = UiKit.Button(ctx, caption + " Up", panel, "+", menu, nameof(AssistMenu.SpeedUp), new Vector2(0.5f, 0), new Vector2(510, RowY(row)), new Vector2(100, RowHeight + 6), primary: false);
         minus.PressDepth = plus.PressDepth = 3;
