@@ -19,6 +19,9 @@ public sealed class AssistMenu : Component
 
     /// <summary>The settings' own panel, put away while this section stands in its place.</summary>
     public Entity? SettingsPanel;
+
+    /// <summary>The settings' button that opens this section; keys carry on from it when the section closes.</summary>
+    public UiButton? OpenButton;
     public SoundPlayer? HighButtonClickSound;
     public SoundPlayer? LowButtonClickSound;
     public UiText? SpeedValue;
@@ -29,9 +32,6 @@ public sealed class AssistMenu : Component
 
     [RuntimeState]
     private int shownVersion = -1;
-
-    [RuntimeState]
-    private UiButton? openedFrom;
 
     public GameSettings Settings => GameSettings.Of(World);
 
@@ -48,7 +48,6 @@ public sealed class AssistMenu : Component
     public void Open()
     {
         HighButtonClickSound?.Play();
-        openedFrom = World.Ui.Focused;
         ShowValues();
         Say(string.Empty);
         if (AssistScreen.IsAlive())
@@ -75,9 +74,9 @@ public sealed class AssistMenu : Component
             SettingsPanel.SetShown(true);
         }
 
-        if (openedFrom.IsAlive())
+        if (OpenButton.IsAlive())
         {
-            World.Ui.SetFocus(openedFrom);
+            World.Ui.SetFocus(OpenButton);
         }
     }
 

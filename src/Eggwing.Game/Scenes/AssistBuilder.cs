@@ -158,7 +158,7 @@ public static class AssistBuilder
                 // In the top left corner, away from the rows' own left and right neighbours.
                 var open = UiKit.Button(ctx, "Assist Button", settings, "Assist", menu, nameof(AssistMenu.Open), new Vector2(0, 0), new Vector2(190, 72), new Vector2(270, 84), primary: false);
                 open.Entity.GetComponent<UiText>()!.FontSize = 40;
-                menu.SettingsPanel = settings;
+                (menu.SettingsPanel, menu.OpenButton) = (settings, open);
             }
         });
     }

@@ -82,6 +82,9 @@ public class AssistSectionTests
 
         // The flight goes on at full speed to its end; the one played next takes the new speed.
         game.Click("AssistMenu.Close");
+
+        // Closed by a click as well, the keys carry on from the section's own button.
+        Assert.Equal(AssistMenu.OpenOperation, Focused(game));
         game.Click("SettingsMenu.Close");
         game.Click("PauseMenu.Resume");
         game.RunUntil(() => game.OfferShown);
