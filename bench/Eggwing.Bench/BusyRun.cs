@@ -21,9 +21,12 @@ public sealed class BusyRun
 
     /// <param name="renderer">Where it draws; headless when null.</param>
     /// <param name="drawWhileWarming">Draw the 160 s it takes to get busy, or only step them (a real window draws slowly).</param>
-    public BusyRun(int seed = 3, IRenderer? renderer = null, bool drawWhileWarming = true)
+    /// <param name="assistLooks">With high contrast and the sound captions on (the run itself is the same).</param>
+    public BusyRun(int seed = 3, IRenderer? renderer = null, bool drawWhileWarming = true, bool assistLooks = false)
     {
         World = new World(new WorldServices { Seed = seed, Store = new MemoryProgressStore(), Renderer = renderer });
+        var settings = Eggwing.Game.Settings.GameSettings.Of(World);
+        (settings.HighContrast, settings.SoundCaptions) = (assistLooks, assistLooks);
         EggwingGame.Register(World, GameAssets.Load(World.Renderer));
         World.Store.SetFloat("WantToGoToMainMenu", 1);
         World.Store.SetFloat("NeedsTutorial", 1);

@@ -8,8 +8,12 @@ public class RunFrameBench
 {
     private BusyRun run = null!;
 
+    /// <summary>High contrast and the sound captions on: the rims, the veil and the caption lines.</summary>
+    [Params(false, true)]
+    public bool AssistLooks;
+
     [GlobalSetup]
-    public void Setup() => run = new BusyRun();
+    public void Setup() => run = new BusyRun(assistLooks: AssistLooks);
 
     [Benchmark]
     public void BusyRunFrame() => run.Step();

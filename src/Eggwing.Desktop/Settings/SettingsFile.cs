@@ -108,6 +108,10 @@ public sealed class SettingsFile
             w.WriteString("hazardStyle", Name(s.HazardStyle));
             w.WriteString("jumpKey", s.JumpKey.ToString());
             w.WriteString("pauseKey", s.PauseKey.ToString());
+            w.WriteNumber("gameSpeed", s.GameSpeed);
+            w.WriteBoolean("holdToFlap", s.HoldToFlap);
+            w.WriteBoolean("highContrast", s.HighContrast);
+            w.WriteBoolean("soundCaptions", s.SoundCaptions);
             w.WriteStartObject("window");
             w.WriteNumber("width", s.Window.Width);
             w.WriteNumber("height", s.Window.Height);
@@ -171,6 +175,10 @@ public sealed class SettingsFile
                     return $"jumpKey {jump} and pauseKey {pause}: {whyNot}";
                 }
 
+                Read(root, "gameSpeed", e => s.GameSpeed = e.GetInt32());
+                Read(root, "holdToFlap", e => s.HoldToFlap = e.GetBoolean());
+                Read(root, "highContrast", e => s.HighContrast = e.GetBoolean());
+                Read(root, "soundCaptions", e => s.SoundCaptions = e.GetBoolean());
                 Read(root, "window", e => s.Window = Placement(e));
                 return null;
             }

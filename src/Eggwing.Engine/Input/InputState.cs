@@ -55,6 +55,29 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A jump key is held down this frame (a scripted jump is a press only, never a hold).</summary>
+    public bool JumpHeld
+    {
+        get
+        {
+            if (GetKey(Map.JumpKey))
+            {
+                return true;
+            }
+
+            var keys = InputMap.FixedJumpKeys;
+            for (int i = 0; i < keys.Count; i++)
+            {
+                if (GetKey(keys[i]))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>A pause key went down this frame (Escape included).</summary>
     public bool PausePressed
     {

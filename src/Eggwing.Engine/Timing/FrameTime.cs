@@ -15,8 +15,9 @@ public sealed class FrameTime
     public const double MaxSliceDelta = 1.0 / 20;
 
     private double timeScale = 1;
+    private double speed = 1;
 
-    /// <summary>Scaled seconds of this frame (real x time scale).</summary>
+    /// <summary>Scaled seconds of this frame (real x time scale x speed).</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds of this frame, after the clamp.</summary>
@@ -48,6 +49,20 @@ public sealed class FrameTime
         set => timeScale = double.IsFinite(value) && value > 0 ? value : 0;
     }
 
+    /// <summary>
+    /// A second factor on scaled time, beside <see cref="TimeScale"/>: the player's own pace for a whole stretch
+    /// of play. Setting the time scale leaves it alone, so every pause, freeze or burst composes with it and the
+    /// pace is still there once they end. Real time and real waits never feel it. Values outside (0, 1] are taken as 1.
+    /// </summary>
+    public double Speed
+    {
+        get => speed;
+        set => speed = double.IsFinite(value) && value > 0 && value <= 1 ? value : 1;
+    }
+
+    /// <summary>The time scale this frame was stepped with (hooks may have set another since).</summary>
+    public double FrameTimeScale { get; private set; } = 1;
+
     internal void AddGap(double realDelta)
     {
         if (double.IsFinite(realDelta) && realDelta > 0)
@@ -63,7 +78,8 @@ public sealed class FrameTime
     internal void Advance(double realDelta)
     {
         RealDelta = Clamp(realDelta);
-        ScaledDelta = RealDelta * timeScale;
+        FrameTimeScale = timeScale;
+        ScaledDelta = RealDelta * timeScale * speed;
         UnscaledDeltaTime = (float)RealDelta;
         DeltaTime = (float)ScaledDelta;
         Time += ScaledDelta;

@@ -451,6 +451,13 @@ public sealed partial class UiSystem
             _ => rect.CenterX - measured.X / 2,
         };
         float y = rect.CenterY - measured.Y / 2;
+        if (text.Backing.A > 0)
+        {
+            float padX = size * 0.35f, padY = size * 0.12f;
+            var back = new RectF(x - padX, y - padY, measured.X + 2 * padX, measured.Y + 2 * padY);
+            r.FillRoundedRect(back, Math.Min(back.Height / 2, size * 0.3f), text.Backing.WithAlpha(text.Backing.A * alpha));
+        }
+
         var color = text.Color.WithAlpha(text.Color.A * alpha);
         if (text.OutlineWidth > 0)
         {

@@ -28,6 +28,9 @@ public sealed class UiText : Component
     public Color OutlineColor = Color.FromHex(0x243447);
     public bool ShrinkToFit = true;
 
+    /// <summary>A solid rounded panel drawn just behind the text itself; fully transparent (the default) draws none.</summary>
+    public Color Backing;
+
     /// <summary>What the label shows.</summary>
     public string Text
     {

@@ -136,7 +136,9 @@ public sealed class SaveMeRewardAdManager : Component
     {
         SetShown(RequestingAdAgainCanvas, true);
         World.Time.TimeScale = RetryTimeScale;
-        yield return Wait.Seconds(RetryScaledSeconds);
+
+        // Ten real seconds at any game speed: the wait is an ad's, not the run's.
+        yield return Wait.Seconds(RetryScaledSeconds * World.Time.Speed);
 
         SetShown(RequestingAdAgainCanvas, false);
         bool ready = World.Ads?.IsReady(InterstitialAd) ?? false;

@@ -3,11 +3,20 @@ using Eggwing.Engine.Objects;
 
 namespace Eggwing.Game.Hazards;
 
-/// <summary>Holds a warning sign at the screen's right edge, at the rocket's height, until the rocket comes into view.</summary>
+/// <summary>
+/// Holds a warning sign at the screen's right edge, at the rocket's (or cannon ball's) height, until it comes into
+/// view: the sight of the sound that warns of it.
+/// </summary>
 public sealed class RocketWarning : Component
 {
+    public const string RocketCue = "Rocket";
+    public const string CannonCue = "Cannon";
+
     public Entity? Sign;
     public float EdgeInset = 2f;
+
+    /// <summary>What the warning is for (a rocket, a cannon's ball), for whatever words it.</summary>
+    public string Cue = RocketCue;
 
     public override void OnLateFrame()
     {

@@ -22,8 +22,19 @@ public sealed class LookOptions
     /// </summary>
     public bool ColourBlindHazards;
 
+    /// <summary>
+    /// Scenery dimmed and greyed behind the bird and hazards, hazards outlined, the run's text on solid panels.
+    /// Off by default: the worlds' own colours are the game's look.
+    /// </summary>
+    public bool HighContrast;
+
+    /// <summary>Short words beside the warning sounds' on-screen marks; the marks show either way.</summary>
+    public bool SoundCaptions;
+
     /// <summary>Motion is reduced by the look options or by the engine's own switch (which stills animator loops).</summary>
     public static bool MotionReduced(World world) => world.Shared<LookOptions>().ReducedMotion || world.Rendering.ReducedMotion;
+
+    public static bool HighContrastOn(World world) => world.Shared<LookOptions>().HighContrast;
 
     public static bool ColourBlind(World world) => world.Shared<LookOptions>().ColourBlindHazards;
 }

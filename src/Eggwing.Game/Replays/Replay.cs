@@ -17,6 +17,14 @@ public sealed class Replay
     /// <summary>The time scale the run's first frame was stepped with (a scene load keeps the one before it).</summary>
     public double StartTimeScale { get; init; } = 1;
 
+    public const int FullSpeed = 100;
+
+    /// <summary>The game speed the run was flown at, in percent (the player's assist setting).</summary>
+    public int Speed { get; init; } = FullSpeed;
+
+    /// <summary>Flown below the game's own pace.</summary>
+    public bool Slowed => Speed < FullSpeed;
+
     public IReadOnlyDictionary<string, float> StartFloats { get; init; } = new Dictionary<string, float>();
 
     public IReadOnlyDictionary<string, int> StartInts { get; init; } = new Dictionary<string, int>();

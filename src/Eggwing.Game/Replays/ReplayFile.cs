@@ -72,6 +72,10 @@ public static class ReplayFile
             json.WriteNumber("frames", replay.Frames);
             json.WriteNumber("score", replay.Score);
             json.WriteNumber("eggs", replay.Eggs);
+            if (replay.Slowed)
+            {
+                json.WriteNumber("speed", replay.Speed);
+            }
             json.WriteString("sha256", Convert.ToHexString(SHA256.HashData(payload)));
             json.WriteString("data", Convert.ToBase64String(packed.ToArray()));
             json.WriteEndObject();
@@ -204,7 +208,7 @@ public static class ReplayFile
 
         try
         {
-            return ReadPayload(payload);
+            return ReadPayload(payload, SpeedOf(root, name));
         }
         catch (Exception ex) when (ex is EndOfStreamException or IOException or ArgumentException or FormatException or OverflowException)
         {
@@ -315,7 +319,20 @@ public static class ReplayFile
         return stream.ToArray();
     }
 
-    private static Replay ReadPayload(byte[] payload)
+    // Only a run flown below full speed says so; any other value would play a course no player flew.
+    private static int SpeedOf(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty("speed", out var speed))
+        {
+            return Replay.FullSpeed;
+        }
+
+        return speed.ValueKind == JsonValueKind.Number && speed.TryGetInt32(out int percent) && percent is >= 10 and < Replay.FullSpeed
+            ? percent
+            : throw Damaged(name, "its speed is out of range");
+    }
+
+    private static Replay ReadPayload(byte[] payload, int speed)
     {
         using var r = new BinaryReader(new MemoryStream(payload), Encoding.UTF8);
         int seed = r.ReadInt32();
@@ -386,6 +403,7 @@ public static class ReplayFile
             Daily = day < 0 ? null : DateOnly.FromDayNumber(day),
             RecordedAtUtc = recorded,
             StartTimeScale = Finite(timeScale),
+            Speed = speed,
             Score = score,
             Eggs = eggs,
             StartFloats = floats,

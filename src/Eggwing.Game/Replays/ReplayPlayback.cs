@@ -44,6 +44,7 @@ public sealed class ReplayPlayback
         session.ShowsGhost = false;
         EggwingGame.Register(World, assets);
         World.Time.TimeScale = replay.StartTimeScale;
+        World.Time.Speed = replay.Speed / 100.0;
         World.LoadSceneNow(GameScene.BuildIndex);
     }
 

@@ -1,6 +1,7 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Assist;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
@@ -55,6 +56,7 @@ public sealed class RunRecorder : Component
     private int seed;
     private DateOnly? daily;
     private double startTimeScale = 1;
+    private int speed = Replay.FullSpeed;
     private double runTime;
     private float lastScore;
     private int lastEggs;
@@ -124,6 +126,7 @@ public sealed class RunRecorder : Component
         }
 
         session.CurrentDaily = daily;
+        speed = RunSpeed.Percent(World.Time.Speed);
         StartState = start;
         hadBest = World.Store.HasKey(BestKey);
         bestBefore = World.Store.GetFloat(BestKey, 0);
@@ -144,12 +147,12 @@ public sealed class RunRecorder : Component
         var time = World.Time;
         if (deltas.Count == 0)
         {
-            startTimeScale = time.RealDelta > 0 ? time.ScaledDelta / time.RealDelta : World.Time.TimeScale;
+            startTimeScale = time.FrameTimeScale;
         }
 
         var input = World.Input;
         bool onArea = JumpArea.IsAlive() && JumpArea.IsPressed;
-        if (input.JumpPressed || (input.MousePressed && (onArea || !World.Ui.PressWasOnUi)))
+        if (FlapHold.Flaps(World, input.JumpPressed, input.MousePressed && (onArea || !World.Ui.PressWasOnUi)))
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Jump, string.Empty));
         }
@@ -250,6 +253,7 @@ public sealed class RunRecorder : Component
         Daily = daily,
         RecordedAtUtc = DateTime.UtcNow,
         StartTimeScale = startTimeScale,
+        Speed = speed,
         StartFloats = StartState?.Floats ?? new Dictionary<string, float>(),
         StartInts = StartState?.Ints ?? new Dictionary<string, int>(),
         Deltas = deltas.ToArray(),
@@ -287,7 +291,7 @@ public sealed class RunRecorder : Component
 
         if (s.Records)
         {
-            s.Stats?.Record(replay.Score, replay.Eggs, daily, ThePlayer.IsAlive() ? ThePlayer.Crashes : null);
+            s.Stats?.Record(replay.Score, replay.Eggs, daily, ThePlayer.IsAlive() ? ThePlayer.Crashes : null, replay.Speed);
             s.Library?.Offer(replay);
         }
     }

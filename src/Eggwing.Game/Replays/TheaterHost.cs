@@ -112,7 +112,7 @@ public sealed class TheaterHost : Component
             return;
         }
 
-        title = caption;
+        title = replay.Slowed ? $"{caption} (at {replay.Speed}% speed)" : caption;
         speed = 1;
         Begin();
     }

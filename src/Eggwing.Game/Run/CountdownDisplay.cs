@@ -32,7 +32,8 @@ public sealed class CountdownDisplay : Component
         }
         else
         {
-            left -= Unscaled ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
+            // A slower game speed stretches the resume's three real seconds: the display keeps pace with it.
+            left -= Unscaled ? World.Time.UnscaledDeltaTime * (float)World.Time.Speed : World.Time.DeltaTime;
         }
 
         lastFrame = frame;

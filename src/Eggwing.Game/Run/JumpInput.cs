@@ -1,5 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Assist;
 
 namespace Eggwing.Game.Run;
 
@@ -21,7 +22,7 @@ public sealed class JumpInput : Component
         var input = World.Input;
         bool onArea = JumpArea.IsAlive() && JumpArea.IsPressed;
         bool tap = input.MousePressed && (onArea || !World.Ui.PressWasOnUi);
-        if ((input.JumpPressed || tap) && ThePlayer.IsAlive())
+        if (FlapHold.Flaps(World, input.JumpPressed, tap) && ThePlayer.IsAlive())
         {
             ThePlayer.JumpButton();
         }

@@ -37,6 +37,8 @@ public static class FocusHints
         [SettingsMenu.OpenOperation] = FocusRole.None,
         ["SettingsMenu.EffectsDown"] = FocusRole.Default,
         ["SettingsMenu.Close"] = FocusRole.Back,
+        ["AssistMenu.SpeedDown"] = FocusRole.Default,
+        ["AssistMenu.Close"] = FocusRole.Back,
     };
 
     /// <summary>Marks every button of the world's objects (shown or not) whose first operation has a role.</summary>

@@ -19,6 +19,11 @@ public sealed class GameSettings
     /// <summary>The frame caps on offer; 0 is none (the display's own rate with vsync).</summary>
     public static readonly IReadOnlyList<int> FrameCaps = [0, 30, 60, 120, 144, 240];
 
+    /// <summary>The game speeds on offer, in percent of the game's own pace.</summary>
+    public static readonly IReadOnlyList<int> GameSpeeds = [60, 70, 80, 90, 100];
+
+    public const int FullSpeed = 100;
+
     private World? world;
     private float effectsVolume = 1f;
     private float musicVolume = 1f;
@@ -32,6 +37,10 @@ public sealed class GameSettings
     private Key jumpKey = InputMap.DefaultJumpKey;
     private Key pauseKey = InputMap.DefaultPauseKey;
     private WindowPlacement window = WindowPlacement.Default;
+    private int gameSpeed = FullSpeed;
+    private bool holdToFlap;
+    private bool highContrast;
+    private bool soundCaptions;
 
     /// <summary>Counts changes, so a host can tell when to apply and save.</summary>
     public int Version { get; private set; }
@@ -102,6 +111,34 @@ public sealed class GameSettings
     /// <summary>The player's pause key (Escape and the pad's Start always pause as well).</summary>
     public Key PauseKey => pauseKey;
 
+    /// <summary>The pace of a run in percent, one of <see cref="GameSpeeds"/>; a run takes it when it starts.</summary>
+    public int GameSpeed
+    {
+        get => gameSpeed;
+        set => Set(ref gameSpeed, GameSpeeds.Contains(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"{value} is not one of {string.Join(", ", GameSpeeds)}"));
+    }
+
+    /// <summary>Holding the jump key, button or pad A flaps again at a steady pace.</summary>
+    public bool HoldToFlap
+    {
+        get => holdToFlap;
+        set => Set(ref holdToFlap, value);
+    }
+
+    /// <summary>Scenery dimmed and greyed behind the bird and hazards, hazards outlined, text on solid panels.</summary>
+    public bool HighContrast
+    {
+        get => highContrast;
+        set => Set(ref highContrast, value);
+    }
+
+    /// <summary>Short words for the warning sounds under the score (their marks on screen show either way).</summary>
+    public bool SoundCaptions
+    {
+        get => soundCaptions;
+        set => Set(ref soundCaptions, value);
+    }
+
     /// <summary>The window's last size and place; the host keeps it up to date.</summary>
     public WindowPlacement Window
     {
@@ -154,6 +191,7 @@ public sealed class GameSettings
         (windowMode, vsync, frameCap) = (WindowMode.Windowed, true, 0);
         (motion, hazardStyle) = (MotionSetting.System, HazardStyle.Standard);
         (jumpKey, pauseKey) = (InputMap.DefaultJumpKey, InputMap.DefaultPauseKey);
+        (gameSpeed, holdToFlap, highContrast, soundCaptions) = (FullSpeed, false, false, false);
         Changed();
     }
 
@@ -164,6 +202,7 @@ public sealed class GameSettings
         (windowMode, vsync, frameCap) = (other.windowMode, other.vsync, other.frameCap);
         (motion, hazardStyle, window) = (other.motion, other.hazardStyle, other.window);
         (jumpKey, pauseKey) = (other.jumpKey, other.pauseKey);
+        (gameSpeed, holdToFlap, highContrast, soundCaptions) = (other.gameSpeed, other.holdToFlap, other.highContrast, other.soundCaptions);
         Changed();
     }
 
@@ -196,6 +235,9 @@ public sealed class GameSettings
         world.Sound.MusicVolume = muted ? 0f : musicVolume * MusicMix;
         world.Input.Map.TrySet(jumpKey, pauseKey, out _);
         world.Rendering.ReducedMotion = ReducesMotion;
-        world.Shared<Eggwing.Game.Look.LookOptions>().ColourBlindHazards = hazardStyle == HazardStyle.ColourBlindSafe;
+        var looks = world.Shared<Eggwing.Game.Look.LookOptions>();
+        looks.ColourBlindHazards = hazardStyle == HazardStyle.ColourBlindSafe;
+        looks.HighContrast = highContrast;
+        looks.SoundCaptions = soundCaptions;
     }
 }

@@ -52,6 +52,12 @@ public sealed class StatsBook
 
     public int DailyRuns { get; private set; }
 
+    /// <summary>Runs flown below the game's full speed (the assist setting), daily flights included.</summary>
+    public int SlowRuns { get; private set; }
+
+    /// <summary>The game speed in percent of the run that holds <see cref="Best"/>.</summary>
+    public int BestSpeed { get; private set; } = Replay.FullSpeed;
+
     public SortedDictionary<DateOnly, float> DailyBests { get; } = new();
 
     public float Average => Runs == 0 ? 0 : (float)(TotalScore / Runs);
@@ -120,9 +126,14 @@ public sealed class StatsBook
     public float? DailyBest(DateOnly day) => DailyBests.TryGetValue(day, out float best) ? best : null;
 
     /// <summary>Counts one finished run, with every crash it had (a continue lets a run crash more than once), and saves the book.</summary>
-    public void Record(float score, int eggs, DateOnly? daily, IEnumerable<CrashKind>? crashed = null)
+    public void Record(float score, int eggs, DateOnly? daily, IEnumerable<CrashKind>? crashed = null, int speed = Replay.FullSpeed)
     {
         Runs = Saturating(Runs, 1);
+        if (speed < Replay.FullSpeed)
+        {
+            SlowRuns = Saturating(SlowRuns, 1);
+        }
+
         TotalScore += score;
         Eggs = Saturating(Eggs, eggs);
         foreach (var kind in crashed ?? Array.Empty<CrashKind>())
@@ -138,9 +149,9 @@ public sealed class StatsBook
             DailyRuns = Saturating(DailyRuns, 1);
             DailyBests[day] = Math.Max(DailyBest(day) ?? 0, score);
         }
-        else
+        else if (score > Best)
         {
-            Best = Math.Max(Best, score);
+            (Best, BestSpeed) = (score, speed);
         }
 
         Save();
@@ -191,6 +202,8 @@ public sealed class StatsBook
             json.WriteNumber("best", Best);
             json.WriteNumber("eggs", Eggs);
             json.WriteNumber("dailyRuns", DailyRuns);
+            json.WriteNumber("slowRuns", SlowRuns);
+            json.WriteNumber("bestSpeed", BestSpeed);
             json.WriteStartObject("dailyBests");
             foreach (var (day, best) in DailyBests)
             {
@@ -237,6 +250,17 @@ public sealed class StatsBook
         foreach (var day in root.GetProperty("dailyBests").EnumerateObject())
         {
             DailyBests[DateOnly.ParseExact(day.Name, "yyyy-MM-dd", CultureInfo.InvariantCulture)] = (float)Finite(day.Value.GetSingle());
+        }
+
+        if (root.TryGetProperty("slowRuns", out var slow))
+        {
+            SlowRuns = NonNegative(slow.GetInt32());
+        }
+
+        if (root.TryGetProperty("bestSpeed", out var bestSpeed))
+        {
+            int percent = bestSpeed.GetInt32();
+            BestSpeed = percent is > 0 and <= Replay.FullSpeed ? percent : throw new FormatException("bad speed");
         }
 
         if (root.TryGetProperty("spentInShops", out var shops))

@@ -69,8 +69,9 @@ public sealed class StatsScreen : Component
     public void Refresh()
     {
         var stats = Session.Stats ?? StatsBook.InMemory();
-        Set(RunsText, Number(stats.Runs));
-        Set(BestText, Number(stats.Best));
+        // Runs flown at a slower game speed say so, and so does a best flown at one.
+        Set(RunsText, stats.SlowRuns > 0 ? $"{Number(stats.Runs)} ({Number(stats.SlowRuns)} slower)" : Number(stats.Runs));
+        Set(BestText, stats.BestSpeed < Replay.FullSpeed && stats.Best > 0 ? $"{Number(stats.Best)} (at {stats.BestSpeed}%)" : Number(stats.Best));
         Set(AverageText, Number(stats.Average));
         Set(EggsText, Number(stats.Eggs));
         Set(SpentText, Number(stats.EggsSpent));

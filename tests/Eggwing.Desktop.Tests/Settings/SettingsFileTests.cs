@@ -22,13 +22,18 @@ public class SettingsFileTests
             Motion = MotionSetting.Reduced,
             HazardStyle = HazardStyle.ColourBlindSafe,
             Window = new WindowPlacement(1000, 700, -20, 40, Maximized: true),
+            GameSpeed = 70,
+            HoldToFlap = true,
+            HighContrast = true,
+            SoundCaptions = true,
         };
         Assert.True(s.TrySetKeys(Key.LeftControl, Key.Q, out _));
         return s;
     }
 
     private static object Saved(GameSettings s) =>
-        (s.EffectsVolume, s.MusicVolume, s.Muted, s.WindowMode, s.VSync, s.FrameCap, s.Motion, s.HazardStyle, s.JumpKey, s.PauseKey, s.Window);
+        (s.EffectsVolume, s.MusicVolume, s.Muted, s.WindowMode, s.VSync, s.FrameCap, s.Motion, s.HazardStyle, s.JumpKey, s.PauseKey, s.Window,
+        (s.GameSpeed, s.HoldToFlap, s.HighContrast, s.SoundCaptions));
 
     [Fact]
     public void Every_setting_comes_back_as_it_was_saved_and_no_temporary_file_is_left()
@@ -81,6 +86,12 @@ public class SettingsFileTests
         { "{\"format\": 1, \"pauseKey\": \"Escape\"}", "Esc is kept for the menus" },
         { "{\"format\": 1, \"window\": {\"width\": 10, \"height\": 700}}", "10x700 is no window size" },
         { "{\"format\": 1, \"window\": {\"height\": 700}}", "\"window\"" },
+        { "{\"format\": 1, \"gameSpeed\": 55}", "\"gameSpeed\": 55 is not one of 60, 70, 80, 90, 100" },
+        { "{\"format\": 1, \"gameSpeed\": 150}", "\"gameSpeed\": 150 is not one of" },
+        { "{\"format\": 1, \"gameSpeed\": 0.8}", "\"gameSpeed\"" },
+        { "{\"format\": 1, \"holdToFlap\": 1}", "\"holdToFlap\"" },
+        { "{\"format\": 1, \"highContrast\": \"on\"}", "\"highContrast\"" },
+        { "{\"format\": 1, \"soundCaptions\": null}", "\"soundCaptions\"" },
     };
 
     [Theory]

@@ -49,7 +49,14 @@ public class WaitTests
     [InlineData(WaitKind.Real, 3.0, 0.0001, 180)]
     [InlineData(WaitKind.Real, 0.5, 0.0, 30)]
     [InlineData(WaitKind.NextFrame, 0, 0.0, 1)]
-    public void WaitsCountTheirOwnKindOfTime(WaitKind kind, double seconds, double timeScale, int frames)
+
+    // The game speed multiplies with the time scale for scaled waits only.
+    [InlineData(WaitKind.Scaled, 1.0, 1.0, 120, 0.5)]
+    [InlineData(WaitKind.Scaled, 1.0, 2.0, 50, 0.6)]
+    [InlineData(WaitKind.Scaled, 1e-10, 1e-11, 1000, 0.6)]
+    [InlineData(WaitKind.Real, 3.0, 0.0001, 180, 0.6)]
+    [InlineData(WaitKind.NextFrame, 0, 1.0, 1, 0.6)]
+    public void WaitsCountTheirOwnKindOfTime(WaitKind kind, double seconds, double timeScale, int frames, double speed = 1)
     {
         foreach (bool asStep in new[] { false, true })
         {
@@ -58,6 +65,7 @@ public class WaitTests
             world.Batch(() => w = world.CreateObject("W").AddComponent<Waiter>());
             world.Frames(1);
             world.Time.TimeScale = timeScale;
+            world.Time.Speed = speed;
             w.Kind = kind;
             w.Seconds = seconds;
             w.AsStep = asStep;
@@ -67,6 +75,28 @@ public class WaitTests
             Assert.Equal(-1, w.FiredFrame);
             world.Frames(1);
             Assert.Equal(w.StartedFrame + frames, w.FiredFrame);
+        }
+    }
+
+    [Fact]
+    public void TheSpeedStaysWhateverTheTimeScaleIsSetToAndRefusesNonsense()
+    {
+        var world = TestWorld.Create();
+        world.Time.Speed = 0.7;
+        foreach (double scale in new[] { 0, 2, 0.0001f, 1 })
+        {
+            world.Time.TimeScale = scale;
+            world.Frames(1);
+            Assert.Equal(0.7, world.Time.Speed);
+            Assert.Equal(TestWorld.Frame * scale * 0.7, world.Time.ScaledDelta, 15);
+            Assert.Equal(scale, world.Time.FrameTimeScale);
+            Assert.Equal(TestWorld.Frame, world.Time.RealDelta, 15);
+        }
+
+        foreach (double nonsense in new[] { 0, -1, 1.5, double.NaN, double.PositiveInfinity })
+        {
+            world.Time.Speed = nonsense;
+            Assert.Equal(1, world.Time.Speed);
         }
     }
 

@@ -10,11 +10,13 @@ namespace Eggwing.Game.Tests.Look;
 public class LooksChangeNoRunTests
 {
     /// <summary>A run flown by the same rule (tap when low and falling), written down frame by frame: where the bird is, the score, the eggs, what lives.</summary>
-    private static (string Log, bool Died, float Shaken) Fly(bool reducedMotion, bool colourBlind)
+    private static (string Log, bool Died, float Shaken) Fly(bool reducedMotion, bool colourBlind, bool assist = false)
     {
         var game = new LookGame(pictures: true, seed: 11);
         game.World.Shared<LookOptions>().ReducedMotion = reducedMotion;
         game.World.Shared<LookOptions>().ColourBlindHazards = colourBlind;
+        game.World.Shared<LookOptions>().HighContrast = assist;
+        game.World.Shared<LookOptions>().SoundCaptions = assist;
         game.Open(1);
         var log = new StringBuilder();
         int frame = 0;
@@ -46,7 +48,7 @@ public class LooksChangeNoRunTests
     public void The_same_flying_gives_the_same_run_whatever_the_look_options()
     {
         var plain = Fly(false, false);
-        var calm = Fly(true, true);
+        var calm = Fly(true, true, assist: true);
         Assert.Equal(plain.Log, calm.Log);
 
         // The run must have had something to show: a crash that shook the screen, and no shake when calm.

@@ -68,6 +68,7 @@ public sealed class PatternKit
         look.Halo = haloRenderer;
         look.ShimmerTrack = 0;
         look.Thickness = HazardValues.LaserThickness;
+        Outline(laser, 0.2f, below: 2);
         var rails = laser.AddComponent<ColourBlindMark>();
         rails.Mark = Art(ArtNames.MarkRails);
         rails.Size = new Vector2(length, HazardValues.LaserThickness * 1.9f);
@@ -88,6 +89,7 @@ public sealed class PatternKit
             r.Size = new Vector2(HazardValues.LaserNodeSize, HazardValues.LaserNodeSize);
             r.SortingOrder = 21;
             node.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.12f, 0.6f);
+            Outline(node, 0.14f);
             ends.Add(node);
         }
 
@@ -217,6 +219,7 @@ public sealed class PatternKit
         r.Size = new Vector2(3f, 2.4f);
         r.SortingOrder = 20;
         cannon.AddComponent<BoxCollider>().Size = new Vector2(2.2f, 1.8f);
+        Outline(cannon);
         cannon.AddComponent<Obstacles>();
 
         var ball = ctx.Create("CannonBall", root);
@@ -232,6 +235,16 @@ public sealed class PatternKit
         ball.AddComponent<Hazards.Rocket>().ExplosionEffect = SmallExplosion;
         ball.AddComponent<DeathSound>();
         Mark(ball, ArtNames.MarkRing, new Vector2(HazardValues.CannonBallSize * 1.1f, HazardValues.CannonBallSize * 1.1f), 24);
+
+        // The shot is heard while the cannon is still out of sight ahead: its ball gets the rocket's edge sign.
+        var ballSign = ctx.Create("CannonBallWarningSign", ball);
+        var bs = ballSign.AddComponent<SpriteRenderer>();
+        bs.Sprite = Art("rocket.warning");
+        bs.Size = new Vector2(1.8f, 1.8f);
+        bs.SortingOrder = 60;
+        ballSign.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.3f, 0.35f);
+        var ballWarning = ball.AddComponent<RocketWarning>();
+        (ballWarning.Sign, ballWarning.Cue) = (ballSign, RocketWarning.CannonCue);
         ball.SetShown(false);
 
         var shot = root.AddComponent<CannonShot>();
@@ -261,11 +274,19 @@ public sealed class PatternKit
     /// <summary>A colour-blind warning mark over a hazard (made only once the style is turned on).</summary>
     private void Mark(Entity hazard, string sprite, Vector2 size, int order, Vector2 offset = default)
     {
+        Outline(hazard);
         var mark = hazard.AddComponent<ColourBlindMark>();
         mark.Mark = Art(sprite);
         mark.Size = size;
         mark.SortingOrder = order;
         mark.Offset = offset;
+    }
+
+    /// <summary>The high-contrast rim round a hazard's own picture.</summary>
+    private static void Outline(Entity hazard, float rim = 0.22f, int below = 1)
+    {
+        var outline = hazard.AddComponent<Assist.ContrastOutline>();
+        (outline.Body, outline.Rim, outline.Below) = (hazard.GetComponent<SpriteRenderer>(), rim, below);
     }
 
     /// <summary>

@@ -1,0 +1,75 @@
+using Eggwing.Engine.Scenes;
+using Eggwing.Game.Settings;
+
+namespace Eggwing.Game.Assist;
+
+/// <summary>
+/// Whether the bird flaps this frame: a fresh press or tap always does; with hold to flap on, a jump key, pad A or
+/// a pointer held since such a press flaps again every <see cref="RepeatSeconds"/> of the run's clock.
+/// </summary>
+/// <remarks>
+/// One answer per frame for the whole world (the first asker decides), so the jump and the recorder never
+/// disagree: the recorder writes the repeated flaps down as jumps, and a replay plays them back as taps.
+/// The pace runs on scaled time, so a pause or a freeze holds it and a slower game speed slows it with the bird.
+/// </remarks>
+public sealed class FlapHold
+{
+    /// <summary>
+    /// Scaled seconds between held flaps. A flap sets the bird rising at 10 units a second against 19.6 of gravity:
+    /// at this pace a held bird climbs about 6 units a second, steadily, and a release lets it fall at once.
+    /// </summary>
+    public const double RepeatSeconds = 0.4;
+
+    private long frame = -1;
+    private bool flaps;
+    private bool holding;
+    private bool pointerHold;
+    private double heldFor;
+
+    /// <summary>
+    /// Whether this frame flaps, given a jump key or pad press (<paramref name="pressed"/>) and a tap on the play
+    /// area (<paramref name="tapped"/>) seen in it.
+    /// </summary>
+    public static bool Flaps(World world, bool pressed, bool tapped) => world.Shared<FlapHold>().Decide(world, pressed, tapped);
+
+    private bool Decide(World world, bool pressed, bool tapped)
+    {
+        long now = world.Time.FrameCount;
+        if (now == frame)
+        {
+            return flaps;
+        }
+
+        frame = now;
+        bool fresh = pressed || tapped;
+
+        // Read without attaching: a world that never had settings (a replay's) flies as tapped.
+        if (!world.Shared<GameSettings>().HoldToFlap)
+        {
+            holding = false;
+            return flaps = fresh;
+        }
+
+        if (fresh)
+        {
+            (holding, pointerHold, heldFor) = (true, tapped, 0);
+            return flaps = true;
+        }
+
+        var input = world.Input;
+        if (!holding || !(input.JumpHeld || (pointerHold && input.MouseHeld)))
+        {
+            holding = false;
+            return flaps = false;
+        }
+
+        heldFor += world.Time.ScaledDelta;
+        if (heldFor + 1e-9 < RepeatSeconds)
+        {
+            return flaps = false;
+        }
+
+        heldFor -= RepeatSeconds;
+        return flaps = true;
+    }
+}
