@@ -213,7 +213,8 @@ public sealed class SettingsFile
         }
 
         int width = e.GetProperty("width").GetInt32(), height = e.GetProperty("height").GetInt32();
-        if (width is < WindowPlacement.MinWidth or > 16384 || height is < WindowPlacement.MinHeight or > 16384)
+        // Smaller than the game's minimum is a size of an older version, grown when it is set; nonsense is refused.
+        if (width is < 160 or > 16384 || height is < 120 or > 16384)
         {
             throw new ArgumentException($"{width}x{height} is no window size");
         }

@@ -21,6 +21,9 @@ public sealed class UiRect : Component
     public Vector4 Margin;
     public Vector2 Scale = Vector2.One;
 
+    /// <summary>Where the element sits instead while its canvas is laid out for a tall window; null keeps the above.</summary>
+    public UiPlacement? Tall;
+
     /// <summary>The rectangle in screen pixels as of the last layout.</summary>
     [RuntimeState]
     public RectF ScreenRect;

@@ -190,15 +190,16 @@ public sealed partial class UiSystem
             }
 
             float s = canvas.ScaleFactor;
+            bool turned = canvas.IsTurned;
             var root = new RectF(0, 0, world.ScreenWidth, world.ScreenHeight);
             foreach (var child in canvas.Transform.Children)
             {
-                LayoutTree(child.Entity, root, s);
+                LayoutTree(child.Entity, root, s, turned);
             }
         }
     }
 
-    private static void LayoutTree(Entity obj, RectF parent, float scale)
+    private static void LayoutTree(Entity obj, RectF parent, float scale, bool turned)
     {
         if (!obj.IsLive)
         {
@@ -214,6 +215,16 @@ public sealed partial class UiSystem
                 var m = ui.Margin * scale;
                 rect = new RectF(parent.X + m.X, parent.Y + m.Y, parent.Width - m.X - m.Z, parent.Height - m.Y - m.W);
             }
+            else if (turned && ui.Tall is { } tall)
+            {
+                // The position is in the parent's scale; the element and what it holds in its own zoom.
+                var size = tall.Size * ui.Scale * scale * tall.Zoom;
+                var pivot = tall.Pivot ?? ui.Pivot;
+                float ax = parent.X + tall.Anchor.X * parent.Width + tall.Position.X * scale;
+                float ay = parent.Y + tall.Anchor.Y * parent.Height + tall.Position.Y * scale;
+                rect = new RectF(ax - pivot.X * size.X, ay - pivot.Y * size.Y, size.X, size.Y);
+                scale *= tall.Zoom;
+            }
             else
             {
                 var size = ui.Size * ui.Scale * scale;
@@ -228,7 +239,7 @@ public sealed partial class UiSystem
 
         foreach (var child in obj.Transform.Children)
         {
-            LayoutTree(child.Entity, rect, scale);
+            LayoutTree(child.Entity, rect, scale, turned);
         }
     }
 

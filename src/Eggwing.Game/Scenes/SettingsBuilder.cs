@@ -31,7 +31,9 @@ public static class SettingsBuilder
         menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
         menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
 
-        var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder);
+        // One panel: a tall window fits the panel itself, so it fills the window's width.
+        var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder, turnsForTallWindows: true);
+        canvas.GetComponent<Canvas>()!.TallReference = new Vector2(1300, 1140);
         var screen = UiKit.Screen(ctx, "Settings Screen", canvas);
         UiKit.Dim(ctx, "Settings Dim", screen);
         var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 1000));
@@ -53,7 +55,8 @@ public static class SettingsBuilder
         menu.MessageText = UiKit.Label(ctx, "Settings Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row - 1) + 64), new Vector2(1120, 46), 34, UiKit.Primary);
         UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -70), new Vector2(360, 92), primary: false);
         UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -70), new Vector2(360, 92));
-        Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: -26);
+        // A size up from other screens' hints: a tall window shows this panel smaller than it shows a full screen.
+        Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: -26).Label!.FontSize = 34;
         screen.SetShown(false);
         menu.SettingsScreen = screen;
 

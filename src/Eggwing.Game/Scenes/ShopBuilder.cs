@@ -59,7 +59,8 @@ public static class ShopBuilder
 
         // On the screen itself, so the shop starts (and finds the bank) when the screen first opens.
         shop = screen.AddComponent<T>();
-        UiKit.Label(ctx, name + " Title", screen, title, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 110), 84, Color.White, outline: true);
+        var heading = UiKit.Label(ctx, name + " Title", screen, title, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 110), 84, Color.White, outline: true);
+        UiKit.Tall(heading.Entity, new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(600, 110));
         UiKit.IconButton(ctx, name + " Back", screen, "ui.icon.back", shop, backOperation, new Vector2(0, 0), new Vector2(110, 85), 120);
         EggBalance(ctx, name + " Eggs", screen, new Vector2(1, 0), new Vector2(-190, 85));
         return screen;
@@ -77,10 +78,12 @@ public static class ShopBuilder
     }
 
     /// <summary>An item card: a button showing the item, its select badge, and over it the price tag.</summary>
-    internal static Card ItemCard(SceneContext ctx, Entity parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag)
+    /// <param name="tall">Where the card sits on a tall window, and its zoom there.</param>
+    internal static Card ItemCard(SceneContext ctx, Entity parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag, (Vector2 Position, float Zoom) tall)
     {
         var root = ctx.Create(name, parent);
         UiKit.Place(root, new Vector2(0.5f, 0.5f), position, size);
+        UiKit.Tall(root, new Vector2(0.5f, 0.5f), tall.Position, zoom: tall.Zoom);
         var face = root.AddComponent<UiImage>();
         var button = root.AddComponent<UiButton>().Bind(shop, operation);
         UiKit.CardFace(ctx, face, 34);

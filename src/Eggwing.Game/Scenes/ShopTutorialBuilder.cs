@@ -163,6 +163,7 @@ public static class ShopTutorialBuilder
     private static Entity AllDone(SceneContext ctx, Entity worldShop)
     {
         var panel = UiKit.Panel(ctx, "AllDone", worldShop, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1100, 170));
+        UiKit.Tall(panel, new Vector2(0.5f, 1), new Vector2(0, -200), zoom: 0.92f);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "AllDone Title", panel, "All done!", new Vector2(0.5f, 0), new Vector2(0, 55), new Vector2(1000, 80), 64, UiKit.Good, outline: true);

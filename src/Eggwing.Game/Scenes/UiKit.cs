@@ -37,6 +37,14 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>Where a piece sits while its canvas is turned for a tall window; its own size unless given.</summary>
+    public static UiRect Tall(Entity obj, Vector2 anchor, Vector2 position, Vector2? size = null, float zoom = 1)
+    {
+        var rect = obj.GetComponent<UiRect>()!;
+        rect.Tall = new UiPlacement(anchor, position, size ?? rect.Size) { Zoom = zoom };
+        return rect;
+    }
+
     public static UiRect Place(Entity obj, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();

@@ -43,7 +43,9 @@ public static class WorldShopBuilder
         {
             var (caption, operation) = Worlds[code];
             var position = new Vector2((code - 2) * 365, 40);
-            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs);
+            // Three a row on a tall window, a little smaller.
+            var tall = code < 3 ? new Vector2((code - 1) * 330, -250) : new Vector2((code - 3.5f) * 330, 230);
+            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs, (tall, 0.9f));
 
             var sky = UiKit.Picture(ctx, "World Card " + code + " Sky", card.Stage, Pic(ctx, $"world.{code}.sky"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 230));
             sky.PreserveAspect = false;

@@ -106,11 +106,11 @@ public sealed class GameSettings
     public WindowPlacement Window
     {
         get => window;
-        set => Set(ref window, value with
+        set
         {
-            Width = Math.Max(WindowPlacement.MinWidth, value.Width),
-            Height = Math.Max(WindowPlacement.MinHeight, value.Height),
-        });
+            var (width, height) = WindowPlacement.Grown(value.Width, value.Height);
+            Set(ref window, value with { Width = width, Height = height });
+        }
     }
 
     /// <summary>The settings of this world, made with their defaults the first time.</summary>
