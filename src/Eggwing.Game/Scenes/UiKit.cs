@@ -9,7 +9,8 @@ namespace Eggwing.Game.Scenes;
 /// <summary>One skin for every screen: panels, labels, buttons and price tags.</summary>
 public static class UiKit
 {
-    public static readonly Color PanelColor = new(1, 1, 1, 0.92f);
+    /// <summary>Opaque: a screen laid over another dims it and shows nothing of it through its cards.</summary>
+    public static readonly Color PanelColor = new(1, 1, 1, 1);
     public static readonly Color Primary = Color.FromHex(0xFF8A2B);
     public static readonly Color Secondary = Color.FromHex(0x3DA5F4);
     public static readonly Color Good = Color.FromHex(0x35B85A);
