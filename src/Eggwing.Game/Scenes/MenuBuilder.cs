@@ -162,9 +162,9 @@ public static class MenuBuilder
         var group = ctx.Create("Menu Best", page);
         UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(330, 275), new Vector2(520, 80));
         UiKit.Tall(group, new Vector2(0.5f, 0.5f), new Vector2(0, 370));
-        var caption = UiKit.Label(ctx, "Menu Best Caption", group, "BEST", new Vector2(0.5f, 0.5f), new Vector2(-80, 4), new Vector2(180, 60), 40, Values.RunValues.BestColour, outline: true);
+        var caption = UiKit.Label(ctx, "Menu Best Caption", group, "BEST", new Vector2(0.5f, 0.5f), new Vector2(-92, 4), new Vector2(180, 60), 40, Values.RunValues.BestColour, outline: true);
         caption.Align = TextAlign.Right;
-        var number = UiKit.Label(ctx, "Menu Best Number", group, "0", new Vector2(0.5f, 0.5f), new Vector2(110, 0), new Vector2(200, 80), 60, Values.RunValues.BestColour, outline: true);
+        var number = UiKit.Label(ctx, "Menu Best Number", group, "0", new Vector2(0.5f, 0.5f), new Vector2(122, 0), new Vector2(200, 80), 60, Values.RunValues.BestColour, outline: true);
         number.Align = TextAlign.Left;
         var label = group.AddComponent<BestScoreLabel>();
         label.Number = number;

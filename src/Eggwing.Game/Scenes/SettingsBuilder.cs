@@ -159,6 +159,7 @@ public static class SettingsBuilder
             // In a corner, clear of the pause menu's own hints when it opens over the flight.
             var hints = Hints(ctx, flight, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
             hints.PlayerRunsOnly = true;
+            hints.QuietUnder = ctx.PauseMenu?.PauseMenuUI;
             var rect = hints.GetComponent<UiRect>()!;
             (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
             hints.Label!.Align = TextAlign.Left;

@@ -19,6 +19,9 @@ public sealed class ButtonHints : Component
     /// <summary>Say nothing in a run the player does not fly (a replay, the menu's demo).</summary>
     public bool PlayerRunsOnly;
 
+    /// <summary>A screen whose own hints say otherwise (the pause menu over the flight): these are not drawn while it shows.</summary>
+    public Entity? QuietUnder;
+
     [RuntimeState]
     private InputDevice? shownFor;
 
@@ -41,6 +44,10 @@ public sealed class ButtonHints : Component
 
     public override void OnFrame()
     {
+        if (QuietUnder is not null && Label.IsAlive())
+        {
+            Label.Enabled = !QuietUnder.IsShown;
+        }
 
         var device = World.Input.LastDevice;
         var settings = GameSettings.Of(World);
