@@ -136,7 +136,7 @@ public static class StatsBuilder
     private static void DailyPanel(SceneContext ctx, Entity box, StatsScreen screen)
     {
         var daily = UiKit.Panel(ctx, "Stats Daily", box, Vector2.Zero, new Vector2(1300, 290), new Vector2(520, 340), Cream);
-        UiKit.Tall(daily, Vector2.Zero, new Vector2(290, 700));
+        UiKit.Tall(daily, Vector2.Zero, new Vector2(280, 700));
         UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(480, 50), 38);
         screen.TodayText = UiKit.Label(ctx, "Stats Today", daily, "not flown yet", new Vector2(0.5f, 0), new Vector2(0, 78), new Vector2(480, 46), 34, UiKit.Primary);
         for (int i = 0; i < StatsScreen.DaysShown; i++)
@@ -282,7 +282,7 @@ public static class StatsBuilder
     {
         if (tall is { } place)
         {
-            UiKit.Tall(button.Entity, Vector2.Zero, place);
+            UiKit.Tall(button.Entity, Vector2.Zero, place, new Vector2(440, 96));
         }
 
         if (button.Entity.GetComponent<UiText>() is { } label)
