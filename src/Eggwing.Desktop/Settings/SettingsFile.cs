@@ -107,6 +107,7 @@ public sealed class SettingsFile
             w.WriteNumber("frameCap", s.FrameCap);
             w.WriteString("reducedMotion", Name(s.Motion));
             w.WriteString("hazardStyle", Name(s.HazardStyle));
+            w.WriteNumber("interfaceScale", s.InterfaceScale);
             w.WriteString("jumpKey", s.JumpKey.ToString());
             w.WriteString("pauseKey", s.PauseKey.ToString());
             w.WriteStartObject("window");
@@ -164,6 +165,7 @@ public sealed class SettingsFile
                 Read(root, "frameCap", e => s.FrameCap = e.GetInt32());
                 Read(root, "reducedMotion", e => s.Motion = Choice<MotionSetting>(e));
                 Read(root, "hazardStyle", e => s.HazardStyle = Choice<HazardStyle>(e));
+                Read(root, "interfaceScale", e => s.InterfaceScale = e.GetInt32());
                 Key jump = s.JumpKey, pause = s.PauseKey;
                 Read(root, "jumpKey", e => jump = KeyOf(e));
                 Read(root, "pauseKey", e => pause = KeyOf(e));

@@ -33,8 +33,16 @@ public sealed class Canvas : Component
     /// <summary>Higher draws on top and gets clicks first.</summary>
     public int SortOrder;
 
+    /// <summary>How much bigger than its layout the screen is drawn now: the player's interface scale, or less where
+    /// the window cannot hold that much (<see cref="UiSystem.InterfaceScale"/>); set by each layout.</summary>
+    [Objects.RuntimeState]
+    public float InterfaceZoom = 1;
+
     /// <summary>Screen pixels per reference pixel.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => FittedScale * InterfaceZoom;
+
+    /// <summary>Screen pixels per reference pixel at an interface scale of 100 %.</summary>
+    public float FittedScale
     {
         get
         {

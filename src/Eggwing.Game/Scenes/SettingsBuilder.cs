@@ -17,7 +17,7 @@ public static class SettingsBuilder
     public const int CanvasOrder = 50;
 
     private const float RowTop = 160;
-    private const float RowStep = 68;
+    private const float RowStep = 62;
     private const float RowHeight = 58;
     private const float LabelFont = 40;
     private const float ValueFont = 36;
@@ -49,6 +49,7 @@ public static class SettingsBuilder
         menu.FrameCapValue = ChoiceRow(ctx, panel, row++, "Frame cap", menu, nameof(SettingsMenu.NextFrameCap));
         menu.MotionValue = ChoiceRow(ctx, panel, row++, "Motion", menu, nameof(SettingsMenu.NextMotion));
         menu.HazardValue = ChoiceRow(ctx, panel, row++, "Hazard colours", menu, nameof(SettingsMenu.NextHazardStyle));
+        menu.InterfaceValue = ChoiceRow(ctx, panel, row++, "Text size", menu, nameof(SettingsMenu.NextInterfaceScale));
         menu.JumpKeyValue = ChoiceRow(ctx, panel, row++, "Jump key", menu, nameof(SettingsMenu.ChooseJumpKey));
         menu.PauseKeyValue = ChoiceRow(ctx, panel, row++, "Pause key", menu, nameof(SettingsMenu.ChoosePauseKey));
 

@@ -19,6 +19,9 @@ public sealed class GameSettings
     /// <summary>The frame caps on offer; 0 is none (the display's own rate with vsync).</summary>
     public static readonly IReadOnlyList<int> FrameCaps = [0, 30, 60, 120, 144, 240];
 
+    /// <summary>The sizes of text and buttons on offer, in per cent.</summary>
+    public static readonly IReadOnlyList<int> InterfaceScales = [100, 125, 150];
+
     private World? world;
     private float effectsVolume = 1f;
     private float musicVolume = 1f;
@@ -32,6 +35,7 @@ public sealed class GameSettings
     private Key jumpKey = InputMap.DefaultJumpKey;
     private Key pauseKey = InputMap.DefaultPauseKey;
     private WindowPlacement window = WindowPlacement.Default;
+    private int interfaceScale = 100;
 
     /// <summary>Counts changes, so a host can tell when to apply and save.</summary>
     public int Version { get; private set; }
@@ -96,6 +100,13 @@ public sealed class GameSettings
         set => Set(ref hazardStyle, Enum.IsDefined(value) ? value : throw new ArgumentOutOfRangeException(nameof(value)));
     }
 
+    /// <summary>Every screen's text and buttons this many per cent of their size, as far as the window holds them; one of <see cref="InterfaceScales"/>.</summary>
+    public int InterfaceScale
+    {
+        get => interfaceScale;
+        set => Set(ref interfaceScale, InterfaceScales.Contains(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"{value} is not one of {string.Join(", ", InterfaceScales)}"));
+    }
+
     /// <summary>The player's jump key (Up, W and the pad's A always jump as well).</summary>
     public Key JumpKey => jumpKey;
 
@@ -152,7 +163,7 @@ public sealed class GameSettings
     {
         (effectsVolume, musicVolume, muted) = (1f, 1f, false);
         (windowMode, vsync, frameCap) = (WindowMode.Windowed, true, 0);
-        (motion, hazardStyle) = (MotionSetting.System, HazardStyle.Standard);
+        (motion, hazardStyle, interfaceScale) = (MotionSetting.System, HazardStyle.Standard, 100);
         (jumpKey, pauseKey) = (InputMap.DefaultJumpKey, InputMap.DefaultPauseKey);
         Changed();
     }
@@ -162,7 +173,7 @@ public sealed class GameSettings
     {
         (effectsVolume, musicVolume, muted) = (other.effectsVolume, other.musicVolume, other.muted);
         (windowMode, vsync, frameCap) = (other.windowMode, other.vsync, other.frameCap);
-        (motion, hazardStyle, window) = (other.motion, other.hazardStyle, other.window);
+        (motion, hazardStyle, window, interfaceScale) = (other.motion, other.hazardStyle, other.window, other.interfaceScale);
         (jumpKey, pauseKey) = (other.jumpKey, other.pauseKey);
         Changed();
     }
@@ -196,6 +207,7 @@ public sealed class GameSettings
         world.Sound.MusicVolume = muted ? 0f : musicVolume * MusicMix;
         world.Input.Map.TrySet(jumpKey, pauseKey, out _);
         world.Rendering.ReducedMotion = ReducesMotion;
+        world.Ui.InterfaceScale = interfaceScale / 100f;
         world.Shared<Eggwing.Game.Look.LookOptions>().ColourBlindHazards = hazardStyle == HazardStyle.ColourBlindSafe;
     }
 }

@@ -31,12 +31,17 @@ public sealed class SettingsMenu : Component
     public UiText? FrameCapValue;
     public UiText? MotionValue;
     public UiText? HazardValue;
+    public UiText? InterfaceValue;
     public UiText? JumpKeyValue;
     public UiText? PauseKeyValue;
     public UiText? MessageText;
 
     [RuntimeState]
     private int shownVersion = -1;
+
+    // What the window held of the chosen interface scale when its row was last written.
+    [RuntimeState]
+    private float shownInterface = -1;
 
     [RuntimeState]
     private InputAction? choosing;
@@ -72,7 +77,7 @@ public sealed class SettingsMenu : Component
             }
         }
 
-        if (Settings.Version != shownVersion)
+        if (Settings.Version != shownVersion || World.Ui.InterfaceScaleShown != shownInterface)
         {
             ShowValues();
         }
@@ -124,6 +129,9 @@ public sealed class SettingsMenu : Component
         Change(s => s.FrameCap = GameSettings.FrameCaps[(IndexOf(GameSettings.FrameCaps, s.FrameCap) + 1) % GameSettings.FrameCaps.Count]);
 
     public void NextMotion() => Change(s => s.Motion = (MotionSetting)(((int)s.Motion + 1) % 3));
+
+    public void NextInterfaceScale() =>
+        Change(s => s.InterfaceScale = GameSettings.InterfaceScales[(IndexOf(GameSettings.InterfaceScales, s.InterfaceScale) + 1) % GameSettings.InterfaceScales.Count]);
 
     public void NextHazardStyle() => Change(s => s.HazardStyle = s.HazardStyle == HazardStyle.Standard ? HazardStyle.ColourBlindSafe : HazardStyle.Standard);
 
@@ -219,6 +227,8 @@ public sealed class SettingsMenu : Component
         Set(FrameCapValue, SettingsText.FrameCap(s.FrameCap));
         Set(MotionValue, SettingsText.Motion(s));
         Set(HazardValue, SettingsText.Of(s.HazardStyle));
+        shownInterface = World.Ui.InterfaceScaleShown;
+        Set(InterfaceValue, SettingsText.InterfaceScale(s.InterfaceScale, shownInterface));
         Set(JumpKeyValue, choosing == InputAction.Jump ? "press a key\u2026" : SettingsText.Key(s.JumpKey));
         Set(PauseKeyValue, choosing == InputAction.Pause ? "press a key\u2026" : SettingsText.Key(s.PauseKey));
     }

@@ -8,6 +8,7 @@ using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Scenes;
+using Eggwing.Game.Settings;
 using Kind = Eggwing.Game.Tests.Look.RecordingRenderer.Kind;
 
 namespace Eggwing.Game.Tests.Look;
@@ -55,10 +56,14 @@ public class LayoutCheckTests
         .. Enumerable.Range(1, 7).Select(stage => ($"shop tutorial step {stage}", (Action<Tour>)(t => t.Start(tutorialsDone: true, seconds: 4, shopStage: stage)))),
     ];
 
-    [Fact]
-    public void Every_screen_fits_every_window_shape()
+    /// <summary>At each interface scale: a window too small for the chosen one draws its screens smaller, never over its edges.</summary>
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void Every_screen_fits_every_window_shape(int interfaceScale)
     {
-        var tour = new Tour();
+        var tour = new Tour(interfaceScale);
         var report = new List<string>();
         foreach (var (name, reach) in Screens)
         {
@@ -85,6 +90,31 @@ public class LayoutCheckTests
         Assert.True(report.Count == 0, string.Join("\n", report));
     }
 
+    [Fact]
+    public void A_bigger_text_size_grows_the_screens_where_the_window_has_room_and_their_words_everywhere()
+    {
+        float Tap(Tour tour)
+        {
+            tour.Check(tour.Width, tour.Height);
+            return tour.Drawn("Tap PLAY to fly").FontSize;
+        }
+
+        var normal = new Tour(100).Start(tutorialsDone: true, seconds: 4);
+        var big = new Tour(150).Start(tutorialsDone: true, seconds: 4);
+        foreach (var (w, h, screens) in new[] { (1920, 1080, 1f), (3440, 1440, 1.5f), (600, 1000, 1.25f) })
+        {
+            normal.Resize(w, h);
+            big.Resize(w, h);
+            Assert.Equal(1.5f, Tap(big) / Tap(normal), 2);
+            Assert.Equal(screens, big.World.Ui.InterfaceScaleShown);
+        }
+
+        // The settings panel is too tall to grow whole in a 16:9 window: the setting says that only the words grow.
+        big.Resize(1920, 1080);
+        big.Click("SettingsMenu.Open");
+        Assert.Equal("150 % (text only)", big.World.FindFirst<SettingsMenu>()!.InterfaceValue!.Text);
+    }
+
     /// <summary>The whole game headless, with the banner's ad service, one set of pictures for every fresh start.</summary>
     internal sealed class Tour
     {
@@ -97,7 +127,22 @@ public class LayoutCheckTests
         private LocalAdService ads = null!;
         private MemoryLogSink log = null!;
 
-        public Tour() => assets = GameAssets.Load(renderer);
+        private readonly int interfaceScale;
+
+        public Tour(int interfaceScale = 100)
+        {
+            this.interfaceScale = interfaceScale;
+            assets = GameAssets.Load(renderer);
+        }
+
+        public World World => world;
+
+        public int Width => renderer.ScreenWidth;
+
+        public int Height => renderer.ScreenHeight;
+
+        /// <summary>The words as last drawn (their first copy: an outline draws them more than once).</summary>
+        public RecordingRenderer.Draw Drawn(string text) => renderer.LastFrame.First(d => d.Kind == Kind.Text && d.Text == text);
 
         /// <summary>Pieces looked at so far, so that a tour that sees nothing cannot pass.</summary>
         public int Looked { get; private set; }
@@ -120,6 +165,7 @@ public class LayoutCheckTests
             ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { AutoClose = true };
             world = new World(new WorldServices { Seed = 2, Log = log, Store = store, Renderer = renderer, Ads = ads });
             EggwingGame.Register(world, assets);
+            GameSettings.Of(world).InterfaceScale = interfaceScale;
             world.LoadSceneNow(0);
             return Run(seconds);
         }
