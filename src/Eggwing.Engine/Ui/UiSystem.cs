@@ -284,7 +284,7 @@ public sealed partial class UiSystem
         foreach (var child in obj.Transform.Children)
         {
             var go = child.Entity;
-            if (!go.IsLive)
+            if (!go.IsLive || go.GetComponent<UiRect>() is { Bleeds: true })
             {
                 continue;
             }
@@ -599,9 +599,11 @@ public sealed partial class UiSystem
         {
             float o = Math.Max(1, text.OutlineWidth * scale);
             var oc = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
-            for (int i = 0; i < 8; i++)
+            // A wide edge needs more copies round the letters, or it shows corners.
+            int copies = o > 4 ? 16 : 8;
+            for (int i = 0; i < copies; i++)
             {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4);
+                var (sin, cos) = MathF.SinCos(i * 2 * MathF.PI / copies);
                 r.DrawText(s, new Vector2(x + cos * o, y + sin * o), size, oc, text.Bold);
             }
         }

@@ -266,17 +266,30 @@ public class LayoutCheckTests
             return faults;
         }
 
-        /// <summary>Every shown piece that draws (a picture, a panel or words); stretched backdrops fill the screen by design.</summary>
+        /// <summary>Every shown piece that draws (a picture, a panel or words); stretched backdrops and scenery fill the screen by design.</summary>
         private IEnumerable<UiRect> Pieces()
         {
             foreach (var obj in world.Objects)
             {
-                if (obj.IsLive && obj.GetComponent<UiRect>() is { Stretch: false } rect && Canvas.Of(obj.Transform) is { IsActiveAndEnabled: true }
+                if (obj.IsLive && obj.GetComponent<UiRect>() is { Stretch: false } rect && !Bleeding(obj) && Canvas.Of(obj.Transform) is { IsActiveAndEnabled: true }
                     && (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } || obj.GetComponent<UiText>() is { IsActiveAndEnabled: true, Shown.IsEmpty: false }))
                 {
                     yield return rect;
                 }
             }
+        }
+
+        private static bool Bleeding(Entity obj)
+        {
+            for (var t = obj.Transform; t is not null; t = t.Parent)
+            {
+                if (t.Entity.GetComponent<UiRect>() is { Bleeds: true })
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         private static bool Inside(RectF r, RectF window) =>
