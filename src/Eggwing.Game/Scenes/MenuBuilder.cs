@@ -192,25 +192,47 @@ public static class MenuBuilder
         var title = UiKit.Label(ctx, "Shop Page Title", page, "Shop", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 110), 90, Color.White, outline: true);
         UiKit.Tall(title.Entity, new Vector2(0.5f, 0), new Vector2(0, 560));
         // A tall window holds two doors a row.
-        ShopDoor(ctx, page, "Shop Birds", "Birds", "bird.1.wing1", onclick, nameof(Onclick.CharacterShopButton), -430, new Vector2(-210, -100));
-        ShopDoor(ctx, page, "Shop Lasers", "Lasers", "laser.1.node", onclick, nameof(Onclick.WeaponShopButton), 0, new Vector2(210, -100));
-        ShopDoor(ctx, page, "Shop Worlds", "Worlds", "world.0.title", onclick, nameof(Onclick.WorldShopButton), 430, new Vector2(0, 350));
+        // Each door shows what is chosen in its shop.
+        var birds = ShopDoor(ctx, page, "Shop Birds", "Birds", onclick, nameof(Onclick.CharacterShopButton), -430, new Vector2(-210, -100));
+        var bird = UiKit.Picture(ctx, "Shop Birds Picture", birds, null, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
+        bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
+        Chosen(birds, CharacterManager.Key, [bird],
+            Enumerable.Range(0, 13).Select(code => Pic(ctx, $"bird.{code}.wing1")));
+        var lasers = ShopDoor(ctx, page, "Shop Lasers", "Lasers", onclick, nameof(Onclick.WeaponShopButton), 0, new Vector2(210, -100));
+        var beam = UiKit.Picture(ctx, "Shop Lasers Beam", lasers, null, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 44));
+        beam.PreserveAspect = false;
+        var nodes = new[] { -125f, 125f }.Select(x => UiKit.Picture(ctx, "Shop Lasers Node", lasers, null, new Vector2(0.5f, 0), new Vector2(x, 150), new Vector2(80, 80))).ToList();
+        Chosen(lasers, WeaponManager.Key, [beam, .. nodes],
+            Enumerable.Range(0, 9).SelectMany(code => new[] { Pic(ctx, $"laser.{code}.beam"), Pic(ctx, $"laser.{code}.node"), Pic(ctx, $"laser.{code}.node") }));
+        var worlds = ShopDoor(ctx, page, "Shop Worlds", "Worlds", onclick, nameof(Onclick.WorldShopButton), 430, new Vector2(0, 350));
+        var stage = ctx.Create("Shop Worlds Stage", worlds);
+        UiKit.Place(stage, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(320, 220));
+        var view = WorldView(ctx, "Shop Worlds", stage, 0, new Vector2(320, 220));
+        Chosen(worlds, WorldManager.Key, view,
+            Enumerable.Range(0, 5).SelectMany(code => new[] { Pic(ctx, $"world.{code}.sky"), Pic(ctx, $"world.{code}.near"), Pic(ctx, $"world.{code}.ground"), Pic(ctx, $"world.{code}.title") }));
         UiKit.IconButton(ctx, "Shop Page Home", page, "ui.icon.home", onclick, nameof(Onclick.GoToMainMenu), new Vector2(0, 1), new Vector2(130, -130), 140, primary: true);
         page.SetShown(false);
         return page;
     }
 
-    private static void ShopDoor(SceneContext ctx, Entity page, string name, string caption, string sprite, Onclick onclick, string operation, float x, Vector2 tall)
+    private static void Chosen(Entity door, string key, List<UiImage> images, IEnumerable<Sprite?> pictures)
+    {
+        var chosen = door.AddComponent<ChosenPicture>();
+        chosen.Key = key;
+        chosen.Images.AddRange(images);
+        chosen.Pictures.AddRange(pictures);
+    }
+
+    private static Entity ShopDoor(SceneContext ctx, Entity page, string name, string caption, Onclick onclick, string operation, float x, Vector2 tall)
     {
         var button = UiKit.Button(ctx, name, page, string.Empty, onclick, operation, new Vector2(0.5f, 0.5f), new Vector2(x, 170), new Vector2(380, 400));
         UiKit.Tall(button.Entity, new Vector2(0.5f, 0.5f), tall);
         UiKit.CardFace(ctx, button.Entity.GetComponent<UiImage>()!, 40);
-        var picture = UiKit.Picture(ctx, name + " Picture", button.Entity, Pic(ctx, sprite), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
-        picture.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
         var label = UiKit.Label(ctx, name + " Caption", button.Entity, caption, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(340, 80), 60, Color.White);
         var badge = label.Entity.AddComponent<UiImage>();
         badge.Color = UiKit.Primary;
         badge.CornerRadius = 40;
         badge.BlocksClicks = false;
+        return button.Entity;
     }
 }

@@ -124,6 +124,24 @@ public static class ShopBuilder
         return new Card(root, button, select, priceBackground, price, stage);
     }
 
+    /// <summary>
+    /// A small view of a world in <paramref name="size"/>: its sky, its nearest hills on its ground, and its title
+    /// over them. The pictures, back to front, for a <see cref="Look.ChosenPicture"/> to change.
+    /// </summary>
+    internal static List<UiImage> WorldView(SceneContext ctx, string name, Entity parent, int world, Vector2 size)
+    {
+        var sky = UiKit.Picture(ctx, name + " Sky", parent, Pic(ctx, $"world.{world}.sky"), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        sky.PreserveAspect = false;
+        float groundHeight = size.X * 0.25f, nearHeight = size.X * 0.42f;
+        // The hills stand a little into the ground, as in the world itself.
+        var near = UiKit.Picture(ctx, name + " Hills", parent, Pic(ctx, $"world.{world}.near"), new Vector2(0.5f, 1), new Vector2(0, -(groundHeight * 0.7f + nearHeight / 2)), new Vector2(size.X, nearHeight));
+        near.PreserveAspect = false;
+        var ground = UiKit.Picture(ctx, name + " Ground", parent, Pic(ctx, $"world.{world}.ground"), new Vector2(0.5f, 1), new Vector2(0, -groundHeight / 2), new Vector2(size.X, groundHeight));
+        ground.PreserveAspect = false;
+        var title = UiKit.Picture(ctx, name + " Title", parent, Pic(ctx, $"world.{world}.title"), new Vector2(0.5f, 0), new Vector2(0, size.Y * 0.3f), new Vector2(size.X * 0.92f, size.Y * 0.5f));
+        return [sky, near, ground, title];
+    }
+
     /// <summary>A small button that opens an "Are you sure?" panel; only its distinct confirm erases progress.</summary>
     internal static void ResetProgress(SceneContext ctx, Entity screen, Component shop)
     {

@@ -130,6 +130,25 @@ public class ScreenLookTests
     }
 
     [Fact]
+    public void The_shop_page_doors_show_the_chosen_bird_laser_and_world_and_follow_a_new_choice()
+    {
+        var game = new LookGame(pictures: true, world: 4);
+        game.World.Store.SetFloat(CharacterManager.Key, 5);
+        game.World.Store.SetFloat(WeaponManager.Key, 3);
+        game.Open(0);
+        game.Run(0.3);
+        game.Click("Onclick.GoToShopButton");
+        game.Run(0.1);
+        string Shown(string name) => game.Any(name).GetComponent<UiImage>()!.Sprite!.Name;
+        Assert.Equal(("bird.5.wing1", "laser.3.beam", "world.4.near"), (Shown("Shop Birds Picture"), Shown("Shop Lasers Beam"), Shown("Shop Worlds Hills")));
+
+        // A choice made in the bird shop goes through its manager.
+        game.World.FindFirst<CharacterManager>()!.WhichCharacter = 12;
+        game.Run(0.1);
+        Assert.Equal("bird.12.wing1", Shown("Shop Birds Picture"));
+    }
+
+    [Fact]
     public void The_menu_bird_and_cannon_are_not_drawn_under_the_see_through_pages()
     {
         var game = new LookGame(pictures: true).Open(0);
