@@ -35,7 +35,8 @@ public class LayoutCheckTests
     private static readonly (string Name, Action<Tour> Reach)[] Screens =
     [
         ("start screen", t => t.Start(tutorialsDone: true, seconds: 0.5)),
-        ("main menu", t => t.Run(4)),
+        // A key pressed first, so that every screen shows its key hints as well.
+        ("main menu", t => t.Run(4).Key(Key.Tab)),
         ("information", t => t.Click("Onclick.InfoButton")),
         ("statistics", t => t.Click("StatsScreen.Open")),
         ("settings", t => t.Click("StatsScreen.Close", "Onclick.InfoExitButton", "SettingsMenu.Open")),
@@ -210,6 +211,9 @@ public class LayoutCheckTests
         public List<string> Check(int width, int height)
         {
             Resize(width, height);
+
+            // The banner learns the window's size as it is drawn, as it does in the window a frame after a resize.
+            ads.Draw(renderer);
             AdHost.Advance(world, ads, Frame);
             world.Render();
             ads.Draw(renderer);
