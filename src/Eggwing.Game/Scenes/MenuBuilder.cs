@@ -177,7 +177,7 @@ public static class MenuBuilder
         // Under the world's title, which stays in view above it.
         var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1200, 640));
         UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 120), zoom: 0.85f);
-        UiKit.Label(ctx, "Info Title", box, "How to fly", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(1000, 100), 76);
+        UiKit.PanelTitle(ctx, "Info Title", box, "How to fly", 85, new Vector2(1000, 100), 76);
         UiKit.Label(ctx, "Info Text", box,
             "Tap (or press Space) to flap upwards.\nDodge lasers, bombs and rockets - and the ground!\nCollect eggs on the way.\nSpend them in the shop on new birds, lasers and worlds.\nCrashed? Continue with eggs or a video.",
             new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(1080, 330), 44);

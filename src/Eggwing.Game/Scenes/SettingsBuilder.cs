@@ -39,7 +39,7 @@ public static class SettingsBuilder
         // Its bottom, hints included, stays above the menu's banner in the bottom right corner.
         var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -52), new Vector2(1240, 950));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.25f).Unscaled = true;
-        UiKit.Label(ctx, "Settings Title", panel, "Settings", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(800, 100), 76, UiKit.Secondary, outline: true);
+        UiKit.PanelTitle(ctx, "Settings Title", panel, "Settings", 72, new Vector2(800, 100), 76);
 
         int row = 0;
         menu.EffectsValue = VolumeRow(ctx, panel, row++, "Effects volume", menu, nameof(SettingsMenu.EffectsDown), nameof(SettingsMenu.EffectsUp));

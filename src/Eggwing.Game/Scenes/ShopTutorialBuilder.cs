@@ -166,7 +166,7 @@ public static class ShopTutorialBuilder
         UiKit.Tall(panel, new Vector2(0.5f, 1), new Vector2(0, -200), zoom: 0.92f);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
-        UiKit.Label(ctx, "AllDone Title", panel, "All done!", new Vector2(0.5f, 0), new Vector2(0, 55), new Vector2(1000, 80), 64, UiKit.Good, outline: true);
+        UiKit.PanelTitle(ctx, "AllDone Title", panel, "All done!", 55, new Vector2(1000, 80), 64);
         UiKit.Label(ctx, "AllDone Text", panel, "Collect eggs on your flights to unlock new worlds.", new Vector2(0.5f, 0), new Vector2(0, 125), new Vector2(1000, 56), 38);
         panel.SetShown(false);
         return panel;

@@ -47,7 +47,7 @@ public static class StatsBuilder
         var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
         // A tall window stacks the daily panel under the totals, the buttons beside it and the chart below.
         UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1040, 1300));
-        UiKit.Label(ctx, "Stats Title", box, "Your flights", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(1000, 90), 64);
+        UiKit.PanelTitle(ctx, "Stats Title", box, "Your flights", 62, new Vector2(1000, 90), 64);
         UiKit.IconButton(ctx, "Stats Close", box, "ui.icon.close", screen, nameof(StatsScreen.Close), new Vector2(1, 0), new Vector2(-70, 70), 110, primary: true);
 
         Totals(ctx, box, screen);

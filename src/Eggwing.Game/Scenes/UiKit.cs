@@ -186,6 +186,10 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>The title of a panel or card, in the one style every panel's title has: orange with a dark edge.</summary>
+    public static UiText PanelTitle(SceneContext ctx, string name, Entity panel, string text, float y, Vector2 size, float fontSize) =>
+        Label(ctx, name, panel, text, new Vector2(0.5f, 0), new Vector2(0, y), size, fontSize, Primary, outline: true);
+
     /// <summary>A rounded button with a caption, bound to a component's operation.</summary>
     public static UiButton Button(SceneContext ctx, string name, Entity parent, string caption, Component target, string operation, Vector2 anchor, Vector2 position, Vector2? size = null, bool primary = true)
     {
