@@ -594,6 +594,8 @@ public sealed partial class UiSystem
             _ => rect.CenterX - measured.X / 2,
         };
         float y = rect.CenterY - measured.Y / 2;
+        x += text.Offset.X * scale;
+        y += text.Offset.Y * scale;
         var color = text.Color.WithAlpha(text.Color.A * alpha);
         if (text.OutlineWidth > 0)
         {

@@ -28,6 +28,9 @@ public sealed class UiText : Component
     public Color OutlineColor = Color.FromHex(0x243447);
     public bool ShrinkToFit = true;
 
+    /// <summary>A nudge in reference pixels (y down), for words that move with what they are written on (a pressed face).</summary>
+    public System.Numerics.Vector2 Offset;
+
     /// <summary>What the label shows.</summary>
     public string Text
     {

@@ -29,6 +29,9 @@ public static class ShopBuilder
         Video,
     }
 
+    /// <summary>Every shop's price tags and select badges are this wide, whatever the card.</summary>
+    private const float PillWidth = 188;
+
     internal sealed record Card(Entity Root, UiButton Button, UiText SelectLabel, Entity? PriceBackground, UiText? PriceLabel, Entity Stage);
 
     internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
@@ -95,7 +98,7 @@ public static class ShopBuilder
         title.Bold = true;
 
         var badgeObj = ctx.Create(name + " Select", root);
-        UiKit.Place(badgeObj, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
+        UiKit.Place(badgeObj, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(PillWidth, 70));
         var badge = badgeObj.AddComponent<UiImage>();
         badge.CornerRadius = 35;
         badge.Color = UiKit.Secondary;
@@ -111,14 +114,14 @@ public static class ShopBuilder
         if (tag != Tag.Free)
         {
             priceBackground = ctx.Create(name + " Price", root);
-            UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
+            UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(PillWidth, 70));
             var tagImage = priceBackground.AddComponent<UiImage>();
             tagImage.Color = TagColor;
             tagImage.CornerRadius = 35;
             tagImage.BlocksClicks = false;
             string icon = tag == Tag.Video ? "ui.icon.video" : "egg.icon";
             UiKit.Picture(ctx, name + " Price Icon", priceBackground, Pic(ctx, icon), new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
-            price = UiKit.Label(ctx, name + " Price Label", priceBackground, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(size.X - 120, 60), 40);
+            price = UiKit.Label(ctx, name + " Price Label", priceBackground, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(PillWidth - 76, 60), 40);
         }
 
         return new Card(root, button, select, priceBackground, price, stage);

@@ -152,8 +152,11 @@ public static class ShopTutorialBuilder
         image.CornerRadius = real.GetComponent<UiImage>()?.CornerRadius ?? 30;
         if (ctx.Assets.TryGetSprite("ui.icon.lock", out var lockIcon))
         {
-            float side = Math.Min(96, obj.GetComponent<UiRect>()!.Size.Y * 0.6f);
-            UiKit.Picture(ctx, name + " Lock", obj, lockIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
+            var size = obj.GetComponent<UiRect>()!.Size;
+            float side = Math.Min(96, size.Y * 0.6f);
+            // On a pill, at its left end, clear of the caption; on a card, in the middle.
+            bool pill = size.X > 2 * size.Y;
+            UiKit.Picture(ctx, name + " Lock", obj, lockIcon, new Vector2(pill ? 0 : 0.5f, 0.5f), new Vector2(pill ? side / 2 + 24 : 0, 0), new Vector2(side, side));
         }
 
         obj.SetShown(false);

@@ -192,7 +192,7 @@ public class ScreenLookTests
     }
 
     [Fact]
-    public void A_button_under_the_pointer_grows_a_pressed_one_sinks_into_its_picture_and_both_come_back_at_rest_even_when_paused()
+    public void A_button_under_the_pointer_grows_a_pressed_one_sinks_into_its_picture_caption_and_all_and_both_come_back_at_rest_even_when_paused()
     {
         var game = new LookGame(pictures: true).Open(1);
         game.Run(4);
@@ -213,6 +213,8 @@ public class ScreenLookTests
         game.Mouse.MouseHeld = true;
         game.Run(2 * LookGame.Frame);
         Assert.Equal(feel.PressedFaces[rest], image.Sprite);
+        var caption = button.GetComponent<UiText>()!;
+        Assert.Equal(feel.Sink, caption.Offset.Y);
 
         // Slide off before letting go: no click, and everything back as it was.
         game.Mouse.MousePosition = new System.Numerics.Vector2(5, 5);
@@ -220,6 +222,7 @@ public class ScreenLookTests
         game.Mouse.MouseHeld = false;
         game.Run(0.5);
         Assert.Equal(rest, image.Sprite);
+        Assert.Equal(0, caption.Offset.Y);
         Assert.Equal(1f, rect.Scale.X, 3);
         Assert.DoesNotContain("PauseMenu.Resume", game.World.Ui.ClickLog);
     }
