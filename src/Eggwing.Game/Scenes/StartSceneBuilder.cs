@@ -54,8 +54,9 @@ public static class StartSceneBuilder
         skyRect.Stretch = true;
         sky.PreserveAspect = false;
 
-        // Back to front, each standing on the one in front of it; the ground along the bottom edge.
-        foreach (var (layer, bottom, width) in new[] { ("far", 250f, 1500f), ("middle", 200f, 1400f), ("near", 170f, 1300f), ("ground", 0f, 1100f) })
+        // The nearest hills on the ground along the bottom edge. The far layers are left to the menu: painting them
+        // before the first frame put it some 70 ms later (medians of 8 starts: 587, 619 with these two, 686 with all).
+        foreach (var (layer, bottom, width) in new[] { ("near", 170f, 1300f), ("ground", 0f, 1100f) })
         {
             if (Pic(ctx, ArtNames.WorldLayer(world, layer)) is not { } sprite)
             {
