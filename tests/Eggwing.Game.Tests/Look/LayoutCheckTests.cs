@@ -15,8 +15,8 @@ namespace Eggwing.Game.Tests.Look;
 
 /// <summary>
 /// Every screen, reached as a player reaches it, laid out at every window shape the game accepts: no piece leaves the
-/// window, no two buttons a click can reach overlap, no button or text lies under the banner, and no text is drawn under 12 pixels
-/// (at a screen density of 1, as the headless renderer has it).
+/// window, no two buttons a click can reach overlap, no button or text lies under the banner, and no text is drawn
+/// under 12 pixels (at a screen density of 1, as the headless renderer has it).
 /// </summary>
 /// <remarks>
 /// A new screen joins with one line in <see cref="Screens"/>: its name and the steps that bring it up from the screen
@@ -75,7 +75,7 @@ public class LayoutCheckTests
                 var here = tour.Check(w, h).Distinct().ToList();
                 if (here.Count > 0)
                 {
-                        faults.Add($"{w}x{h}: {string.Join("; ", here.Take(6))}{(here.Count > 6 ? $" and {here.Count - 6} more" : "")}");
+                    faults.Add($"{w}x{h}: {string.Join("; ", here.Take(6))}{(here.Count > 6 ? $" and {here.Count - 6} more" : "")}");
                 }
             }
 
