@@ -1,6 +1,7 @@
 using System.Globalization;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Settings;
 
 namespace Eggwing.Desktop;
 
@@ -170,12 +171,12 @@ public static class OptionsParser
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
+            && w <= 16384 && h <= 16384 && WindowPlacement.Fits(w, h))
         {
             return options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
         }
 
-        throw new UsageException($"--window needs WIDTHxHEIGHT from 160x120 to 16384x16384, like 1280x720, not \"{value}\"");
+        throw new UsageException($"--window needs WIDTHxHEIGHT of at least {WindowPlacement.MinLong}x{WindowPlacement.MinShort} ({WindowPlacement.MinShort}x{WindowPlacement.MinLong} taller than wide) and at most 16384x16384, like 1280x720, not \"{value}\"");
     }
 
     private static AdsMode Ads(string value) => value switch

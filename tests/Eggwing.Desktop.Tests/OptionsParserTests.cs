@@ -14,9 +14,12 @@ public class OptionsParserTests
             new DesktopOptions { Headless = true, Frames = 60, DataDir = "/tmp/egg data", Seed = -7 }
         },
         {
-            ["--window", "800x600", "--fullscreen", "--mute", "--msaa", "--screenshot", "out/Shot.PNG"],
-            new DesktopOptions { WindowWidth = 800, WindowHeight = 600, WindowSizeGiven = true, Fullscreen = true, Mute = true, Msaa = true, ScreenshotPath = "out/Shot.PNG" }
+            ["--window", "900x600", "--fullscreen", "--mute", "--msaa", "--screenshot", "out/Shot.PNG"],
+            new DesktopOptions { WindowWidth = 900, WindowHeight = 600, WindowSizeGiven = true, Fullscreen = true, Mute = true, Msaa = true, ScreenshotPath = "out/Shot.PNG" }
         },
+        // The smallest windows, wide and tall.
+        { ["--window", "854x480"], new DesktopOptions { WindowWidth = 854, WindowHeight = 480, WindowSizeGiven = true } },
+        { ["--window", "480x854"], new DesktopOptions { WindowWidth = 480, WindowHeight = 854, WindowSizeGiven = true } },
         { ["--ads", "nofill"], new DesktopOptions { Ads = AdsMode.NoFill } },
         { ["--ads", "offline"], new DesktopOptions { Ads = AdsMode.Offline } },
         { ["--ads", "ready"], new DesktopOptions { Ads = AdsMode.Ready } },
@@ -32,6 +35,10 @@ public class OptionsParserTests
         { ["--window", "800"], "WIDTHxHEIGHT" },
         { ["--window", "100x100"], "WIDTHxHEIGHT" },
         { ["--window", "-800x600"], "WIDTHxHEIGHT" },
+        { ["--window", "853x480"], "at least 854x480 (480x854 taller than wide)" },
+        { ["--window", "854x479"], "at least 854x480" },
+        { ["--window", "479x854"], "at least 854x480" },
+        { ["--window", "700x700"], "at least 854x480" },
         { ["--ads", "sometimes"], "ready, nofill or offline" },
         { ["--screenshot", "shot.jpg"], ".png" },
         { ["--font", "/no/such/font.ttf"], "no such file" },

@@ -109,7 +109,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
 
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+
         if (place.X is int x && place.Y is int y && OnSomeMonitor(x, y, place.Width))
         {
             Raylib.SetWindowPosition(x, y);
@@ -127,6 +127,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             throw new UsageException($"--font: {chosen} is not a font the game can draw with (a TrueType or OpenType file)");
         }
 
+        window.SetMinimumSize(place.Height > place.Width);
         window.ApplySettings();
         return window;
     }
@@ -178,6 +179,30 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         }
 
         RememberPlacement();
+        bool tall = Raylib.GetScreenHeight() > Raylib.GetScreenWidth();
+        if (tall != minimumTall)
+        {
+            SetMinimumSize(tall);
+        }
+    }
+
+    private bool minimumTall;
+
+    /// <summary>
+    /// The minimum follows the window's shape: a wide window keeps 854 x 480, a tall one 480 x 854, so that no window
+    /// shrinks where the screens' text would fall under 12 pixels; to narrow a window, make it taller first.
+    /// </summary>
+    private void SetMinimumSize(bool tall)
+    {
+        minimumTall = tall;
+        if (tall)
+        {
+            Raylib.SetWindowMinSize(WindowPlacement.MinShort, WindowPlacement.MinLong);
+        }
+        else
+        {
+            Raylib.SetWindowMinSize(WindowPlacement.MinLong, WindowPlacement.MinShort);
+        }
     }
 
     public void AfterFrame()

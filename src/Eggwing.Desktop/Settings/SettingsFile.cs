@@ -106,6 +106,7 @@ public sealed class SettingsFile
             w.WriteNumber("frameCap", s.FrameCap);
             w.WriteString("reducedMotion", Name(s.Motion));
             w.WriteString("hazardStyle", Name(s.HazardStyle));
+            w.WriteNumber("interfaceScale", s.InterfaceScale);
             w.WriteString("jumpKey", s.JumpKey.ToString());
             w.WriteString("pauseKey", s.PauseKey.ToString());
             w.WriteNumber("gameSpeed", s.GameSpeed);
@@ -167,6 +168,7 @@ public sealed class SettingsFile
                 Read(root, "frameCap", e => s.FrameCap = e.GetInt32());
                 Read(root, "reducedMotion", e => s.Motion = Choice<MotionSetting>(e));
                 Read(root, "hazardStyle", e => s.HazardStyle = Choice<HazardStyle>(e));
+                Read(root, "interfaceScale", e => s.InterfaceScale = e.GetInt32());
                 Key jump = s.JumpKey, pause = s.PauseKey;
                 Read(root, "jumpKey", e => jump = KeyOf(e));
                 Read(root, "pauseKey", e => pause = KeyOf(e));
@@ -220,7 +222,8 @@ public sealed class SettingsFile
         }
 
         int width = e.GetProperty("width").GetInt32(), height = e.GetProperty("height").GetInt32();
-        if (width is < WindowPlacement.MinWidth or > 16384 || height is < WindowPlacement.MinHeight or > 16384)
+        // Smaller than the game's minimum is a size of an older version, grown when it is set; nonsense is refused.
+        if (width is < 160 or > 16384 || height is < 120 or > 16384)
         {
             throw new ArgumentException($"{width}x{height} is no window size");
         }

@@ -12,6 +12,12 @@ public static class AdHost
     /// <remarks>The sound device is still fed while the game waits, so a playing loop does not stutter.</remarks>
     public static bool Advance(World world, IAdService? ads, double realDelta)
     {
+        if (ads is LocalAdService local)
+        {
+            // A bigger interface must leave the banner's corner clear, as the screens are made to.
+            world.Ui.KeepClear = local.IsBannerShown ? local.BannerRect : null;
+        }
+
         bool stepped = ads is null || !ads.IsShowingFullScreen;
         if (stepped)
         {

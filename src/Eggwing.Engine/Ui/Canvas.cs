@@ -21,11 +21,28 @@ public sealed class Canvas : Component
     /// </summary>
     public bool TurnsForTallWindows;
 
+    /// <summary>
+    /// With <see cref="TurnsForTallWindows"/>: the reference fitted into a tall window, 1080 x 1920 unless a screen
+    /// that is one panel asks for its panel's own size (so that the panel fills the width).
+    /// </summary>
+    public System.Numerics.Vector2 TallReference = new(1080, 1920);
+
+    /// <summary>Laid out for a tall window now: pieces with a <see cref="UiRect.Tall"/> placement take it.</summary>
+    public bool IsTurned => FitInside && TurnsForTallWindows && World.ScreenHeight > World.ScreenWidth;
+
     /// <summary>Higher draws on top and gets clicks first.</summary>
     public int SortOrder;
 
+    /// <summary>How much bigger than its layout the screen is drawn now: the player's interface scale, or less where
+    /// the window cannot hold that much (<see cref="UiSystem.InterfaceScale"/>); set by each layout.</summary>
+    [Objects.RuntimeState]
+    public float InterfaceZoom = 1;
+
     /// <summary>Screen pixels per reference pixel.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => FittedScale * InterfaceZoom;
+
+    /// <summary>Screen pixels per reference pixel at an interface scale of 100 %.</summary>
+    public float FittedScale
     {
         get
         {
@@ -33,7 +50,7 @@ public sealed class Canvas : Component
             if (FitInside)
             {
                 return TurnsForTallWindows && h > w
-                    ? Math.Min(w / ReferenceHeight, h / ReferenceWidth)
+                    ? Math.Min(w / TallReference.X, h / TallReference.Y)
                     : Math.Min(w / ReferenceWidth, h / ReferenceHeight);
             }
 

@@ -21,6 +21,12 @@ public sealed class UiRect : Component
     public Vector4 Margin;
     public Vector2 Scale = Vector2.One;
 
+    /// <summary>Scenery that may run past the window's edges (and it and what it holds are not checked against them).</summary>
+    public bool Bleeds;
+
+    /// <summary>Where the element sits instead while its canvas is laid out for a tall window; null keeps the above.</summary>
+    public UiPlacement? Tall;
+
     /// <summary>The rectangle in screen pixels as of the last layout.</summary>
     [RuntimeState]
     public RectF ScreenRect;

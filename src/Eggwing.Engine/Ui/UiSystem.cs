@@ -172,6 +172,8 @@ public sealed partial class UiSystem
         Layout();
         foreach (var canvas in SortCanvases())
         {
+            // Whatever of the chosen interface scale the screen as a whole could not take, its words take within their own boxes.
+            textGrowth = Math.Max(1, InterfaceScale / canvas.InterfaceZoom);
             foreach (var child in canvas.Transform.Children)
             {
                 DrawTree(child.Entity, r);
@@ -179,9 +181,50 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>The player's size for every screen's text and buttons: 1, or bigger (1.25, 1.5).</summary>
+    /// <remarks>
+    /// The screens are drawn that much bigger only as far as the window holds them: laid out at the chosen scale,
+    /// and a step smaller while a piece would leave the window, two buttons would overlap, or a button or words would
+    /// lie under <see cref="KeepClear"/>; down to 1, the screens as they are made.
+    /// </remarks>
+    public float InterfaceScale { get; set; } = 1;
+
+    /// <summary>The interface scale the window held in the last layout.</summary>
+    public float InterfaceScaleShown { get; private set; } = 1;
+
+    /// <summary>How much the screens step down from the chosen interface scale when the window does not hold them.</summary>
+    public const float InterfaceStep = 0.25f;
+
+    /// <summary>A part of the window drawn over the screens (the banner), which a bigger interface must leave clear.</summary>
+    public RectF? KeepClear { get; set; }
+
     /// <summary>Works out every shown element's screen rectangle.</summary>
     public void Layout()
     {
+        float want = Math.Max(1, InterfaceScale);
+        int reachable = 0;
+        if (want > 1)
+        {
+            // What a click reaches as the screens are made: a bigger scale must not cover any of it.
+            LayoutAt(1);
+            CollectTargets();
+            reachable = focusTargets.Count;
+        }
+
+        for (float zoom = want; ; zoom = Math.Max(1, zoom - InterfaceStep))
+        {
+            LayoutAt(zoom);
+            if (zoom <= 1 || Holds(reachable))
+            {
+                InterfaceScaleShown = zoom;
+                return;
+            }
+        }
+    }
+
+    private void LayoutAt(float zoom)
+    {
+        var root = new RectF(0, 0, world.ScreenWidth, world.ScreenHeight);
         foreach (var canvas in canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -189,16 +232,92 @@ public sealed partial class UiSystem
                 continue;
             }
 
+            canvas.InterfaceZoom = zoom;
             float s = canvas.ScaleFactor;
-            var root = new RectF(0, 0, world.ScreenWidth, world.ScreenHeight);
+            bool turned = canvas.IsTurned;
             foreach (var child in canvas.Transform.Children)
             {
-                LayoutTree(child.Entity, root, s);
+                LayoutTree(child.Entity, root, s, turned);
             }
         }
     }
 
-    private static void LayoutTree(Entity obj, RectF parent, float scale)
+    /// <summary>
+    /// The screens as laid out fit the window, keep their buttons apart (every one of the <paramref name="reachable"/>
+    /// a click reached at 1 still reached) and leave <see cref="KeepClear"/> clear.
+    /// </summary>
+    private bool Holds(int reachable)
+    {
+        var window = new RectF(0, 0, world.ScreenWidth, world.ScreenHeight);
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsActiveAndEnabled && !Fits(canvas.Entity, window, KeepClear))
+            {
+                return false;
+            }
+        }
+
+        CollectTargets();
+        if (focusTargets.Count < reachable)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < focusTargets.Count; i++)
+        {
+            var a = focusTargets[i].Entity.GetComponent<UiRect>()!.ScreenRect;
+            for (int j = i + 1; j < focusTargets.Count; j++)
+            {
+                if (Overlap(a, focusTargets[j].Entity.GetComponent<UiRect>()!.ScreenRect))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Every shown piece that draws lies inside the window, and no button or words lie in <paramref name="clear"/>.</summary>
+    private static bool Fits(Entity obj, RectF window, RectF? clear)
+    {
+        foreach (var child in obj.Transform.Children)
+        {
+            var go = child.Entity;
+            if (!go.IsLive || go.GetComponent<UiRect>() is { Bleeds: true })
+            {
+                continue;
+            }
+
+            if (go.GetComponent<UiRect>() is { Stretch: false } rect)
+            {
+                bool words = go.GetComponent<UiText>() is { IsActiveAndEnabled: true, Shown.IsEmpty: false };
+                var r = rect.ScreenRect;
+                if ((words || go.GetComponent<UiImage>() is { IsActiveAndEnabled: true })
+                    && (r.X < window.X - 1 || r.Y < window.Y - 1 || r.Right > window.Right + 1 || r.Bottom > window.Bottom + 1))
+                {
+                    return false;
+                }
+
+                if (clear is { } c && (words || go.GetComponent<UiButton>() is { IsActiveAndEnabled: true }) && Overlap(r, c))
+                {
+                    return false;
+                }
+            }
+
+            if (!Fits(go, window, clear))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > 1 && Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y) > 1;
+
+    private static void LayoutTree(Entity obj, RectF parent, float scale, bool turned)
     {
         if (!obj.IsLive)
         {
@@ -214,6 +333,16 @@ public sealed partial class UiSystem
                 var m = ui.Margin * scale;
                 rect = new RectF(parent.X + m.X, parent.Y + m.Y, parent.Width - m.X - m.Z, parent.Height - m.Y - m.W);
             }
+            else if (turned && ui.Tall is { } tall)
+            {
+                // The position is in the parent's scale; the element and what it holds in its own zoom.
+                var size = tall.Size * ui.Scale * scale * tall.Zoom;
+                var pivot = tall.Pivot ?? ui.Pivot;
+                float ax = parent.X + tall.Anchor.X * parent.Width + tall.Position.X * scale;
+                float ay = parent.Y + tall.Anchor.Y * parent.Height + tall.Position.Y * scale;
+                rect = new RectF(ax - pivot.X * size.X, ay - pivot.Y * size.Y, size.X, size.Y);
+                scale *= tall.Zoom;
+            }
             else
             {
                 var size = ui.Size * ui.Scale * scale;
@@ -228,7 +357,7 @@ public sealed partial class UiSystem
 
         foreach (var child in obj.Transform.Children)
         {
-            LayoutTree(child.Entity, rect, scale);
+            LayoutTree(child.Entity, rect, scale, turned);
         }
     }
 
@@ -349,7 +478,7 @@ public sealed partial class UiSystem
             var text = obj.GetComponent<UiText>();
             if (text is not null && text.IsActiveAndEnabled && !text.Shown.IsEmpty)
             {
-                DrawText(r, text, rect, ui.ScreenScale, alpha);
+                DrawText(r, text, rect, ui.ScreenScale, alpha, textGrowth);
             }
         }
 
@@ -433,7 +562,9 @@ public sealed partial class UiSystem
         }
     }
 
-    private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha)
+    private float textGrowth = 1;
+
+    private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha, float growth)
     {
         float size = text.FontSize * scale;
         var s = text.Shown;
@@ -444,6 +575,18 @@ public sealed partial class UiSystem
             measured = r.MeasureText(s, size, text.Bold);
         }
 
+        if (growth > 1 && measured.X > 0 && measured.Y > 0)
+        {
+            // Bigger, as far as its own box holds it: never over a neighbour, never smaller than it was made.
+            float room = Math.Min(rect.Width / measured.X, rect.Height / measured.Y);
+            float grown = size * Math.Clamp(room, 1, growth);
+            if (grown > size)
+            {
+                size = grown;
+                measured = r.MeasureText(s, size, text.Bold);
+            }
+        }
+
         float x = text.Align switch
         {
             Rendering.TextAlign.Left => rect.X,
@@ -451,6 +594,8 @@ public sealed partial class UiSystem
             _ => rect.CenterX - measured.X / 2,
         };
         float y = rect.CenterY - measured.Y / 2;
+        x += text.Offset.X * scale;
+        y += text.Offset.Y * scale;
         if (text.Backing.A > 0)
         {
             float padX = size * 0.35f, padY = size * 0.12f;
@@ -463,9 +608,11 @@ public sealed partial class UiSystem
         {
             float o = Math.Max(1, text.OutlineWidth * scale);
             var oc = text.OutlineColor.WithAlpha(text.OutlineColor.A * color.A);
-            for (int i = 0; i < 8; i++)
+            // A wide edge needs more copies round the letters, or it shows corners.
+            int copies = o > 4 ? 16 : 8;
+            for (int i = 0; i < copies; i++)
             {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4);
+                var (sin, cos) = MathF.SinCos(i * 2 * MathF.PI / copies);
                 r.DrawText(s, new Vector2(x + cos * o, y + sin * o), size, oc, text.Bold);
             }
         }

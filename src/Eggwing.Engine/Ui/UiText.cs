@@ -31,6 +31,9 @@ public sealed class UiText : Component
     /// <summary>A solid rounded panel drawn just behind the text itself; fully transparent (the default) draws none.</summary>
     public Color Backing;
 
+    /// <summary>A nudge in reference pixels (y down), for words that move with what they are written on (a pressed face).</summary>
+    public System.Numerics.Vector2 Offset;
+
     /// <summary>What the label shows.</summary>
     public string Text
     {

@@ -100,10 +100,10 @@ internal sealed class IceCreamWorldPainter : WorldPainter
                 c.Stroke(cream, Darker(scoop, 0.15f), 4);
                 Shaded(c, cream, scoop, Darker(scoop, 0.1f), new Vector2(-6, -6));
                 c.Fill(Ellipse(x - craterHalf * 0.5f, topY - 10, craterHalf * 0.5f, 7), Color.White.WithAlpha(0.45f));
-                // A cherry on the crater.
-                c.Stroke(new VectorPath().MoveTo(x + 4, topY - 34).QuadTo(x + 10, topY - 54, x + 22, topY - 60), Hex(0x7A4A2E), 3);
-                Shaded(c, Circle(x, topY - 30, 13), Hex(0xF0455A), Hex(0xC9304A), new Vector2(-2, -3));
-                c.Fill(Circle(x - 4, topY - 34, 3.5f), Color.White.WithAlpha(0.7f));
+                // A cherry on the crater, a soft berry pink: a glossy red ball would read as a hazard.
+                c.Stroke(new VectorPath().MoveTo(x + 4, topY - 34).QuadTo(x + 10, topY - 54, x + 22, topY - 60), Hex(0x9A7A66), 3);
+                Shaded(c, Circle(x, topY - 30, 13), Hex(0xE3A1B4), Hex(0xC98AA0), new Vector2(-2, -3));
+                c.Fill(Circle(x - 4, topY - 34, 3.5f), Color.White.WithAlpha(0.35f));
             });
         }
     }

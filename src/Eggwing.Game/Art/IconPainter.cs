@@ -78,13 +78,13 @@ internal static class IconPainter
         return new(body, roof, 18);
     }
 
+    // A shopping cart: a bag with its handle read as a padlock next to the locked buttons.
     private static Glyph Shop()
     {
-        var bag = new VectorPath()
-            .MoveTo(42, 62).LineTo(118, 62).LineTo(124, 124).QuadTo(125, 134, 114, 134)
-            .LineTo(46, 134).QuadTo(35, 134, 36, 124).Close();
-        var handle = new VectorPath().MoveTo(60, 70).LineTo(60, 54).ArcTo(80, 54, 20, 20, MathF.PI, MathF.Tau).LineTo(100, 70);
-        return new(bag, handle, 10);
+        var basket = Polygon(new Vector2(50, 52), new Vector2(132, 52), new Vector2(120, 94), new Vector2(60, 94))
+            .Append(Circle(66, 122, 11)).Append(Circle(112, 122, 11));
+        var frame = new VectorPath().MoveTo(24, 36).LineTo(42, 36).LineTo(58, 104).LineTo(122, 104);
+        return new(basket, frame, 10);
     }
 
     private static Glyph Info() => new(Circle(80, 40, 13), new VectorPath().MoveTo(80, 72).LineTo(80, 124), 24);

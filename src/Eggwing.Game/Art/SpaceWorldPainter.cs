@@ -64,7 +64,8 @@ internal sealed class SpaceWorldPainter : WorldPainter
 
         Wrapped(c, Period, () =>
         {
-            Planet(c, 230, 200, 70, Hex(0xF28C6A), Hex(0xC85E5A), Hex(0xFFD08A), 0.35f);
+            // Dusty violet, not red: the red bird and the hazards must stand out against it.
+            Planet(c, 230, 200, 70, Hex(0xA497C6), Hex(0x7A6DA3), Hex(0xCBBFE3), 0.35f);
             Planet(c, 740, 330, 44, Hex(0x6CC6E8), Hex(0x3C8CC0), Hex(0xD9F2FF), -0.25f);
             Moon(c, 520, 110, 22);
         });

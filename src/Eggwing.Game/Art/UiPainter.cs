@@ -37,7 +37,7 @@ internal static class UiPainter
         }
     }
 
-    /// <summary>A nine-slice panel: white, slightly see-through, big rounded corners and a soft shadow.</summary>
+    /// <summary>A nine-slice panel: opaque white (nothing behind a card reads through it), big rounded corners and a soft shadow.</summary>
     private static ArtEntry Panel()
     {
         const int size = 192, inset = 16;
@@ -49,12 +49,12 @@ internal static class UiPainter
         var c = new Canvas(size, size);
         c.Composite(shadow, 0, 8);
 
-        // The panel punches out its own shadow so the see-through white stays clean.
+        // The panel punches out its own shadow so its edge stays clean.
         c.Save();
         c.BlendMode = BlendMode.DestinationOut;
         c.Fill(body, Color.White);
         c.Restore();
-        c.Fill(body, Color.White.WithAlpha(0.9f));
+        c.Fill(body, Color.White);
         c.Stroke(Rect(inset + 2, inset - 2, size - 2 * inset - 4, size - 2 * inset - 4, radius - 2), Hex(0xDCE4F0, 0.9f), 3);
         return Entry(ArtNames.UiPanel, c, Ppu, sliceBorder: inset + (int)radius);
     }

@@ -7,7 +7,7 @@ using Eggwing.Game.Settings;
 namespace Eggwing.Game.Assist;
 
 /// <summary>
-/// The settings' Assist section: game speed, hold to flap, high contrast and the sound captions. Opens over the
+/// The settings' Assist section: game speed, hold to flap, high contrast, the sound captions and the text size. Opens over the
 /// settings screen and closes back to it; every change applies at once and is saved with the other settings.
 /// </summary>
 /// <remarks>Real time only: the section is also used from the pause menu, at time scale 0.</remarks>
@@ -28,10 +28,14 @@ public sealed class AssistMenu : Component
     public UiText? HoldValue;
     public UiText? ContrastValue;
     public UiText? CaptionsValue;
+    public UiText? InterfaceValue;
     public UiText? MessageText;
 
     [RuntimeState]
     private int shownVersion = -1;
+
+    [RuntimeState]
+    private float shownInterface = -1;
 
     public GameSettings Settings => GameSettings.Of(World);
 
@@ -39,7 +43,7 @@ public sealed class AssistMenu : Component
 
     public override void OnFrame()
     {
-        if (Settings.Version != shownVersion)
+        if (Settings.Version != shownVersion || World.Ui.InterfaceScaleShown != shownInterface)
         {
             ShowValues();
         }
@@ -89,6 +93,25 @@ public sealed class AssistMenu : Component
     public void ToggleHighContrast() => Change(s => s.HighContrast = !s.HighContrast);
 
     public void ToggleSoundCaptions() => Change(s => s.SoundCaptions = !s.SoundCaptions);
+
+    public void NextInterfaceScale()
+    {
+        var scales = GameSettings.InterfaceScales;
+        Change(s => s.InterfaceScale = scales[(Math.Max(0, IndexOf(scales, s.InterfaceScale)) + 1) % scales.Count]);
+    }
+
+    private static int IndexOf(IReadOnlyList<int> values, int value)
+    {
+        for (int i = 0; i < values.Count; i++)
+        {
+            if (values[i] == value)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     /// <summary>The neighbouring speed on offer, held at the ends.</summary>
     public static int Step(int speed, int by)
@@ -141,6 +164,8 @@ public sealed class AssistMenu : Component
         Set(HoldValue, SettingsText.OnOff(s.HoldToFlap));
         Set(ContrastValue, SettingsText.OnOff(s.HighContrast));
         Set(CaptionsValue, SettingsText.OnOff(s.SoundCaptions));
+        shownInterface = World.Ui.InterfaceScaleShown;
+        Set(InterfaceValue, SettingsText.InterfaceScale(s.InterfaceScale, shownInterface));
     }
 
     private static void Set(UiText? label, string text)

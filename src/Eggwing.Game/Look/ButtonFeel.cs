@@ -198,6 +198,12 @@ public sealed class ButtonFeel : Component
 
     private static void SinkContent(UiButton button, float by)
     {
+        // The caption written on the face itself.
+        if (button.GetComponent<UiText>() is { } caption)
+        {
+            caption.Offset += new Vector2(0, by);
+        }
+
         foreach (var child in button.Transform.Children)
         {
             if (child.Entity.GetComponent<UiRect>() is not { } rect)

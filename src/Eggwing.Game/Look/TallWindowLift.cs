@@ -5,8 +5,8 @@ using Eggwing.Engine.Ui;
 namespace Eggwing.Game.Look;
 
 /// <summary>
-/// On a full-screen layer: raises everything in it by <see cref="Lift"/> reference pixels while the window is at
-/// least as tall as wide, where the menu's banner is taller than the corner buttons' margin.
+/// On a full-screen layer: raises everything in it by <see cref="Lift"/> reference pixels while the window is
+/// narrower than about 16:9 (4:3, square, tall), where the menu's banner is taller than the corner buttons' margin.
 /// </summary>
 public sealed class TallWindowLift : Component
 {
@@ -19,7 +19,7 @@ public sealed class TallWindowLift : Component
             return;
         }
 
-        float by = World.ScreenHeight >= World.ScreenWidth ? Lift : 0;
+        float by = World.ScreenWidth < World.ScreenHeight * 1.7f ? Lift : 0;
         rect.Margin = new Vector4(0, -by, 0, by);
     }
 }

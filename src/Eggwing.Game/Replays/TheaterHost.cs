@@ -261,6 +261,13 @@ public sealed class TheaterHost : Component
 
         float size = 40 * s;
         var measured = r.MeasureText(caption, size, true);
+        float room = (playback is null ? bar.Right : speedRect.X) - bar.X - 60 * s;
+        if (measured.X > room && measured.X > 0)
+        {
+            size *= room / measured.X;
+            measured = r.MeasureText(caption, size, true);
+        }
+
         r.DrawText(caption, new Vector2(bar.X + 40 * s, bar.CenterY - measured.Y / 2), size, Color.White, true);
     }
 
@@ -272,12 +279,15 @@ public sealed class TheaterHost : Component
         r.DrawText(text, new Vector2(rect.CenterX - m.X / 2, rect.CenterY - m.Y / 2), size, Color.White, true);
     }
 
-    private float Scale() => Math.Min(World.ScreenWidth / 1920f, World.ScreenHeight / 1080f);
+    // A tall window measures the bar on the turned reference, as the run's own screens do, so its words stay readable.
+    private float Scale() => World.ScreenHeight > World.ScreenWidth
+        ? Math.Min(World.ScreenWidth / 1080f, World.ScreenHeight / 1920f)
+        : Math.Min(World.ScreenWidth / 1920f, World.ScreenHeight / 1080f);
 
     private void Layout(out RectF bar, out RectF speedRect, out RectF closeRect)
     {
         float s = Scale();
-        float w = 1200 * s, h = 110 * s;
+        float w = Math.Min(1200 * s, World.ScreenWidth - 30 * s), h = 110 * s;
         // Clear of the menu's banner in the bottom right corner, which is drawn over everything.
         bar = new RectF((World.ScreenWidth - w) / 2, World.ScreenHeight - h - 150 * s, w, h);
         closeRect = new RectF(bar.Right - 240 * s, bar.Y + 15 * s, 210 * s, 80 * s);

@@ -131,22 +131,25 @@ public static class AssistBuilder
         menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
         menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
 
-        var canvas = UiKit.Canvas(ctx, "Assist Canvas", CanvasOrder);
+        // Laid out as the settings panel it stands in for, tall windows included.
+        var canvas = UiKit.Canvas(ctx, "Assist Canvas", CanvasOrder, turnsForTallWindows: true);
+        canvas.GetComponent<Canvas>()!.TallReference = new Vector2(1300, 1080);
         var screen = UiKit.Screen(ctx, "Assist Screen", canvas);
 
-        // In the settings panel's place, which is put away meanwhile; the settings' dim stays behind it.
+        // In the settings panel's place, which is put away meanwhile.
+        UiKit.Dim(ctx, "Assist Dim", screen);
         var panel = UiKit.Panel(ctx, "Assist Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 1000));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.2f).Unscaled = true;
-        UiKit.Label(ctx, "Assist Title", panel, "Assist", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(800, 100), 76, UiKit.Secondary, outline: true);
+        UiKit.PanelTitle(ctx, "Assist Title", panel, "Assist", 72, new Vector2(800, 100), 76);
 
         int row = 0;
         menu.SpeedValue = SpeedRow(ctx, panel, row++, menu);
         menu.HoldValue = ChoiceRow(ctx, panel, row++, "Hold to flap", "Hold jump to keep flapping", menu, nameof(AssistMenu.ToggleHoldToFlap));
         menu.ContrastValue = ChoiceRow(ctx, panel, row++, "High contrast", "Calm scenery, rimmed hazards, solid text", menu, nameof(AssistMenu.ToggleHighContrast));
         menu.CaptionsValue = ChoiceRow(ctx, panel, row++, "Sound captions", "Words for the warning sounds", menu, nameof(AssistMenu.ToggleSoundCaptions));
+        menu.InterfaceValue = ChoiceRow(ctx, panel, row++, "Text size", "Bigger words and buttons", menu, nameof(AssistMenu.NextInterfaceScale));
 
-        // One row is left free below these for the interface scale.
-        menu.MessageText = UiKit.Label(ctx, "Assist Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row + 1) + 10), new Vector2(1120, 46), 34, UiKit.Primary);
+        menu.MessageText = UiKit.Label(ctx, "Assist Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row) + 10), new Vector2(1120, 46), 34, UiKit.Primary);
         UiKit.Button(ctx, "Assist Done", panel, "Done", menu, nameof(AssistMenu.Close), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(360, 92));
         screen.SetShown(false);
         menu.AssistScreen = screen;
@@ -173,7 +176,7 @@ public static class AssistBuilder
 
         // On a line of its own the width of the panel: on the smallest windows the words cannot shrink below
         // the smallest readable size, and beside the button they would run under it.
-        var note = UiKit.Label(ctx, caption + " About", panel, about, new Vector2(0, 0), new Vector2(80, RowY(row) + 50), new Vector2(1080, 38), 28, new Color(0.3f, 0.36f, 0.45f, 1));
+        var note = UiKit.Label(ctx, caption + " About", panel, about, new Vector2(0, 0), new Vector2(80, RowY(row) + 52), new Vector2(1080, 42), 34, new Color(0.3f, 0.36f, 0.45f, 1));
         note.Align = TextAlign.Left;
         note.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
     }

@@ -64,7 +64,10 @@ public static class CharacterShopBuilder
             int index = firstRow ? code : code - 7;
             var position = new Vector2((index - (inRow - 1) / 2f) * 252, firstRow ? -150 : 215);
             var tag = code == 0 ? Tag.Free : code == 2 ? Tag.Video : Tag.Eggs;
-            var card = ItemCard(ctx, grid, "Bird Card " + code, caption, shop, operation, position, size, tag);
+            // Four a row on a tall window, the last bird alone in the middle of its row; room above the first row
+            // for the shop tutorial's arrow and hint under the title.
+            var tall = new Vector2(code == 12 ? 0 : (code % 4 - 1.5f) * 252, -370 + code / 4 * 350);
+            var card = ItemCard(ctx, grid, "Bird Card " + code, caption, shop, operation, position, size, tag, (tall, 1));
 
             var bird = UiKit.Picture(ctx, "Bird Card " + code + " Bird", card.Stage, Pic(ctx, $"bird.{code}.wing1"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
             bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.3f + code * 0.05f);

@@ -112,7 +112,7 @@ public static class GameOverBuilder
 
         var panel = UiKit.Panel(ctx, "Game Over Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(980, 800));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.35f);
-        UiKit.Label(ctx, "Game Over Title", panel, "Game Over", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(800, 110), 88, UiKit.Primary, outline: true);
+        UiKit.PanelTitle(ctx, "Game Over Title", panel, "Game Over", 90, new Vector2(800, 110), 88);
 
         BuildBoard(ctx, gm, panel);
 

@@ -56,7 +56,8 @@ public static class LaserShopBuilder
             int index = firstRow ? code : code - 5;
             var position = new Vector2((index - (inRow - 1) / 2f) * 330, firstRow ? -150 : 215);
             var tag = code == 0 ? Tag.Free : code == 1 ? Tag.Video : Tag.Eggs;
-            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, position, size, tag);
+            var tall = new Vector2((code % 3 - 1) * 330, -330 + code / 3 * 360);
+            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, position, size, tag, (tall, 1));
             LaserPicture(ctx, card, code);
 
             Wire(shop, code == 0 ? "BirdSelect" : "BirdSelect" + code, card.SelectLabel);

@@ -71,7 +71,8 @@ public static class MenuBuilder
     }
 
     /// <summary>The screen layer of the menu and the shops, made once per scene.</summary>
-    internal static Entity Canvas(SceneContext ctx) => ctx.MenuCanvas ??= UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder);
+    /// <remarks>Turned on a tall window, where its pieces take their tall places: one column, more rows.</remarks>
+    internal static Entity Canvas(SceneContext ctx) => ctx.MenuCanvas ??= UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder, turnsForTallWindows: true);
 
     private static Entity? FindAny(SceneContext ctx, string name)
     {
@@ -91,6 +92,7 @@ public static class MenuBuilder
     {
         var image = UiKit.Picture(ctx, "DavodText", mainMenu, Pic(ctx, "world.0.title"), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(880, 250));
         ctx.MenuTitle = image.Entity;
+        UiKit.Tall(image.Entity, new Vector2(0.5f, 0), new Vector2(0, 330));
         image.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.03f, 2.4f);
         var look = image.Entity.AddComponent<DavodText>();
         look.NormalDavodText = Pic(ctx, "world.0.title");
@@ -107,6 +109,7 @@ public static class MenuBuilder
     {
         var group = ctx.Create("Menu Birds", mainMenu);
         UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(-430, 70), new Vector2(300, 300));
+        UiKit.Tall(group, new Vector2(0.5f, 0.5f), new Vector2(0, -170));
         var looks = group.AddComponent<MenuParticleSystemManager>();
         var birds = new Entity[13];
         for (int code = 0; code < birds.Length; code++)
@@ -134,9 +137,11 @@ public static class MenuBuilder
         var page = UiKit.Screen(ctx, "PlayCanvas", mainMenu);
         var play = UiKit.Button(ctx, "Play Button", page, "PLAY", onclick, nameof(Onclick.NormalPlayButton), new Vector2(0.5f, 0.5f), new Vector2(330, 60), new Vector2(460, 170));
         play.Entity.GetComponent<UiText>()!.FontSize = 84;
+        UiKit.Tall(play.Entity, new Vector2(0.5f, 0.5f), new Vector2(0, 150));
         play.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 1.4f);
         // White with an ink edge reads on every world's sky (the Candy and Space worlds make it white anyway).
         var tap = UiKit.Label(ctx, "TapToStartText", page, "Tap PLAY to fly", new Vector2(0.5f, 0.5f), new Vector2(330, 200), new Vector2(620, 70), 46, Color.White, outline: true);
+        UiKit.Tall(tap.Entity, new Vector2(0.5f, 0.5f), new Vector2(0, 290));
         tap.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
         title.TapToStartText = tap;
         BestScore(ctx, page);
@@ -156,9 +161,10 @@ public static class MenuBuilder
     {
         var group = ctx.Create("Menu Best", page);
         UiKit.Place(group, new Vector2(0.5f, 0.5f), new Vector2(330, 275), new Vector2(520, 80));
-        var caption = UiKit.Label(ctx, "Menu Best Caption", group, "BEST", new Vector2(0.5f, 0.5f), new Vector2(-80, 4), new Vector2(180, 60), 40, Values.RunValues.BestColour, outline: true);
+        UiKit.Tall(group, new Vector2(0.5f, 0.5f), new Vector2(0, 370));
+        var caption = UiKit.Label(ctx, "Menu Best Caption", group, "BEST", new Vector2(0.5f, 0.5f), new Vector2(-92, 4), new Vector2(180, 60), 40, Values.RunValues.BestColour, outline: true);
         caption.Align = TextAlign.Right;
-        var number = UiKit.Label(ctx, "Menu Best Number", group, "0", new Vector2(0.5f, 0.5f), new Vector2(110, 0), new Vector2(200, 80), 60, Values.RunValues.BestColour, outline: true);
+        var number = UiKit.Label(ctx, "Menu Best Number", group, "0", new Vector2(0.5f, 0.5f), new Vector2(122, 0), new Vector2(200, 80), 60, Values.RunValues.BestColour, outline: true);
         number.Align = TextAlign.Left;
         var label = group.AddComponent<BestScoreLabel>();
         label.Number = number;
@@ -170,7 +176,8 @@ public static class MenuBuilder
         var page = UiKit.Screen(ctx, "InfoCanvas", mainMenu);
         // Under the world's title, which stays in view above it.
         var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1200, 640));
-        UiKit.Label(ctx, "Info Title", box, "How to fly", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(1000, 100), 76);
+        UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 120), zoom: 0.85f);
+        UiKit.PanelTitle(ctx, "Info Title", box, "How to fly", 85, new Vector2(1000, 100), 76);
         UiKit.Label(ctx, "Info Text", box,
             "Tap (or press Space) to flap upwards.\nDodge lasers, bombs and rockets - and the ground!\nCollect eggs on the way.\nSpend them in the shop on new birds, lasers and worlds.\nCrashed? Continue with eggs or a video.",
             new Vector2(0.5f, 0), new Vector2(0, 320), new Vector2(1080, 330), 44);
@@ -182,25 +189,50 @@ public static class MenuBuilder
     private static Entity ShopPage(SceneContext ctx, Entity mainMenu, Onclick onclick)
     {
         var page = UiKit.Screen(ctx, "ShopCanvas", mainMenu);
-        UiKit.Label(ctx, "Shop Page Title", page, "Shop", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 110), 90, Color.White, outline: true);
-        ShopDoor(ctx, page, "Shop Birds", "Birds", "bird.1.wing1", onclick, nameof(Onclick.CharacterShopButton), -430);
-        ShopDoor(ctx, page, "Shop Lasers", "Lasers", "laser.1.node", onclick, nameof(Onclick.WeaponShopButton), 0);
-        ShopDoor(ctx, page, "Shop Worlds", "Worlds", "world.0.title", onclick, nameof(Onclick.WorldShopButton), 430);
+        var title = UiKit.Label(ctx, "Shop Page Title", page, "Shop", new Vector2(0.5f, 0), new Vector2(0, 420), new Vector2(800, 110), 90, Color.White, outline: true);
+        UiKit.Tall(title.Entity, new Vector2(0.5f, 0), new Vector2(0, 560));
+        // A tall window holds two doors a row.
+        // Each door shows what is chosen in its shop.
+        var birds = ShopDoor(ctx, page, "Shop Birds", "Birds", onclick, nameof(Onclick.CharacterShopButton), -430, new Vector2(-210, -100));
+        var bird = UiKit.Picture(ctx, "Shop Birds Picture", birds, null, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
+        bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
+        Chosen(birds, CharacterManager.Key, [bird],
+            Enumerable.Range(0, 13).Select(code => Pic(ctx, $"bird.{code}.wing1")));
+        var lasers = ShopDoor(ctx, page, "Shop Lasers", "Lasers", onclick, nameof(Onclick.WeaponShopButton), 0, new Vector2(210, -100));
+        var beam = UiKit.Picture(ctx, "Shop Lasers Beam", lasers, null, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 44));
+        beam.PreserveAspect = false;
+        var nodes = new[] { -125f, 125f }.Select(x => UiKit.Picture(ctx, "Shop Lasers Node", lasers, null, new Vector2(0.5f, 0), new Vector2(x, 150), new Vector2(80, 80))).ToList();
+        Chosen(lasers, WeaponManager.Key, [beam, .. nodes],
+            Enumerable.Range(0, 9).SelectMany(code => new[] { Pic(ctx, $"laser.{code}.beam"), Pic(ctx, $"laser.{code}.node"), Pic(ctx, $"laser.{code}.node") }));
+        var worlds = ShopDoor(ctx, page, "Shop Worlds", "Worlds", onclick, nameof(Onclick.WorldShopButton), 430, new Vector2(0, 350));
+        var stage = ctx.Create("Shop Worlds Stage", worlds);
+        UiKit.Place(stage, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(320, 220));
+        var view = WorldView(ctx, "Shop Worlds", stage, 0, new Vector2(320, 220));
+        Chosen(worlds, WorldManager.Key, view,
+            Enumerable.Range(0, 5).SelectMany(code => new[] { Pic(ctx, $"world.{code}.sky"), Pic(ctx, $"world.{code}.near"), Pic(ctx, $"world.{code}.ground"), Pic(ctx, $"world.{code}.title") }));
         UiKit.IconButton(ctx, "Shop Page Home", page, "ui.icon.home", onclick, nameof(Onclick.GoToMainMenu), new Vector2(0, 1), new Vector2(130, -130), 140, primary: true);
         page.SetShown(false);
         return page;
     }
 
-    private static void ShopDoor(SceneContext ctx, Entity page, string name, string caption, string sprite, Onclick onclick, string operation, float x)
+    private static void Chosen(Entity door, string key, List<UiImage> images, IEnumerable<Sprite?> pictures)
+    {
+        var chosen = door.AddComponent<ChosenPicture>();
+        chosen.Key = key;
+        chosen.Images.AddRange(images);
+        chosen.Pictures.AddRange(pictures);
+    }
+
+    private static Entity ShopDoor(SceneContext ctx, Entity page, string name, string caption, Onclick onclick, string operation, float x, Vector2 tall)
     {
         var button = UiKit.Button(ctx, name, page, string.Empty, onclick, operation, new Vector2(0.5f, 0.5f), new Vector2(x, 170), new Vector2(380, 400));
+        UiKit.Tall(button.Entity, new Vector2(0.5f, 0.5f), tall);
         UiKit.CardFace(ctx, button.Entity.GetComponent<UiImage>()!, 40);
-        var picture = UiKit.Picture(ctx, name + " Picture", button.Entity, Pic(ctx, sprite), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(230, 200));
-        picture.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.8f);
         var label = UiKit.Label(ctx, name + " Caption", button.Entity, caption, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(340, 80), 60, Color.White);
         var badge = label.Entity.AddComponent<UiImage>();
         badge.Color = UiKit.Primary;
         badge.CornerRadius = 40;
         badge.BlocksClicks = false;
+        return button.Entity;
     }
 }

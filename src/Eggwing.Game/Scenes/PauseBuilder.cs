@@ -25,7 +25,7 @@ public static class PauseBuilder
         var panel = UiKit.Panel(ctx, "Pause Panel", ui, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 830));
         var pop = panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.25f);
         pop.Unscaled = true;
-        UiKit.Label(ctx, "Pause Title", panel, "Paused", new Vector2(0.5f, 0), new Vector2(0, 95), new Vector2(600, 110), 88, UiKit.Secondary, outline: true);
+        UiKit.PanelTitle(ctx, "Pause Title", panel, "Paused", 95, new Vector2(600, 110), 88);
         UiKit.Button(ctx, "Pause Resume", panel, "Resume", menu, nameof(PauseMenu.Resume), new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(480, 130));
         UiKit.Button(ctx, "Pause Leave", panel, "Main menu", menu, nameof(PauseMenu.LoadMenu), new Vector2(0.5f, 0), new Vector2(0, 410), new Vector2(480, 110), primary: false);
         SettingsBuilder.OpenButton(ctx, panel, new Vector2(0.5f, 0), new Vector2(0, 545), new Vector2(480, 100));

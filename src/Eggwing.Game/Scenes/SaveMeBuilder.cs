@@ -39,7 +39,7 @@ public static class SaveMeBuilder
         // Low enough to leave the run's best score above it in view, high enough for the countdown under it.
         var panel = UiKit.Panel(ctx, name + " Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(860, 540));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.3f);
-        UiKit.Label(ctx, name + " Title", panel, "Keep flying?", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(760, 100), 80, UiKit.Primary, outline: true);
+        UiKit.PanelTitle(ctx, name + " Title", panel, "Keep flying?", 85, new Vector2(760, 100), 80);
         UiKit.Label(ctx, name + " Subtitle", panel, subtitle, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(760, 60), 40, UiKit.Ink);
         return panel;
     }

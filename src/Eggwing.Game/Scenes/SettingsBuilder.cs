@@ -16,9 +16,9 @@ public static class SettingsBuilder
     /// <summary>Over the pause menu, which opens it; under the ad messages.</summary>
     public const int CanvasOrder = 50;
 
-    private const float RowTop = 160;
-    private const float RowStep = 68;
-    private const float RowHeight = 58;
+    private const float RowTop = 150;
+    private const float RowStep = 58;
+    private const float RowHeight = 52;
     private const float LabelFont = 40;
     private const float ValueFont = 36;
 
@@ -31,12 +31,15 @@ public static class SettingsBuilder
         menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
         menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
 
-        var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder);
+        // One panel: a tall window fits the panel itself, so it fills the window's width.
+        var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder, turnsForTallWindows: true);
+        canvas.GetComponent<Canvas>()!.TallReference = new Vector2(1300, 1080);
         var screen = UiKit.Screen(ctx, "Settings Screen", canvas);
         UiKit.Dim(ctx, "Settings Dim", screen);
-        var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(1240, 1000));
+        // Its bottom, hints included, stays above the menu's banner in the bottom right corner.
+        var panel = UiKit.Panel(ctx, "Settings Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -52), new Vector2(1240, 950));
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.25f).Unscaled = true;
-        UiKit.Label(ctx, "Settings Title", panel, "Settings", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(800, 100), 76, UiKit.Secondary, outline: true);
+        UiKit.PanelTitle(ctx, "Settings Title", panel, "Settings", 72, new Vector2(800, 100), 76);
 
         int row = 0;
         menu.EffectsValue = VolumeRow(ctx, panel, row++, "Effects volume", menu, nameof(SettingsMenu.EffectsDown), nameof(SettingsMenu.EffectsUp));
@@ -51,9 +54,10 @@ public static class SettingsBuilder
         menu.PauseKeyValue = ChoiceRow(ctx, panel, row++, "Pause key", menu, nameof(SettingsMenu.ChoosePauseKey));
 
         menu.MessageText = UiKit.Label(ctx, "Settings Message", panel, string.Empty, new Vector2(0.5f, 0), new Vector2(0, RowY(row - 1) + 64), new Vector2(1120, 46), 34, UiKit.Primary);
-        UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -70), new Vector2(360, 92), primary: false);
-        UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -70), new Vector2(360, 92));
-        Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: -26);
+        UiKit.Button(ctx, "Settings Defaults", panel, "Defaults", menu, nameof(SettingsMenu.ResetSettings), new Vector2(0.5f, 1), new Vector2(-250, -96), new Vector2(360, 92), primary: false);
+        UiKit.Button(ctx, "Settings Done", panel, "Done", menu, nameof(SettingsMenu.Close), new Vector2(0.5f, 1), new Vector2(250, -96), new Vector2(360, 92));
+        // A size up from other screens' hints: a tall window shows this panel smaller than it shows a full screen.
+        Hints(ctx, panel, MenuKeyboardHints, MenuGamepadHints, fromBottom: 24).Label!.FontSize = 34;
         screen.SetShown(false);
         menu.SettingsScreen = screen;
 
@@ -84,6 +88,20 @@ public static class SettingsBuilder
         hints.GamepadText = gamepad;
         hints.PointerText = pointer;
         return hints;
+    }
+
+    /// <summary>
+    /// The menus' hints clear of the banner in the bottom right corner: from the left along the bottom, and on a tall
+    /// window a hint a line on the right, over the banner and under the menu's best score. No wider than the words,
+    /// so that a bigger text size cannot grow them under the banner.
+    /// </summary>
+    private static void BesideBanner(ButtonHints hints)
+    {
+        var rect = hints.GetComponent<UiRect>()!;
+        (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(900, 46));
+        rect.Tall = new UiPlacement(new Vector2(1, 1), new Vector2(-40, -470), new Vector2(440, 130)) { Pivot = new Vector2(1, 0.5f) };
+        hints.Label!.Align = TextAlign.Left;
+        hints.LinesWhenTall = true;
     }
 
     private static SettingsMenu Menu(SceneContext ctx) =>
@@ -127,16 +145,11 @@ public static class SettingsBuilder
         triggers.TheDistanceManager = ctx.DistanceManager;
         triggers.TheSettingsMenu = ctx.SettingsMenu;
 
-        if (ctx.MainMenuRoot is { } mainMenu)
+        foreach (var screen in new[] { ctx.MainMenuRoot, ctx.CharacterShopScreen, ctx.WeaponShopScreen, ctx.WorldShopScreen })
         {
-            Hints(ctx, mainMenu, MenuKeyboardHints, MenuGamepadHints);
-        }
-
-        foreach (var shop in new[] { ctx.CharacterShopScreen, ctx.WeaponShopScreen, ctx.WorldShopScreen })
-        {
-            if (shop is not null)
+            if (screen is not null)
             {
-                Hints(ctx, shop, MenuKeyboardHints, MenuGamepadHints);
+                BesideBanner(Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints));
             }
         }
 
@@ -156,6 +169,7 @@ public static class SettingsBuilder
             // In a corner, clear of the pause menu's own hints when it opens over the flight.
             var hints = Hints(ctx, flight, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
             hints.PlayerRunsOnly = true;
+            hints.QuietUnder = ctx.PauseMenu?.PauseMenuUI;
             var rect = hints.GetComponent<UiRect>()!;
             (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
             hints.Label!.Align = TextAlign.Left;

@@ -29,6 +29,9 @@ public static class ShopBuilder
         Video,
     }
 
+    /// <summary>Every shop's price tags and select badges are this wide, whatever the card.</summary>
+    private const float PillWidth = 188;
+
     internal sealed record Card(Entity Root, UiButton Button, UiText SelectLabel, Entity? PriceBackground, UiText? PriceLabel, Entity Stage);
 
     internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
@@ -59,7 +62,8 @@ public static class ShopBuilder
 
         // On the screen itself, so the shop starts (and finds the bank) when the screen first opens.
         shop = screen.AddComponent<T>();
-        UiKit.Label(ctx, name + " Title", screen, title, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 110), 84, Color.White, outline: true);
+        var heading = UiKit.Label(ctx, name + " Title", screen, title, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 110), 84, Color.White, outline: true);
+        UiKit.Tall(heading.Entity, new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(600, 110));
         UiKit.IconButton(ctx, name + " Back", screen, "ui.icon.back", shop, backOperation, new Vector2(0, 0), new Vector2(110, 85), 120);
         EggBalance(ctx, name + " Eggs", screen, new Vector2(1, 0), new Vector2(-190, 85));
         return screen;
@@ -77,10 +81,12 @@ public static class ShopBuilder
     }
 
     /// <summary>An item card: a button showing the item, its select badge, and over it the price tag.</summary>
-    internal static Card ItemCard(SceneContext ctx, Entity parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag)
+    /// <param name="tall">Where the card sits on a tall window, and its zoom there.</param>
+    internal static Card ItemCard(SceneContext ctx, Entity parent, string name, string caption, Component shop, string operation, Vector2 position, Vector2 size, Tag tag, (Vector2 Position, float Zoom) tall)
     {
         var root = ctx.Create(name, parent);
         UiKit.Place(root, new Vector2(0.5f, 0.5f), position, size);
+        UiKit.Tall(root, new Vector2(0.5f, 0.5f), tall.Position, zoom: tall.Zoom);
         var face = root.AddComponent<UiImage>();
         var button = root.AddComponent<UiButton>().Bind(shop, operation);
         UiKit.CardFace(ctx, face, 34);
@@ -92,7 +98,7 @@ public static class ShopBuilder
         title.Bold = true;
 
         var badgeObj = ctx.Create(name + " Select", root);
-        UiKit.Place(badgeObj, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
+        UiKit.Place(badgeObj, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(PillWidth, 70));
         var badge = badgeObj.AddComponent<UiImage>();
         badge.CornerRadius = 35;
         badge.Color = UiKit.Secondary;
@@ -108,17 +114,35 @@ public static class ShopBuilder
         if (tag != Tag.Free)
         {
             priceBackground = ctx.Create(name + " Price", root);
-            UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
+            UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(PillWidth, 70));
             var tagImage = priceBackground.AddComponent<UiImage>();
             tagImage.Color = TagColor;
             tagImage.CornerRadius = 35;
             tagImage.BlocksClicks = false;
             string icon = tag == Tag.Video ? "ui.icon.video" : "egg.icon";
             UiKit.Picture(ctx, name + " Price Icon", priceBackground, Pic(ctx, icon), new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(54, 54));
-            price = UiKit.Label(ctx, name + " Price Label", priceBackground, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(size.X - 120, 60), 40);
+            price = UiKit.Label(ctx, name + " Price Label", priceBackground, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(PillWidth - 76, 60), 40);
         }
 
         return new Card(root, button, select, priceBackground, price, stage);
+    }
+
+    /// <summary>
+    /// A small view of a world in <paramref name="size"/>: its sky, its nearest hills on its ground, and its title
+    /// over them. The pictures, back to front, for a <see cref="Look.ChosenPicture"/> to change.
+    /// </summary>
+    internal static List<UiImage> WorldView(SceneContext ctx, string name, Entity parent, int world, Vector2 size)
+    {
+        var sky = UiKit.Picture(ctx, name + " Sky", parent, Pic(ctx, $"world.{world}.sky"), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        sky.PreserveAspect = false;
+        float groundHeight = size.X * 0.25f, nearHeight = size.X * 0.42f;
+        // The hills stand a little into the ground, as in the world itself.
+        var near = UiKit.Picture(ctx, name + " Hills", parent, Pic(ctx, $"world.{world}.near"), new Vector2(0.5f, 1), new Vector2(0, -(groundHeight * 0.7f + nearHeight / 2)), new Vector2(size.X, nearHeight));
+        near.PreserveAspect = false;
+        var ground = UiKit.Picture(ctx, name + " Ground", parent, Pic(ctx, $"world.{world}.ground"), new Vector2(0.5f, 1), new Vector2(0, -groundHeight / 2), new Vector2(size.X, groundHeight));
+        ground.PreserveAspect = false;
+        var title = UiKit.Picture(ctx, name + " Title", parent, Pic(ctx, $"world.{world}.title"), new Vector2(0.5f, 0), new Vector2(0, size.Y * 0.3f), new Vector2(size.X * 0.92f, size.Y * 0.5f));
+        return [sky, near, ground, title];
     }
 
     /// <summary>A small button that opens an "Are you sure?" panel; only its distinct confirm erases progress.</summary>
@@ -130,7 +154,7 @@ public static class ShopBuilder
 
         var panel = UiKit.Dim(ctx, screen.Name + " Reset Confirm", screen);
         var box = UiKit.Panel(ctx, screen.Name + " Reset Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 520));
-        UiKit.Label(ctx, screen.Name + " Reset Question", box, "Are you sure?", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 90), 72);
+        UiKit.PanelTitle(ctx, screen.Name + " Reset Question", box, "Are you sure?", 90, new Vector2(900, 90), 72);
         UiKit.Label(ctx, screen.Name + " Reset Warning", box, "This erases all progress:\neggs, best score, birds, lasers and worlds.", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(900, 130), 40);
         UiKit.Button(ctx, screen.Name + " Reset Cancel", box, "Keep it", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
         var erase = UiKit.Button(ctx, screen.Name + " Reset Erase", box, "Erase all", shop, "DeletePurchase", new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));

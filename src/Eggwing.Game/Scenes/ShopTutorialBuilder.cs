@@ -152,8 +152,11 @@ public static class ShopTutorialBuilder
         image.CornerRadius = real.GetComponent<UiImage>()?.CornerRadius ?? 30;
         if (ctx.Assets.TryGetSprite("ui.icon.lock", out var lockIcon))
         {
-            float side = Math.Min(96, obj.GetComponent<UiRect>()!.Size.Y * 0.6f);
-            UiKit.Picture(ctx, name + " Lock", obj, lockIcon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
+            var size = obj.GetComponent<UiRect>()!.Size;
+            float side = Math.Min(96, size.Y * 0.6f);
+            // On a pill, at its left end, clear of the caption; on a card, in the middle.
+            bool pill = size.X > 2 * size.Y;
+            UiKit.Picture(ctx, name + " Lock", obj, lockIcon, new Vector2(pill ? 0 : 0.5f, 0.5f), new Vector2(pill ? side / 2 + 24 : 0, 0), new Vector2(side, side));
         }
 
         obj.SetShown(false);
@@ -163,9 +166,10 @@ public static class ShopTutorialBuilder
     private static Entity AllDone(SceneContext ctx, Entity worldShop)
     {
         var panel = UiKit.Panel(ctx, "AllDone", worldShop, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1100, 170));
+        UiKit.Tall(panel, new Vector2(0.5f, 1), new Vector2(0, -200), zoom: 0.92f);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
-        UiKit.Label(ctx, "AllDone Title", panel, "All done!", new Vector2(0.5f, 0), new Vector2(0, 55), new Vector2(1000, 80), 64, UiKit.Good, outline: true);
+        UiKit.PanelTitle(ctx, "AllDone Title", panel, "All done!", 55, new Vector2(1000, 80), 64);
         UiKit.Label(ctx, "AllDone Text", panel, "Collect eggs on your flights to unlock new worlds.", new Vector2(0.5f, 0), new Vector2(0, 125), new Vector2(1000, 56), 38);
         panel.SetShown(false);
         return panel;

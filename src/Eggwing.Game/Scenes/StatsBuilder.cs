@@ -45,7 +45,9 @@ public static class StatsBuilder
         // The page covers most of the menu: what is left of it steps back.
         UiKit.Dim(ctx, "Stats Dim", page);
         var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
-        UiKit.Label(ctx, "Stats Title", box, "Your flights", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(1000, 90), 64);
+        // A tall window stacks the daily panel under the totals, the buttons beside it and the chart below.
+        UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1040, 1300));
+        UiKit.PanelTitle(ctx, "Stats Title", box, "Your flights", 62, new Vector2(1000, 90), 64);
         UiKit.IconButton(ctx, "Stats Close", box, "ui.icon.close", screen, nameof(StatsScreen.Close), new Vector2(1, 0), new Vector2(-70, 70), 110, primary: true);
 
         Totals(ctx, box, screen);
@@ -53,11 +55,11 @@ public static class StatsBuilder
         DailyPanel(ctx, box, screen);
         screen.Plot = PlotPanel(ctx, box);
 
-        Caption(UiKit.Button(ctx, "Stats Fly Today", box, "Fly today's course", screen, nameof(StatsScreen.FlyToday), new Vector2(0.5f, 1), new Vector2(-440, -62), new Vector2(500, 96)), 44);
+        Caption(UiKit.Button(ctx, "Stats Fly Today", box, "Fly today's course", screen, nameof(StatsScreen.FlyToday), new Vector2(0.5f, 1), new Vector2(-440, -62), new Vector2(500, 96)), 44, new Vector2(790, 590));
         if (ctx.Theater is { } theater)
         {
-            Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40);
-            Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38);
+            Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40, new Vector2(790, 700));
+            Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38, new Vector2(790, 810));
         }
 
         page.SetShown(false);
@@ -134,6 +136,7 @@ public static class StatsBuilder
     private static void DailyPanel(SceneContext ctx, Entity box, StatsScreen screen)
     {
         var daily = UiKit.Panel(ctx, "Stats Daily", box, Vector2.Zero, new Vector2(1300, 290), new Vector2(520, 340), Cream);
+        UiKit.Tall(daily, Vector2.Zero, new Vector2(280, 700));
         UiKit.Label(ctx, "Stats Daily Title", daily, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(480, 50), 38);
         screen.TodayText = UiKit.Label(ctx, "Stats Today", daily, "not flown yet", new Vector2(0.5f, 0), new Vector2(0, 78), new Vector2(480, 46), 34, UiKit.Primary);
         for (int i = 0; i < StatsScreen.DaysShown; i++)
@@ -151,12 +154,15 @@ public static class StatsBuilder
     private static ScorePlot PlotPanel(SceneContext ctx, Entity box)
     {
         var panel = UiKit.Panel(ctx, "Stats Plot", box, Vector2.Zero, new Vector2(800, 583), new Vector2(1520, 210), Sky);
+        // Narrower on a tall window, with the key on a line of its own under the title.
+        UiKit.Tall(panel, Vector2.Zero, new Vector2(520, 1085), new Vector2(1000, 290));
         var plot = panel.AddComponent<ScorePlot>();
         plot.BarColor = UiKit.Secondary;
         plot.NewestBarColor = UiKit.Primary;
         plot.TitleText = UiKit.Label(ctx, "Stats Plot Title", panel, "Your last runs", Vector2.Zero, new Vector2(250, 30), new Vector2(440, 44), 32);
         plot.TitleText.Align = TextAlign.Left;
         plot.EmptyText = UiKit.Label(ctx, "Stats Plot Empty", panel, "No runs yet: fly one and its score shows up here.", new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(1300, 60), 36, Faint);
+        UiKit.Tall(plot.EmptyText.Entity, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(940, 60));
 
         var drawing = ctx.Create("Stats Plot Drawing", panel);
         drawing.AddComponent<UiRect>().Stretch = true;
@@ -167,12 +173,15 @@ public static class StatsBuilder
         var chartObj = ctx.Create("Stats Plot Chart", drawing);
         var chart = UiKit.Place(chartObj, Vector2.Zero, new Vector2(100, 62), new Vector2(1390, 128));
         chart.Pivot = Vector2.Zero;
+        UiKit.Tall(chartObj, Vector2.Zero, new Vector2(100, 130), new Vector2(870, 128));
         plot.Chart = chart;
         Rule(ctx, chartObj, "Stats Plot Top Rule", 0);
         Rule(ctx, chartObj, "Stats Plot Base", chart.Size.Y);
-        plot.TopText = UiKit.Label(ctx, "Stats Plot Top", drawing, "0", Vector2.Zero, new Vector2(54, 62), new Vector2(84, 36), 26, Faint);
+        plot.TopText = UiKit.Label(ctx, "Stats Plot Top", drawing, "0", Vector2.Zero, new Vector2(54, 62), new Vector2(84, 36), 28, Faint);
+        UiKit.Tall(plot.TopText.Entity, Vector2.Zero, new Vector2(54, 130));
         plot.TopText.Align = TextAlign.Right;
-        var zero = UiKit.Label(ctx, "Stats Plot Zero", drawing, "0", Vector2.Zero, new Vector2(54, 62 + chart.Size.Y), new Vector2(84, 36), 26, Faint);
+        var zero = UiKit.Label(ctx, "Stats Plot Zero", drawing, "0", Vector2.Zero, new Vector2(54, 62 + chart.Size.Y), new Vector2(84, 36), 28, Faint);
+        UiKit.Tall(zero.Entity, Vector2.Zero, new Vector2(54, 130 + chart.Size.Y));
         zero.Align = TextAlign.Right;
 
         for (int i = 0; i < ScoreTrend.Shown; i++)
@@ -214,12 +223,17 @@ public static class StatsBuilder
         (line.Anchor, line.Position, line.Size) = (new Vector2(1, 0), new Vector2(-340, 26), new Vector2(44, ScorePlot.LineThickness));
         var average = UiKit.Label(ctx, "Stats Legend Average", drawing, $"average of {ScoreTrend.Window}", new Vector2(1, 0), new Vector2(-150, 30), new Vector2(260, 40), 28);
         average.Align = TextAlign.Left;
+        foreach (var rect in new[] { bar, score.GetComponent<UiRect>()!, newest, latest.GetComponent<UiRect>()!, line, average.GetComponent<UiRect>()! })
+        {
+            UiKit.Tall(rect.Entity, rect.Anchor, rect.Position + new Vector2(0, 52));
+        }
     }
 
     private static void Rule(SceneContext ctx, Entity chart, string name, float y)
     {
         var rule = Shape(ctx, name, chart, Faint.WithAlpha(0.35f), 0);
         (rule.Position, rule.Size) = (new Vector2(0, y - 1), new Vector2(1390, 2));
+        UiKit.Tall(rule.Entity, Vector2.Zero, rule.Position, new Vector2(870, 2));
     }
 
     /// <summary>A flat box or rounded shape hanging from its parent's top-left corner, drawn in one colour.</summary>
@@ -263,8 +277,14 @@ public static class StatsBuilder
         Caption(UiKit.Button(ctx, "Info Statistics", box, "Statistics", screen, nameof(StatsScreen.Open), new Vector2(0, 0), new Vector2(200, 80), new Vector2(300, 90), primary: false), 40);
     }
 
-    private static void Caption(UiButton button, float size)
+    /// <param name="tall">Where the button's centre sits on a tall window, from the panel's top-left corner.</param>
+    private static void Caption(UiButton button, float size, Vector2? tall = null)
     {
+        if (tall is { } place)
+        {
+            UiKit.Tall(button.Entity, Vector2.Zero, place, new Vector2(440, 96));
+        }
+
         if (button.Entity.GetComponent<UiText>() is { } label)
         {
             label.FontSize = size;

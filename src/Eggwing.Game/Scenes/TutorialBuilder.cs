@@ -212,6 +212,11 @@ public static class TutorialBuilder
         var t = target.GetComponent<UiRect>()!;
         var obj = ctx.Create(name, parent ?? target.Transform.Parent!.Entity);
         UiKit.Place(obj, t.Anchor, Center(t), t.Size + new Vector2(grow * 2));
+        if (t.Tall is { } tall)
+        {
+            UiKit.Tall(obj, tall.Anchor, TallCenter(t), tall.Size * tall.Zoom + new Vector2(grow * 2));
+        }
+
         return obj;
     }
 
@@ -226,6 +231,10 @@ public static class TutorialBuilder
 
     /// <summary>The centre of an element relative to its anchor point, whatever its pivot.</summary>
     internal static Vector2 Center(UiRect r) => r.Position + (new Vector2(0.5f) - r.Pivot) * r.Size;
+
+    /// <summary>The centre of an element on a tall window (see <see cref="Center"/>); its wide centre when it has no tall place.</summary>
+    internal static Vector2 TallCenter(UiRect r) =>
+        r.Tall is { } tall ? tall.Position + (new Vector2(0.5f) - (tall.Pivot ?? r.Pivot)) * tall.Size * tall.Zoom : Center(r);
 
     /// <summary>
     /// A hidden guide for <paramref name="target"/>: a layer over its parent holding an arrow beside it that points
@@ -251,6 +260,12 @@ public static class TutorialBuilder
         float gap = 10 + size / 2 + (toTarget.X != 0 ? t.Size.X : t.Size.Y) / 2;
         var arrow = ctx.Create(name, parent);
         var rect = UiKit.Place(arrow, t.Anchor, Center(t) - toTarget * gap, new Vector2(size, size));
+        if (t.Tall is { } tall)
+        {
+            float tallGap = 10 + size / 2 + (toTarget.X != 0 ? tall.Size.X : tall.Size.Y) * tall.Zoom / 2;
+            UiKit.Tall(arrow, tall.Anchor, TallCenter(t) - toTarget * tallGap);
+        }
+
         var image = arrow.AddComponent<UiImage>();
         image.Sprite = ArrowSprite(ctx, pointing);
         image.BlocksClicks = false;
@@ -272,6 +287,11 @@ public static class TutorialBuilder
     internal static UiText Hint(SceneContext ctx, string name, Entity parent, UiRect near, string text, Vector2 offset, float width)
     {
         var pill = UiKit.Panel(ctx, name, parent, near.Anchor, Center(near) + offset, new Vector2(width, 76));
+        if (near.Tall is { } tall)
+        {
+            UiKit.Tall(pill, tall.Anchor, TallCenter(near) + offset);
+        }
+
         var image = pill.GetComponent<UiImage>()!;
         image.CornerRadius = 38;
         image.BlocksClicks = false;

@@ -9,7 +9,8 @@ namespace Eggwing.Game.Scenes;
 /// <summary>One skin for every screen: panels, labels, buttons and price tags.</summary>
 public static class UiKit
 {
-    public static readonly Color PanelColor = new(1, 1, 1, 0.92f);
+    /// <summary>Opaque: a screen laid over another dims it and shows nothing of it through its cards.</summary>
+    public static readonly Color PanelColor = new(1, 1, 1, 1);
     public static readonly Color Primary = Color.FromHex(0xFF8A2B);
     public static readonly Color Secondary = Color.FromHex(0x3DA5F4);
     public static readonly Color Good = Color.FromHex(0x35B85A);
@@ -35,6 +36,14 @@ public static class UiKit
         canvas.FitInside = true;
         canvas.TurnsForTallWindows = turnsForTallWindows;
         return obj;
+    }
+
+    /// <summary>Where a piece sits while its canvas is turned for a tall window; its own size unless given.</summary>
+    public static UiRect Tall(Entity obj, Vector2 anchor, Vector2 position, Vector2? size = null, float zoom = 1)
+    {
+        var rect = obj.GetComponent<UiRect>()!;
+        rect.Tall = new UiPlacement(anchor, position, size ?? rect.Size) { Zoom = zoom };
+        return rect;
     }
 
     public static UiRect Place(Entity obj, Vector2 anchor, Vector2 position, Vector2 size)
@@ -176,6 +185,10 @@ public static class UiKit
 
         return label;
     }
+
+    /// <summary>The title of a panel or card, in the one style every panel's title has: orange with a dark edge.</summary>
+    public static UiText PanelTitle(SceneContext ctx, string name, Entity panel, string text, float y, Vector2 size, float fontSize) =>
+        Label(ctx, name, panel, text, new Vector2(0.5f, 0), new Vector2(0, y), size, fontSize, Primary, outline: true);
 
     /// <summary>A rounded button with a caption, bound to a component's operation.</summary>
     public static UiButton Button(SceneContext ctx, string name, Entity parent, string caption, Component target, string operation, Vector2 anchor, Vector2 position, Vector2? size = null, bool primary = true)

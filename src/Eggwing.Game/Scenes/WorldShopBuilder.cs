@@ -43,12 +43,12 @@ public static class WorldShopBuilder
         {
             var (caption, operation) = Worlds[code];
             var position = new Vector2((code - 2) * 365, 40);
-            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs);
+            // Three a row on a tall window, a little smaller.
+            var tall = code < 3 ? new Vector2((code - 1) * 330, -250) : new Vector2((code - 3.5f) * 330, 230);
+            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs, (tall, 0.9f));
 
-            var sky = UiKit.Picture(ctx, "World Card " + code + " Sky", card.Stage, Pic(ctx, $"world.{code}.sky"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 230));
-            sky.PreserveAspect = false;
-            var title = UiKit.Picture(ctx, "World Card " + code + " Title", card.Stage, Pic(ctx, $"world.{code}.title"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(280, 160));
-            title.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
+            var view = WorldView(ctx, "World Card " + code, card.Stage, code, card.Stage.GetComponent<UiRect>()!.Size);
+            view[^1].Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
 
             Wire(shop, code == 0 ? "WorldSelect" : "WorldSelect" + code, card.SelectLabel);
             if (code > 0)

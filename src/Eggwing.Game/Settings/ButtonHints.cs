@@ -19,6 +19,18 @@ public sealed class ButtonHints : Component
     /// <summary>Say nothing in a run the player does not fly (a replay, the menu's demo).</summary>
     public bool PlayerRunsOnly;
 
+    /// <summary>What stands between two hints on one line.</summary>
+    public const string Separator = "    ";
+
+    /// <summary>A screen whose own hints say otherwise (the pause menu over the flight): these are not drawn while it shows.</summary>
+    public Entity? QuietUnder;
+
+    /// <summary>On a window turned tall, each hint on a line of its own (a narrow column beside the banner).</summary>
+    public bool LinesWhenTall;
+
+    [RuntimeState]
+    private bool shownTurned;
+
     [RuntimeState]
     private InputDevice? shownFor;
 
@@ -41,16 +53,22 @@ public sealed class ButtonHints : Component
 
     public override void OnFrame()
     {
+        if (QuietUnder is not null && Label.IsAlive())
+        {
+            Label.Enabled = !QuietUnder.IsShown;
+        }
 
         var device = World.Input.LastDevice;
         var settings = GameSettings.Of(World);
-        if ((device == shownFor && settings.Version == shownVersion) || !Label.IsAlive())
+        bool turned = LinesWhenTall && Label.IsAlive() && Canvas.Of(Label.Transform) is { IsTurned: true };
+        if ((device == shownFor && settings.Version == shownVersion && turned == shownTurned) || !Label.IsAlive())
         {
             return;
         }
 
         shownFor = device;
         shownVersion = settings.Version;
+        shownTurned = turned;
         string text = device switch
         {
             InputDevice.Keyboard => KeyboardText,
@@ -59,6 +77,7 @@ public sealed class ButtonHints : Component
         };
         Label.Text = text
             .Replace("{jump}", KeyNames.Of(settings.JumpKey), StringComparison.Ordinal)
-            .Replace("{pause}", KeyNames.Of(settings.PauseKey), StringComparison.Ordinal);
+            .Replace("{pause}", KeyNames.Of(settings.PauseKey), StringComparison.Ordinal)
+            .Replace(Separator, turned ? "\n" : Separator, StringComparison.Ordinal);
     }
 }

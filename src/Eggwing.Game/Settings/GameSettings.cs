@@ -24,6 +24,9 @@ public sealed class GameSettings
 
     public const int FullSpeed = 100;
 
+    /// <summary>The sizes of text and buttons on offer, in per cent.</summary>
+    public static readonly IReadOnlyList<int> InterfaceScales = [100, 125, 150];
+
     private World? world;
     private float effectsVolume = 1f;
     private float musicVolume = 1f;
@@ -41,6 +44,7 @@ public sealed class GameSettings
     private bool holdToFlap;
     private bool highContrast;
     private bool soundCaptions;
+    private int interfaceScale = 100;
 
     /// <summary>Counts changes, so a host can tell when to apply and save.</summary>
     public int Version { get; private set; }
@@ -105,6 +109,13 @@ public sealed class GameSettings
         set => Set(ref hazardStyle, Enum.IsDefined(value) ? value : throw new ArgumentOutOfRangeException(nameof(value)));
     }
 
+    /// <summary>Every screen's text and buttons this many per cent of their size, as far as the window holds them; one of <see cref="InterfaceScales"/>.</summary>
+    public int InterfaceScale
+    {
+        get => interfaceScale;
+        set => Set(ref interfaceScale, InterfaceScales.Contains(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"{value} is not one of {string.Join(", ", InterfaceScales)}"));
+    }
+
     /// <summary>The player's jump key (Up, W and the pad's A always jump as well).</summary>
     public Key JumpKey => jumpKey;
 
@@ -143,11 +154,11 @@ public sealed class GameSettings
     public WindowPlacement Window
     {
         get => window;
-        set => Set(ref window, value with
+        set
         {
-            Width = Math.Max(WindowPlacement.MinWidth, value.Width),
-            Height = Math.Max(WindowPlacement.MinHeight, value.Height),
-        });
+            var (width, height) = WindowPlacement.Grown(value.Width, value.Height);
+            Set(ref window, value with { Width = width, Height = height });
+        }
     }
 
     /// <summary>The settings of this world, made with their defaults the first time.</summary>
@@ -189,7 +200,7 @@ public sealed class GameSettings
     {
         (effectsVolume, musicVolume, muted) = (1f, 1f, false);
         (windowMode, vsync, frameCap) = (WindowMode.Windowed, true, 0);
-        (motion, hazardStyle) = (MotionSetting.System, HazardStyle.Standard);
+        (motion, hazardStyle, interfaceScale) = (MotionSetting.System, HazardStyle.Standard, 100);
         (jumpKey, pauseKey) = (InputMap.DefaultJumpKey, InputMap.DefaultPauseKey);
         (gameSpeed, holdToFlap, highContrast, soundCaptions) = (FullSpeed, false, false, false);
         Changed();
@@ -200,7 +211,7 @@ public sealed class GameSettings
     {
         (effectsVolume, musicVolume, muted) = (other.effectsVolume, other.musicVolume, other.muted);
         (windowMode, vsync, frameCap) = (other.windowMode, other.vsync, other.frameCap);
-        (motion, hazardStyle, window) = (other.motion, other.hazardStyle, other.window);
+        (motion, hazardStyle, window, interfaceScale) = (other.motion, other.hazardStyle, other.window, other.interfaceScale);
         (jumpKey, pauseKey) = (other.jumpKey, other.pauseKey);
         (gameSpeed, holdToFlap, highContrast, soundCaptions) = (other.gameSpeed, other.holdToFlap, other.highContrast, other.soundCaptions);
         Changed();
@@ -235,6 +246,7 @@ public sealed class GameSettings
         world.Sound.MusicVolume = muted ? 0f : musicVolume * MusicMix;
         world.Input.Map.TrySet(jumpKey, pauseKey, out _);
         world.Rendering.ReducedMotion = ReducesMotion;
+        world.Ui.InterfaceScale = interfaceScale / 100f;
         var looks = world.Shared<Eggwing.Game.Look.LookOptions>();
         looks.ColourBlindHazards = hazardStyle == HazardStyle.ColourBlindSafe;
         looks.HighContrast = highContrast;

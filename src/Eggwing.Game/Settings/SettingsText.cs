@@ -28,6 +28,17 @@ public static class SettingsText
         _ => settings.SystemReducesMotion ? "As the system (reduced)" : "As the system (full)",
     };
 
+    /// <summary>
+    /// The chosen size, and what this window holds of it when that is less: the screens a smaller step bigger, or
+    /// only their words (each as far as its own box holds it).
+    /// </summary>
+    public static string InterfaceScale(int chosen, float shown)
+    {
+        int here = (int)MathF.Round(shown * 100);
+        string text = chosen.ToString(CultureInfo.InvariantCulture) + " %";
+        return here >= chosen ? text : here <= 100 ? text + " (text only)" : text + " (" + here.ToString(CultureInfo.InvariantCulture) + " % here)";
+    }
+
     public static string Of(HazardStyle style) => style == HazardStyle.ColourBlindSafe ? "Colour-blind safe" : "Standard";
 
     public static string Key(Key key) => KeyNames.Of(key);

@@ -41,6 +41,23 @@ public sealed class ScorePlot : Component
     /// <summary>The score the top of the chart stands for.</summary>
     public float Top { get; private set; }
 
+    [RuntimeState]
+    private ScoreTrend? shownTrend;
+
+    [RuntimeState]
+    private bool shownTurned;
+
+    private bool Turned => Chart is not null && Canvas.Of(Chart.Transform) is { IsTurned: true };
+
+    /// <summary>A window turned tall or back gives the chart another width: the runs are laid out on it again.</summary>
+    public override void OnLateFrame()
+    {
+        if (shownTrend is not null && Turned != shownTurned)
+        {
+            Show(shownTrend);
+        }
+    }
+
     public void Show(ScoreTrend trend)
     {
         int count = trend.Scores.Count;
@@ -70,7 +87,9 @@ public sealed class ScorePlot : Component
             TopText.Text = shown > 0 ? shown.ToString("0", CultureInfo.InvariantCulture) : string.Empty;
         }
 
-        var area = Chart?.Size ?? Vector2.Zero;
+        shownTrend = trend;
+        shownTurned = Turned;
+        var area = Chart is null ? Vector2.Zero : shownTurned && Chart.Tall is { } tall ? tall.Size : Chart.Size;
         float slot = SlotWidth(area.X, count);
         float barWidth = Math.Min(slot * 0.66f, 56);
         float scale = top > 0 ? area.Y / top : 0;

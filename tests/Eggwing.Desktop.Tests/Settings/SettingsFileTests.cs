@@ -21,6 +21,7 @@ public class SettingsFileTests
             FrameCap = 144,
             Motion = MotionSetting.Reduced,
             HazardStyle = HazardStyle.ColourBlindSafe,
+            InterfaceScale = 150,
             Window = new WindowPlacement(1000, 700, -20, 40, Maximized: true),
             GameSpeed = 70,
             HoldToFlap = true,
@@ -33,7 +34,7 @@ public class SettingsFileTests
 
     private static object Saved(GameSettings s) =>
         (s.EffectsVolume, s.MusicVolume, s.Muted, s.WindowMode, s.VSync, s.FrameCap, s.Motion, s.HazardStyle, s.JumpKey, s.PauseKey, s.Window,
-        (s.GameSpeed, s.HoldToFlap, s.HighContrast, s.SoundCaptions));
+        (s.GameSpeed, s.HoldToFlap, s.HighContrast, s.SoundCaptions, s.InterfaceScale));
 
     [Fact]
     public void Every_setting_comes_back_as_it_was_saved_and_no_temporary_file_is_left()
@@ -51,9 +52,24 @@ public class SettingsFileTests
         Assert.Empty(log.Lines);
 
         // A window the system placed has no position to keep.
-        changed.Window = new WindowPlacement(800, 600);
+        changed.Window = new WindowPlacement(900, 600);
         file.Save(changed);
-        Assert.Equal(new WindowPlacement(800, 600), file.Load().Window);
+        Assert.Equal(new WindowPlacement(900, 600), file.Load().Window);
+    }
+
+    /// <summary>A window an older game kept smaller than today's minimum comes back at the minimum for its shape, the other settings with it.</summary>
+    [Theory]
+    [InlineData(480, 360, 854, 480)]
+    [InlineData(800, 600, 854, 600)]
+    [InlineData(500, 700, 500, 854)]
+    public void A_window_kept_smaller_than_the_minimum_grows_to_it(int width, int height, int grownWidth, int grownHeight)
+    {
+        using var temp = new TempDir();
+        File.WriteAllText(Path.Combine(temp.Path, SettingsFile.FileName),
+            $"{{\"format\": 1, \"mute\": true, \"window\": {{\"width\": {width}, \"height\": {height}, \"maximized\": false}}}}");
+        var loaded = new SettingsFile(temp.Path, new MemoryLogSink()).Load();
+        Assert.Equal(new WindowPlacement(grownWidth, grownHeight), loaded.Window);
+        Assert.True(loaded.Muted);
     }
 
     [Fact]

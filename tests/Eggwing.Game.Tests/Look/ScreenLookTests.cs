@@ -130,6 +130,25 @@ public class ScreenLookTests
     }
 
     [Fact]
+    public void The_shop_page_doors_show_the_chosen_bird_laser_and_world_and_follow_a_new_choice()
+    {
+        var game = new LookGame(pictures: true, world: 4);
+        game.World.Store.SetFloat(CharacterManager.Key, 5);
+        game.World.Store.SetFloat(WeaponManager.Key, 3);
+        game.Open(0);
+        game.Run(0.3);
+        game.Click("Onclick.GoToShopButton");
+        game.Run(0.1);
+        string Shown(string name) => game.Any(name).GetComponent<UiImage>()!.Sprite!.Name;
+        Assert.Equal(("bird.5.wing1", "laser.3.beam", "world.4.near"), (Shown("Shop Birds Picture"), Shown("Shop Lasers Beam"), Shown("Shop Worlds Hills")));
+
+        // A choice made in the bird shop goes through its manager.
+        game.World.FindFirst<CharacterManager>()!.WhichCharacter = 12;
+        game.Run(0.1);
+        Assert.Equal("bird.12.wing1", Shown("Shop Birds Picture"));
+    }
+
+    [Fact]
     public void The_menu_bird_and_cannon_are_not_drawn_under_the_see_through_pages()
     {
         var game = new LookGame(pictures: true).Open(0);
@@ -173,7 +192,7 @@ public class ScreenLookTests
     }
 
     [Fact]
-    public void A_button_under_the_pointer_grows_a_pressed_one_sinks_into_its_picture_and_both_come_back_at_rest_even_when_paused()
+    public void A_button_under_the_pointer_grows_a_pressed_one_sinks_into_its_picture_caption_and_all_and_both_come_back_at_rest_even_when_paused()
     {
         var game = new LookGame(pictures: true).Open(1);
         game.Run(4);
@@ -194,6 +213,8 @@ public class ScreenLookTests
         game.Mouse.MouseHeld = true;
         game.Run(2 * LookGame.Frame);
         Assert.Equal(feel.PressedFaces[rest], image.Sprite);
+        var caption = button.GetComponent<UiText>()!;
+        Assert.Equal(feel.Sink, caption.Offset.Y);
 
         // Slide off before letting go: no click, and everything back as it was.
         game.Mouse.MousePosition = new System.Numerics.Vector2(5, 5);
@@ -201,6 +222,7 @@ public class ScreenLookTests
         game.Mouse.MouseHeld = false;
         game.Run(0.5);
         Assert.Equal(rest, image.Sprite);
+        Assert.Equal(0, caption.Offset.Y);
         Assert.Equal(1f, rect.Scale.X, 3);
         Assert.DoesNotContain("PauseMenu.Resume", game.World.Ui.ClickLog);
     }
