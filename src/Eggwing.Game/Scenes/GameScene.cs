@@ -40,6 +40,7 @@ public static class GameScene
         MusicBuilder.Build,
         ReplayBuilder.Build,
         StatsBuilder.Build,
+        MissionBuilder.Build,
     };
 
     /// <summary>

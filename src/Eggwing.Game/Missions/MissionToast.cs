@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
+using Eggwing.Game.Scenes.Values;
+
+namespace Eggwing.Game.Missions;
+
+/// <summary>
+/// A short note during a run that a mission is done. It sits in the band below the ground's top edge, where
+/// neither the bird nor a hazard can be, and it never stops the run. Lives on a shown host; shows its panel.
+/// </summary>
+public sealed class MissionToast : Component
+{
+    public Entity? Panel;
+    public UiText? Text;
+    public UiText? Reward;
+    public SoundPlayer? Chime;
+    public Engine.Rendering.Camera? MainCamera;
+    public Engine.Rendering.Camera? PortraitCamera;
+
+    /// <summary>The world height of the ground's top edge.</summary>
+    public float GroundTop;
+
+    [RuntimeState]
+    private List<Mission> waiting = new();
+    private double left;
+
+    public bool IsShowing => Panel.IsAlive() && Panel.IsShownSelf;
+
+    public override void OnStarted() => Place();
+
+    public void Show(Mission mission)
+    {
+        waiting.Add(mission);
+        if (!IsShowing)
+        {
+            Next();
+        }
+    }
+
+    public override void OnFrame()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        left -= World.Time.UnscaledDeltaTime;
+        if (left <= 0)
+        {
+            Panel!.SetShown(false);
+            Next();
+        }
+    }
+
+    public override void OnLateFrame() => Place();
+
+    private void Next()
+    {
+        if (waiting.Count == 0 || !Panel.IsAlive())
+        {
+            return;
+        }
+
+        var mission = waiting[0];
+        waiting.RemoveAt(0);
+        if (Text is not null)
+        {
+            Text.Text = "Mission done: " + mission.Text;
+        }
+
+        if (Reward is not null)
+        {
+            Reward.Text = "+" + mission.Reward.ToString(CultureInfo.InvariantCulture);
+        }
+
+        left = MissionValues.ToastSeconds;
+        Panel.SetShown(true);
+        Chime?.Play();
+    }
+
+    /// <summary>Centres the panel in the band between the ground's top edge and the window's bottom.</summary>
+    private void Place()
+    {
+        if (Panel?.GetComponent<UiRect>() is not { } rect || Canvas.Of(Transform) is not { } canvas)
+        {
+            return;
+        }
+
+        var camera = PortraitCamera.IsAlive() && PortraitCamera.Enabled ? PortraitCamera : MainCamera;
+        float height = World.ScreenHeight;
+        float scale = Math.Max(0.01f, canvas.ScaleFactor);
+        float band = height * 0.1f;
+        if (camera.IsAlive())
+        {
+            float groundY = camera.WorldToScreen(new Vector3(camera.Transform.Position.X, GroundTop, 0)).Y;
+            band = Math.Clamp(height - groundY, 0, height);
+        }
+
+        // Below the ground's edge when the band holds it; otherwise against the window's bottom.
+        float half = rect.Size.Y * 0.5f;
+        float centre = Math.Max(band / scale * 0.5f, half + 4);
+        rect.Anchor = new Vector2(0.5f, 1);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.Position = new Vector2(0, -centre);
+    }
+}
