@@ -63,9 +63,15 @@ public sealed partial class MissionBook
 
     public bool IsUnlocked(string id) => unlocked.Contains(id);
 
-    public static MissionBook InMemory(int seed = 1)
+    /// <summary>A book that is never written; <paramref name="missions"/> (ids of the pool) come first when given.</summary>
+    public static MissionBook InMemory(int seed = 1, params string[] missions)
     {
         var book = new MissionBook(null, null, seed);
+        foreach (var id in missions.Take(Slots))
+        {
+            book.slots.Add(new MissionSlot(MissionPool.Find(id) ?? throw new ArgumentException($"no mission {id}")));
+        }
+
         book.Fill(null);
         return book;
     }
