@@ -249,8 +249,8 @@ public static class MissionBuilder
 
         if (onclick.InfoCanvas is { } info && info.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Info Box")?.Entity is { } infoBox)
         {
-            var open = UiKit.Button(ctx, "Info Achievements", infoBox, "Achievements", screen, nameof(AchievementsScreen.Open), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(420, 90), primary: false);
-            open.Entity.GetComponent<UiText>()!.FontSize = 40;
+            var open = UiKit.Button(ctx, "Info Achievements", infoBox, "Achievements", screen, nameof(AchievementsScreen.Open), new Vector2(1, 1), new Vector2(-170, -75), new Vector2(280, 96), primary: false);
+            open.Entity.GetComponent<UiText>()!.FontSize = 36;
         }
     }
 
