@@ -179,10 +179,12 @@ public sealed class MissionBoard : Component
 
     private static long SumProgress(MissionBook book)
     {
+        // By index: a foreach over the list's interface would allocate its enumerator every frame.
         long sum = 0;
-        foreach (var slot in book.Missions)
+        var missions = book.Missions;
+        for (int i = 0; i < missions.Count; i++)
         {
-            sum += slot.Progress + (slot.Done ? 1 : 0);
+            sum += missions[i].Progress + (missions[i].Done ? 1 : 0);
         }
 
         return sum;
