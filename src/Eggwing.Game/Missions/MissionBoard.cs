@@ -31,8 +31,14 @@ public sealed class MissionBoard : Component
     public Entity? Follows;
     public Entity? Card;
 
-    /// <summary>0 on any window; 1 only on a wide one, 2 only on a tall one (each shape has its own game-over card).</summary>
-    public int OnlyShape;
+    /// <summary>Whether the window's shape chose this card among its screen's others (see <see cref="MissionCardFit"/>).</summary>
+    public bool Picked = true;
+
+    /// <summary>For the smallest windows: one line in place of the rows.</summary>
+    public UiText? Line;
+
+    /// <summary>What parts the line: a new line on a narrow card, a dot on a wide one.</summary>
+    public string LineBreak = "\n";
 
     private long shownFinished = -1;
     private long shownProgress = -1;
@@ -52,9 +58,7 @@ public sealed class MissionBoard : Component
     {
         if (ForRun)
         {
-            bool tall = World.ScreenHeight > World.ScreenWidth;
-            bool fits = OnlyShape == 0 || (OnlyShape == 2) == tall;
-            bool show = hasRun && fits && Follows.IsAlive() && Follows.IsLive;
+            bool show = hasRun && Picked && Follows.IsAlive() && Follows.IsLive;
             if (Card.IsAlive() && Card.IsShownSelf != show)
             {
                 Card.SetShown(show);
@@ -74,9 +78,9 @@ public sealed class MissionBoard : Component
     public void Refresh()
     {
         var book = Book;
-        if (Card.IsAlive())
+        if (Card.IsAlive() && Card.IsShownSelf != (book is not null && Picked))
         {
-            Card.SetShown(book is not null);
+            Card.SetShown(book is not null && Picked);
         }
 
         if (book is null)
@@ -114,14 +118,45 @@ public sealed class MissionBoard : Component
             ShowRank(book);
         }
 
-        var footer = summary.RankedUp ? $"Rank up! You are rank {summary.Rank}." : string.Empty;
-        if (summary.Unlocked.Count > 0)
+        // Short lines, so that they read on the narrow card too.
+        var footer = new List<string>();
+        if (summary.RankedUp)
         {
-            var badges = "New badge: " + string.Join(", ", summary.Unlocked.Select(a => a.Name));
-            footer = footer.Length > 0 ? footer + "\n" + badges : badges;
+            footer.Add($"Rank up: rank {summary.Rank}!");
         }
 
-        Set(Footer, footer);
+        if (summary.Unlocked.Count == 1)
+        {
+            var badge = "New badge: " + summary.Unlocked[0].Name;
+            footer.Add(badge.Length <= 24 ? badge : summary.RankedUp ? "New badge!" : "New badge:\n" + summary.Unlocked[0].Name);
+        }
+        else if (summary.Unlocked.Count > 1)
+        {
+            footer.Add($"{summary.Unlocked.Count} new badges!");
+        }
+
+        Set(Footer, string.Join("\n", footer));
+        int done = summary.Lines.Count(l => l.FinishedNow);
+        var words = done == 0
+            ? new List<string> { $"Rank {summary.Rank}", $"{summary.Lines.Count(l => l.Done)} of {summary.Lines.Count} missions done" }
+            : new List<string> { done == 1 ? "Mission done!" : $"{done} missions done!", $"+{summary.Reward} eggs" };
+        if (summary.RankedUp)
+        {
+            words.Add($"Rank up: {summary.Rank}!");
+        }
+
+        Set(Line, string.Join(LineBreak, words));
+    }
+
+    /// <summary>Shows or hides the card as its screen's fit chose it.</summary>
+    public void Pick(bool picked)
+    {
+        Picked = picked;
+        bool show = ForRun ? hasRun && picked && Follows.IsAlive() && Follows.IsLive : Book is not null && picked;
+        if (Card.IsAlive() && Card.IsShownSelf != show)
+        {
+            Card.SetShown(show);
+        }
     }
 
     private void ShowRank(MissionBook book)
@@ -150,7 +185,7 @@ public sealed class MissionBoard : Component
             row.Check.SetShown(done);
         }
 
-        Set(row.Text, mission.Text);
+        Set(row.Text, row.Wraps ? Wrapped(mission.Text, row.Text) : mission.Text);
         string count = done ? "Done!" : mission.Target == 1 ? "not yet" : $"{progress.ToString(CultureInfo.InvariantCulture)}/{mission.Target.ToString(CultureInfo.InvariantCulture)}";
         if (added > 0 && !done && mission.Target > 1)
         {
@@ -166,8 +201,10 @@ public sealed class MissionBoard : Component
         Set(row.Reward, "+" + mission.Reward.ToString(CultureInfo.InvariantCulture));
         if (row.BarFill is not null)
         {
+            // The fill is the bar's own size, cut to the part done: it stays right when the card is enlarged.
             float part = mission.Target <= 0 ? 1 : Math.Clamp((float)progress / mission.Target, 0, 1);
-            row.BarFill.Size = new Vector2(Math.Max(row.BarFill.Size.Y, row.BarWidth * part), row.BarFill.Size.Y);
+            var size = row.BarFill.Size;
+            row.BarFill.Scale = new Vector2(Math.Max(size.Y / Math.Max(1, size.X), part), 1);
             if (row.BarFill.GetComponent<UiImage>() is { } fill)
             {
                 fill.Color = done ? EasyColour : HardColour;
@@ -175,6 +212,26 @@ public sealed class MissionBoard : Component
 
             row.BarFill.Entity.SetShown(progress > 0);
         }
+    }
+
+    /// <summary>Long words on a narrow card take two lines (parted at the space nearest their middle) rather than shrink.</summary>
+    private static string Wrapped(string text, UiText? label)
+    {
+        if (label?.GetComponent<UiRect>() is not { } rect || text.Length * label.FontSize * 0.6f <= rect.Size.X)
+        {
+            return text;
+        }
+
+        int best = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ' && (best < 0 || Math.Abs(i - text.Length / 2) < Math.Abs(best - text.Length / 2)))
+            {
+                best = i;
+            }
+        }
+
+        return best < 0 ? text : text[..best] + "\n" + text[(best + 1)..];
     }
 
     private static long SumProgress(MissionBook book)

@@ -12,5 +12,7 @@ public sealed class MissionRow : Component
     public UiText? Progress;
     public UiText? Reward;
     public UiRect? BarFill;
-    public float BarWidth;
+
+    /// <summary>The words may take two lines.</summary>
+    public bool Wraps;
 }

@@ -11,6 +11,23 @@ public sealed class MissionStatsLine : Component
     public UiText? Text;
     private long shownRank = -1;
     private int shownCount = -1;
+    private float zoom = 1;
+
+    /// <summary>Grows with a small window to stay readable, from its left end.</summary>
+    public override void OnLateFrame()
+    {
+        if (Text?.GetComponent<UiRect>() is not { } rect || Canvas.Of(rect.Transform) is not { } canvas)
+        {
+            return;
+        }
+
+        float k = Readable.Zoom(canvas.ScaleFactor, 30);
+        if (MathF.Abs(k - zoom) > 1e-4f)
+        {
+            Readable.Magnify(rect.Entity, k / zoom);
+            zoom = k;
+        }
+    }
 
     public override void OnFrame()
     {
@@ -23,7 +40,7 @@ public sealed class MissionStatsLine : Component
         if (book.Rank != shownRank || book.Unlocked.Count != shownCount)
         {
             (shownRank, shownCount) = (book.Rank, book.Unlocked.Count);
-            Text.Text = $"Rank {shownRank.ToString(CultureInfo.InvariantCulture)}  ·  {shownCount.ToString(CultureInfo.InvariantCulture)} of {Achievements.All.Count.ToString(CultureInfo.InvariantCulture)} achievements";
+            Text.Text = $"Rank {shownRank.ToString(CultureInfo.InvariantCulture)}\n{shownCount.ToString(CultureInfo.InvariantCulture)}/{Achievements.All.Count.ToString(CultureInfo.InvariantCulture)} achievements";
         }
     }
 }

@@ -24,6 +24,15 @@ public sealed class MissionToast : Component
     /// <summary>The world height of the ground's top edge.</summary>
     public float GroundTop;
 
+    /// <summary>The flight's key hints in the window's bottom corner: the toast keeps beside them, or stands in for them.</summary>
+    public UiText? Hint;
+
+    /// <summary>The size of the toast's words at full size.</summary>
+    public float Font = 30;
+
+    private float zoom = 1;
+    private bool hidHint;
+
     [RuntimeState]
     private List<Mission> waiting = new();
     private double left;
@@ -53,7 +62,35 @@ public sealed class MissionToast : Component
         {
             Panel!.SetShown(false);
             Next();
+            if (!IsShowing)
+            {
+                GiveBackHint();
+            }
         }
+    }
+
+    /// <summary>Puts the toast away with everything still waiting.</summary>
+    public void Hide()
+    {
+        waiting.Clear();
+        if (Panel.IsAlive())
+        {
+            Panel.SetShown(false);
+        }
+
+        GiveBackHint();
+    }
+
+    public override void OnDestroyed() => GiveBackHint();
+
+    private void GiveBackHint()
+    {
+        if (hidHint && Hint.IsAlive())
+        {
+            Hint.Entity.SetShown(true);
+        }
+
+        hidHint = false;
     }
 
     public override void OnLateFrame() => Place();
@@ -101,10 +138,45 @@ public sealed class MissionToast : Component
         }
 
         // Below the ground's edge when the band holds it; otherwise against the window's bottom.
+        float k = Readable.Zoom(scale, Font);
+        if (MathF.Abs(k - zoom) > 1e-4f)
+        {
+            Readable.Magnify(rect.Entity, k / zoom);
+            zoom = k;
+        }
+
         float half = rect.Size.Y * 0.5f;
         float centre = Math.Max(band / scale * 0.5f, half + 4);
         rect.Anchor = new Vector2(0.5f, 1);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.Position = new Vector2(0, -centre);
+        KeepClearOfHint(rect, scale);
+    }
+
+    /// <summary>Beside the key hints when the band has room for both; otherwise over them, hiding them meanwhile.</summary>
+    private void KeepClearOfHint(UiRect rect, float scale)
+    {
+        if (!IsShowing || !Hint.IsAlive() || Hint.Shown.Length == 0 || Hint.GetComponent<UiRect>() is not { } hint)
+        {
+            return;
+        }
+
+        float width = World.ScreenWidth / scale, panel = rect.Size.X;
+        float words = Hint.Shown.Length * Hint.FontSize * 0.6f * hint.ScreenScale / scale;
+        float hintRight = (hint.ScreenRect.X / scale) + Math.Min(hint.Size.X, words) + 24;
+        if ((width - panel) / 2 >= hintRight)
+        {
+            GiveBackHint();
+        }
+        else if (width - hintRight - 16 >= panel)
+        {
+            rect.Position = rect.Position with { X = hintRight + panel / 2 - width / 2 };
+            GiveBackHint();
+        }
+        else if (!hidHint && Hint.Entity.IsShownSelf)
+        {
+            Hint.Entity.SetShown(false);
+            hidHint = true;
+        }
     }
 }
