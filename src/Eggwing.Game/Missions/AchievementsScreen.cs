@@ -41,6 +41,9 @@ public sealed class AchievementsScreen : Component
     public Vector2 MostBox = new(1800, 1000);
     public Vector2 MostTallBox = new(1040, 1860);
 
+    /// <summary>The part of the window's height the menu's banner may take at the bottom.</summary>
+    public float BannerRoom = 0.09f;
+
     private int laidOutWidth = -1;
     private int laidOutHeight = -1;
     private int perPage = 1;
@@ -135,7 +138,10 @@ public sealed class AchievementsScreen : Component
         float k = Readable.Zoom(s, DetailFont);
         float kHead = Readable.Zoom(s, 30);
         var most = (tall ? MostTallBox : MostBox) * k;
-        Box.Size = new Vector2(Math.Min(most.X, area.X - 40), Math.Min(most.Y, area.Y - 40));
+        // Clear of the advertising banner along the window's bottom (under a tenth of its height).
+        float banner = area.Y * BannerRoom;
+        Box.Size = new Vector2(Math.Min(most.X, area.X - 40), Math.Min(most.Y, area.Y - 40 - banner));
+        Box.Position = new Vector2(0, -banner / 2);
 
         float headTop = 62 * kHead;
         Place(Title, new Vector2(0, headTop), new Vector2(Box.Size.X * 0.6f, 90 * kHead), 62 * kHead);

@@ -4,6 +4,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Replays;
+using Eggwing.Game.Scenes.Values;
 
 namespace Eggwing.Game.Missions;
 
@@ -133,6 +134,12 @@ public sealed class MissionBoard : Component
         else if (summary.Unlocked.Count > 1)
         {
             footer.Add($"{summary.Unlocked.Count} new badges!");
+        }
+
+        if (footer.Count == 0 && Book is { } next)
+        {
+            long more = MissionValues.MissionsPerRank - next.TowardsNextRank;
+            footer.Add($"{more} more mission{(more == 1 ? string.Empty : "s")}\nto rank {next.Rank + 1}");
         }
 
         Set(Footer, string.Join("\n", footer));

@@ -37,6 +37,9 @@ public sealed class MissionCardFit : Component
     /// <summary>Room kept under the screen's pieces for the key hints along the window's bottom.</summary>
     public float BottomRoom = 70;
 
+    /// <summary>Where the menu's card stands, from the middle, when the window leaves it the room.</summary>
+    public float MenuCentre = -330;
+
     // How much each card is enlarged now; a copied screen keeps its cards' sizes, so these are copied with them.
     private List<float> zooms = new();
     private int laidOutWidth = -1;
@@ -98,8 +101,9 @@ public sealed class MissionCardFit : Component
         {
             case CardPlace.MenuCorner:
                 // Clear of the bird above the middle and of the play button's words right of it.
+                // Towards the bird's side of the middle where the window is wide enough, else against its left edge.
                 return size.X + Margin <= half.X + 120 && size.Y + Margin <= half.Y - 130
-                    ? new Vector2(-half.X + Margin + size.X / 2, half.Y - Margin - size.Y / 2)
+                    ? new Vector2(Math.Max(-half.X + Margin + size.X / 2, Math.Min(MenuCentre, 120 - size.X / 2)), half.Y - Margin - size.Y / 2)
                     : null;
             case CardPlace.BesidePanel:
             {

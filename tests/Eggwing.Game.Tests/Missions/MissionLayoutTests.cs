@@ -303,19 +303,32 @@ public class MissionLayoutTests : IClassFixture<MissionLayoutTests.Game>
         public IEnumerable<Entity> GameOver()
         {
             var watch = World.FindFirst<MissionWatch>()!;
-            var lines = Book.Missions.Select((m, i) => new MissionLine(MissionPool.Find(i == 0 ? "world-2-2000" : i == 1 ? "bird-6-800" : "eggs-50")!, 120, i == 0 ? 2000 : 640, i == 0, i == 0)).ToList();
-            var summary = new RunSummary(lines, 150, true, 12, [Eggwing.Game.Missions.Achievements.All[^1], Eggwing.Game.Missions.Achievements.All[^2]]);
-            foreach (var board in watch.GameOverBoards)
-            {
-                board.ShowRun(summary);
-            }
-
             var screen = watch.GameOverScreen!;
             Show(screen);
             opened.Add(screen);
-            Step();
-            Step();
-            return watch.GameOverBoards.Where(b => b.Card!.IsShown).Select(b => b.Card!);
+
+            // The longest words a card can get: a rank gained with two badges, then a run that only added a little.
+            var lines = new[] { ("world-2-2000", 2000L, true), ("bird-6-800", 640L, false), ("eggs-50", 49L, false) }
+                .Select(l => new MissionLine(MissionPool.Find(l.Item1)!, 12, l.Item2, l.Item3, l.Item3)).ToList();
+            var all = Eggwing.Game.Missions.Achievements.All;
+            foreach (var summary in new[]
+            {
+                new RunSummary(lines, 150, true, 12, [all[^1], all[^2]]),
+                new RunSummary(lines.Select(l => l with { Done = false, FinishedNow = false, After = 13 }).ToList(), 0, false, 3, []),
+            })
+            {
+                foreach (var board in watch.GameOverBoards)
+                {
+                    board.ShowRun(summary);
+                }
+
+                Step();
+                Step();
+                foreach (var board in watch.GameOverBoards.Where(b => b.Card!.IsShown))
+                {
+                    yield return board.Card!;
+                }
+            }
         }
 
         public IEnumerable<Entity> Toast()
