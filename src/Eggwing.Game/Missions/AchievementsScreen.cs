@@ -96,7 +96,7 @@ public sealed class AchievementsScreen : Component
             {
                 long value = book is null ? 0 : achievement.Value(book, World.Store);
                 cell.Detail.Text = open ? achievement.Goal
-                    : achievement.HasCount ? $"{Number(value)}/{Number(achievement.Target)} {achievement.Unit}"
+                    : achievement.HasCount ? $"{Number(value)}/{Target(achievement.Target)} {achievement.Unit}"
                     : achievement.Goal;
                 cell.Detail.Color = open ? MissionBoard.EasyColour : Scenes.UiKit.Ink.WithAlpha(0.7f);
             }
@@ -153,8 +153,9 @@ public sealed class AchievementsScreen : Component
         }
 
         // The badge itself needs no words' size: it grows only to stay a clear picture.
-        float badge = Math.Max(BadgeSize, 36 / s);
-        var cell = new Vector2(CellSize.X * k, badge + 4 + (CellSize.Y - BadgeSize - 4) * k);
+        // Enlarged, the words need a little less room around them than at full size.
+        float badge = Math.Max(BadgeSize, 32 / s);
+        var cell = new Vector2(Math.Max(CellSize.X, CellSize.X * k * 0.92f), badge + 4 + (CellSize.Y - BadgeSize - 4) * k);
         float gridTop = headTop + 88 * kHead;
         float pagerHeight = 130 * kHead;
         int columns = Math.Max(1, (int)((Box.Size.X - 40) / cell.X));
@@ -263,6 +264,10 @@ public sealed class AchievementsScreen : Component
             label.FontSize = font;
         }
     }
+
+    /// <summary>A big goal in thousands ("100K"), so that a count towards it fits under its badge.</summary>
+    private static string Target(long value) =>
+        value >= 10_000 && value % 1000 == 0 ? (value / 1000).ToString(CultureInfo.InvariantCulture) + "K" : Number(value);
 
     private static string Number(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
