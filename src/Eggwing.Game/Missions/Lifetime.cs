@@ -60,5 +60,26 @@ public sealed class Lifetime
         BestDayStreak = Math.Max(BestDayStreak, DayStreak);
     }
 
+    /// <summary>
+    /// Becomes <paramref name="life"/> with what a run under way has done so far: what only a finished run counts
+    /// (runs, days, worlds) is left to its end. Writes into this object, so that a run's frames make nothing new.
+    /// </summary>
+    public void SetToLive(Lifetime life, RunTally run)
+    {
+        (Runs, Dailies, WorldsFlown, DayStreak, BestDayStreak, LastDay, Purchases) =
+            (life.Runs, life.Dailies, life.WorldsFlown, life.DayStreak, life.BestDayStreak, life.LastDay, life.Purchases);
+        Points = life.Points + run.Points;
+        BestPoints = Math.Max(life.BestPoints, run.Points);
+        Eggs = life.Eggs + run.Eggs;
+        BestEggs = Math.Max(life.BestEggs, run.Eggs);
+        Lasers = life.Lasers + run.Lasers;
+        Bombs = life.Bombs + run.Bombs;
+        Rockets = life.Rockets + run.Rockets;
+        Continues = life.Continues + run.Continues;
+        Declined = life.Declined + run.Declined;
+        FastRuns = life.FastRuns + (run.ReachedFastSpeed ? 1 : 0);
+        BestNoEggPoints = run.Eggs == 0 ? Math.Max(life.BestNoEggPoints, run.Points) : life.BestNoEggPoints;
+    }
+
     public int WorldsFlownCount => System.Numerics.BitOperations.PopCount((uint)WorldsFlown);
 }

@@ -40,6 +40,9 @@ public sealed partial class MissionBook
 
     public Lifetime Life { get; private set; } = new();
 
+    // The totals with a run under way counted in, rewritten in place for each look.
+    private readonly Lifetime live = new();
+
     /// <summary>Missions finished, ever; every three raise the rank.</summary>
     public long Finished { get; private set; }
 
@@ -153,6 +156,35 @@ public sealed partial class MissionBook
 
         CheckAchievements(store);
         Save();
+    }
+
+    /// <summary>
+    /// The first achievement a run under way has reached that is neither unlocked nor in <paramref name="told"/>;
+    /// null when none. Goals measured by what is owned are not looked at: a run does not change them.
+    /// </summary>
+    public Achievement? ReachedDuringRun(RunTally run, HashSet<string> told)
+    {
+        live.SetToLive(Life, run);
+        var kept = Life;
+        Life = live;
+        try
+        {
+            var all = Achievements.All;
+            for (int i = 0; i < all.Count; i++)
+            {
+                var a = all[i];
+                if (!unlocked.Contains(a.Id) && !told.Contains(a.Id) && a.Value(this, null) >= a.Target)
+                {
+                    return a;
+                }
+            }
+
+            return null;
+        }
+        finally
+        {
+            Life = kept;
+        }
     }
 
     /// <summary>Unlocks what the totals (and what is owned, from the store) have reached; returns the new ones.</summary>

@@ -33,17 +33,51 @@ public sealed class MissionToast : Component
     private float zoom = 1;
     private bool hidHint;
 
+    /// <summary>The mission's tick, hidden when the toast is for a badge.</summary>
+    public Entity? Mark;
+
+    /// <summary>The reward's egg, hidden when the toast is for a badge.</summary>
+    public Entity? Egg;
+
+    /// <summary>Where a badge's picture shows, in the tick's place.</summary>
+    public UiImage? Badge;
+
+    /// <summary>Each achievement's unlocked badge, in the order of <see cref="Achievements.All"/>.</summary>
+    public List<Sprite?> BadgeSprites = new();
+
+    // What waits to be shown: the words, the reward (empty for a badge) and the badge's number (-1 for a mission).
     [RuntimeState]
-    private List<Mission> waiting = new();
+    private List<string> waitingText = new();
+    [RuntimeState]
+    private List<string> waitingReward = new();
+    [RuntimeState]
+    private List<int> waitingBadge = new();
     private double left;
 
     public bool IsShowing => Panel.IsAlive() && Panel.IsShownSelf;
 
     public override void OnStarted() => Place();
 
-    public void Show(Mission mission)
+    public void Show(Mission mission) =>
+        Queue("Mission done: " + mission.Text, "+" + mission.Reward.ToString(CultureInfo.InvariantCulture), -1);
+
+    /// <summary>An achievement reached during the run (it is unlocked at the game over).</summary>
+    public void Show(Achievement achievement)
     {
-        waiting.Add(mission);
+        int index = -1;
+        for (int i = 0; i < Achievements.All.Count; i++)
+        {
+            index = Achievements.All[i] == achievement ? i : index;
+        }
+
+        Queue("New badge: " + achievement.Name, string.Empty, index);
+    }
+
+    private void Queue(string text, string reward, int badge)
+    {
+        waitingText.Add(text);
+        waitingReward.Add(reward);
+        waitingBadge.Add(badge);
         if (!IsShowing)
         {
             Next();
@@ -72,7 +106,9 @@ public sealed class MissionToast : Component
     /// <summary>Puts the toast away with everything still waiting.</summary>
     public void Hide()
     {
-        waiting.Clear();
+        waitingText.Clear();
+        waitingReward.Clear();
+        waitingBadge.Clear();
         if (Panel.IsAlive())
         {
             Panel.SetShown(false);
@@ -97,21 +133,32 @@ public sealed class MissionToast : Component
 
     private void Next()
     {
-        if (waiting.Count == 0 || !Panel.IsAlive())
+        if (waitingText.Count == 0 || !Panel.IsAlive())
         {
             return;
         }
 
-        var mission = waiting[0];
-        waiting.RemoveAt(0);
+        (string text, string reward, int badge) = (waitingText[0], waitingReward[0], waitingBadge[0]);
+        waitingText.RemoveAt(0);
+        waitingReward.RemoveAt(0);
+        waitingBadge.RemoveAt(0);
         if (Text is not null)
         {
-            Text.Text = "Mission done: " + mission.Text;
+            Text.Text = text;
         }
 
         if (Reward is not null)
         {
-            Reward.Text = "+" + mission.Reward.ToString(CultureInfo.InvariantCulture);
+            Reward.Text = reward;
+        }
+
+        var sprite = badge >= 0 && badge < BadgeSprites.Count ? BadgeSprites[badge] : null;
+        Mark?.SetShown(sprite is null);
+        Egg?.SetShown(reward.Length > 0);
+        if (Badge.IsAlive())
+        {
+            Badge.Sprite = sprite;
+            Badge.Entity.SetShown(sprite is not null);
         }
 
         left = MissionValues.ToastSeconds;

@@ -43,6 +43,10 @@ public sealed class MissionWatch : Component
     private bool toasted1;
     private bool toasted2;
 
+    // The badges this run has toasted already: each is told once, and unlocked at the game over.
+    [RuntimeState]
+    private HashSet<string> toldBadges = new();
+
     public bool IsCounting => running;
 
     /// <summary>The run so far, as counted.</summary>
@@ -113,6 +117,7 @@ public sealed class MissionWatch : Component
     {
         running = true;
         toasted0 = toasted1 = toasted2 = false;
+        toldBadges.Clear();
         tally.Clear();
         Passes?.Clear();
         tally.World = TheWorldManager.IsAlive() ? (int)TheWorldManager.WhichWorld : 0;
@@ -163,6 +168,15 @@ public sealed class MissionWatch : Component
             if (Toast.IsAlive())
             {
                 Toast.Show(missions[i].Mission);
+            }
+        }
+
+        if (book.ReachedDuringRun(tally, toldBadges) is { } badge)
+        {
+            toldBadges.Add(badge.Id);
+            if (Toast.IsAlive())
+            {
+                Toast.Show(badge);
             }
         }
     }

@@ -278,12 +278,21 @@ public static class MissionBuilder
             var mark = UiKit.Panel(ctx, "Mission Toast Mark", panel, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(48, 48), MissionBoard.EasyColour).GetComponent<UiImage>()!;
             (mark.CornerRadius, mark.Shadow, mark.BlocksClicks) = (24, false, false);
             UiKit.Picture(ctx, "Mission Toast Check", mark.Entity, check, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40));
+            toast.Mark = mark.Entity;
+        }
+
+        // A badge reached during the run shows its picture in the tick's place.
+        toast.Badge = UiKit.Picture(ctx, "Mission Toast Badge", panel, null, new Vector2(0, 0.5f), new Vector2(36, -4), new Vector2(60, 60));
+        toast.Badge.Entity.SetShown(false);
+        foreach (var achievement in Achievements.All)
+        {
+            toast.BadgeSprites.Add(ctx.Assets.TryGetSprite(BadgePainter.Name(achievement.Id, false), out var badge) ? badge : null);
         }
 
         toast.Text = LeftAligned(UiKit.Label(ctx, "Mission Toast Text", panel, string.Empty, new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(820, 52), 30));
         toast.Reward = UiKit.Label(ctx, "Mission Toast Reward", panel, string.Empty, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(100, 52), 32, UiKit.Primary);
         toast.Reward.Align = TextAlign.Right;
-        UiKit.Picture(ctx, "Mission Toast Egg", panel, ctx.Assets.TryGetSprite(ArtNames.EggIcon, out var egg) ? egg : null, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(40, 40));
+        toast.Egg = UiKit.Picture(ctx, "Mission Toast Egg", panel, ctx.Assets.TryGetSprite(ArtNames.EggIcon, out var egg) ? egg : null, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(40, 40)).Entity;
         toast.Panel = panel;
         toast.Chime = Chime(ctx, host);
         panel.SetShown(false);

@@ -155,6 +155,26 @@ public class MissionGoalTests
         Assert.Equal(3, life.BestDayStreak);
     }
 
+    [Fact]
+    public void A_run_under_way_reaches_badges_by_what_it_did_but_not_by_being_counted_a_run()
+    {
+        var book = BookWith("fly-300");
+        var told = new HashSet<string>();
+
+        // The first run's own badge ("Finish a run") waits for its end; nothing else is reached yet.
+        Assert.Null(book.ReachedDuringRun(Run(points: 120), told));
+
+        var score = book.ReachedDuringRun(Run(points: 520), told);
+        Assert.Equal("score-500", score?.Id);
+        told.Add(score!.Id);
+        Assert.Null(book.ReachedDuringRun(Run(points: 520), told));
+
+        // Looking changes nothing: the totals are those of finished runs only.
+        Assert.Equal(0, book.Life.BestPoints);
+        Assert.False(book.IsUnlocked("score-500"));
+        Assert.Equal("continue-1", book.ReachedDuringRun(Run(points: 520, continues: 1), told)?.Id);
+    }
+
     private static MemoryProgressStore Owning()
     {
         var store = new MemoryProgressStore();
