@@ -38,7 +38,7 @@ public sealed class MissionBoard : Component
     /// <summary>For the smallest windows: one line in place of the rows.</summary>
     public UiText? Line;
 
-    /// <summary>What parts the line: a new line on a narrow card, a dot on a wide one.</summary>
+    /// <summary>What parts the line's pieces: a new line on a narrow card, a dot on a wide one (two pieces a line).</summary>
     public string LineBreak = "\n";
 
     private long shownFinished = -1;
@@ -152,7 +152,15 @@ public sealed class MissionBoard : Component
             words.Add($"Rank up: {summary.Rank}!");
         }
 
-        Set(Line, string.Join(LineBreak, words));
+        if (summary.Unlocked.Count > 0)
+        {
+            words.Add(summary.Unlocked.Count == 1 ? "New badge!" : $"{summary.Unlocked.Count} new badges!");
+        }
+
+        // A wide line card takes two parts a line.
+        var lines = LineBreak == "\n" ? words
+            : words.Chunk(2).Select(pair => string.Join(LineBreak, pair)).ToList();
+        Set(Line, string.Join("\n", lines));
     }
 
     /// <summary>Shows or hides the card as its screen's fit chose it.</summary>

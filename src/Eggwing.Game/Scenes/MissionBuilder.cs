@@ -242,7 +242,7 @@ public static class MissionBuilder
 
         // On the smallest windows only what the run earned, in words big enough to read.
         var beside = LineCard(ctx, "Game Over Missions Line", host, new Vector2(420, 230), 36, "\n");
-        var under = LineCard(ctx, "Game Over Missions Row", host, new Vector2(1000, 96), 36, "  ·  ");
+        var under = LineCard(ctx, "Game Over Missions Row", host, new Vector2(1000, 124), 36, "  ·  ");
         Candidates(fit, (wide, CardPlace.BesidePanel, 26), (tall, CardPlace.UnderPanel, 26),
             (beside, CardPlace.BesidePanel, 36), (under, CardPlace.UnderPanel, 36));
         foreach (var board in fit.Boards)
