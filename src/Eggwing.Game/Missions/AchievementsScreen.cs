@@ -155,7 +155,7 @@ public sealed class AchievementsScreen : Component
         // The badge itself needs no words' size: it grows only to stay a clear picture.
         // Enlarged, the words need a little less room around them than at full size.
         float badge = Math.Max(BadgeSize, 32 / s);
-        var cell = new Vector2(Math.Max(CellSize.X, CellSize.X * k * 0.92f), badge + 4 + (CellSize.Y - BadgeSize - 4) * k);
+        var cell = new Vector2(Math.Max(CellSize.X, CellSize.X * k * 0.9f), badge + 4 + (CellSize.Y - BadgeSize - 4) * k);
         float gridTop = headTop + 88 * kHead;
         float pagerHeight = 130 * kHead;
         int columns = Math.Max(1, (int)((Box.Size.X - 40) / cell.X));
