@@ -95,6 +95,7 @@ public sealed class ArtCatalog
         UiPainter.Register(list);
         IconPainter.Register(list);
         LookPainter.Register(list);
+        BadgePainter.Register(list);
 
         var duplicate = list.GroupBy(r => r.Name).FirstOrDefault(g => g.Count() > 1);
         if (duplicate != null)

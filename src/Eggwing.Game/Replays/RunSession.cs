@@ -1,4 +1,5 @@
 using Eggwing.Engine.Backend;
+using Eggwing.Game.Missions;
 using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Replays;
@@ -24,6 +25,9 @@ public sealed class RunSession
     public ReplayLibrary? Library { get; private set; }
 
     public StatsBook? Stats { get; private set; }
+
+    /// <summary>The player's missions, rank and achievements; null when there is no data folder.</summary>
+    public MissionBook? Missions { get; set; }
 
     /// <summary>The local time; the daily flight's day comes from it.</summary>
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
@@ -54,6 +58,7 @@ public sealed class RunSession
         DataFolder = folder;
         Library = new ReplayLibrary(folder, log, readOnly);
         Stats = StatsBook.Load(folder, log, readOnly);
+        Missions = MissionBook.Load(folder, log, readOnly);
     }
 
     /// <summary>Whether this world's runs may write the player's replays and statistics.</summary>

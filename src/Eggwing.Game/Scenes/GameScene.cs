@@ -41,6 +41,7 @@ public static class GameScene
         ReplayBuilder.Build,
         StatsBuilder.Build,
         AssistBuilder.Build,
+        MissionBuilder.Build,
     };
 
     /// <summary>

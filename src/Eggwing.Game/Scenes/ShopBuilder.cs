@@ -155,10 +155,11 @@ public static class ShopBuilder
         var panel = UiKit.Dim(ctx, screen.Name + " Reset Confirm", screen);
         var box = UiKit.Panel(ctx, screen.Name + " Reset Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 520));
         UiKit.PanelTitle(ctx, screen.Name + " Reset Question", box, "Are you sure?", 90, new Vector2(900, 90), 72);
-        UiKit.Label(ctx, screen.Name + " Reset Warning", box, "This erases all progress:\neggs, best score, birds, lasers and worlds.", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(900, 130), 40);
+        UiKit.Label(ctx, screen.Name + " Reset Warning", box, "This erases all progress: eggs, best score,\nbirds, lasers, worlds, missions and achievements.", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(900, 130), 40);
         UiKit.Button(ctx, screen.Name + " Reset Cancel", box, "Keep it", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
         var erase = UiKit.Button(ctx, screen.Name + " Reset Erase", box, "Erase all", shop, "DeletePurchase", new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
         erase.Bind(confirm, nameof(ResetConfirm.Close));
+        erase.Bind(screen.AddComponent<Missions.MissionEraser>(), nameof(Missions.MissionEraser.Erase));
         UiKit.Recolour(ctx, erase, RiskColor);
         confirm.Panel = panel;
         panel.SetShown(false);

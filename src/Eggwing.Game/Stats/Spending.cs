@@ -24,6 +24,10 @@ public static class Spending
         if (session.Records)
         {
             session.Stats?.Spend(what, eggs);
+            if (what == EggSpend.Shop && eggs > 0)
+            {
+                session.Missions?.NotePurchase(world.Store);
+            }
         }
     }
 }

@@ -109,16 +109,18 @@ public class HeadlessPlayTests
             (doubled ? "click GameManager.REALDoubleEggButton\nwait 15\n" : "") + "quit\n";
         const string Start = "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10}, \"ints\": {\"HighCoin\": 100}}";
 
+        // The balance also takes the rewards of the missions the run finished: the same in both runs.
         using var plain = new TempDir();
         File.WriteAllText(plain.File("progress.json"), Start);
-        int eggs = Int(Play(plain, Flight(false), 100000), "HighCoin") - 100;
+        int plainBalance = Int(Play(plain, Flight(false), 100000), "HighCoin");
+        int eggs = JsonDocument.Parse(File.ReadAllText(plain.File("stats.json"))).RootElement.GetProperty("eggs").GetInt32();
         Assert.True(eggs > 0);
 
         using var doubled = new TempDir();
         File.WriteAllText(doubled.File("progress.json"), Start);
         var result = Play(doubled, Flight(true), 100000, out string errors);
         Assert.DoesNotContain("no shown button", errors);
-        Assert.Equal(100 + 2 * eggs, Int(result, "HighCoin"));
+        Assert.Equal(plainBalance + eggs, Int(result, "HighCoin"));
     }
 
     [Fact]

@@ -7,6 +7,7 @@ namespace Eggwing.Desktop.Tests.Replays;
 /// <summary><c>--replay</c> and <c>--autopilot</c> through the real executable, headless.</summary>
 public class ReplayCommandTests
 {
+    private const string Missions = "{\"format\": 1, \"seed\": 2, \"draws\": 0, \"finished\": 0, \"owed\": 25, \"missions\": [{\"id\": \"runs-3\", \"progress\": 2, \"done\": false}], \"life\": {}, \"achievements\": []}";
     private const string Progress = "{\"format\": 1, \"floats\": {\"NeedsTutorial\": 1, \"NeedsShopTutorial\": 10, \"HighScore\": 15}, \"ints\": {\"HighCoin\": 9}}";
 
     /// <summary>A scripted run that flaps a few times and ends on the game-over screen: it leaves the best replay.</summary>
@@ -31,6 +32,7 @@ public class ReplayCommandTests
         string best = RecordBest(temp);
         var header = JsonNode.Parse(File.ReadAllText(best))!;
         var progress = File.ReadAllBytes(temp.File("progress.json"));
+        var missions = File.ReadAllBytes(temp.File("missions.json"));
 
         var result = DesktopProcess.Run(["--headless", "--replay", best, "--data-dir", temp.Path], display: null);
 
@@ -38,6 +40,7 @@ public class ReplayCommandTests
         Assert.Contains($"Replay: score {(float)header["score"]!:0.##}, {(int)header["eggs"]!} eggs, {(int)header["frames"]!} frames", result.Output);
         Assert.Contains("it matches the recording", result.Output);
         Assert.Equal(progress, File.ReadAllBytes(temp.File("progress.json")));
+        Assert.Equal(missions, File.ReadAllBytes(temp.File("missions.json")));
     }
 
     public static TheoryData<string, string> Broken => new()
@@ -91,12 +94,15 @@ public class ReplayCommandTests
     {
         using var temp = new TempDir();
         File.WriteAllText(temp.File("progress.json"), Progress);
+        File.WriteAllText(temp.File("missions.json"), Missions);
         var before = File.ReadAllBytes(temp.File("progress.json"));
+        var missions = File.ReadAllBytes(temp.File("missions.json"));
 
         var result = DesktopProcess.Run(["--headless", "--autopilot", "--frames", "2400", "--data-dir", temp.Path], display: null);
 
         Assert.True(result.ExitCode == 0, result.Output + result.Errors);
         Assert.Equal(before, File.ReadAllBytes(temp.File("progress.json")));
+        Assert.Equal(missions, File.ReadAllBytes(temp.File("missions.json")));
         Assert.False(Directory.Exists(Path.Combine(temp.Path, "replays")));
         Assert.False(File.Exists(temp.File("stats.json")));
     }

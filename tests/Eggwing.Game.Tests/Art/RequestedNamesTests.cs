@@ -68,6 +68,13 @@ public partial class RequestedNamesTests
         }
 
         names.AddRange(Enumerable.Range(0, ArtNames.ConfettiCount).Select(ArtNames.Confetti));
+        foreach (var achievement in Eggwing.Game.Missions.Achievements.All)
+        {
+            names.Add(BadgePainter.Name(achievement.Id, locked: false));
+            names.Add(BadgePainter.Name(achievement.Id, locked: true));
+        }
+
+        names.Add(BadgePainter.Rank);
 
         var missing = names.Where(n => !BuiltCatalog.Catalog.TryGet(n, out _)).ToList();
         Assert.True(missing.Count == 0, "Named but not drawn: " + string.Join(", ", missing));

@@ -1,0 +1,8 @@
+namespace Eggwing.Game.Missions;
+
+public enum MissionTier
+{
+    Easy,
+    Medium,
+    Hard,
+}
