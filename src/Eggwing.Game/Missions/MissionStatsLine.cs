@@ -40,7 +40,7 @@ public sealed class MissionStatsLine : Component
         if (book.Rank != shownRank || book.Unlocked.Count != shownCount)
         {
             (shownRank, shownCount) = (book.Rank, book.Unlocked.Count);
-            Text.Text = $"Rank {shownRank.ToString(CultureInfo.InvariantCulture)}\n{shownCount.ToString(CultureInfo.InvariantCulture)}/{Achievements.All.Count.ToString(CultureInfo.InvariantCulture)} achievements";
+            Text.Text = $"Rank {shownRank.ToString(CultureInfo.InvariantCulture)} \u00b7 {shownCount.ToString(CultureInfo.InvariantCulture)}/{Achievements.All.Count.ToString(CultureInfo.InvariantCulture)} achievements";
         }
     }
 }

@@ -382,9 +382,9 @@ public static class MissionBuilder
             return;
         }
 
-        var text = LeftAligned(UiKit.Label(ctx, "Stats Missions", box, string.Empty, Vector2.Zero, new Vector2(44, 70), new Vector2(420, 76), 30, UiKit.Primary));
-        // A tall page has no free corner by its title: the right end of the chart's heading row.
-        UiKit.Tall(text.Entity, Vector2.Zero, new Vector2(600, 992));
+        var text = LeftAligned(UiKit.Label(ctx, "Stats Missions", box, string.Empty, Vector2.Zero, new Vector2(44, 70), new Vector2(440, 50), 30, UiKit.Primary));
+        // A tall page has no free corner by its title: the gap under the totals.
+        UiKit.Tall(text.Entity, Vector2.Zero, new Vector2(44, 500), new Vector2(480, 50));
         text.Entity.AddComponent<MissionStatsLine>().Text = text;
     }
 
