@@ -2,6 +2,7 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Timing;
+using Eggwing.Game.Menus;
 using Eggwing.Game.Score;
 
 namespace Eggwing.Game.Run;
@@ -97,9 +98,21 @@ public sealed class PauseMenu : Component
         World.Time.TimeScale = 1;
     }
 
+    /// <summary>Leaves the run for the main menu.</summary>
+    /// <remarks>
+    /// The menu mode is still 1 (a run) here; reloading with it would start a fresh run, so it goes back to 0
+    /// first, in the field and in the store, as the game-over screen's home button does.
+    /// </remarks>
     public void LoadMenu()
     {
         HighButtonClickSound?.Play();
+        if (World.FindFirst<MainMenuManager>() is { } menu)
+        {
+            menu.WantToGoToMainMenu = 0;
+        }
+
+        World.Store.SetFloat(MainMenuManager.ModeKey, 0);
+        World.Store.SetFloat(Onclick.ShopPageKey, 0);
         World.Time.TimeScale = 1;
         GameIsPaused = false;
         World.LoadScene(1);

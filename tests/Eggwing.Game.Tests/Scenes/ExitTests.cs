@@ -1,0 +1,125 @@
+using Eggwing.Game.Replays;
+using Eggwing.Game.Tests.Replays;
+
+namespace Eggwing.Game.Tests.Scenes;
+
+/// <summary>Every way out of the pause, offer and game-over screens, and the screen it lands on.</summary>
+public class ExitTests
+{
+    public enum Landing
+    {
+        MainMenu,
+        ShopPage,
+        Run,
+        Revival,
+        GameOver,
+        Theater,
+        Quit,
+    }
+
+    private static ReplayGame FlyingGame(int eggs = 0)
+    {
+        var game = new ReplayGame(store: ReplayGame.TutorialsDone(eggs));
+        game.StartRun();
+        game.Run(4, game.HoldMiddle);
+        Assert.NotNull(game.World.Find("PlayMenu"));
+        return game;
+    }
+
+    private static void Crash(ReplayGame game)
+    {
+        game.Bird!.health = 0;
+        Assert.True(game.RunUntil(() => game.World.Find("Destroy Save Me") is not null, 5), "no offer after the crash");
+    }
+
+    private static void ToGameOver(ReplayGame game)
+    {
+        Crash(game);
+        game.Click("GameManager.DestroySavemeButton");
+        Assert.True(game.RunUntil(() => game.GameOverShown, 2), "no game-over screen");
+        game.Run(1);
+    }
+
+    private static Landing Where(ReplayGame game)
+    {
+        var w = game.World;
+        if (w.QuitRequested)
+        {
+            return Landing.Quit;
+        }
+
+        if (w.FindFirst<TheaterHost>() is { IsShowing: true, IsDemo: false })
+        {
+            return Landing.Theater;
+        }
+
+        if (game.GameOverShown)
+        {
+            return Landing.GameOver;
+        }
+
+        if (w.Find("MainMenu") is not null)
+        {
+            return w.Find("ShopCanvas") is not null ? Landing.ShopPage : Landing.MainMenu;
+        }
+
+        Assert.NotNull(w.Find("PlayMenu"));
+        return game.Bird is { IsDead: false } && w.Time.TimeScale == 1 ? Landing.Run : Landing.Revival;
+    }
+
+    [Theory]
+    [InlineData("PauseMenu.Resume", Landing.Run)]
+    [InlineData("PauseMenu.LoadMenu", Landing.MainMenu)]
+    [InlineData("Onclick.PauseGoToShopButton", Landing.ShopPage)]
+    [InlineData("PauseMenu.QuitGame", Landing.Quit)]
+    public void Each_pause_exit_lands_where_it_says(string operation, Landing expected)
+    {
+        var game = FlyingGame();
+        game.Click("PauseMenu.Pause");
+        game.Click(operation);
+        game.Run(4, game.HoldMiddle);
+
+        Assert.Equal(expected, Where(game));
+        if (expected == Landing.MainMenu)
+        {
+            // Stays there: no run starts behind the menu, and the next start opens the menu too.
+            game.Run(3);
+            Assert.Null(game.Bird);
+            Assert.Equal(0f, game.Store.GetFloat("WantToGoToMainMenu", -1));
+        }
+    }
+
+    [Theory]
+    [InlineData("GameManager.DestroySavemeButton", 0, Landing.GameOver)]
+    [InlineData("GameManager.SaveMeButton", 5000, Landing.Revival)]
+    [InlineData("GameManager.REALFreeSaveMeButton", 5000, Landing.Revival)]
+    [InlineData("GameManager.REALFreeSaveMeButton", 0, Landing.Revival)]
+    public void Each_offer_exit_lands_where_it_says(string operation, int eggs, Landing expected)
+    {
+        var game = FlyingGame(eggs);
+        Crash(game);
+        game.Click(operation);
+        game.Run(1);
+        Assert.Equal(expected, Where(game));
+
+        if (expected == Landing.Revival)
+        {
+            // The revival (after the video, for the free one) ends in flight again.
+            Assert.True(game.RunUntil(() => Where(game) == Landing.Run, 40, game.HoldMiddle), "the revival never ended");
+        }
+    }
+
+    [Theory]
+    [InlineData("GameManager.Replay", Landing.Run)]
+    [InlineData("Onclick.GoToMainMenu", Landing.MainMenu)]
+    [InlineData("Onclick.PauseGoToShopButton", Landing.ShopPage)]
+    [InlineData("TheaterHost.WatchLastRun", Landing.Theater)]
+    public void Each_game_over_exit_lands_where_it_says(string operation, Landing expected)
+    {
+        var game = FlyingGame();
+        ToGameOver(game);
+        game.Click(operation);
+        game.Run(4, expected == Landing.Run ? game.HoldMiddle : null);
+        Assert.Equal(expected, Where(game));
+    }
+}
