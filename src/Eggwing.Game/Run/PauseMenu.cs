@@ -66,6 +66,15 @@ public sealed class PauseMenu : Component
     public void Resume()
     {
         LowButtonClickSound?.Play();
+        if (World.FindFirst<Tutorial>() is { IsFrozen: true })
+        {
+            // Paused on top of the tutorial's freeze: back to the freeze, which only its own button ends.
+            SetShown(PauseMenuUI, false);
+            World.Time.TimeScale = 0;
+            GameIsPaused = false;
+            return;
+        }
+
         StartSequence(TimeBeforeResume());
         SetShown(Text321, true);
     }

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Input;
 using System.Numerics;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
@@ -230,5 +231,54 @@ public class TutorialFlowTests
         game.Run(0.5);
         Assert.Equal(5000 + gathered, game.World.Store.GetInt("HighCoin", -1));
         Assert.Equal(finish ? 1f : 0f, game.World.Store.GetFloat(TutorialManager.Key, -1));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void A_pause_during_the_tutorial_freeze_resumes_into_the_freeze(string how)
+    {
+        var game = new Game();
+        game.Run(4);
+        game.Press("Play Button");
+        Assert.True(game.RunUntil(() => game.World.Time.TimeScale == 0, 5));
+        var menu = game.World.FindFirst<Eggwing.Game.Run.PauseMenu>()!;
+
+        for (int round = 0; round < 2; round++)
+        {
+            if (how == "button")
+            {
+                game.World.Ui.QueueClick(game.World.Ui.FindButton("PauseMenu.Pause")!);
+            }
+            else
+            {
+                game.World.Input.InjectKeyPress(Key.Escape);
+            }
+
+            game.Run(0.5);
+            Assert.True(menu.GameIsPaused);
+            Assert.NotNull(game.World.Find("Pause Menu UI"));
+
+            if (how == "button")
+            {
+                game.World.Ui.QueueClick(game.World.Ui.FindButton("PauseMenu.Resume")!);
+            }
+            else
+            {
+                game.World.Input.InjectKeyPress(Key.Escape);
+            }
+
+            game.Run(5);
+            Assert.Null(game.World.Find("Pause Menu UI"));
+            Assert.Equal(0.0, game.World.Time.TimeScale);
+            Assert.NotNull(game.World.Find("TutorialJump"));
+            Assert.NotNull(game.World.Find("TutorialCanvas"));
+            Assert.False(game.World.FindByTag("Player")!.GetComponent<Eggwing.Game.Run.Player>()!.IsDead);
+        }
+
+        // The freeze still ends the way it should, and the flight goes on.
+        Assert.Equal(["Tutorial.TutorialJumpButton"], game.Press("TutorialJump"));
+        Assert.Equal(1.0, game.World.Time.TimeScale);
+        Assert.False(menu.GameIsPaused);
     }
 }
