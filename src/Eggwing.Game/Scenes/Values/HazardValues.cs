@@ -38,7 +38,9 @@ public static class HazardValues
     public const float RocketSpeed = 16f;
     public const float CannonBallSpeed = 15f;
 
+    /// <summary>A bomb's fuse where the bird's speed is not known; otherwise it runs out this far behind the bird.</summary>
     public const float BombFuse = 3.5f;
+    public const float BombBlowsBehindBird = 6f;
     public const float CannonDelay = 0.9f;
     public const float CannonOffset = 46f;
 
