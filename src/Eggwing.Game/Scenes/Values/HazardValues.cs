@@ -7,7 +7,8 @@ public static class HazardValues
 {
     // The course: what the bird can fly between.
     public const float GroundTop = -13f;
-    public const float CeilingBottom = 15.5f;
+    /// <summary>Low enough that a bird pressed against it is drawn whole inside the 16-unit half-height view.</summary>
+    public const float CeilingBottom = 14.7f;
 
     // Spawn points ahead of the bird (the right screen edge is about 43 units ahead).
     public const float LaserSpawnOffset = 58f;
