@@ -122,4 +122,38 @@ public class ExitTests
         game.Run(4, expected == Landing.Run ? game.HoldMiddle : null);
         Assert.Equal(expected, Where(game));
     }
+
+    [Fact]
+    public void After_the_video_continue_a_crash_that_cannot_be_paid_for_goes_straight_to_game_over()
+    {
+        var game = FlyingGame();
+        Crash(game);
+        game.Click("GameManager.REALFreeSaveMeButton");
+        Assert.True(game.RunUntil(() => Where(game) == Landing.Run, 40, game.HoldMiddle), "the revival never ended");
+
+        game.Bird!.health = 0;
+        bool offered = false;
+        Assert.True(game.RunUntil(() => game.GameOverShown, 4, () => offered |= game.World.Find("Destroy Save Me") is not null), "no game over");
+        Assert.False(offered, "an offer with nothing left to offer was shown");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Double_eggs_is_offered_only_for_a_run_that_gathered_eggs(int eggs)
+    {
+        var game = FlyingGame();
+        for (int i = 0; i < eggs; i++)
+        {
+            game.Eggs!.ChangeScore(1);
+        }
+
+        Crash(game);
+        Assert.NotNull(game.World.Find("Only Ad Save Me Free"));
+        Assert.Equal(eggs > 0, game.World.Find("Only Ad Double Eggs") is not null);
+
+        game.Click("GameManager.DestroySavemeButton");
+        Assert.True(game.RunUntil(() => game.GameOverShown, 2));
+        Assert.Equal(eggs > 0, game.World.Find("Double Eggs") is not null);
+    }
 }
