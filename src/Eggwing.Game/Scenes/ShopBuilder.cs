@@ -3,6 +3,7 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 
@@ -131,9 +132,10 @@ public static class ShopBuilder
         var panel = UiKit.Dim(ctx, screen.Name + " Reset Confirm", screen);
         var box = UiKit.Panel(ctx, screen.Name + " Reset Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 520));
         UiKit.Label(ctx, screen.Name + " Reset Question", box, "Are you sure?", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 90), 72);
-        UiKit.Label(ctx, screen.Name + " Reset Warning", box, "This erases all progress:\neggs, best score, birds, lasers and worlds.", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(900, 130), 40);
+        UiKit.Label(ctx, screen.Name + " Reset Warning", box, ProgressEraser.Warning, new Vector2(0.5f, 0), new Vector2(0, 235), new Vector2(900, 150), 36);
         UiKit.Button(ctx, screen.Name + " Reset Cancel", box, "Keep it", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
         var erase = UiKit.Button(ctx, screen.Name + " Reset Erase", box, "Erase all", shop, "DeletePurchase", new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
+        erase.Bind(screen.AddComponent<ProgressEraser>(), nameof(ProgressEraser.EraseAll));
         erase.Bind(confirm, nameof(ResetConfirm.Close));
         UiKit.Recolour(ctx, erase, RiskColor);
         confirm.Panel = panel;
