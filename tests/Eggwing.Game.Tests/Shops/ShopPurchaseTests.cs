@@ -182,10 +182,12 @@ public class ShopPurchaseTests
 
         Assert.False(scene.Shown(screen + " Reset Confirm"));
         Assert.False(scene.World.Store.HasKey(key));
-        Assert.Equal("SELECTED", scene.Text(CardOf(choose) + " Select"));
 
-        // The menu flags were written back by their owners, so the scene opens on the shop page again.
-        scene.Load();
+        // Erased for good: the scene opens afresh on the main menu, and the shop sells it again.
+        scene.Steps(2);
+        Assert.True(scene.Shown("MainMenu"));
+        Assert.False(scene.World.Store.HasKey(key));
+        scene.Click("Onclick.GoToShopButton");
         scene.Click("Onclick." + opener);
         Assert.True(scene.Shown(CardOf(choose) + " Price"));
     }
