@@ -63,6 +63,16 @@ public static class ShopBuilder
         UiKit.Label(ctx, name + " Title", screen, title, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 110), 84, Color.White, outline: true);
         UiKit.IconButton(ctx, name + " Back", screen, "ui.icon.back", shop, backOperation, new Vector2(0, 0), new Vector2(110, 85), 120);
         EggBalance(ctx, name + " Eggs", screen, new Vector2(1, 0), new Vector2(-190, 85));
+
+        // Under the balance it was not enough for.
+        var refusal = screen.AddComponent<NotEnoughEggs>();
+        var message = UiKit.Panel(ctx, name + " Not Enough", screen, new Vector2(1, 0), new Vector2(-250, 190), new Vector2(420, 80), RiskColor);
+        message.GetComponent<UiImage>()!.CornerRadius = 40;
+        message.GetComponent<UiImage>()!.BlocksClicks = false;
+        UiKit.Label(ctx, name + " Not Enough Text", message, NotEnoughEggs.Caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 64), 38, Color.White);
+        message.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.2f).Unscaled = true;
+        message.SetShown(false);
+        refusal.Message = message;
         return screen;
     }
 
@@ -111,6 +121,7 @@ public static class ShopBuilder
             priceBackground = ctx.Create(name + " Price", root);
             UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(size.X - 44, 70));
             var tagImage = priceBackground.AddComponent<UiImage>();
+            priceBackground.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Shake, 14, 0.45f, NotEnoughEggs.RefusedParameter).Unscaled = true;
             tagImage.Color = TagColor;
             tagImage.CornerRadius = 35;
             tagImage.BlocksClicks = false;

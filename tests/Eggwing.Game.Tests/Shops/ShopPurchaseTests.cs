@@ -192,6 +192,35 @@ public class ShopPurchaseTests
         Assert.True(scene.Shown(CardOf(choose) + " Price"));
     }
 
+    [Theory]
+    [InlineData("CharacterShopButton", "CharacterShopOnClick.ChooseIceBird", "CharacterShop", "Bird Card 3", ShopValues.PriceIceBird)]
+    [InlineData("WeaponShopButton", "WeaponShopOnClick.ChooseLazer2", "WeaponShop", "Laser Card 2", ShopValues.Lazer2Price)]
+    [InlineData("WorldShopButton", "WorldShopOnClick.ChooseIceLand", "WorldShop", "World Card 1", ShopValues.PriceIceWorld)]
+    public void A_refused_purchase_is_seen_as_well_as_heard(string opener, string choose, string screen, string card, int price)
+    {
+        var scene = OpenShop(opener, eggs: price - 1);
+        var shake = scene.Any(card + " Price").GetComponent<Eggwing.Engine.Rendering.Animator>()!;
+        Assert.False(scene.Shown(screen + " Not Enough"));
+
+        scene.Click(choose);
+        Assert.Equal(price - 1, scene.Bank.score);
+        Assert.True(scene.Shown(screen + " Not Enough"));
+        Assert.Equal(NotEnoughEggs.Caption, scene.Text(screen + " Not Enough Text"));
+        Assert.True(shake.GetBool(NotEnoughEggs.RefusedParameter));
+
+        // Short: the shake stops and the message goes by itself.
+        scene.Steps(120);
+        Assert.False(shake.GetBool(NotEnoughEggs.RefusedParameter));
+        Assert.False(scene.Shown(screen + " Not Enough"));
+
+        // With the eggs, the same press buys and says nothing of the kind.
+        scene.Bank.score = price;
+        scene.Click(choose);
+        Assert.Equal(0, scene.Bank.score);
+        Assert.False(scene.Shown(screen + " Not Enough"));
+        Assert.False(shake.GetBool(NotEnoughEggs.RefusedParameter));
+    }
+
     private static readonly string[] Keys =
     [
         .. Enumerable.Range(1, 12).Select(i => "CharacterShopOnClick" + i),
