@@ -33,6 +33,7 @@ public class OptionsParserTests
         { ["--window", "-800x600"], "WIDTHxHEIGHT" },
         { ["--ads", "sometimes"], "ready, nofill or offline" },
         { ["--screenshot", "shot.jpg"], ".png" },
+        { ["--headless", "--screenshot", "shot.png"], "--screenshot needs a window" },
         { ["--font", "/no/such/font.ttf"], "no such file" },
         { ["--data-dir", ""], "empty" },
         { ["--mute", "--mute"], "more than once" },
