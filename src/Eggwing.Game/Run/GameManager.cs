@@ -220,6 +220,12 @@ public sealed partial class GameManager : Component
             thedistanceManager.ScoreCount = 0;
         }
 
+        // The board on this screen writes "Score" every frame too, after the distance counter: it must say 0 as well.
+        if (DeathDistanceCanvas.IsAlive() && DeathDistanceCanvas.GetComponent<DistanceManager2>() is { } board)
+        {
+            board.ScoreCount = 0;
+        }
+
         if (TheMainMenuManager.IsAlive())
         {
             TheMainMenuManager.WantToGoToMainMenu = 1;

@@ -156,4 +156,23 @@ public class ExitTests
         Assert.True(game.RunUntil(() => game.GameOverShown, 2));
         Assert.Equal(eggs > 0, game.World.Find("Double Eggs") is not null);
     }
+
+    /// <summary>The real game-over board writes the run's score to the store every frame: Play again must still win.</summary>
+    [Fact]
+    public void Play_again_starts_the_next_run_at_score_0_past_the_boards_own_writes()
+    {
+        var game = FlyingGame();
+        game.Run(2, game.HoldMiddle);
+        ToGameOver(game);
+        var board = game.World.FindFirst<Eggwing.Game.Score.DistanceManager2>()!;
+        Assert.True(board.ScoreCount > 10, $"board {board.ScoreCount}");
+        Assert.Equal(board.ScoreCount, game.Store.GetFloat("Score", -1));
+
+        game.Click("GameManager.Replay");
+        Assert.Equal(0f, game.Store.GetFloat("Score", -1));
+        Assert.Equal(0f, game.Distance!.ScoreCount);
+        game.Run(1);
+        Assert.Equal(Landing.Run, Where(game));
+        Assert.True(game.Distance!.ScoreCount < 20, $"the new run began at {game.Distance.ScoreCount}");
+    }
 }
