@@ -188,6 +188,9 @@ public class ViewEdgeTests(ITestOutputHelper output)
     [InlineData(1024, 768)]
     [InlineData(720, 1280)]
     [InlineData(540, 1260)]
+    // Beyond the shapes the course is shown at: bars, and the view of the nearest shape.
+    [InlineData(3600, 900)]
+    [InlineData(400, 1200)]
     public void Nothing_appears_or_vanishes_inside_the_view_and_fuses_run_out_in_sight(int width, int height)
     {
         // Past 150 s the bird flies at its fast speed: both speeds are flown.
