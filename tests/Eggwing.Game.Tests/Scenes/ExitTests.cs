@@ -175,4 +175,22 @@ public class ExitTests
         Assert.Equal(Landing.Run, Where(game));
         Assert.True(game.Distance!.ScoreCount < 20, $"the new run began at {game.Distance.ScoreCount}");
     }
+
+    [Fact]
+    public void After_the_video_continue_the_paid_offer_closes_up_where_the_video_button_was()
+    {
+        var game = FlyingGame(eggs: 5000);
+        Crash(game);
+        var pay = game.World.Ui.FindButton("GameManager.SaveMeButton")!.GetComponent<Eggwing.Engine.Ui.UiRect>()!;
+        float first = pay.Position.Y;
+        Assert.NotNull(game.World.Find("Save Me Free"));
+        game.Click("GameManager.REALFreeSaveMeButton");
+        Assert.True(game.RunUntil(() => Where(game) == Landing.Run, 40, game.HoldMiddle), "the revival never ended");
+
+        Crash(game);
+        Assert.NotNull(game.World.Find("Save Me"));
+        Assert.Null(game.World.Find("Save Me Free"));
+        Assert.Equal(pay, game.World.Ui.FindButton("GameManager.SaveMeButton")!.GetComponent<Eggwing.Engine.Ui.UiRect>());
+        Assert.True(pay.Position.Y > first + 30, $"the pay button stayed at {pay.Position.Y} over the empty place of the video button");
+    }
 }
