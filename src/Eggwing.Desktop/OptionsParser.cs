@@ -68,6 +68,12 @@ public static class OptionsParser
             };
         }
 
+        // A run without a window draws nothing: a picture promised on the command line could never be saved.
+        if (options.Headless && options.ScreenshotPath is not null && !options.ShowHelp)
+        {
+            throw new UsageException("--screenshot needs a window; --headless draws no picture to save");
+        }
+
         if (options.ShowHelp || options.ScriptPath is null)
         {
             return options;

@@ -41,6 +41,7 @@ public class OptionsParserTests
         { ["--window", "700x700"], "at least 854x480" },
         { ["--ads", "sometimes"], "ready, nofill or offline" },
         { ["--screenshot", "shot.jpg"], ".png" },
+        { ["--headless", "--screenshot", "shot.png"], "--screenshot needs a window" },
         { ["--font", "/no/such/font.ttf"], "no such file" },
         { ["--data-dir", ""], "empty" },
 

@@ -110,9 +110,9 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         // Escape belongs to the game (pause), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        if (place.X is int x && place.Y is int y && OnSomeMonitor(x, y, place.Width))
+        if (place.X is int x && place.Y is int y && WindowFit.Onto(x, y, place.Width, place.Height, Monitors()) is var (fx, fy))
         {
-            Raylib.SetWindowPosition(x, y);
+            Raylib.SetWindowPosition(fx, fy);
         }
 
         if (place.Maximized)
@@ -327,9 +327,9 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             default:
                 var place = settings.Window;
                 Raylib.SetWindowSize(place.Width, place.Height);
-                if (place.X is int x && place.Y is int y && OnSomeMonitor(x, y, place.Width))
+                if (place.X is int x && place.Y is int y && WindowFit.Onto(x, y, place.Width, place.Height, Monitors()) is var (fx, fy))
                 {
-                    Raylib.SetWindowPosition(x, y);
+                    Raylib.SetWindowPosition(fx, fy);
                 }
 
                 break;
@@ -365,19 +365,15 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
         }
     }
 
-    private static bool OnSomeMonitor(int x, int y, int width)
+    private static List<WindowFit.Area> Monitors()
     {
-        // Enough of the title bar must be on a monitor to drag the window by it.
-        var grip = new Vector2(x + Math.Min(100, width / 2), y + 20);
+        var monitors = new List<WindowFit.Area>();
         for (int m = 0; m < Raylib.GetMonitorCount(); m++)
         {
             var at = Raylib.GetMonitorPosition(m);
-            if (grip.X >= at.X && grip.Y >= at.Y && grip.X < at.X + Raylib.GetMonitorWidth(m) && grip.Y < at.Y + Raylib.GetMonitorHeight(m))
-            {
-                return true;
-            }
+            monitors.Add(new WindowFit.Area((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m)));
         }
 
-        return false;
+        return monitors;
     }
 }

@@ -13,7 +13,6 @@ public sealed class SoundSystem
     private readonly List<SoundPlayer> loops = new();
     private float effectsVolume = 1f;
     private float musicVolume = 0.6f;
-    private bool toldSilent;
 
     internal SoundSystem(World world) => this.world = world;
 
@@ -51,12 +50,6 @@ public sealed class SoundSystem
         if (KeepHistory)
         {
             History.Add((clip.Name, world.Time.Time));
-        }
-
-        if (!device.Available && !toldSilent)
-        {
-            toldSilent = true;
-            world.Log.Info("No audio device: the game runs silently.");
         }
 
         if (!loaded.TryGetValue(clip, out int sound))

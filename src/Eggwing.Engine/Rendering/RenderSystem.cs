@@ -92,10 +92,36 @@ public sealed class RenderSystem
             }
         }
 
+        if (first is not null)
+        {
+            DrawBars(first, r);
+        }
+
         world.Ui.Render(r);
         Overlay?.Invoke(r);
         r.EndFrame();
     }
+
+    /// <summary>Covers what lies outside a view narrower or shorter than the screen, under the screens.</summary>
+    private void DrawBars(Camera cam, Backend.IRenderer r)
+    {
+        var view = cam.ScreenRect;
+        float w = world.ScreenWidth, h = world.ScreenHeight;
+        if (view.X > 0.5f)
+        {
+            r.FillRect(new RectF(0, 0, view.X, h), BarColor);
+            r.FillRect(new RectF(view.Right, 0, w - view.Right, h), BarColor);
+        }
+
+        if (view.Y > 0.5f)
+        {
+            r.FillRect(new RectF(0, 0, w, view.Y), BarColor);
+            r.FillRect(new RectF(0, view.Bottom, w, h - view.Bottom), BarColor);
+        }
+    }
+
+    /// <summary>The colour of the bars beside a view held within its aspect limits.</summary>
+    public Color BarColor { get; set; } = new(0.05f, 0.07f, 0.1f, 1f);
 
     private void DrawWorld(Camera cam, Backend.IRenderer r)
     {

@@ -35,7 +35,7 @@ public sealed class PortraitFraming : Component
             return MinHalfHeight;
         }
 
-        float aspect = (float)screenWidth / screenHeight;
+        float aspect = Math.Clamp((float)screenWidth / screenHeight, Scenes.Values.CameraValues.MinAspect, Scenes.Values.CameraValues.MaxAspect);
         return Math.Clamp(ViewWidth / (2f * aspect), MinHalfHeight, MaxHalfHeight);
     }
 

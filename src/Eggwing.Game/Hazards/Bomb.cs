@@ -42,6 +42,15 @@ public sealed class Bomb : Component
         }
     }
 
+    /// <summary>What is left of a burning fuse, for a bird that changed its speed since the bomb was lit.</summary>
+    internal void RefitFuse(float secondsLeft)
+    {
+        if (!HasExploded)
+        {
+            CountDown = secondsLeft;
+        }
+    }
+
     public override void OnContact(Collider other)
     {
         if (!other.Entity.HasTag("Player") || HasExploded || BombSounded)

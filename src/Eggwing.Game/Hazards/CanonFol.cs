@@ -7,6 +7,9 @@ namespace Eggwing.Game.Hazards;
 public sealed class CanonFol : Component
 {
     public float offset;
+
+    /// <summary>How far the cannon's drawing reaches left of its root: it is placed at least that far past the view's right edge.</summary>
+    public float ViewReach;
     private Transform? PlayerTransform;
 
     public override void OnStarted()
@@ -18,7 +21,8 @@ public sealed class CanonFol : Component
         }
 
         var own = Transform.Position;
-        Transform.Position = new Vector3(PlayerTransform.Position.X + offset, own.Y, own.Z);
+        float x = PlayerTransform.Position.X;
+        Transform.Position = new Vector3(x + ViewEdges.Beyond(World, x, offset, ViewReach), own.Y, own.Z);
     }
 
     public override void OnLateFrame()

@@ -23,6 +23,12 @@ public sealed class Tutorial : Component
 
     private bool HasStartedFreeze;
 
+    [RuntimeState]
+    private bool frozen;
+
+    /// <summary>The run stands frozen at the tutorial laser, waiting for the special jump button.</summary>
+    public bool IsFrozen => frozen;
+
     public override void OnStarted() => TheTutorialManager = World.FindFirst<TutorialManager>();
 
     public override void OnFrame()
@@ -55,6 +61,7 @@ public sealed class Tutorial : Component
     public void TutorialJumpButton()
     {
         HasFrezeTime = true;
+        frozen = false;
         World.Time.TimeScale = 1;
         Show(NormalJump);
         Hide(TutorialJump);
@@ -74,6 +81,7 @@ public sealed class Tutorial : Component
 
         // Exactly 0: a tiny positive scale would let the bird and the hazards creep on behind the instruction.
         World.Time.TimeScale = 0;
+        frozen = true;
         Show(TutorialJump);
         Hide(NormalJump);
         Show(TutorialCanvas);

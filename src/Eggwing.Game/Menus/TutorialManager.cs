@@ -3,7 +3,14 @@ using Eggwing.Game.Score;
 
 namespace Eggwing.Game.Menus;
 
-/// <summary>Owns the flight tutorial flag (0 due, 1 done) and holds the egg balance at 200 while it is due.</summary>
+/// <summary>
+/// Owns the flight tutorial flag (0 due, 1 done) and holds the egg balance at 200 while a new player's first
+/// tutorial is due.
+/// </summary>
+/// <remarks>
+/// A tutorial flown again from the information page holds nothing: the shop tutorial has begun by then (its stage is
+/// past 0 for good), and the eggs the player has are theirs.
+/// </remarks>
 public sealed class TutorialManager : Component
 {
     public const string Key = "NeedsTutorial";
@@ -14,6 +21,9 @@ public sealed class TutorialManager : Component
     public float NeedsTutorial;
     public Scoremanager1? TheScoreManager1;
 
+    [RuntimeState]
+    private ShopTutorialManager? theShopTutorialManager;
+
     public override void OnStarted()
     {
         if (World.Store.HasKey(Key))
@@ -22,14 +32,20 @@ public sealed class TutorialManager : Component
         }
 
         TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
+        theShopTutorialManager = World.FindFirst<ShopTutorialManager>();
     }
+
+    /// <summary>True until the first flight tutorial has ever ended.</summary>
+    private bool FirstTutorial => theShopTutorialManager.IsAlive()
+        ? theShopTutorialManager.NeedsShopTutorial == 0
+        : World.Store.GetFloat(ShopTutorialManager.Key, 0) == 0;
 
     public override void OnFrame()
     {
         if (NeedsTutorial == 0)
         {
             World.Store.SetFloat(Key, 0);
-            if (TheScoreManager1.IsAlive())
+            if (TheScoreManager1.IsAlive() && FirstTutorial)
             {
                 TheScoreManager1.score = TutorialEggs;
             }

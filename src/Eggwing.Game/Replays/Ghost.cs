@@ -15,7 +15,7 @@ public sealed class Ghost : Component
 
     public Player? ThePlayer;
 
-    /// <summary>The run's recorder: only a run it records gets a ghost (not a tutorial flight).</summary>
+    /// <summary>The run's recorder: only a run it records gets a ghost.</summary>
     public RunRecorder? Recorder;
     public float Alpha = 0.38f;
 

@@ -118,6 +118,28 @@ public sealed class ReplayPlayback
         return played;
     }
 
+    /// <summary>
+    /// Lets a replay that played out as recorded run on past its last frame, untouched, for this much real time:
+    /// its game-over screen, which opened on the last frame, fills in its board as it would for the player.
+    /// </summary>
+    public void Linger(double realSeconds)
+    {
+        if (!Matches)
+        {
+            return;
+        }
+
+        lingerOwed += realSeconds;
+        while (lingerOwed >= LingerFrame * 0.999)
+        {
+            lingerOwed -= LingerFrame;
+            World.Step(LingerFrame);
+        }
+    }
+
+    private const double LingerFrame = 1.0 / 60;
+    private double lingerOwed;
+
     public void PlayToEnd()
     {
         while (!Finished)

@@ -87,9 +87,9 @@ public sealed class RunRecorder : Component
         var start = StartState ?? StoreSnapshot.Take(World.Store);
 
         // The scene opens on a run when it was loaded with the run's menu mode (a click in its first frame can
-        // change the manager's field, but not what the scene opened on); tutorial flights are no runs.
-        bool run = start.Floats.TryGetValue(MainMenuManager.ModeKey, out float mode) && mode == 1
-            && start.Floats.TryGetValue("NeedsTutorial", out float tutorialDone) && tutorialDone == 1;
+        // change the manager's field, but not what the scene opened on). A tutorial flight is a run like any other:
+        // it scores, and may set the best that its replay and ghost must stand for.
+        bool run = start.Floats.TryGetValue(MainMenuManager.ModeKey, out float mode) && mode == 1;
 
         if (!run)
         {

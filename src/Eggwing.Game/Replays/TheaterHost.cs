@@ -195,6 +195,14 @@ public sealed class TheaterHost : Component
             if (holding >= HoldEndSeconds)
             {
                 Close();
+                return;
+            }
+
+            // The run's end goes on being shown live: its board counts, its confetti falls.
+            playback?.Linger(dt);
+            if (demo is not null)
+            {
+                demo.Step(Math.Min(dt, DemoFrame * 4));
             }
 
             return;
@@ -250,25 +258,39 @@ public sealed class TheaterHost : Component
         Layout(out var bar, out var speedRect, out var closeRect);
         float s = Scale();
         r.FillRoundedRect(bar, 28 * s, new Color(0.08f, 0.12f, 0.2f, 0.72f));
-        string caption = title;
+        string? result = null;
         if (playback is not null)
         {
-            var result = playback.Result;
-            caption = holding >= 0 && result is RunResult done ? $"{title}: {done.Score:0} points, {done.Eggs} eggs" : title;
+            result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
             Pill(r, speedRect, $"x{speed}", UiKit.Secondary, s);
             Pill(r, closeRect, "Close", UiKit.Primary, s);
         }
 
-        float size = 40 * s;
-        var measured = r.MeasureText(caption, size, true);
-        float room = (playback is null ? bar.Right : speedRect.X) - bar.X - 60 * s;
-        if (measured.X > room && measured.X > 0)
+        float room = bar.Width - 60 * s;
+        if (playback is null)
         {
-            size *= room / measured.X;
-            measured = r.MeasureText(caption, size, true);
+            Caption(r, title, new Vector2(bar.X + 30 * s, bar.CenterY), 36 * s, room, Color.White);
+            return;
         }
 
-        r.DrawText(caption, new Vector2(bar.X + 40 * s, bar.CenterY - measured.Y / 2), size, Color.White, true);
+        Caption(r, title, new Vector2(bar.X + 30 * s, bar.Y + 45 * s), 36 * s, room, Color.White);
+        if (result is not null)
+        {
+            Caption(r, result, new Vector2(bar.X + 30 * s, bar.Y + 90 * s), 32 * s, room, UiKit.Secondary);
+        }
+    }
+
+    /// <summary>One line centred on <paramref name="middleLeft"/>'s height, made smaller when it would not fit.</summary>
+    private static void Caption(IRenderer r, string text, Vector2 middleLeft, float size, float room, Color color)
+    {
+        var measured = r.MeasureText(text, size, true);
+        if (measured.X > room)
+        {
+            size *= room / measured.X;
+            measured = r.MeasureText(text, size, true);
+        }
+
+        r.DrawText(text, new Vector2(middleLeft.X, middleLeft.Y - measured.Y / 2), size, color, true);
     }
 
     private static void Pill(IRenderer r, RectF rect, string text, Color color, float s)
@@ -279,7 +301,17 @@ public sealed class TheaterHost : Component
         r.DrawText(text, new Vector2(rect.CenterX - m.X / 2, rect.CenterY - m.Y / 2), size, Color.White, true);
     }
 
-    // A tall window measures the bar on the turned reference, as the run's own screens do, so its words stay readable.
+    /// <summary>The card of the caption and the speed and close buttons, in screen pixels.</summary>
+    internal RectF CardRect
+    {
+        get
+        {
+            Layout(out var card, out _, out _);
+            return card;
+        }
+    }
+
+    // A window taller than wide is measured against the turned reference, as the turned screens are.
     private float Scale() => World.ScreenHeight > World.ScreenWidth
         ? Math.Min(World.ScreenWidth / 1080f, World.ScreenHeight / 1920f)
         : Math.Min(World.ScreenWidth / 1920f, World.ScreenHeight / 1080f);
@@ -287,11 +319,13 @@ public sealed class TheaterHost : Component
     private void Layout(out RectF bar, out RectF speedRect, out RectF closeRect)
     {
         float s = Scale();
-        float w = Math.Min(1200 * s, World.ScreenWidth - 30 * s), h = 110 * s;
-        // Clear of the menu's banner in the bottom right corner, which is drawn over everything.
-        bar = new RectF((World.ScreenWidth - w) / 2, World.ScreenHeight - h - 150 * s, w, h);
-        closeRect = new RectF(bar.Right - 240 * s, bar.Y + 15 * s, 210 * s, 80 * s);
-        speedRect = new RectF(closeRect.X - 170 * s, bar.Y + 15 * s, 150 * s, 80 * s);
+        float w = 420 * s, h = 230 * s;
+
+        // A card in the bottom left corner: clear of the replayed run's score at the top, its offer's countdown and
+        // its game-over buttons in the middle, and the menu's banner in the bottom right, drawn over everything.
+        bar = new RectF(30 * s, World.ScreenHeight - h - 60 * s, w, h);
+        closeRect = new RectF(bar.Right - 240 * s, bar.Bottom - 95 * s, 210 * s, 80 * s);
+        speedRect = new RectF(closeRect.X - 170 * s, closeRect.Y, 150 * s, 80 * s);
     }
 
     private bool AnyInput(InputState input)

@@ -16,6 +16,9 @@ public sealed class CountdownDisplay : Component
     public UiRect? Bar;
     public float BarFullWidth = 600;
 
+    /// <summary>When set (an <see cref="ICountdownSource"/>), the time left is taken from it instead of counted here.</summary>
+    public Component? Source;
+
     [RuntimeState]
     private float left;
 
@@ -37,6 +40,11 @@ public sealed class CountdownDisplay : Component
         }
 
         lastFrame = frame;
+        if (Source is ICountdownSource source && Source.IsAlive())
+        {
+            left = source.SecondsLeft;
+        }
+
         float shown = MathF.Max(0, left);
         if (Label.IsAlive())
         {

@@ -137,11 +137,26 @@ public sealed partial class GameManager : Component
         SetShown(CurrentCoinCanvas, false);
         SetShown(TotalEggCanvas, true);
         int balance = TheScoreManager1.IsAlive() ? TheScoreManager1.score : 0;
-        SetShown(balance < PriceOfSaveMe ? OnlyAdSaveMeCanvas : SaveMeCanvas, true);
+        bool canPay = balance >= PriceOfSaveMe;
+
+        // The video continue is once a run: once it is used (or traded for double eggs) and the eggs cannot pay,
+        // there is no continue to offer, and the game-over screen follows at once.
+        if (!canPay && !OnlyFreeSaveMeButtonDESTROY.IsAlive())
+        {
+            OpenGameOverCanvas = false;
+            StartSequence(GameOver1());
+            return;
+        }
+
+        // Doubling nothing is no offer.
+        SetShown(OnlyFreeCanvasDoubleEggButtonDESTROY, RunEggs > 0);
+        SetShown(canPay ? SaveMeCanvas : OnlyAdSaveMeCanvas, true);
         SetShown(DestroySaveMeCanvas, true);
         StartSequence(DestroySaveme());
         OpenGameOverCanvas = true;
     }
+
+    private int RunEggs => TheScoreManager1.IsAlive() ? TheScoreManager1.Score2 : 0;
 
     /// <summary>The offer's countdown: scaled, so it stands still while an advertisement freezes time.</summary>
     public IEnumerator<Wait> DestroySaveme()
@@ -188,6 +203,7 @@ public sealed partial class GameManager : Component
         SetShown(ScoreOverCanvas, false);
         SetShown(CurrentCoinCanvas, false);
         SetShown(TotalEggCanvas, true);
+        SetShown(DoubleEggButtonDESTROY, RunEggs > 0);
         SetShown(gameOverCanvas, true);
         SetShown(DeathDistanceCanvas, true);
         if (TheMeCamFollow1.IsAlive())
@@ -202,6 +218,12 @@ public sealed partial class GameManager : Component
         if (thedistanceManager.IsAlive())
         {
             thedistanceManager.ScoreCount = 0;
+        }
+
+        // The board on this screen writes "Score" every frame too, after the distance counter: it must say 0 as well.
+        if (DeathDistanceCanvas.IsAlive() && DeathDistanceCanvas.GetComponent<DistanceManager2>() is { } board)
+        {
+            board.ScoreCount = 0;
         }
 
         if (TheMainMenuManager.IsAlive())

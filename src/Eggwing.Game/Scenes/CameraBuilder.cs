@@ -21,6 +21,7 @@ public static class CameraBuilder
         var cam = obj.AddComponent<EngineCamera>();
         cam.OrthographicSize = CameraValues.OrthographicSize;
         cam.BackgroundColor = CameraValues.Sky;
+        (cam.MinAspect, cam.MaxAspect) = (CameraValues.MinAspect, CameraValues.MaxAspect);
         ctx.MainCamera = cam;
 
         var fit = obj.AddComponent<CameraAspectRatioScaler>();
@@ -46,6 +47,7 @@ public static class CameraBuilder
         var tall = tallObj.AddComponent<EngineCamera>();
         tall.OrthographicSize = CameraValues.OrthographicSize;
         tall.BackgroundColor = CameraValues.Sky;
+        (tall.MinAspect, tall.MaxAspect) = (CameraValues.MinAspect, CameraValues.MaxAspect);
         var framing = tallObj.AddComponent<PortraitFraming>();
         framing.ViewWidth = CameraValues.PortraitViewWidth;
         framing.MinHalfHeight = CameraValues.PortraitMinHalfHeight;

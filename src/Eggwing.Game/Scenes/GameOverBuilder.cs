@@ -98,7 +98,15 @@ public static class GameOverBuilder
         {
             if (ctx.PauseMenu is { } menu)
             {
-                UiKit.IconButton(ctx, "Pause Button", pause, "ui.icon.pause", menu, nameof(PauseMenu.Pause), new Vector2(1, 0), new Vector2(-100, 100), 130, primary: true);
+                var button = UiKit.IconButton(ctx, "Pause Button", pause, "ui.icon.pause", menu, nameof(PauseMenu.Pause), new Vector2(1, 0), new Vector2(-100, 100), 130, primary: true);
+
+                // A replay or the demo presses it only as the recording says: there it is not drawn as a button to press.
+                if (ctx.World.Shared<Replays.RunSession>().Mode != Replays.RunMode.Live)
+                {
+                    var images = new List<Engine.Ui.UiImage>();
+                    button.Entity.GetComponentsInChildren(images);
+                    images.ForEach(static i => i.Enabled = false);
+                }
             }
         });
     }

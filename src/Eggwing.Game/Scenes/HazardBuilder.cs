@@ -37,8 +37,16 @@ public static class HazardBuilder
             hidden.SetShown(false);
         }
 
+        // Spawn points and the clean-up stand beyond the view's edges by as much as the pieces reach.
+        Reach(ctx.LazerSpauner, lasers);
+        Reach(ctx.LazerSaveme, lasers);
+        Reach(ctx.BombSpauner, bombs);
+        Reach(ctx.BombSaveMe, bombs);
+        Reach(ctx.RocketSpauner, rockets);
+        Reach(ctx.RocketSaveMe, rockets);
+
         Bounds(ctx);
-        Cleanup(ctx);
+        Cleanup(ctx, PatternReach.WidestPiece(lasers.Concat(bombs).Concat(rockets)));
         Sounds(ctx);
         LaserLooks(ctx, kit);
         EggBank(ctx, kit);
@@ -94,9 +102,14 @@ public static class HazardBuilder
         top.IsTrigger = false;
     }
 
-    private static void Cleanup(SceneContext ctx)
+    private static void Reach(Entity spawner, List<Entity> patterns) =>
+        spawner.GetComponent<SpaunerFollowCam>()!.ViewReach = PatternReach.LeftOfRoot(patterns);
+
+    /// <summary>A piece is removed as it touches the area's right side: the area stands a whole piece past the left edge.</summary>
+    private static void Cleanup(SceneContext ctx, float widestPiece)
     {
         var area = Follower(ctx, "ScreenBoundsLeft", HazardValues.CleanupOffset);
+        area.GetComponent<SpaunerFollowCam>()!.ViewReach = widestPiece + HazardValues.CleanupWidth / 2;
         area.AddComponent<Body>().BodyType = BodyType.Kinematic;
         area.AddComponent<BoxCollider>().Size = new Vector2(HazardValues.CleanupWidth, 120);
         area.AddComponent<ObjectScreenBounds>();

@@ -53,6 +53,7 @@ public static class PauseBuilder
         display.Seconds = V.ResumeSeconds;
         display.Unscaled = true;
         display.Label = number;
+        display.Source = menu;
         countdown.SetShown(false);
         menu.Text321 = countdown;
     }

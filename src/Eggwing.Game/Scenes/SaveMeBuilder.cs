@@ -54,6 +54,11 @@ public static class SaveMeBuilder
         pay.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.05f, 1f);
 
         gm.FreeSaveMeButtonDESTROY = VideoButton(ctx, "Save Me Free", panel, "Free", gm, nameof(GameManager.REALFreeSaveMeButton), new Vector2(0, 445), new Vector2(400, 110));
+
+        // Alone once the run's video continue is used: in the middle of the room under the subtitle.
+        var alone = pay.Entity.AddComponent<CloseUpGap>();
+        alone.Partner = gm.FreeSaveMeButtonDESTROY;
+        alone.AlonePosition = 365;
         screen.SetShown(false);
         gm.SaveMeCanvas = screen;
     }

@@ -3,6 +3,7 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 
@@ -66,6 +67,16 @@ public static class ShopBuilder
         UiKit.Tall(heading.Entity, new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(600, 110));
         UiKit.IconButton(ctx, name + " Back", screen, "ui.icon.back", shop, backOperation, new Vector2(0, 0), new Vector2(110, 85), 120);
         EggBalance(ctx, name + " Eggs", screen, new Vector2(1, 0), new Vector2(-190, 85));
+
+        // Under the balance it was not enough for.
+        var refusal = screen.AddComponent<NotEnoughEggs>();
+        var message = UiKit.Panel(ctx, name + " Not Enough", screen, new Vector2(1, 0), new Vector2(-250, 190), new Vector2(420, 80), RiskColor);
+        message.GetComponent<UiImage>()!.CornerRadius = 40;
+        message.GetComponent<UiImage>()!.BlocksClicks = false;
+        UiKit.Label(ctx, name + " Not Enough Text", message, NotEnoughEggs.Caption, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 64), 38, Color.White);
+        message.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.2f).Unscaled = true;
+        message.SetShown(false);
+        refusal.Message = message;
         return screen;
     }
 
@@ -116,6 +127,7 @@ public static class ShopBuilder
             priceBackground = ctx.Create(name + " Price", root);
             UiKit.Place(priceBackground, new Vector2(0.5f, 1), new Vector2(0, -52), new Vector2(PillWidth, 70));
             var tagImage = priceBackground.AddComponent<UiImage>();
+            priceBackground.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Shake, 14, 0.45f, NotEnoughEggs.RefusedParameter).Unscaled = true;
             tagImage.Color = TagColor;
             tagImage.CornerRadius = 35;
             tagImage.BlocksClicks = false;
@@ -155,11 +167,11 @@ public static class ShopBuilder
         var panel = UiKit.Dim(ctx, screen.Name + " Reset Confirm", screen);
         var box = UiKit.Panel(ctx, screen.Name + " Reset Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 520));
         UiKit.PanelTitle(ctx, screen.Name + " Reset Question", box, "Are you sure?", 90, new Vector2(900, 90), 72);
-        UiKit.Label(ctx, screen.Name + " Reset Warning", box, "This erases all progress: eggs, best score,\nbirds, lasers, worlds, missions and achievements.", new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(900, 130), 40);
+        UiKit.Label(ctx, screen.Name + " Reset Warning", box, ProgressEraser.Warning, new Vector2(0.5f, 0), new Vector2(0, 235), new Vector2(900, 150), 36);
         UiKit.Button(ctx, screen.Name + " Reset Cancel", box, "Keep it", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
         var erase = UiKit.Button(ctx, screen.Name + " Reset Erase", box, "Erase all", shop, "DeletePurchase", new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
+        erase.Bind(screen.AddComponent<ProgressEraser>(), nameof(ProgressEraser.EraseAll));
         erase.Bind(confirm, nameof(ResetConfirm.Close));
-        erase.Bind(screen.AddComponent<Missions.MissionEraser>(), nameof(Missions.MissionEraser.Erase));
         UiKit.Recolour(ctx, erase, RiskColor);
         confirm.Panel = panel;
         panel.SetShown(false);

@@ -131,7 +131,7 @@ public static class TutorialBuilder
         return message;
     }
 
-    /// <summary>A button on the information page, behind a warning: while the tutorial is on, the eggs are held at 200.</summary>
+    /// <summary>A button on the information page, behind a question: the next flight is the tutorial, eggs untouched.</summary>
     private static void ReplayOnInfoPage(SceneContext ctx, Entity info, TutorialManager manager)
     {
         var parent = FindAny(info, "Info Box") ?? info;
@@ -142,7 +142,7 @@ public static class TutorialBuilder
         var dim = UiKit.Dim(ctx, "Tutorial Replay Confirm", info);
         var box = UiKit.Panel(ctx, "Tutorial Replay Box", dim, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 520));
         UiKit.Label(ctx, "Tutorial Replay Question", box, "Fly the tutorial again?", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(900, 90), 68);
-        UiKit.Label(ctx, "Tutorial Replay Warning", box, $"Your next flight is the tutorial.\nYour eggs are set to {TutorialManager.TutorialEggs} until it ends.", new Vector2(0.5f, 0), new Vector2(0, 225), new Vector2(900, 130), 40);
+        UiKit.Label(ctx, "Tutorial Replay Warning", box, "Your next flight is the tutorial.\nYou keep your eggs and all you own.", new Vector2(0.5f, 0), new Vector2(0, 225), new Vector2(900, 130), 40);
         UiKit.Button(ctx, "Tutorial Replay Cancel", box, "Not now", confirm, nameof(ResetConfirm.Close), new Vector2(0.5f, 1), new Vector2(-220, -100), new Vector2(380, 110), primary: false);
         var yes = UiKit.Button(ctx, "Tutorial Replay Yes", box, "Yes", manager, nameof(TutorialManager.DeleteTutorialData), new Vector2(0.5f, 1), new Vector2(220, -100), new Vector2(380, 110));
         yes.Bind(confirm, nameof(ResetConfirm.Close));

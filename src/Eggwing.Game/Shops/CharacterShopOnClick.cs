@@ -230,6 +230,7 @@ public sealed class CharacterShopOnClick : Component
         if (refuse && (!bank.IsAlive() || bank.score < price) && flag == 0)
         {
             PurchaseUnSuccessfulSound?.Play();
+            GetComponent<NotEnoughEggs>()?.Refuse();
         }
     }
 

@@ -176,6 +176,7 @@ public sealed class WeaponShopOnClick : Component
         if ((!bank.IsAlive() || bank.score < price) && flag == 0)
         {
             PurchaseUnSuccessfulSound?.Play();
+            GetComponent<NotEnoughEggs>()?.Refuse();
         }
     }
 

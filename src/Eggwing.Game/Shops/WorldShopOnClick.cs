@@ -118,6 +118,7 @@ public sealed class WorldShopOnClick : Component
         if ((!bank.IsAlive() || bank.score < price) && flag == 0)
         {
             PurchaseUnSuccessfulSound?.Play();
+            GetComponent<NotEnoughEggs>()?.Refuse();
         }
     }
 

@@ -10,9 +10,8 @@ public class CommandLineRunTests
         // A damaged progress file with a good backup: the store must find both in the given folder.
         File.WriteAllText(temp.File("progress.json"), "{\"format\": 1, \"floats\": {\"HighScore\": ");
         File.WriteAllText(temp.File("progress.json.bak"), "{\"format\": 1, \"floats\": {\"HighScore\": 120.5}, \"ints\": {\"HighCoin\": 200}}");
-        string shot = temp.File("shot.png");
 
-        var result = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", temp.Path, "--screenshot", shot], display: null);
+        var result = DesktopProcess.Run(["--headless", "--frames", "60", "--data-dir", temp.Path], display: null);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         Assert.Contains("Eggwing: 60 frames", result.Output);
@@ -21,14 +20,16 @@ public class CommandLineRunTests
         Assert.Contains("\"HighScore\": 120.5", File.ReadAllText(temp.File("progress.json")));
         var keptAside = Assert.Single(Directory.GetFiles(temp.Path, "progress.json.damaged-*"));
         Assert.EndsWith("\"HighScore\": ", File.ReadAllText(keptAside));
-        Assert.Contains("no picture without a window", result.Output);
-        Assert.False(File.Exists(shot));
+
+        // Nothing is played, so nothing is said of a sound device either.
+        Assert.DoesNotContain("audio device", result.Output + result.Errors, StringComparison.OrdinalIgnoreCase);
     }
 
     public static TheoryData<string[], int, string> Refusals => new()
     {
         { ["--frames", "ten"], 2, "Eggwing: --frames needs a whole number, not \"ten\"" },
         { ["--headless", "--script", "/no/such/script.txt"], 2, "Eggwing: cannot read script /no/such/script.txt" },
+        { ["--headless", "--screenshot", "/tmp/never.png"], 2, "Eggwing: --screenshot needs a window" },
         // Without this check the windowing layer would take the process down with a segmentation fault.
         { ["--frames", "5"], 1, "Eggwing: no display to open a window on" },
     };

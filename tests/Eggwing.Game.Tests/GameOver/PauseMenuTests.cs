@@ -57,6 +57,12 @@ public class PauseMenuTests
             menu.PauseMenuUI = w.CreateObject("Pause Menu UI", canvas);
             menu.PauseMenuUI.SetShown(false);
             menu.Text321 = w.CreateObject("321", canvas);
+            var digits = menu.Text321.AddComponent<UiText>();
+            var display = menu.Text321.AddComponent<CountdownDisplay>();
+            display.Seconds = 3;
+            display.Unscaled = true;
+            display.Label = digits;
+            display.Source = menu;
             menu.Text321.SetShown(false);
         }
     }
@@ -100,7 +106,7 @@ public class PauseMenuTests
         run.Menu.Pause();
         run.Steps(600);
         Assert.Equal(0, run.World.Time.TimeScale);
-        Assert.True(run.Named("321").IsShownSelf);
+        Assert.False(run.Named("321").IsShownSelf);
 
         run.Menu.Resume();
         run.Steps(181);
@@ -164,5 +170,42 @@ public class PauseMenuTests
         var run = new Run();
         run.Menu.QuitGame();
         Assert.True(run.World.QuitRequested);
+    }
+
+    [Fact]
+    public void A_pause_inside_the_countdown_hides_its_digits_and_they_show_what_is_really_left()
+    {
+        var run = new Run();
+        string Digit() => run.Named("321").GetComponent<UiText>()!.Text;
+        run.Menu.Pause();
+        run.Menu.Resume();
+        run.Steps(60);
+        Assert.Equal("2", Digit());
+
+        // Paused a second into it: the digits leave the menu's way and the countdown stands still.
+        run.Menu.Pause();
+        run.Steps(5 * 60);
+        Assert.False(run.Named("321").IsShownSelf);
+        Assert.True(run.Named("Pause Menu UI").IsShownSelf);
+
+        // Resumed: two seconds were left, and the digits say so until normal time is back.
+        run.Menu.Resume();
+        int frames = 0;
+        while (run.World.Time.TimeScale != 1 && frames < 400)
+        {
+            run.Steps(1);
+            frames++;
+            if (run.World.Time.TimeScale != 1)
+            {
+                Assert.True(run.Named("321").IsShownSelf);
+                Assert.NotEqual("0", Digit());
+                // Within a frame of the two seconds left at the resume.
+                var near = new[] { -1, 0, 1 }.Select(d => ((int)Math.Ceiling((120 - frames + d) / 60.0)).ToString());
+                Assert.Contains(Digit(), near);
+            }
+        }
+
+        Assert.InRange(frames, 118, 123);
+        Assert.False(run.Named("321").IsShownSelf);
     }
 }

@@ -131,10 +131,13 @@ public class SaveMeTests
         Assert.False(run.Shown("Only Ad Save Me"));
         Assert.Null(run.World.Ui.FindButton("GameManager.REALFreeSaveMeButton"));
 
+        // With the video used and too few eggs to pay, nothing is left to offer: the game-over screen follows.
         run.Steps(400);
         run.KillBird();
-        Assert.True(run.Shown("Only Ad Save Me"));
-        Assert.Null(run.World.Ui.FindButton("GameManager.REALFreeSaveMeButton"));
+        Assert.False(run.Shown("Only Ad Save Me"));
+        Assert.False(run.Shown("Destroy Save Me"));
+        run.Steps(13);
+        Assert.True(run.Shown("Game Over"));
     }
 
     [Theory]
@@ -145,6 +148,14 @@ public class SaveMeTests
         var run = new RunFixture(balance, runEggs);
         run.KillBird();
         run.Steps(312);
+
+        // A run without eggs has nothing to double: the button is not offered.
+        if (runEggs == 0)
+        {
+            Assert.Null(run.World.Ui.FindButton("GameManager.REALDoubleEggButton"));
+            return;
+        }
+
         Assert.NotNull(run.World.Ui.FindButton("GameManager.REALDoubleEggButton"));
 
         run.World.Time.TimeScale = 0;

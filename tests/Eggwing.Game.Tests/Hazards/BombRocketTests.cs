@@ -115,7 +115,10 @@ public class BombRocketTests
         Assert.True(rocket.IsDestroyed);
         var boom = h.World.Find("Boom")!;
         Assert.Equal(20, boom.Transform.Rotation, 3);
-        Assert.True(h.Plays("BombSound") >= 1);
+
+        // The explosion plays the bomb's sound, and the touch that set it off plays it once more.
+        Assert.Equal(2, h.Plays("BombSound"));
+        Assert.Equal(1, h.World.Objects.Count(o => o.Name == "Boom" && !o.IsDestroyed && !o.IsTemplate));
     }
 
     [Theory]

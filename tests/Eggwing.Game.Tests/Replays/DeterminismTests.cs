@@ -66,8 +66,8 @@ public class DeterminismTests
         Assert.True(game.RunUntil(() => game.World.Ui.FindButton("GameManager.REALFreeSaveMeButton") is not null, 120, game.HoldMiddle), "no continue offered");
         game.Click("GameManager.REALFreeSaveMeButton");
         Assert.True(game.RunUntil(() => game.Bird is not null, 30), "the video's reward never revived the bird");
-        Assert.True(game.RunUntil(() => game.World.Ui.FindButton("GameManager.DestroySavemeButton") is not null, 120, game.HoldMiddle), "the revived bird never crashed");
-        game.Click("GameManager.DestroySavemeButton");
+        // The video continue used and no eggs to pay: the second crash has no offer and ends the run.
+        Assert.True(game.RunUntil(() => game.GameOverShown, 120, game.HoldMiddle), "the revived bird never crashed");
         Assert.True(game.RunUntil(() => game.Session.LastRun is { } done && done != first, 5));
         var live = game.Course.Where(c => c.Frame > runStart).Select(c => (c.Name, c.Frame - runStart, c.X, c.Y)).ToList();
 

@@ -102,6 +102,45 @@ public class GhostAndTheaterTests
     }
 
     [Fact]
+    public void A_watched_run_ends_on_its_own_board_with_its_buttons_clear_of_the_theater_and_no_pause_button()
+    {
+        using var folder = new TempFolder();
+        var game = new ReplayGame(seed: 8, dataFolder: folder.Path);
+        game.StartRun();
+        FlyAndDecline(game, jumps: 4);
+        var last = game.Session.LastRun!;
+        var theater = game.World.FindFirst<TheaterHost>()!;
+        game.Run(1);
+
+        game.Click("TheaterHost.WatchLastRun");
+        var playback = theater.Playback!;
+        var replayed = playback.World;
+        var pause = replayed.Objects.First(o => o.Name == "Pause Button");
+        var images = new List<Eggwing.Engine.Ui.UiImage>();
+        pause.GetComponentsInChildren(images);
+        Assert.NotEmpty(images);
+        Assert.All(images, i => Assert.False(i.Enabled));
+
+        Assert.True(game.RunUntil(() => playback.Finished, last.Seconds + 5));
+        game.Run(1);
+        Assert.True(theater.IsShowing);
+
+        // The board the replay ends on is the run's, not a blank one.
+        var board = replayed.FindFirst<Eggwing.Game.Score.DistanceManager2>()!;
+        Assert.Equal(MathF.Round(last.Score, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture), board.ScoreText!.Text);
+        Assert.NotEqual("0", board.HighScoreText!.Text);
+
+        replayed.Ui.Layout();
+        var card = theater.CardRect;
+        foreach (var name in new[] { "Replay Button", "Game Over Home", "Game Over Shop", "Watch Replay" })
+        {
+            var rect = replayed.Objects.First(o => o.Name == name && o.IsLive).GetComponent<Eggwing.Engine.Ui.UiRect>()!.ScreenRect;
+            bool overlap = rect.X < card.Right && card.X < rect.Right && rect.Y < card.Bottom && card.Y < rect.Bottom;
+            Assert.False(overlap, $"the theater's card {card} covers {name} at {rect}");
+        }
+    }
+
+    [Fact]
     public void Escape_stops_a_replay_and_a_damaged_best_is_refused_with_a_message()
     {
         using var folder = new TempFolder();

@@ -74,4 +74,29 @@ public class KeptRunsTests
         var run = Fly(game, jumps: 2);
         Assert.Equal(run.Score, ReplayFile.Load(Path.Combine(replays, "best.eggreplay")).Score);
     }
+
+    [Fact]
+    public void A_new_players_tutorial_flight_is_recorded_kept_as_the_best_and_plays_back_the_same()
+    {
+        using var folder = new TempFolder();
+        var game = new ReplayGame(seed: 4, store: new Eggwing.Engine.Storage.MemoryProgressStore(), dataFolder: folder.Path);
+        game.StartRun();
+        Assert.True(game.RunUntil(() => game.World.Time.TimeScale == 0, 5), "the tutorial never froze");
+        game.Click("Tutorial.TutorialJumpButton");
+        Assert.True(game.RunUntil(() => game.World.Ui.FindButton("GameManager.DestroySavemeButton") is not null, 60, game.HoldMiddle), "no crash");
+        game.Click("GameManager.DestroySavemeButton");
+        Assert.True(game.RunUntil(() => game.Session.LastRun is not null, 5), "the tutorial flight was not recorded");
+
+        var run = game.Session.LastRun!;
+        Assert.Equal(game.Store.GetFloat("HighScore", -1), run.Score, 3);
+        Assert.Contains(run.Events, e => e.Kind == ReplayEventKind.Click && e.Detail.Contains("Tutorial.TutorialJumpButton"));
+        var kept = ReplayFile.Load(Path.Combine(folder.Path, "replays", "best.eggreplay"));
+        Assert.Equal(run.Score, kept.Score);
+
+        var play = new ReplayPlayback(kept, Eggwing.Game.Scenes.GameAssets.Empty());
+        play.PlayToEnd();
+        Assert.Null(play.Problem);
+        Assert.True(play.Matches);
+        Assert.Equal(run.Score, play.Result!.Value.Score);
+    }
 }

@@ -209,7 +209,9 @@ public class MonkeyTests
             string name = button.Bindings.Count > 0 ? button.Bindings[0].FullName : button.Entity.Name;
 
             // Wiping progress and quitting end the rest of the tour, so they are pressed less often than the others.
-            if ((Sparing.Contains(name) || Wipes.Contains(name)) && (careful && Wipes.Contains(name) || random.Next(10) != 0))
+            // A careful player does not open the erase questions at all: a random Enter there would erase for real.
+            bool wipes = Wipes.Contains(name) || (careful && name == "ResetConfirm.Open");
+            if ((Sparing.Contains(name) || wipes) && (careful && wipes || random.Next(10) != 0))
             {
                 Wait(1);
                 return;

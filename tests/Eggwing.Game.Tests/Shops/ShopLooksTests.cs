@@ -65,7 +65,8 @@ public class ShopLooksTests
         });
         var image = look!.GetComponent<UiImage>()!;
 
-        foreach (var (code, sprite, white) in new[] { (1f, 1, false), (3f, 3, true), (0f, 0, true), (5f, 0, true) })
+        // The unknown code comes after a code other than 0, so "left as it was" and "back to the default" differ.
+        foreach (var (code, sprite, white) in new[] { (1f, 1, false), (3f, 3, true), (0f, 0, true), (2f, 2, true), (5f, 2, true) })
         {
             holder!.WhichWorld = code;
             world.Step(1.0 / 60);
@@ -95,7 +96,8 @@ public class ShopLooksTests
                 (birds[7], birds[8], birds[9], birds[10], birds[11], birds[12]);
         });
 
-        foreach (var (code, shown) in new[] { (10f, 10), (0f, 0), (13f, 0), (12f, 12) })
+        // The unknown code comes after a code other than 0, so "left as it was" and "back to the default" differ.
+        foreach (var (code, shown) in new[] { (10f, 10), (0f, 0), (4f, 4), (13f, 4), (12f, 12) })
         {
             holder!.WhichCharacter = code;
             world.Step(1.0 / 60);

@@ -182,12 +182,43 @@ public class ShopPurchaseTests
 
         Assert.False(scene.Shown(screen + " Reset Confirm"));
         Assert.False(scene.World.Store.HasKey(key));
-        Assert.Equal("SELECTED", scene.Text(CardOf(choose) + " Select"));
 
-        // The menu flags were written back by their owners, so the scene opens on the shop page again.
-        scene.Load();
+        // Erased for good: the scene opens afresh on the main menu, and the shop sells it again.
+        scene.Steps(2);
+        Assert.True(scene.Shown("MainMenu"));
+        Assert.False(scene.World.Store.HasKey(key));
+        scene.Click("Onclick.GoToShopButton");
         scene.Click("Onclick." + opener);
         Assert.True(scene.Shown(CardOf(choose) + " Price"));
+    }
+
+    [Theory]
+    [InlineData("CharacterShopButton", "CharacterShopOnClick.ChooseIceBird", "CharacterShop", "Bird Card 3", ShopValues.PriceIceBird)]
+    [InlineData("WeaponShopButton", "WeaponShopOnClick.ChooseLazer2", "WeaponShop", "Laser Card 2", ShopValues.Lazer2Price)]
+    [InlineData("WorldShopButton", "WorldShopOnClick.ChooseIceLand", "WorldShop", "World Card 1", ShopValues.PriceIceWorld)]
+    public void A_refused_purchase_is_seen_as_well_as_heard(string opener, string choose, string screen, string card, int price)
+    {
+        var scene = OpenShop(opener, eggs: price - 1);
+        var shake = scene.Any(card + " Price").GetComponent<Eggwing.Engine.Rendering.Animator>()!;
+        Assert.False(scene.Shown(screen + " Not Enough"));
+
+        scene.Click(choose);
+        Assert.Equal(price - 1, scene.Bank.score);
+        Assert.True(scene.Shown(screen + " Not Enough"));
+        Assert.Equal(NotEnoughEggs.Caption, scene.Text(screen + " Not Enough Text"));
+        Assert.True(shake.GetBool(NotEnoughEggs.RefusedParameter));
+
+        // Short: the shake stops and the message goes by itself.
+        scene.Steps(120);
+        Assert.False(shake.GetBool(NotEnoughEggs.RefusedParameter));
+        Assert.False(scene.Shown(screen + " Not Enough"));
+
+        // With the eggs, the same press buys and says nothing of the kind.
+        scene.Bank.score = price;
+        scene.Click(choose);
+        Assert.Equal(0, scene.Bank.score);
+        Assert.False(scene.Shown(screen + " Not Enough"));
+        Assert.False(shake.GetBool(NotEnoughEggs.RefusedParameter));
     }
 
     private static readonly string[] Keys =

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Input;
 using System.Numerics;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
@@ -175,26 +176,30 @@ public class TutorialFlowTests
         Assert.Equal(10f, game.Stage);
     }
 
-    [Fact]
-    public void A_player_who_has_done_both_can_ask_for_the_flight_again_from_the_information_page()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_who_has_done_both_can_fly_the_tutorial_again_and_keeps_every_egg(bool finish)
     {
         var store = new MemoryProgressStore();
         store.SetFloat(TutorialManager.Key, 1);
         store.SetFloat(ShopTutorialManager.Key, 10);
-        store.SetInt("HighCoin", 900);
+        store.SetInt("HighCoin", 5000);
         var game = new Game(store);
         game.Run(4);
 
         Assert.Equal(["Onclick.InfoButton"], game.Press("InfoMainButton"));
         Assert.Equal(["ResetConfirm.Open"], game.Press("Tutorial Replay"));
-        Assert.Equal(900, game.World.Store.GetInt("HighCoin", -1));
+        Assert.Equal(5000, game.World.Store.GetInt("HighCoin", -1));
         Assert.Equal(["ResetConfirm.Close"], game.Press("Tutorial Replay Cancel"));
         Assert.Equal(1f, game.World.Store.GetFloat(TutorialManager.Key, -1));
 
         game.Press("Tutorial Replay");
+        Assert.DoesNotContain("200", game.World.Objects.First(o => o.Name == "Tutorial Replay Warning").GetComponent<UiText>()!.Text);
         Assert.Equal(["TutorialManager.DeleteTutorialData", "ResetConfirm.Close"], game.Press("Tutorial Replay Yes"));
         Assert.Equal(0f, game.World.Store.GetFloat(TutorialManager.Key, -1));
-        Assert.Equal(200, game.World.Store.GetInt("HighCoin", -1));
+        game.Run(0.5);
+        Assert.Equal(5000, game.World.Store.GetInt("HighCoin", -1));
         Assert.Null(game.World.Find("Tutorial Replay Confirm"));
 
         Assert.Equal(["Onclick.InfoExitButton"], game.Press("Info Close"));
@@ -202,5 +207,78 @@ public class TutorialFlowTests
         Assert.True(game.RunUntil(() => game.World.Time.TimeScale == 0, 5));
         Assert.NotNull(game.World.Find("TutorialJump"));
         Assert.Equal(10f, game.Stage);
+        Assert.Equal(5000, game.World.Store.GetInt("HighCoin", -1));
+
+        game.Press("TutorialJump");
+        var bank = game.World.FindByTag("CoinManager")!.GetComponent<Eggwing.Game.Score.Scoremanager1>()!;
+
+        // Two pickups on the way, as an egg flown through calls the bank.
+        bank.ChangeScore(1);
+        bank.ChangeScore(1);
+        if (finish)
+        {
+            Assert.True(game.RunUntil(() => game.Stage == 1, 15, game.Autopilot), "the tutorial never ended");
+        }
+        else
+        {
+            // No more taps: the bird falls short of the end of the tutorial.
+            game.Run(0.5);
+        }
+
+        Assert.True(game.RunUntil(() => game.World.Find("Game Over") is not null, 40), "no game over");
+        int gathered = bank.Score2;
+        Assert.True(gathered >= 2, $"gathered {gathered}");
+        game.Run(0.5);
+        Assert.Equal(5000 + gathered, game.World.Store.GetInt("HighCoin", -1));
+        Assert.Equal(finish ? 1f : 0f, game.World.Store.GetFloat(TutorialManager.Key, -1));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void A_pause_during_the_tutorial_freeze_resumes_into_the_freeze(string how)
+    {
+        var game = new Game();
+        game.Run(4);
+        game.Press("Play Button");
+        Assert.True(game.RunUntil(() => game.World.Time.TimeScale == 0, 5));
+        var menu = game.World.FindFirst<Eggwing.Game.Run.PauseMenu>()!;
+
+        for (int round = 0; round < 2; round++)
+        {
+            if (how == "button")
+            {
+                game.World.Ui.QueueClick(game.World.Ui.FindButton("PauseMenu.Pause")!);
+            }
+            else
+            {
+                game.World.Input.InjectKeyPress(Key.Escape);
+            }
+
+            game.Run(0.5);
+            Assert.True(menu.GameIsPaused);
+            Assert.NotNull(game.World.Find("Pause Menu UI"));
+
+            if (how == "button")
+            {
+                game.World.Ui.QueueClick(game.World.Ui.FindButton("PauseMenu.Resume")!);
+            }
+            else
+            {
+                game.World.Input.InjectKeyPress(Key.Escape);
+            }
+
+            game.Run(5);
+            Assert.Null(game.World.Find("Pause Menu UI"));
+            Assert.Equal(0.0, game.World.Time.TimeScale);
+            Assert.NotNull(game.World.Find("TutorialJump"));
+            Assert.NotNull(game.World.Find("TutorialCanvas"));
+            Assert.False(game.World.FindByTag("Player")!.GetComponent<Eggwing.Game.Run.Player>()!.IsDead);
+        }
+
+        // The freeze still ends the way it should, and the flight goes on.
+        Assert.Equal(["Tutorial.TutorialJumpButton"], game.Press("TutorialJump"));
+        Assert.Equal(1.0, game.World.Time.TimeScale);
+        Assert.False(menu.GameIsPaused);
     }
 }

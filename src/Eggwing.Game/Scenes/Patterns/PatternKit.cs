@@ -114,6 +114,7 @@ public sealed class PatternKit
         anim.AddTrack(AnimatorTrackKind.Pulse, 0.08f, 0.5f);
         bomb.AddComponent<CircleCollider>().Radius = HazardValues.BombHitRadius;
         bomb.AddComponent<Obstacles>();
+        bomb.AddComponent<FuseBehindBird>().BehindBird = HazardValues.BombBlowsBehindBird;
         var b = bomb.AddComponent<Hazards.Bomb>();
         b.Delay = HazardValues.BombFuse;
         b.ExplosionEffect = Explosion;
@@ -209,7 +210,8 @@ public sealed class PatternKit
     /// <summary>A cannon on the ground placed ahead of the bird when it starts; its ball flies up and left.</summary>
     public Entity Cannon(Entity root, float ballAngle)
     {
-        root.AddComponent<CanonFol>().offset = HazardValues.CannonOffset;
+        var place = root.AddComponent<CanonFol>();
+        place.offset = HazardValues.CannonOffset;
         root.AddComponent<CanonSound>().Delay = HazardValues.CannonDelay;
         var cannon = ctx.Create("Cannon", root);
         cannon.Tag = "Bomb";
@@ -251,6 +253,7 @@ public sealed class PatternKit
         shot.Delay = HazardValues.CannonDelay;
         shot.Ball = ball;
         shot.MuzzleFlash = SmallExplosion;
+        place.ViewReach = PatternReach.LeftOfRoot([root]);
         return cannon;
     }
 

@@ -24,6 +24,10 @@ public static class CameraValues
 
     public static readonly Color Sky = Color.FromHex(0x7EC8F0);
 
+    /// <summary>The shapes the course is shown at, from 9:21 (tall) to 32:9 (wide); a window beyond gets bars, not more course.</summary>
+    public const float MaxAspect = 32f / 9f;
+    public const float MinAspect = 9f / 21f;
+
     /// <summary>
     /// The tall-screen view is at least this wide. At 9:16 that is 64 units tall: a 720 x 1280 window draws the bird at
     /// 20 pixels a unit (a 1280 x 720 one at 22.5), and it sees 27 units ahead instead of the landscape camera's 10,

@@ -7,7 +7,8 @@ public static class HazardValues
 {
     // The course: what the bird can fly between.
     public const float GroundTop = -13f;
-    public const float CeilingBottom = 15.5f;
+    /// <summary>Low enough that a bird pressed against it is drawn whole inside the 16-unit half-height view.</summary>
+    public const float CeilingBottom = 14.7f;
 
     // Spawn points ahead of the bird (the right screen edge is about 43 units ahead).
     public const float LaserSpawnOffset = 58f;
@@ -38,7 +39,9 @@ public static class HazardValues
     public const float RocketSpeed = 16f;
     public const float CannonBallSpeed = 15f;
 
+    /// <summary>A bomb's fuse where the bird's speed is not known; otherwise it runs out this far behind the bird.</summary>
     public const float BombFuse = 3.5f;
+    public const float BombBlowsBehindBird = 6f;
     public const float CannonDelay = 0.9f;
     public const float CannonOffset = 46f;
 

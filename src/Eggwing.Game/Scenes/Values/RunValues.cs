@@ -29,7 +29,7 @@ public static class RunValues
     public const float JumpVolume = 0.8f;
 
     /// <summary>The underside of the solid ceiling; the box is wide enough for any window and follows the bird.</summary>
-    public const float CeilingBottom = 15.5f;
+    public const float CeilingBottom = HazardValues.CeilingBottom;
     public static readonly Vector2 CeilingSize = new(160, 2);
 
     /// <summary>Far from the course: the gravity starter must never meet the bird.</summary>
