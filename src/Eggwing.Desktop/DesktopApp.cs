@@ -62,6 +62,9 @@ public static class DesktopApp
                 Environment.Exit(Crashed(log, e.ExceptionObject as Exception));
             };
 
+            // Pictures and sounds made at an earlier start are taken from here; a cache that cannot be used is made again.
+            GameAssets.UseCache(Path.GetFullPath(options.CacheDir ?? CacheFolder.Default()), log.File);
+
             var settingsFile = new SettingsFile(dataDir, log);
             var settings = settingsFile.Load();
             if (options.WindowSizeGiven)
@@ -228,6 +231,7 @@ public static class DesktopApp
 
             store.Flush();
             keeper.Flush();
+            GameAssets.FinishKeeping(TimeSpan.FromSeconds(5));
             log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
                 $"Eggwing: {stats.Frames} frames in {stats.Seconds:0.00} s; first frame {firstFrameMs:0} ms after start; frame {stats.MeanFrameMs:0.00} ms, of it busy {stats.MeanBusyMs:0.00} ms (max {stats.MaxBusyMs:0.00} ms)"));
             return ExitOk;

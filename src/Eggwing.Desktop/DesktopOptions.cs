@@ -13,6 +13,9 @@ public sealed record DesktopOptions
     /// <summary>Null: the operating system's per-user data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Null: the operating system's per-user cache folder.</summary>
+    public string? CacheDir { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>

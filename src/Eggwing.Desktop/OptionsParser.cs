@@ -11,6 +11,8 @@ public static class OptionsParser
 
           --data-dir DIR        keep progress.json, settings.json and eggwing.log in DIR
                                 (default: the per-user data folder)
+          --cache-dir DIR       keep the made pictures and sounds in DIR between starts
+                                (default: the per-user cache folder)
           --headless            no window or sound; fixed 1/60 s frames as fast as possible
           --frames N            stop after N frames
           --screenshot FILE     save a PNG of the last frame when the game stops
@@ -53,6 +55,7 @@ public static class OptionsParser
                 "--mute" => options with { Mute = true },
                 "--msaa" => options with { Msaa = true },
                 "--data-dir" => options with { DataDir = NonEmpty(name, Value(args, ref i)) },
+                "--cache-dir" => options with { CacheDir = NonEmpty(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
