@@ -24,6 +24,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "launch")
+        {
+            Launch.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "switches")
         {
             Switches.Run(args);

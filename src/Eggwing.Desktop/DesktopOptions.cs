@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A text file to write every frame's times into, for measuring.</summary>
+    public string? FrameTimesPath { get; init; }
+
     public int Seed { get; init; } = 1;
 
     public string? ScriptPath { get; init; }

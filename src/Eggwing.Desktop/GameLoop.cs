@@ -36,8 +36,12 @@ public sealed class GameLoop
     /// <summary>Chores after every frame (saving changed settings).</summary>
     public Action? AfterEachFrame { get; init; }
 
+    /// <summary>When set, every frame's busy and whole time in milliseconds and the scene loads so far are added to it.</summary>
+    public List<FrameTime>? FrameTimes { get; init; }
+
     public LoopStats Run()
     {
+        long lastEnd = Stopwatch.GetTimestamp();
         var total = Stopwatch.StartNew();
         long busyTicks = 0, maxBusyTicks = 0;
         int frames = 0;
@@ -82,6 +86,13 @@ public sealed class GameLoop
 
             display.AfterFrame();
             AfterEachFrame?.Invoke();
+            if (FrameTimes is not null)
+            {
+                long end = Stopwatch.GetTimestamp();
+                FrameTimes.Add(new FrameTime(busy * 1000.0 / Stopwatch.Frequency, (end - lastEnd) * 1000.0 / Stopwatch.Frequency, world.LoadCount));
+                lastEnd = end;
+            }
+
             if (world.QuitRequested)
             {
                 break;

@@ -16,6 +16,7 @@ public static class OptionsParser
           --headless            no window or sound; fixed 1/60 s frames as fast as possible
           --frames N            stop after N frames
           --screenshot FILE     save a PNG of the last frame when the game stops
+          --frame-times FILE    write each frame's milliseconds (busy, whole) and scene loads to FILE
           --seed N              seed of the course's chance (default 1)
           --script FILE         play scripted input from FILE
           --window WxH          window size (default: as last time, first 1280x720)
@@ -58,6 +59,7 @@ public static class OptionsParser
                 "--cache-dir" => options with { CacheDir = NonEmpty(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value(args, ref i)) },
+                "--frame-times" => options with { FrameTimesPath = NonEmpty(name, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value(args, ref i)) },
                 "--window" => WithWindow(options, Value(args, ref i)),
