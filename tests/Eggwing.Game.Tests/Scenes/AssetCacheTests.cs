@@ -136,22 +136,24 @@ public sealed class AssetCacheTests : IDisposable
     public async Task TwoCopiesWritingAtOnceNeverLetAReaderSeeAHalfWrittenFile()
     {
         var pictures = Pictures.Value;
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-        var writers = Enumerable.Range(0, 2).Select(_ => Task.Run(() =>
+        var writers = Enumerable.Range(0, 2).Select(_ => Task.Factory.StartNew(() =>
         {
             var cache = new AssetCache(dir, null);
-            while (!stop.IsCancellationRequested)
+            for (int i = 0; i < 40; i++)
             {
                 cache.KeepPictures(pictures);
             }
-        })).ToArray();
+        }, TaskCreationOptions.LongRunning)).ToArray();
 
         int whole = 0;
-        while (!stop.IsCancellationRequested)
+        bool writing = true;
+        while (writing)
         {
+            // One more look once both are done: then the file must be there, whole.
+            writing = !writers.All(w => w.IsCompleted);
             var reader = new AssetCache(dir, null);
             var read = pictures.Select(p => reader.Picture(p.Name)).ToArray();
-            if (read[0] is null)
+            if (read[0] is null && writing)
             {
                 // No file yet (before the first rename): absent as a whole, never in part.
                 Assert.All(read, Assert.Null);
