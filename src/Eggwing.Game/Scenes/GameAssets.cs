@@ -19,6 +19,7 @@ public sealed partial class GameAssets
     // Where pictures not yet taken come from; null for a set made by hand.
     private readonly IRenderer? pictureRenderer;
     private bool allPicturesTaken;
+    private int uploadAheadAt;
     private bool soundsPending;
 
     private GameAssets(IRenderer? pictureRenderer, bool soundsPending)

@@ -153,6 +153,42 @@ public sealed partial class GameAssets
         return true;
     }
 
+    /// <summary>
+    /// Once every picture is made, turns those no scene asked for yet into textures, stopping when
+    /// <paramref name="budget"/> is spent: called between frames of a quiet screen, so that the screen that needs
+    /// them all does not make a hundred textures in its first frame. False once nothing is left.
+    /// </summary>
+    public bool UploadAhead(TimeSpan budget)
+    {
+        if (pictureRenderer is null || allPicturesTaken)
+        {
+            return false;
+        }
+
+        if (!RestDrawn.IsValueCreated)
+        {
+            return true;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var names = ArtCatalog.AllNames;
+        for (; uploadAheadAt < names.Count; uploadAheadAt++)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                return true;
+            }
+
+            if (!sprites.ContainsKey(names[uploadAheadAt]))
+            {
+                TryTakePicture(names[uploadAheadAt], out _);
+            }
+        }
+
+        allPicturesTaken = true;
+        return false;
+    }
+
     private void TakeAllPictures()
     {
         if (allPicturesTaken)
