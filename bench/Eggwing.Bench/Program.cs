@@ -30,6 +30,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "playthrough")
+        {
+            Playthrough.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "switches")
         {
             Switches.Run(args);

@@ -279,7 +279,7 @@ public static class DesktopApp
     {
         try
         {
-            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads}")));
+            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads} {t.StepMs:0.000}")));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

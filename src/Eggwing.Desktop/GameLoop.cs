@@ -75,6 +75,7 @@ public sealed class GameLoop
                 Ads.Advance(world, delta);
             }
 
+            long stepped = Stopwatch.GetTimestamp();
             world.Render();
             long busy = Stopwatch.GetTimestamp() - start;
             busyTicks += busy;
@@ -89,7 +90,8 @@ public sealed class GameLoop
             if (FrameTimes is not null)
             {
                 long end = Stopwatch.GetTimestamp();
-                FrameTimes.Add(new FrameTime(busy * 1000.0 / Stopwatch.Frequency, (end - lastEnd) * 1000.0 / Stopwatch.Frequency, world.LoadCount));
+                double ms = 1000.0 / Stopwatch.Frequency;
+                FrameTimes.Add(new FrameTime(busy * ms, (end - lastEnd) * ms, world.LoadCount, (stepped - start) * ms));
                 lastEnd = end;
             }
 
