@@ -214,6 +214,7 @@ public static class DesktopApp
 
             var script = options.Script is null ? null : new ScriptRunner(options.Script, new WorldScriptHost(world, display));
             double firstFrameMs = 0;
+            bool pixelsDropped = false;
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
                 FirstFrameShown = () =>
@@ -233,6 +234,18 @@ public static class DesktopApp
                     {
                         // The start screen is quiet: its spare time makes the textures the game scene will need.
                         assets.UploadAhead(UploadBudget);
+                    }
+
+                    if (window is not null && !pixelsDropped && assets.AllPicturesTaken)
+                    {
+                        // The window's textures hold every picture now; the cache has them too.
+                        pixelsDropped = GameAssets.LetGoOfPictures();
+                        if (pixelsDropped && world.ActiveSceneIndex == 0)
+                        {
+                            // Start-up's garbage and the pixels go back to the system in one pause of about 15 ms,
+                            // while the start screen (still, and usually still showing) does not show it.
+                            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                        }
                     }
                 },
                 AdDismissRequested = window is null ? null : RaylibWindow.AdDismissRequested,

@@ -74,8 +74,8 @@ internal sealed class AssetCache
         return new ArtEntry(name, new PixelImage(width, height, rgba), pivot, ppu, border, d[24] != 0);
     }
 
-    /// <summary>Keeps every picture given in one new file, in place of the old one.</summary>
-    public void KeepPictures(IEnumerable<ArtEntry> entries) => Keep(PicturesKind, [.. entries.Select(PictureItem)]);
+    /// <summary>Keeps every picture given in one new file, in place of the old one; false when it could not.</summary>
+    public bool KeepPictures(IEnumerable<ArtEntry> entries) => Keep(PicturesKind, [.. entries.Select(PictureItem)]);
 
     /// <summary>Every sound named, from the cache; null when any of them is missing or damaged there.</summary>
     public Dictionary<string, float[]>? Sounds(IReadOnlyList<string> names)
@@ -108,7 +108,7 @@ internal sealed class AssetCache
         return found;
     }
 
-    public void KeepSounds(IReadOnlyList<SoundClip> clips)
+    public bool KeepSounds(IReadOnlyList<SoundClip> clips)
     {
         var items = new List<CacheFile.Item>(clips.Count);
         foreach (var clip in clips)
@@ -120,7 +120,7 @@ internal sealed class AssetCache
             items.Add(new CacheFile.Item(clip.Name, d, bytes));
         }
 
-        Keep(SoundsKind, items);
+        return Keep(SoundsKind, items);
     }
 
     private byte[]? KeyFor(string kind) => kind == PicturesKind ? picturesKey : soundsKey;
@@ -155,11 +155,11 @@ internal sealed class AssetCache
     }
 
     /// <summary>Writes one kind's file and clears away that kind's files of other keys and stale pieces.</summary>
-    private void Keep(string kind, IReadOnlyList<CacheFile.Item> items)
+    private bool Keep(string kind, IReadOnlyList<CacheFile.Item> items)
     {
         if (KeyFor(kind) is not { } key || PathOf(kind) is not string path)
         {
-            return;
+            return false;
         }
 
         try
@@ -168,7 +168,7 @@ internal sealed class AssetCache
             if (!CacheFile.Write(path, key, items, out string? problem))
             {
                 Note(LogLevel.Warning, $"Cache: could not keep the {kind} in {Directory}: {problem}");
-                return;
+                return false;
             }
 
             Note(LogLevel.Info, $"Cache: {kind} made and kept in {path}");
@@ -182,10 +182,13 @@ internal sealed class AssetCache
                     CacheFile.TryDelete(old);
                 }
             }
+
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Note(LogLevel.Warning, $"Cache: could not keep the {kind} in {Directory}: {ex.Message}");
+            return false;
         }
     }
 

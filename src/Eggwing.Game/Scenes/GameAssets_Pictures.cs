@@ -18,6 +18,12 @@ public sealed partial class GameAssets
 
     private static int held;
 
+    // Set when the cache file holds every picture whole (found so, or written so).
+    private static int cachedWhole;
+
+    // Set once the pixels were dropped: pictures asked for again come from the cache.
+    private static int letGo;
+
     private static readonly List<Task> KeepTasks = new();
 
     // Null: every picture and sound is made at every start.
@@ -110,7 +116,17 @@ public sealed partial class GameAssets
         if (!allCached || drawnAlone)
         {
             var all = ArtCatalog.AllNames.Select(n => Drawn[n]).ToArray();
-            Keeping(() => cache?.KeepPictures(all));
+            Keeping(() =>
+            {
+                if (cache?.KeepPictures(all) == true)
+                {
+                    Interlocked.Exchange(ref cachedWhole, 1);
+                }
+            });
+        }
+        else if (cache is not null)
+        {
+            Interlocked.Exchange(ref cachedWhole, 1);
         }
 
         return true;
@@ -123,14 +139,40 @@ public sealed partial class GameAssets
             return entry;
         }
 
+        if (Volatile.Read(ref letGo) == 1)
+        {
+            // Once more for a renderer of its own (a test world, the warm-up): read again, not kept.
+            return cache?.Picture(name) ?? DrawAlone(name);
+        }
+
         if (Volatile.Read(ref held) == 1)
         {
             return Drawn.GetOrAdd(name, static n => cache?.Picture(n) ?? DrawAlone(n));
         }
 
         _ = RestDrawn.Value;
-        return Drawn[name];
+        return Drawn.TryGetValue(name, out entry) ? entry : cache?.Picture(name) ?? DrawAlone(name);
     }
+
+    /// <summary>
+    /// Drops the pixels of every picture from memory once they are all textures and all kept whole in the cache: the
+    /// window's textures hold them from then on, and a picture asked for again is read from the cache. False (and
+    /// nothing dropped) without a whole cache.
+    /// </summary>
+    public static bool LetGoOfPictures()
+    {
+        if (cache is null || Volatile.Read(ref cachedWhole) == 0)
+        {
+            return false;
+        }
+
+        Interlocked.Exchange(ref letGo, 1);
+        Drawn.Clear();
+        return true;
+    }
+
+    /// <summary>Every picture of the catalogue has its texture in this set.</summary>
+    public bool AllPicturesTaken => allPicturesTaken;
 
     private static ArtEntry DrawAlone(string name)
     {
