@@ -30,7 +30,9 @@ internal sealed class AssetCache
     private readonly byte[]? picturesKey;
     private readonly byte[]? soundsKey;
     private readonly ILogSink? log;
-    private readonly Lazy<CacheFile?> pictureFile;
+    private readonly object pictureFileGate = new();
+    private CacheFile? pictureFile;
+    private bool pictureFileOpened;
 
     /// <param name="log">Where to note that a kind was made again or could not be kept; nothing is shown to the player.</param>
     /// <param name="keySalt">Only for tests: stands for other code, as an older or newer version of the game would have.</param>
@@ -40,7 +42,6 @@ internal sealed class AssetCache
         this.log = log;
         picturesKey = keySalt is null ? CodePicturesKey.Value : KeyOf(PicturesKind + keySalt, typeof(ArtCatalog));
         soundsKey = keySalt is null ? CodeSoundsKey.Value : KeyOf(SoundsKind + keySalt, typeof(SoundBank));
-        pictureFile = new Lazy<CacheFile?>(() => Open(PicturesKind));
     }
 
     public string Directory { get; }
@@ -55,7 +56,7 @@ internal sealed class AssetCache
     /// <summary>A picture from the cache, or null when it is not there whole.</summary>
     public ArtEntry? Picture(string name)
     {
-        if (pictureFile.Value is not { } file || !file.TryRead(name, out var d, out var rgba) || d.Length != PictureDescriptionBytes)
+        if (PictureFile() is not { } file || !file.TryRead(name, out var d, out var rgba) || d.Length != PictureDescriptionBytes)
         {
             return null;
         }
@@ -75,7 +76,23 @@ internal sealed class AssetCache
     }
 
     /// <summary>Keeps every picture given in one new file, in place of the old one; false when it could not.</summary>
-    public bool KeepPictures(IEnumerable<ArtEntry> entries) => Keep(PicturesKind, [.. entries.Select(PictureItem)]);
+    public bool KeepPictures(IEnumerable<ArtEntry> entries)
+    {
+        if (!Keep(PicturesKind, [.. entries.Select(PictureItem)]))
+        {
+            return false;
+        }
+
+        // Pictures asked for from now on come from the new file (the one opened before may be absent or damaged).
+        lock (pictureFileGate)
+        {
+            pictureFile?.Dispose();
+            pictureFile = null;
+            pictureFileOpened = false;
+        }
+
+        return true;
+    }
 
     /// <summary>Every sound named, from the cache; null when any of them is missing or damaged there.</summary>
     public Dictionary<string, float[]>? Sounds(IReadOnlyList<string> names)
@@ -121,6 +138,20 @@ internal sealed class AssetCache
         }
 
         return Keep(SoundsKind, items);
+    }
+
+    private CacheFile? PictureFile()
+    {
+        lock (pictureFileGate)
+        {
+            if (!pictureFileOpened)
+            {
+                pictureFile = Open(PicturesKind);
+                pictureFileOpened = true;
+            }
+
+            return pictureFile;
+        }
     }
 
     private byte[]? KeyFor(string kind) => kind == PicturesKind ? picturesKey : soundsKey;

@@ -30,6 +30,9 @@ public sealed class AssetCacheTests : IDisposable
         cache.KeepPictures(Pictures.Value);
         cache.KeepSounds([new SoundClip("a", [0f, 0.5f, -1f, 0.25f], SoundBank.SampleRate), new SoundClip("b", [], SoundBank.SampleRate)]);
 
+        // The same cache, which found no file when first asked, reads the one it wrote.
+        Assert.Equal(Pictures.Value[0].Image.Rgba, cache.Picture(Pictures.Value[0].Name)?.Image.Rgba);
+
         var again = new AssetCache(dir, null);
         foreach (var made in Pictures.Value)
         {
@@ -108,6 +111,7 @@ public sealed class AssetCacheTests : IDisposable
         damaged.KeepSounds([new SoundClip("a", [0.1f, 0.2f, 0.3f], SoundBank.SampleRate)]);
         var mended = new AssetCache(dir, null);
         Assert.All(Pictures.Value, p => Assert.Equal(p.Image.Rgba, mended.Picture(p.Name)?.Image.Rgba));
+        Assert.All(Pictures.Value, p => Assert.Equal(p.Image.Rgba, damaged.Picture(p.Name)?.Image.Rgba));
         Assert.NotNull(mended.Sounds(["a"]));
         Assert.Equal(2, Directory.GetFiles(dir).Length);
     }
