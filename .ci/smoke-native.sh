@@ -47,7 +47,7 @@ quit
 SCRIPT
 
 mkdir "$work/data"
-DISPLAY=":$display" timeout 120 "$work/bin/Eggwing.Desktop" --data-dir "$work/data" --window 1280x720 --mute \
+DISPLAY=":$display" timeout 120 "$work/bin/Eggwing.Desktop" --data-dir "$work/data" --cache-dir "$work/cache" --window 1280x720 --mute \
     --script "$work/smoke.txt" >"$work/game.log" 2>&1
 status=$?
 cat "$work/game.log"

@@ -14,6 +14,8 @@ namespace Eggwing.BareLoop;
 /// Arguments: <c>--ops FILE --frames N --size WxH [--font FILE] [--bold FILE] [--times 1]</c>. Prints one line:
 /// <c>bare: N frames, median X ms, p90 Y ms, Q quads, T texts, K textures</c>, and with <c>--times 1</c> each
 /// frame's milliseconds before it (<c>t 6.45</c>).
+/// <c>--first-frame [--size WxH]</c> only opens the window, draws one empty frame and exits: the yardstick for how
+/// soon the game shows its first frame.
 /// </remarks>
 public static unsafe class Program
 {
@@ -23,6 +25,8 @@ public static unsafe class Program
     {
         string? opsPath = null, fontPath = null, boldPath = null;
         bool printTimes = false;
+        bool firstFrame = args.Contains("--first-frame");
+        args = [.. args.Where(a => a != "--first-frame")];
         int frames = 600, width = 1280, height = 720;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -39,6 +43,11 @@ public static unsafe class Program
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
             }
+        }
+
+        if (firstFrame)
+        {
+            return FirstFrame(width, height);
         }
 
         if (opsPath is null || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -96,6 +105,28 @@ public static unsafe class Program
         Array.Sort(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bare: {frames} frames, median {times[frames / 2]:F2} ms, p90 {times[frames * 9 / 10]:F2} ms, {quads} quads, {texts} texts, {textures.Count} textures"));
+        return 0;
+    }
+
+    private static int FirstFrame(int width, int height)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("bare loop: needs a DISPLAY");
+            return 2;
+        }
+
+        // As the game opens its window, so the two starts differ only in what the game does besides.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, "bare loop");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.EndDrawing();
+        using var self = Process.GetCurrentProcess();
+        double ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare: first frame {ms:F0} ms after start"));
         return 0;
     }
 

@@ -24,6 +24,24 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "launch")
+        {
+            Launch.Run(args);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "playthrough")
+        {
+            Playthrough.Run(args);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "switches")
+        {
+            Switches.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "profile")
         {
             Profile.Run(args);

@@ -26,6 +26,9 @@ public static class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    // Of a frame's 16.7 ms at 60 Hz, what the start screen may spend making textures ahead.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     public static int Run(string[] args)
     {
         DesktopLogSink? log = null;
@@ -75,6 +78,9 @@ public static class DesktopApp
                 // On another thread: say it in one line and leave before the runtime prints its stack trace.
                 Environment.Exit(Crashed(log, e.ExceptionObject as Exception));
             };
+
+            // Pictures and sounds made at an earlier start are taken from here; a cache that cannot be used is made again.
+            GameAssets.UseCache(Path.GetFullPath(options.CacheDir ?? CacheFolder.Default()), log.File);
 
             var settingsFile = new SettingsFile(dataDir, log, readOnly: options.Autopilot);
             var settings = settingsFile.Load();
@@ -229,21 +235,48 @@ public static class DesktopApp
             // The title screen needs a few pictures: those are drawn alone, and the rest, with the sounds, on other
             // cores once it shows (it stays for seconds). Drawing everything first would keep the window empty.
             GameAssets.HoldPictures();
-            EggwingGame.Register(world);
+            var assets = GameAssets.Load(world.Renderer);
+            EggwingGame.Register(world, assets);
             world.LoadSceneNow(0);
 
             var script = options.Script is null ? null : new ScriptRunner(options.Script, new WorldScriptHost(world, display));
             double firstFrameMs = 0;
+            bool pixelsDropped = false;
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
                 FirstFrameShown = () =>
                 {
                     firstFrameMs = SinceProcessStart().TotalMilliseconds;
                     GameAssets.StartDrawingPictures();
+                    if (window is not null)
+                    {
+                        Warmup.Start(log);
+                    }
                 },
                 Ads = ads,
-                AfterEachFrame = keeper.Tick,
+                AfterEachFrame = () =>
+                {
+                    keeper.Tick();
+                    if (window is not null && world.ActiveSceneIndex == 0)
+                    {
+                        // The start screen is quiet: its spare time makes the textures the game scene will need.
+                        assets.UploadAhead(UploadBudget);
+                    }
+
+                    if (window is not null && !pixelsDropped && assets.AllPicturesTaken)
+                    {
+                        // The window's textures hold every picture now; the cache has them too.
+                        pixelsDropped = GameAssets.LetGoOfPictures();
+                        if (pixelsDropped && world.ActiveSceneIndex == 0)
+                        {
+                            // Start-up's garbage and the pixels go back to the system in one pause of about 15 ms,
+                            // while the start screen (still, and usually still showing) does not show it.
+                            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                        }
+                    }
+                },
                 AdDismissRequested = window is null ? null : RaylibWindow.AdDismissRequested,
+                FrameTimes = options.FrameTimesPath is null ? null : new List<FrameTime>(),
             };
             var stats = loop.Run();
             if (options.ScreenshotPath is string shot)
@@ -255,6 +288,12 @@ public static class DesktopApp
 
             store.Flush();
             keeper.Flush();
+            GameAssets.FinishKeeping(TimeSpan.FromSeconds(5));
+            if (options.FrameTimesPath is string timesPath && loop.FrameTimes is { } times)
+            {
+                WriteFrameTimes(timesPath, times, log);
+            }
+
             log.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
                 $"Eggwing: {stats.Frames} frames in {stats.Seconds:0.00} s; first frame {firstFrameMs:0} ms after start; frame {stats.MeanFrameMs:0.00} ms, of it busy {stats.MeanBusyMs:0.00} ms (max {stats.MaxBusyMs:0.00} ms)"));
             return ExitOk;
@@ -273,6 +312,18 @@ public static class DesktopApp
             }
 
             return ExitFailure;
+        }
+    }
+
+    private static void WriteFrameTimes(string path, List<FrameTime> times, ILogSink log)
+    {
+        try
+        {
+            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads} {t.StepMs:0.000}")));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Write(LogLevel.Warning, $"Frame times: could not write {path}: {ex.Message}");
         }
     }
 

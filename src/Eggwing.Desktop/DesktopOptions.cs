@@ -13,12 +13,18 @@ public sealed record DesktopOptions
     /// <summary>Null: the operating system's per-user data folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Null: the operating system's per-user cache folder.</summary>
+    public string? CacheDir { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A text file to write every frame's times into, for measuring.</summary>
+    public string? FrameTimesPath { get; init; }
 
     public int Seed { get; init; } = 1;
 

@@ -36,8 +36,12 @@ public sealed class GameLoop
     /// <summary>Chores after every frame (saving changed settings).</summary>
     public Action? AfterEachFrame { get; init; }
 
+    /// <summary>When set, every frame's busy and whole time in milliseconds and the scene loads so far are added to it.</summary>
+    public List<FrameTime>? FrameTimes { get; init; }
+
     public LoopStats Run()
     {
+        long lastEnd = Stopwatch.GetTimestamp();
         var total = Stopwatch.StartNew();
         long busyTicks = 0, maxBusyTicks = 0;
         int frames = 0;
@@ -71,6 +75,7 @@ public sealed class GameLoop
                 Ads.Advance(world, delta);
             }
 
+            long stepped = Stopwatch.GetTimestamp();
             world.Render();
             long busy = Stopwatch.GetTimestamp() - start;
             busyTicks += busy;
@@ -82,6 +87,14 @@ public sealed class GameLoop
 
             display.AfterFrame();
             AfterEachFrame?.Invoke();
+            if (FrameTimes is not null)
+            {
+                long end = Stopwatch.GetTimestamp();
+                double ms = 1000.0 / Stopwatch.Frequency;
+                FrameTimes.Add(new FrameTime(busy * ms, (end - lastEnd) * ms, world.LoadCount, (stepped - start) * ms));
+                lastEnd = end;
+            }
+
             if (world.QuitRequested)
             {
                 break;

@@ -13,9 +13,12 @@ public static class OptionsParser
 
           --data-dir DIR        keep progress.json, settings.json and eggwing.log in DIR
                                 (default: the per-user data folder)
+          --cache-dir DIR       keep the made pictures and sounds in DIR between starts
+                                (default: the per-user cache folder)
           --headless            no window or sound; fixed 1/60 s frames as fast as possible
           --frames N            stop after N frames
           --screenshot FILE     save a PNG of the last frame when the game stops
+          --frame-times FILE    write each frame's milliseconds (busy, whole) and scene loads to FILE
           --seed N              seed of the course's chance (default 1)
           --script FILE         play scripted input from FILE
           --window WxH          window size (default: as last time, first 1280x720)
@@ -55,8 +58,10 @@ public static class OptionsParser
                 "--mute" => options with { Mute = true },
                 "--msaa" => options with { Msaa = true },
                 "--data-dir" => options with { DataDir = Text(name, Value(args, ref i)) },
+                "--cache-dir" => options with { CacheDir = Text(name, Value(args, ref i)) },
                 "--frames" => options with { Frames = PositiveInt(name, Value(args, ref i)) },
                 "--screenshot" => options with { ScreenshotPath = PngPath(name, Value(args, ref i)) },
+                "--frame-times" => options with { FrameTimesPath = NonEmpty(name, Value(args, ref i)) },
                 "--seed" => options with { Seed = Int(name, Value(args, ref i)) },
                 "--script" => options with { ScriptPath = NonEmpty(name, Value(args, ref i)) },
                 "--window" => WithWindow(options, Value(args, ref i)),

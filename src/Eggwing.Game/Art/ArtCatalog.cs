@@ -20,6 +20,7 @@ public sealed class ArtCatalog
     public const float UiPixelsPerUnit = 2f;
 
     private static readonly Lazy<IReadOnlyList<ArtRecipe>> Recipes = new(CreateRecipes);
+    private static readonly Lazy<IReadOnlyList<string>> Named = new(() => Array.AsReadOnly(Recipes.Value.Select(r => r.Name).ToArray()));
     private readonly Dictionary<string, ArtEntry> _entries;
 
     private ArtCatalog(Dictionary<string, ArtEntry> entries, TimeSpan buildTime)
@@ -29,7 +30,7 @@ public sealed class ArtCatalog
     }
 
     /// <summary>Every name the full catalogue holds, in a stable order.</summary>
-    public static IReadOnlyList<string> AllNames => Recipes.Value.Select(r => r.Name).ToArray();
+    public static IReadOnlyList<string> AllNames => Named.Value;
 
     public IReadOnlyCollection<string> Names => _entries.Keys;
 

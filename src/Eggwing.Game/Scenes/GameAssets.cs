@@ -19,6 +19,7 @@ public sealed partial class GameAssets
     // Where pictures not yet taken come from; null for a set made by hand.
     private readonly IRenderer? pictureRenderer;
     private bool allPicturesTaken;
+    private int uploadAheadAt;
     private bool soundsPending;
 
     private GameAssets(IRenderer? pictureRenderer, bool soundsPending)
@@ -90,11 +91,17 @@ public sealed partial class GameAssets
 
     private static IReadOnlyList<SoundClip> MakeClips()
     {
-        var bank = SoundBank.Build();
+        var cached = cache?.Sounds(SoundNames.All);
+        var bank = cached is null ? SoundBank.Build() : null;
         var clips = new List<SoundClip>();
         foreach (var name in SoundNames.All)
         {
-            clips.Add(new SoundClip(name, bank[name], SoundBank.SampleRate));
+            clips.Add(new SoundClip(name, cached?[name] ?? bank![name], SoundBank.SampleRate));
+        }
+
+        if (cached is null)
+        {
+            Keeping(() => cache?.KeepSounds(clips));
         }
 
         return clips;

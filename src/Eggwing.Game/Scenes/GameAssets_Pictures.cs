@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 
@@ -16,6 +17,63 @@ public sealed partial class GameAssets
     private static readonly Lazy<HashSet<string>> PictureNames = new(() => new HashSet<string>(ArtCatalog.AllNames, StringComparer.Ordinal));
 
     private static int held;
+
+    // Set when the cache file holds every picture whole (found so, or written so).
+    private static int cachedWhole;
+
+    // Set once the pixels were dropped: pictures asked for again come from the cache.
+    private static int letGo;
+
+    private static readonly List<Task> KeepTasks = new();
+
+    // Null: every picture and sound is made at every start.
+    private static AssetCache? cache;
+
+    /// <summary>
+    /// Pictures and sounds are kept in <paramref name="directory"/> once made, and taken from there at later starts
+    /// instead of being made again. Call before the first scene loads.
+    /// </summary>
+    /// <param name="log">Where to note that the cache was made again or could not be written; nothing is shown to the player.</param>
+    public static void UseCache(string directory, ILogSink? log) => cache = new AssetCache(directory, log);
+
+    /// <summary>
+    /// Waits (at most <paramref name="timeout"/>) for cache files still being written, so that a game closed soon
+    /// after its first start still leaves a whole cache for the next.
+    /// </summary>
+    public static void FinishKeeping(TimeSpan timeout)
+    {
+        Task[] pending;
+        lock (KeepTasks)
+        {
+            pending = [.. KeepTasks];
+        }
+
+        try
+        {
+            Task.WaitAll(pending, timeout);
+        }
+        catch (AggregateException)
+        {
+            // A write that failed has said so in the log already.
+        }
+    }
+
+    // Writing the cache is left to its own task: a scene waiting for pictures does not wait for the disk too.
+    private static void Keeping(Action write)
+    {
+        if (cache is null)
+        {
+            return;
+        }
+
+        lock (KeepTasks)
+        {
+            KeepTasks.Add(Task.Run(write));
+        }
+    }
+
+    // A picture had to be drawn while the rest waited: the cache lacked it, so it is written anew.
+    private static bool drawnAlone;
     private static int started;
 
     /// <summary>
@@ -37,11 +95,38 @@ public sealed partial class GameAssets
 
     private static bool DrawTheRest()
     {
-        // One core stays with the game's own thread, which keeps drawing frames meanwhile.
+        // Whatever the cache holds is read, the rest drawn; one core stays with the game's own thread, which keeps
+        // drawing frames meanwhile.
+        bool allCached = true;
+        foreach (string name in ArtCatalog.AllNames)
+        {
+            if (!Drawn.ContainsKey(name) && cache?.Picture(name) is { } cached)
+            {
+                Drawn.TryAdd(name, cached);
+            }
+        }
+
         var rest = ArtCatalog.Build(name => !Drawn.ContainsKey(name), Math.Max(1, Environment.ProcessorCount - 1));
         foreach (string name in rest.Names)
         {
+            allCached = false;
             Drawn.TryAdd(name, rest[name]);
+        }
+
+        if (!allCached || drawnAlone)
+        {
+            var all = ArtCatalog.AllNames.Select(n => Drawn[n]).ToArray();
+            Keeping(() =>
+            {
+                if (cache?.KeepPictures(all) == true)
+                {
+                    Interlocked.Exchange(ref cachedWhole, 1);
+                }
+            });
+        }
+        else if (cache is not null)
+        {
+            Interlocked.Exchange(ref cachedWhole, 1);
         }
 
         return true;
@@ -54,13 +139,45 @@ public sealed partial class GameAssets
             return entry;
         }
 
+        if (Volatile.Read(ref letGo) == 1)
+        {
+            // Once more for a renderer of its own (a test world, the warm-up): read again, not kept.
+            return cache?.Picture(name) ?? DrawAlone(name);
+        }
+
         if (Volatile.Read(ref held) == 1)
         {
-            return Drawn.GetOrAdd(name, static n => ArtCatalog.Build(p => p == n, maxParallelism: 1)[n]);
+            return Drawn.GetOrAdd(name, static n => cache?.Picture(n) ?? DrawAlone(n));
         }
 
         _ = RestDrawn.Value;
-        return Drawn[name];
+        return Drawn.TryGetValue(name, out entry) ? entry : cache?.Picture(name) ?? DrawAlone(name);
+    }
+
+    /// <summary>
+    /// Drops the pixels of every picture from memory once they are all textures and all kept whole in the cache: the
+    /// window's textures hold them from then on, and a picture asked for again is read from the cache. False (and
+    /// nothing dropped) without a whole cache.
+    /// </summary>
+    public static bool LetGoOfPictures()
+    {
+        if (cache is null || Volatile.Read(ref cachedWhole) == 0)
+        {
+            return false;
+        }
+
+        Interlocked.Exchange(ref letGo, 1);
+        Drawn.Clear();
+        return true;
+    }
+
+    /// <summary>Every picture of the catalogue has its texture in this set.</summary>
+    public bool AllPicturesTaken => allPicturesTaken;
+
+    private static ArtEntry DrawAlone(string name)
+    {
+        drawnAlone = true;
+        return ArtCatalog.Build(p => p == name, maxParallelism: 1)[name];
     }
 
     private bool TryTakePicture(string name, out Sprite sprite)
@@ -76,6 +193,42 @@ public sealed partial class GameAssets
         sprite = ToSprite(entry, Upload(pictureRenderer, image.Width, image.Height, image.Rgba));
         sprites[name] = sprite;
         return true;
+    }
+
+    /// <summary>
+    /// Once every picture is made, turns those no scene asked for yet into textures, stopping when
+    /// <paramref name="budget"/> is spent: called between frames of a quiet screen, so that the screen that needs
+    /// them all does not make a hundred textures in its first frame. False once nothing is left.
+    /// </summary>
+    public bool UploadAhead(TimeSpan budget)
+    {
+        if (pictureRenderer is null || allPicturesTaken)
+        {
+            return false;
+        }
+
+        if (!RestDrawn.IsValueCreated)
+        {
+            return true;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var names = ArtCatalog.AllNames;
+        for (; uploadAheadAt < names.Count; uploadAheadAt++)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                return true;
+            }
+
+            if (!sprites.ContainsKey(names[uploadAheadAt]))
+            {
+                TryTakePicture(names[uploadAheadAt], out _);
+            }
+        }
+
+        allPicturesTaken = true;
+        return false;
     }
 
     private void TakeAllPictures()

@@ -7,6 +7,12 @@ internal static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Took);
 
+    /// <summary>
+    /// The picture and sound cache of every game these tests start (through XDG_CACHE_HOME, unless a test sets its own
+    /// or passes --cache-dir): one temporary folder for the whole run, never the player's own cache.
+    /// </summary>
+    public static string CacheHome { get; } = MakeCacheHome();
+
     /// <summary>The game's own build output, of the same configuration as these tests.</summary>
     public static string DllPath
     {
@@ -27,6 +33,22 @@ internal static class DesktopProcess
             Assert.True(File.Exists(dll), $"the game is not built: {dll} is missing");
             return dll;
         }
+    }
+
+    private static string MakeCacheHome()
+    {
+        string path = Directory.CreateTempSubdirectory("eggwing-test-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        };
+        return path;
     }
 
     /// <param name="display">The X display to use; null runs with no display at all.</param>
@@ -67,6 +89,7 @@ internal static class DesktopProcess
         }
 
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["XDG_CACHE_HOME"] = CacheHome;
         if (display is null)
         {
             info.Environment.Remove("DISPLAY");
