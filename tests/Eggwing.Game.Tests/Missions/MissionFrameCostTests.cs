@@ -36,11 +36,10 @@ public class MissionFrameCostTests
         {
             using var temp = new TempFolder();
             var game = new ReplayGame(seed: 5, store: ReplayGame.TutorialsDone(eggs: 40), dataFolder: temp.Path);
-            if (!withBook)
-            {
-                game.Session.Missions = null;
-            }
 
+            // The same three missions every time: a book drawn from the clock now and then finishes one inside the
+            // measured frames, and its toast is a one-off that a per-frame cost is not.
+            game.Session.Missions = withBook ? MissionBook.Load(temp.Path, null, seed: 7) : null;
             game.StartRun();
             game.Run(4, game.HoldMiddle);
             Assert.Equal(withBook, game.World.FindFirst<MissionWatch>()!.IsCounting);
