@@ -85,6 +85,8 @@ public static class GameOverBuilder
 
         var runEggs = UiKit.Screen(ctx, "Run Eggs", canvas);
         ctx.RunEggsText = EggPill(ctx, "Run Eggs Count", runEggs, new Vector2(0, 0), new Vector2(190, 250), 260);
+        // A tall window's score and best stand in the middle of a narrow top: bigger text would meet the pill there.
+        UiKit.Tall(ctx.RunEggsText.Entity.Transform.Parent!.Entity, new Vector2(0, 0), new Vector2(190, 330));
         gm.CurrentCoinCanvas = ctx.CurrentCoinCanvas = runEggs;
 
         var total = UiKit.Screen(ctx, "Total Eggs", canvas);
