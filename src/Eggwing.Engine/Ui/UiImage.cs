@@ -12,6 +12,9 @@ public sealed class UiImage : Component
     /// <summary>With no sprite: the panel's corner radius in reference pixels.</summary>
     public float CornerRadius;
 
+    /// <summary>With no sprite: only a ring this wide (reference pixels) round the panel's rounded edge; 0 fills it.</summary>
+    public float RingWidth;
+
     /// <summary>Keep the sprite's shape inside the rectangle.</summary>
     public bool PreserveAspect = true;
 

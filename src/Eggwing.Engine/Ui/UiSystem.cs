@@ -491,6 +491,34 @@ public sealed partial class UiSystem
     private static Color Mul(Color c, float alpha) =>
         new(Math.Min(c.R, 1), Math.Min(c.G, 1), Math.Min(c.B, 1), c.A * alpha);
 
+    /// <summary>A rounded ring inside <paramref name="rect"/>: straight sides, and corners of overlapping dots.</summary>
+    private static void DrawRing(IRenderer r, RectF rect, float radius, float width, Color color)
+    {
+        radius = Math.Clamp(radius, width, Math.Min(rect.Width, rect.Height) / 2);
+        r.FillRect(new RectF(rect.X + radius, rect.Y, rect.Width - 2 * radius, width), color);
+        r.FillRect(new RectF(rect.X + radius, rect.Bottom - width, rect.Width - 2 * radius, width), color);
+        r.FillRect(new RectF(rect.X, rect.Y + radius, width, rect.Height - 2 * radius), color);
+        r.FillRect(new RectF(rect.Right - width, rect.Y + radius, width, rect.Height - 2 * radius), color);
+
+        // The dots' centres follow the ring's middle line; close enough together to read as one stroke.
+        float middle = radius - width / 2;
+        int dots = Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 * middle / (width * 0.3f)) + 1, 2, 64);
+        Span<Vector2> corners =
+        [
+            new(rect.X + radius, rect.Y + radius), new(rect.Right - radius, rect.Y + radius),
+            new(rect.Right - radius, rect.Bottom - radius), new(rect.X + radius, rect.Bottom - radius),
+        ];
+        for (int c = 0; c < 4; c++)
+        {
+            float from = MathF.PI * (1 + c * 0.5f);
+            for (int i = 0; i < dots; i++)
+            {
+                float a = from + MathF.PI / 2 * i / (dots - 1);
+                r.FillCircle(corners[c] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * middle, width / 2, color);
+            }
+        }
+    }
+
     private static void DrawImage(IRenderer r, UiImage image, RectF rect, float scale, Color color)
     {
         if (image.Shadow)
@@ -500,6 +528,12 @@ public sealed partial class UiSystem
         }
 
         var sprite = image.Sprite;
+        if (sprite is null && image.RingWidth > 0)
+        {
+            DrawRing(r, rect, image.CornerRadius * scale, Math.Max(1, image.RingWidth * scale), color);
+            return;
+        }
+
         if (sprite is null)
         {
             if (image.CornerRadius > 0)

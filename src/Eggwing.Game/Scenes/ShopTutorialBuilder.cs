@@ -123,24 +123,17 @@ public static class ShopTutorialBuilder
         glow.CornerRadius = (real.GetComponent<UiImage>()?.CornerRadius ?? 30) + FrameWidth;
         obj.AddComponent<UiButton>().Bind(target, operation);
 
-        var size = obj.GetComponent<UiRect>()!.Size;
-        Bar(ctx, name + " Top", obj, new Vector2(0.5f, 0), new Vector2(0, FrameWidth / 2), new Vector2(size.X, FrameWidth));
-        Bar(ctx, name + " Bottom", obj, new Vector2(0.5f, 1), new Vector2(0, -FrameWidth / 2), new Vector2(size.X, FrameWidth));
-        Bar(ctx, name + " Left", obj, new Vector2(0, 0.5f), new Vector2(FrameWidth / 2, 0), new Vector2(FrameWidth, size.Y));
-        Bar(ctx, name + " Right", obj, new Vector2(1, 0.5f), new Vector2(-FrameWidth / 2, 0), new Vector2(FrameWidth, size.Y));
+        // A ring that follows the card's own rounded corners.
+        var ring = ctx.Create(name + " Ring", obj);
+        ring.AddComponent<UiRect>().Stretch = true;
+        var image = ring.AddComponent<UiImage>();
+        image.Color = UiKit.Primary;
+        image.CornerRadius = glow.CornerRadius;
+        image.RingWidth = FrameWidth;
+        image.BlocksClicks = false;
+        Animate(ring, AnimatorTrackKind.Blink, 0.5f, 0.9f);
         obj.SetShown(false);
         return obj;
-    }
-
-    private static void Bar(SceneContext ctx, string name, Entity parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var bar = ctx.Create(name, parent);
-        UiKit.Place(bar, anchor, position, size);
-        var image = bar.AddComponent<UiImage>();
-        image.Color = UiKit.Primary;
-        image.CornerRadius = FrameWidth / 2;
-        image.BlocksClicks = false;
-        Animate(bar, AnimatorTrackKind.Blink, 0.5f, 0.9f);
     }
 
     /// <summary>A grey cover with a lock over a real button, taking its presses; hidden.</summary>
