@@ -2,6 +2,7 @@ using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Score;
@@ -12,8 +13,8 @@ namespace Eggwing.Game.Score;
 /// </summary>
 public sealed class DistanceManager : Component
 {
-    public const string HighScoreKey = "HighScore";
-    public const string ScoreKey = "Score";
+    public const string HighScoreKey = StoreKeys.HighScore;
+    public const string ScoreKey = StoreKeys.Score;
 
     public UiText? ScoreText;
     public UiText? HighScoreText;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Score;
@@ -71,7 +72,7 @@ public sealed class DistanceManager2 : Component
             Celebrate(thedistanceManager);
         }
 
-        World.Store.SetFloat("Score", ScoreCount);
+        World.Store.SetFloat(StoreKeys.Score, ScoreCount);
         if (ScoreText.IsAlive())
         {
             ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WriteWhole));
@@ -97,15 +98,8 @@ public sealed class DistanceManager2 : Component
     private void ReadBack()
     {
         var store = World.Store;
-        if (store.HasKey("HighScore"))
-        {
-            HiScoreCount = store.GetFloat("HighScore", HiScoreCount);
-        }
-
-        if (store.HasKey("Score"))
-        {
-            ScoreCount = store.GetFloat("Score", ScoreCount);
-        }
+        HiScoreCount = Mirror.Read(store, StoreKeys.HighScore, HiScoreCount);
+        ScoreCount = Mirror.Read(store, StoreKeys.Score, ScoreCount);
 
         thedistanceManager = World.FindFirst<DistanceManager>();
         anim = World.Find("HighScore2")?.GetComponent<Animator>();
