@@ -1,4 +1,3 @@
-using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
@@ -75,25 +74,19 @@ public sealed class DistanceManager2 : Component
         World.Store.SetFloat(StoreKeys.Score, ScoreCount);
         if (ScoreText.IsAlive())
         {
-            ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WriteWhole));
+            ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WholeNumber.WriteFloat));
         }
 
         if (HighScoreText.IsAlive())
         {
-            HighScoreText.SetText(shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), WriteWhole));
+            HighScoreText.SetText(shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), WholeNumber.WriteFloat));
         }
 
         Tint();
     }
 
     /// <summary>Whole points, halves to the even neighbour (120.5 shows 120, 121.5 shows 122).</summary>
-    public static string Whole(float value) => FormatWhole(MathF.Round(value, MidpointRounding.ToEven));
-
-    // The rounded float comes back exactly from the double it was widened to.
-    private static string FormatWhole(double rounded) => ((float)rounded).ToString("0", CultureInfo.InvariantCulture);
-
-    private static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
-        ((float)rounded).TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
+    public static string Whole(float value) => WholeNumber.FloatText(MathF.Round(value, MidpointRounding.ToEven));
 
     private void ReadBack()
     {
