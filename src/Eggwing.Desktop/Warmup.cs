@@ -1,6 +1,7 @@
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Progress;
 using Eggwing.Game;
 using Eggwing.Game.Scenes;
 
@@ -36,7 +37,7 @@ public static class Warmup
         try
         {
             var store = new MemoryProgressStore();
-            store.SetFloat("NeedsTutorial", 1);
+            store.SetFloat(StoreKeys.FlightTutorial, 1);
             store.SetFloat("NeedsShopTutorial", 10);
             var world = new World(new WorldServices { Store = store, Log = new MemoryLogSink(), Seed = 7 });
             EggwingGame.Register(world, GameAssets.Load(world.Renderer));

@@ -2,6 +2,7 @@ using Eggwing.Engine.Ads;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 
 namespace Eggwing.Desktop.Replays;
@@ -44,8 +45,8 @@ public sealed class DesktopReplays
     public static MemoryProgressStore Sandbox(IProgressStore progress)
     {
         var copy = StoreSnapshot.Take(progress).ToStore();
-        copy.SetFloat("NeedsTutorial", 1);
-        copy.SetFloat("NeedsShopTutorial", 10);
+        copy.SetFloat(StoreKeys.FlightTutorial, 1);
+        copy.SetFloat(StoreKeys.ShopTutorial, 10);
         return copy;
     }
 }

@@ -106,6 +106,25 @@ public sealed partial class World
         obj.IsKeptAcrossLoads = true;
     }
 
+    /// <summary>
+    /// Keeps the first live component of its type across loads; a later one (the copy each reload builds)
+    /// destroys its own object instead. Returns whether <paramref name="component"/> is the one kept.
+    /// </summary>
+    public bool KeepFirst<T>(T component)
+        where T : Component
+    {
+        var kept = Shared<KeptFirst<T>>();
+        if (kept.Instance.IsAlive())
+        {
+            Destroy(component.Entity);
+            return false;
+        }
+
+        kept.Instance = component;
+        KeepAcrossLoads(component.Entity);
+        return true;
+    }
+
     internal Entity NewCopyObject(string name, string tag, Entity? parent)
     {
         var obj = new Entity(this, name, template: false, tag);

@@ -1,5 +1,6 @@
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Scenes.Values;
 
@@ -25,21 +26,11 @@ public sealed class BannerAdScript : Component
     /// <summary>The one surviving banner script of this game.</summary>
     public BannerAdScript? instance
     {
-        get => World.Shared<State>().Instance;
-        set => World.Shared<State>().Instance = value;
+        get => World.Shared<KeptFirst<BannerAdScript>>().Instance;
+        set => World.Shared<KeptFirst<BannerAdScript>>().Instance = value;
     }
 
-    public override void OnCreated()
-    {
-        if (instance.IsAlive())
-        {
-            World.Destroy(Entity);
-            return;
-        }
-
-        instance = this;
-        World.KeepAcrossLoads(Entity);
-    }
+    public override void OnCreated() => World.KeepFirst(this);
 
     public override void OnStarted()
     {
@@ -92,10 +83,5 @@ public sealed class BannerAdScript : Component
 
     public void ShowBannerAd()
     {
-    }
-
-    private sealed class State
-    {
-        public BannerAdScript? Instance;
     }
 }

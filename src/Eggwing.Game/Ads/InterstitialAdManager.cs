@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Game.Scenes.Values;
 
 namespace Eggwing.Game.Ads;
@@ -17,21 +18,11 @@ public sealed class InterstitialAdManager : Component
     /// <summary>The one surviving manager of this game.</summary>
     public InterstitialAdManager? instance
     {
-        get => World.Shared<State>().Instance;
-        set => World.Shared<State>().Instance = value;
+        get => World.Shared<KeptFirst<InterstitialAdManager>>().Instance;
+        set => World.Shared<KeptFirst<InterstitialAdManager>>().Instance = value;
     }
 
-    public override void OnCreated()
-    {
-        if (instance.IsAlive())
-        {
-            World.Destroy(Entity);
-            return;
-        }
-
-        instance = this;
-        World.KeepAcrossLoads(Entity);
-    }
+    public override void OnCreated() => World.KeepFirst(this);
 
     public override void OnStarted()
     {
@@ -79,10 +70,5 @@ public sealed class InterstitialAdManager : Component
 
     public void ShowInterstitialAd()
     {
-    }
-
-    private sealed class State
-    {
-        public InterstitialAdManager? Instance;
     }
 }

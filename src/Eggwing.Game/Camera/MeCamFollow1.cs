@@ -1,5 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Timing;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Camera;
 
@@ -9,7 +10,7 @@ namespace Eggwing.Game.Camera;
 /// </summary>
 public sealed class MeCamFollow1 : Component
 {
-    public const string Key = "HasPlayedCam1";
+    public const string Key = StoreKeys.OpeningCamera;
 
     public float offset;
     public float OffSet2;
@@ -21,11 +22,7 @@ public sealed class MeCamFollow1 : Component
     public override void OnStarted()
     {
         TheMeCamFollow1 = World.FindByTag("MainCamera")?.GetComponent<MeCamFollow1>();
-        if (World.Store.HasKey(Key))
-        {
-            HasPlayedCam1 = World.Store.GetFloat(Key);
-        }
-
+        HasPlayedCam1 = Mirror.Read(World.Store, Key, HasPlayedCam1);
         SwitchOffWhenPlayed();
         PlayerTransform = Follow.FindBird(this);
         ChangeOffSet = false;
@@ -35,19 +32,7 @@ public sealed class MeCamFollow1 : Component
 
     public override void OnFrame()
     {
-        if (HasPlayedCam1 == 0)
-        {
-            World.Store.SetFloat(Key, 0);
-        }
-        else if (HasPlayedCam1 == 1)
-        {
-            World.Store.SetFloat(Key, 1);
-        }
-
-        if (World.Store.HasKey(Key))
-        {
-            HasPlayedCam1 = World.Store.GetFloat(Key, HasPlayedCam1);
-        }
+        HasPlayedCam1 = Mirror.Step(World.Store, Key, HasPlayedCam1, 1);
 
         SwitchOffWhenPlayed();
     }

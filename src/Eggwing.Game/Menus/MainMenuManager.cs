@@ -1,5 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Ads;
+using Eggwing.Game.Progress;
 using static Eggwing.Game.Menus.MenuObjects;
 
 namespace Eggwing.Game.Menus;
@@ -7,7 +8,7 @@ namespace Eggwing.Game.Menus;
 /// <summary>Owns the menu mode (0 main menu, 1 run, 2 a shop open) and applies it to the scene.</summary>
 public sealed class MainMenuManager : Component
 {
-    public const string ModeKey = "WantToGoToMainMenu";
+    public const string ModeKey = StoreKeys.MenuMode;
 
     public float WantToGoToMainMenu;
     public Entity? MainMenu;
@@ -19,11 +20,7 @@ public sealed class MainMenuManager : Component
     public override void OnStarted()
     {
         TheOnclick = World.FindFirst<Onclick>();
-        if (World.Store.HasKey(ModeKey))
-        {
-            WantToGoToMainMenu = World.Store.GetFloat(ModeKey, 0);
-        }
-
+        WantToGoToMainMenu = Mirror.Read(World.Store, ModeKey, WantToGoToMainMenu);
         FindAdManager();
         if (WantToGoToMainMenu == 2)
         {
@@ -50,15 +47,7 @@ public sealed class MainMenuManager : Component
     public override void OnFrame()
     {
         FindAdManager();
-        if (WantToGoToMainMenu is 0 or 1 or 2)
-        {
-            World.Store.SetFloat(ModeKey, WantToGoToMainMenu);
-        }
-
-        if (World.Store.HasKey(ModeKey))
-        {
-            WantToGoToMainMenu = World.Store.GetFloat(ModeKey, 0);
-        }
+        WantToGoToMainMenu = Mirror.Step(World.Store, ModeKey, WantToGoToMainMenu, 2);
 
         if (WantToGoToMainMenu == 1)
         {

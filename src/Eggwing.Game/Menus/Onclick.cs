@@ -1,5 +1,6 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Progress;
 using static Eggwing.Game.Menus.MenuObjects;
 
 namespace Eggwing.Game.Menus;
@@ -7,7 +8,7 @@ namespace Eggwing.Game.Menus;
 /// <summary>The main menu's buttons, and the owner of the shop-page flag (0 first page, 1 shop page).</summary>
 public sealed class Onclick : Component
 {
-    public const string ShopPageKey = "WantToOpenShopCanvas";
+    public const string ShopPageKey = StoreKeys.ShopPage;
     public const string GameScene = "Ruduzi Vidu";
 
     public Entity? InfoCanvas;
@@ -39,33 +40,26 @@ public sealed class Onclick : Component
             wanttonotopenshopcanvas = false;
         }
 
-        if (World.Store.HasKey(ShopPageKey))
-        {
-            WantToOpenShopCanvas = World.Store.GetFloat(ShopPageKey, 0);
-        }
+        WantToOpenShopCanvas = Mirror.Read(World.Store, ShopPageKey, WantToOpenShopCanvas);
     }
 
     public override void OnFrame()
     {
         // Applies before reading back, unlike the menu mode's owner.
+        WantToOpenShopCanvas = Mirror.Write(World.Store, ShopPageKey, WantToOpenShopCanvas, 1);
         if (WantToOpenShopCanvas == 0)
         {
-            World.Store.SetFloat(ShopPageKey, 0);
             Hide(ShopCanvas);
         }
 
         if (WantToOpenShopCanvas == 1)
         {
-            World.Store.SetFloat(ShopPageKey, 1);
             Show(ShopCanvas);
             Hide(PlayCanvas);
             Hide(InfoMainButton);
         }
 
-        if (World.Store.HasKey(ShopPageKey))
-        {
-            WantToOpenShopCanvas = World.Store.GetFloat(ShopPageKey, 0);
-        }
+        WantToOpenShopCanvas = Mirror.Read(World.Store, ShopPageKey, WantToOpenShopCanvas);
     }
 
     public void NormalPlayButton()

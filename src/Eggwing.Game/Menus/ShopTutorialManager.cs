@@ -1,35 +1,25 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Menus;
 
 /// <summary>Owns the shop tutorial stage and mirrors it into the store, so it survives the reloads between screens.</summary>
 public sealed class ShopTutorialManager : Component
 {
-    public const string Key = "NeedsShopTutorial";
+    public const string Key = StoreKeys.ShopTutorial;
+
+    /// <summary>Whole stages from 0 to 10 are stored, including 8 and 9 that nothing sets.</summary>
+    public const int HighestStored = 10;
 
     public float NeedsShopTutorial;
 
     public override void OnStarted()
     {
-        if (World.Store.HasKey(Key))
-        {
-            NeedsShopTutorial = World.Store.GetFloat(Key, NeedsShopTutorial);
-        }
+        NeedsShopTutorial = Mirror.Read(World.Store, Key, NeedsShopTutorial);
     }
 
     public override void OnFrame()
     {
-        if (IsStoredStage(NeedsShopTutorial))
-        {
-            World.Store.SetFloat(Key, NeedsShopTutorial);
-        }
-
-        if (World.Store.HasKey(Key))
-        {
-            NeedsShopTutorial = World.Store.GetFloat(Key, NeedsShopTutorial);
-        }
+        NeedsShopTutorial = Mirror.Step(World.Store, Key, NeedsShopTutorial, HighestStored);
     }
-
-    /// <summary>Whole stages from 0 to 10 are stored, including 8 and 9 that nothing sets.</summary>
-    public static bool IsStoredStage(float stage) => stage >= 0 && stage <= 10 && stage == MathF.Floor(stage);
 }

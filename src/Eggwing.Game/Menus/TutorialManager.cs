@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Score;
 
 namespace Eggwing.Game.Menus;
@@ -13,7 +14,7 @@ namespace Eggwing.Game.Menus;
 /// </remarks>
 public sealed class TutorialManager : Component
 {
-    public const string Key = "NeedsTutorial";
+    public const string Key = StoreKeys.FlightTutorial;
 
     /// <summary>What a new player leaves the flight tutorial with.</summary>
     public const int TutorialEggs = 200;
@@ -26,11 +27,7 @@ public sealed class TutorialManager : Component
 
     public override void OnStarted()
     {
-        if (World.Store.HasKey(Key))
-        {
-            NeedsTutorial = World.Store.GetFloat(Key, NeedsTutorial);
-        }
-
+        NeedsTutorial = Mirror.Read(World.Store, Key, NeedsTutorial);
         TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
         theShopTutorialManager = World.FindFirst<ShopTutorialManager>();
     }
@@ -42,24 +39,13 @@ public sealed class TutorialManager : Component
 
     public override void OnFrame()
     {
-        if (NeedsTutorial == 0)
+        NeedsTutorial = Mirror.Write(World.Store, Key, NeedsTutorial, 1);
+        if (NeedsTutorial == 0 && TheScoreManager1.IsAlive() && FirstTutorial)
         {
-            World.Store.SetFloat(Key, 0);
-            if (TheScoreManager1.IsAlive() && FirstTutorial)
-            {
-                TheScoreManager1.score = TutorialEggs;
-            }
+            TheScoreManager1.score = TutorialEggs;
         }
 
-        if (NeedsTutorial == 1)
-        {
-            World.Store.SetFloat(Key, 1);
-        }
-
-        if (World.Store.HasKey(Key))
-        {
-            NeedsTutorial = World.Store.GetFloat(Key, NeedsTutorial);
-        }
+        NeedsTutorial = Mirror.Read(World.Store, Key, NeedsTutorial);
     }
 
     /// <summary>Makes the next run a tutorial run again (the shop tutorial follows it once more).</summary>

@@ -1,3 +1,5 @@
+using Eggwing.Game.Progress;
+
 namespace Eggwing.Game.Replays;
 
 /// <summary>
@@ -53,5 +55,5 @@ public sealed class Replay
     public double Seconds => Deltas.Sum() + Gaps.Sum();
 
     /// <summary>The bird code the run was flown with (the look of its ghost).</summary>
-    public int BirdCode => StartFloats.TryGetValue("CharacterManager", out float code) ? (int)code : 0;
+    public int BirdCode => StartFloats.TryGetValue(StoreKeys.Bird, out float code) ? (int)code : 0;
 }

@@ -1,5 +1,6 @@
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Game.Replays;
@@ -25,7 +26,7 @@ public sealed class ReplayPlayback
         var store = new StoreSnapshot(replay.StartFloats, replay.StartInts).ToStore();
 
         // A run begins with a load of the game scene straight into a run.
-        store.SetFloat("WantToGoToMainMenu", 1);
+        store.SetFloat(StoreKeys.MenuMode, 1);
         var ads = new ReplayAdService(replay.AdAnswers);
         World = new World(new WorldServices
         {

@@ -1,19 +1,11 @@
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Replays;
 
 /// <summary>A copy of the progress store's keys: what a run starts from, and the sandbox a replay or a demo plays on.</summary>
 public sealed class StoreSnapshot
 {
-    // What a run reads, for a store that cannot list its keys.
-    private static readonly string[] RunFloatKeys =
-    {
-        "HighScore", "Score", "CharacterManager", "WorldManager", "WhichLazer", "NeedsTutorial", "NeedsShopTutorial",
-        "WantToGoToMainMenu", "WantToOpenShopCanvas", "HasPlayedCam1",
-    };
-
-    private static readonly string[] RunIntKeys = { "HighCoin" };
-
     public StoreSnapshot(IReadOnlyDictionary<string, float> floats, IReadOnlyDictionary<string, int> ints)
     {
         Floats = new Dictionary<string, float>(floats, StringComparer.Ordinal);
@@ -36,19 +28,21 @@ public sealed class StoreSnapshot
 
         var floats = new Dictionary<string, float>(StringComparer.Ordinal);
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var key in RunFloatKeys)
+        // A store that cannot list its keys is asked for every key the game has.
+        foreach (var key in StoreKeys.All)
         {
-            if (store.HasKey(key))
+            if (!store.HasKey(key.Name))
             {
-                floats[key] = store.GetFloat(key, 0);
+                continue;
             }
-        }
 
-        foreach (var key in RunIntKeys)
-        {
-            if (store.HasKey(key))
+            if (key.Kind == StoreKind.Int)
             {
-                ints[key] = store.GetInt(key, 0);
+                ints[key.Name] = store.GetInt(key.Name, 0);
+            }
+            else
+            {
+                floats[key.Name] = store.GetFloat(key.Name, 0);
             }
         }
 

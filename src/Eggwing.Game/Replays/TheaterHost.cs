@@ -5,6 +5,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Game.Replays;
@@ -126,10 +127,10 @@ public sealed class TheaterHost : Component
         }
 
         var store = StoreSnapshot.Take(World.Store).ToStore();
-        store.SetFloat("NeedsTutorial", 1);
-        store.SetFloat("NeedsShopTutorial", 10);
-        store.SetFloat("WantToGoToMainMenu", 1);
-        store.SetFloat("WantToOpenShopCanvas", 0);
+        store.SetFloat(StoreKeys.FlightTutorial, 1);
+        store.SetFloat(StoreKeys.ShopTutorial, 10);
+        store.SetFloat(StoreKeys.MenuMode, 1);
+        store.SetFloat(StoreKeys.ShopPage, 0);
         demo = new World(new WorldServices
         {
             Renderer = new NestedRenderer(World.Renderer),

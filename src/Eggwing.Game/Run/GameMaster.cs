@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Run;
 
@@ -10,24 +11,9 @@ public sealed class GameMaster : Component
 
     public GameMaster? instance
     {
-        get => World.Shared<State>().Instance;
-        set => World.Shared<State>().Instance = value;
+        get => World.Shared<KeptFirst<GameMaster>>().Instance;
+        set => World.Shared<KeptFirst<GameMaster>>().Instance = value;
     }
 
-    public override void OnCreated()
-    {
-        if (instance.IsAlive())
-        {
-            World.Destroy(Entity);
-            return;
-        }
-
-        instance = this;
-        World.KeepAcrossLoads(Entity);
-    }
-
-    private sealed class State
-    {
-        public GameMaster? Instance;
-    }
+    public override void OnCreated() => World.KeepFirst(this);
 }

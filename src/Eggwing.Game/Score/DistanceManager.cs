@@ -1,7 +1,7 @@
-using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Score;
@@ -12,8 +12,8 @@ namespace Eggwing.Game.Score;
 /// </summary>
 public sealed class DistanceManager : Component
 {
-    public const string HighScoreKey = "HighScore";
-    public const string ScoreKey = "Score";
+    public const string HighScoreKey = StoreKeys.HighScore;
+    public const string ScoreKey = StoreKeys.Score;
 
     public UiText? ScoreText;
     public UiText? HighScoreText;
@@ -82,7 +82,7 @@ public sealed class DistanceManager : Component
 
         store.SetFloat(ScoreKey, ScoreCount);
         double score = RoundForLabel(ScoreCount), best = RoundForLabel(HiScoreCount);
-        var scoreLabel = shownScore.Text(score, WriteWhole);
+        var scoreLabel = shownScore.Text(score, WholeNumber.Write);
         if (ScoreText.IsAlive())
         {
             ScoreText!.SetText(scoreLabel);
@@ -91,7 +91,7 @@ public sealed class DistanceManager : Component
         if (HighScoreText.IsAlive())
         {
             // While a run sets the best, both labels show the same number: written once for both.
-            HighScoreText!.SetText(best.Equals(score) ? scoreLabel : shownHighScore.Text(best, WriteWhole));
+            HighScoreText!.SetText(best.Equals(score) ? scoreLabel : shownHighScore.Text(best, WholeNumber.Write));
         }
 
         CountDown -= dt;
@@ -130,15 +130,10 @@ public sealed class DistanceManager : Component
     }
 
     /// <summary>A whole number for a score label: halves go to the even neighbour.</summary>
-    public static string LabelNumber(float value) => FormatWhole(RoundForLabel(value));
+    public static string LabelNumber(float value) => WholeNumber.Text(RoundForLabel(value));
 
     // + 0.0 turns -0 into 0, which would otherwise show as "-0".
     private static double RoundForLabel(float value) => Math.Round((double)value, MidpointRounding.ToEven) + 0.0;
-
-    private static string FormatWhole(double rounded) => rounded.ToString("0", CultureInfo.InvariantCulture);
-
-    private static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
-        rounded.TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 
     private void Tint()
     {

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Score;
@@ -71,41 +71,28 @@ public sealed class DistanceManager2 : Component
             Celebrate(thedistanceManager);
         }
 
-        World.Store.SetFloat("Score", ScoreCount);
+        World.Store.SetFloat(StoreKeys.Score, ScoreCount);
         if (ScoreText.IsAlive())
         {
-            ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WriteWhole));
+            ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WholeNumber.WriteFloat));
         }
 
         if (HighScoreText.IsAlive())
         {
-            HighScoreText.SetText(shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), WriteWhole));
+            HighScoreText.SetText(shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), WholeNumber.WriteFloat));
         }
 
         Tint();
     }
 
     /// <summary>Whole points, halves to the even neighbour (120.5 shows 120, 121.5 shows 122).</summary>
-    public static string Whole(float value) => FormatWhole(MathF.Round(value, MidpointRounding.ToEven));
-
-    // The rounded float comes back exactly from the double it was widened to.
-    private static string FormatWhole(double rounded) => ((float)rounded).ToString("0", CultureInfo.InvariantCulture);
-
-    private static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
-        ((float)rounded).TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
+    public static string Whole(float value) => WholeNumber.FloatText(MathF.Round(value, MidpointRounding.ToEven));
 
     private void ReadBack()
     {
         var store = World.Store;
-        if (store.HasKey("HighScore"))
-        {
-            HiScoreCount = store.GetFloat("HighScore", HiScoreCount);
-        }
-
-        if (store.HasKey("Score"))
-        {
-            ScoreCount = store.GetFloat("Score", ScoreCount);
-        }
+        HiScoreCount = Mirror.Read(store, StoreKeys.HighScore, HiScoreCount);
+        ScoreCount = Mirror.Read(store, StoreKeys.Score, ScoreCount);
 
         thedistanceManager = World.FindFirst<DistanceManager>();
         anim = World.Find("HighScore2")?.GetComponent<Animator>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 
@@ -16,17 +15,12 @@ public sealed class DistanceScore : Component
     {
         if (Player is not null && ScoreText.IsAlive())
         {
-            ScoreText!.SetText(shown.Text(RoundPosition(Player.Position.X), WriteWhole));
+            ScoreText!.SetText(shown.Text(RoundPosition(Player.Position.X), WholeNumber.Write));
         }
     }
 
-    public static string PositionLabel(float x) => FormatWhole(RoundPosition(x));
+    public static string PositionLabel(float x) => WholeNumber.Text(RoundPosition(x));
 
     /// <summary>The whole number a position label shows (+ 0.0 keeps -0 from showing as "-0").</summary>
     internal static double RoundPosition(float x) => Math.Round((double)x, MidpointRounding.AwayFromZero) + 0.0;
-
-    internal static string FormatWhole(double rounded) => rounded.ToString("0", CultureInfo.InvariantCulture);
-
-    internal static bool WriteWhole(double rounded, Span<char> destination, out int written) =>
-        rounded.TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 }

@@ -15,7 +15,7 @@ public sealed class DistanceScore1 : Component
     {
         if (Player is not null && ScoreText.IsAlive())
         {
-            ScoreText!.SetText(shown.Text(DistanceScore.RoundPosition(Player.Position.X), DistanceScore.WriteWhole));
+            ScoreText!.SetText(shown.Text(DistanceScore.RoundPosition(Player.Position.X), WholeNumber.Write));
         }
     }
 }

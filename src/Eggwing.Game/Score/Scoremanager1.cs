@@ -1,12 +1,13 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Score;
 
 /// <summary>The egg bank: the balance (stored under "HighCoin" every frame) and the run's eggs.</summary>
 public sealed class Scoremanager1 : Component
 {
-    public const string BalanceKey = "HighCoin";
+    public const string BalanceKey = StoreKeys.Eggs;
 
     public UiText? text;
     public UiText? CurrentText;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Shops;
 
@@ -9,22 +10,11 @@ public sealed class CharacterManager2 : Component
 
     public override void OnStarted()
     {
-        if (World.Store.HasKey(CharacterManager.Key))
-        {
-            WhichCharacter = World.Store.GetFloat(CharacterManager.Key);
-        }
+        WhichCharacter = Mirror.Read(World.Store, CharacterManager.Key, WhichCharacter);
     }
 
     public override void OnFrame()
     {
-        for (int v = 0; v <= CharacterManager.HighestStored; v++)
-        {
-            if (WhichCharacter == v)
-            {
-                WhichCharacter = v;
-                World.Store.SetFloat(CharacterManager.Key, v);
-                break;
-            }
-        }
+        WhichCharacter = Mirror.Write(World.Store, CharacterManager.Key, WhichCharacter, CharacterManager.HighestStored);
     }
 }

@@ -15,18 +15,7 @@ public sealed class BackgroundMusic : Component
     /// <summary>The name of the run's root object: the run tune plays while it is shown.</summary>
     public string RunRoot = "PlayMenu";
 
-    public override void OnCreated()
-    {
-        var state = World.Shared<State>();
-        if (state.Instance.IsAlive())
-        {
-            World.Destroy(Entity);
-            return;
-        }
-
-        state.Instance = this;
-        World.KeepAcrossLoads(Entity);
-    }
+    public override void OnCreated() => World.KeepFirst(this);
 
     public override void OnFrame()
     {
@@ -42,10 +31,5 @@ public sealed class BackgroundMusic : Component
         {
             wanted.Play();
         }
-    }
-
-    private sealed class State
-    {
-        public BackgroundMusic? Instance;
     }
 }

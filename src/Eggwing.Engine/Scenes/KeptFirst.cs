@@ -1,0 +1,10 @@
+using Eggwing.Engine.Objects;
+
+namespace Eggwing.Engine.Scenes;
+
+/// <summary>The component of this type that <see cref="World.KeepFirst{T}"/> keeps, one per world.</summary>
+public sealed class KeptFirst<T>
+    where T : Component
+{
+    public T? Instance;
+}
