@@ -91,7 +91,8 @@ public class HostileMachineTests : IClassFixture<XvfbServer>
         File.WriteAllText(Path.Combine(temp.File("replays"), "best.eggreplay"), "{\"format\": \"eggwing-replay\", \"version\": 1, \"da");
         var before = Snapshot(temp.Path);
 
-        var result = DesktopProcess.Run(["--headless", "--autopilot", "--frames", "12000", "--seed", "1", "--window", "900x600", "--data-dir", temp.Path],
+        // Seed 3's first run crashes about 130 s in, well within the 200 s: a whole run is played and ended.
+        var result = DesktopProcess.Run(["--headless", "--autopilot", "--frames", "12000", "--seed", "3", "--window", "900x600", "--data-dir", temp.Path],
             display: null, TimeSpan.FromSeconds(120));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
