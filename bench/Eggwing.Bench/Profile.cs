@@ -309,6 +309,9 @@ public static class Profile
 
         private readonly Action? render;
 
+        // The world's own input source: polling none would leave the pointer still, and start the menu's demo flight.
+        private readonly Eggwing.Engine.Backend.IInputSource? inputSource;
+
         /// <param name="render">Draws the frame, when the world is drawn inside another's (the demo flight).</param>
         public Phases(World world, Action? render = null)
         {
@@ -320,6 +323,7 @@ public static class Profile
             processLoad = Bind("ProcessLoad");
             frameHooks = Field<List<Component>>("frameHooks");
             lateHooks = Field<List<Component>>("lateHooks");
+            inputSource = Field<Eggwing.Engine.Backend.IInputSource?>("inputSource");
         }
 
         public void Step()
@@ -327,7 +331,7 @@ public static class Profile
             Measure("1 time+input+ui pointer", () =>
             {
                 world.Time.Advance(BusyRun.Frame);
-                world.Input.Poll(null);
+                world.Input.Poll(inputSource);
                 world.Ui.HandlePointer();
             });
             Measure("3 start pending", startPending);

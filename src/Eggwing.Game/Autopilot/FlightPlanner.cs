@@ -57,6 +57,13 @@ public sealed class FlightPlanner
 
     public int NodeBudget { get; set; } = 6000;
 
+    /// <summary>
+    /// Search only on the frames where a jump can be asked for (every <see cref="DecisionEvery"/>-th one), and say
+    /// no on the others. About half the planner's time, for a flight shown in the background: it flies a little differently
+    /// from the full search, since the plan kept between frames is refreshed less often.
+    /// </summary>
+    public bool DecisionFramesOnly { get; set; }
+
     /// <summary>Paths tried for the last decision.</summary>
     public int LastNodes { get; private set; }
 
@@ -71,6 +78,12 @@ public sealed class FlightPlanner
         if (frameSeconds <= 0 || bird.Gravity >= 0)
         {
             LastWasClear = true;
+            return false;
+        }
+
+        if (DecisionFramesOnly && (frameNumber + 1) % DecisionEvery != 0)
+        {
+            // A jump asked for now is flown from the next frame, which is no decision frame: the search would say no.
             return false;
         }
 

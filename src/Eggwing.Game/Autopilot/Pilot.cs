@@ -86,8 +86,14 @@ public sealed class Pilot : Component
             movement is null ? 0 : -movement.speed,
             collider?.WorldRadius ?? RunValues.BirdColliderRadius,
             GroundTop(), HazardValues.CeilingBottom, asked);
-        Gather(bird.X);
         LastBird = bird;
+        if (planner.DecisionFramesOnly && (World.Time.FrameCount + 1) % planner.DecisionEvery != 0)
+        {
+            // The planner would not look at the hazards on this frame.
+            return;
+        }
+
+        Gather(bird.X);
         if (planner.ShouldJump(bird, shapes, World.Time.DeltaTime, World.Time.FrameCount))
         {
             World.Input.InjectJump();

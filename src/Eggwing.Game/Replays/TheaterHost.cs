@@ -5,6 +5,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Autopilot;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Scenes;
 
@@ -146,6 +147,12 @@ public sealed class TheaterHost : Component
         demo.Sound.MusicVolume = 0;
         EggwingGame.Register(demo, Assets ?? GameAssets.Empty());
         demo.LoadSceneNow(GameScene.BuildIndex);
+        if (demo.FindFirst<Pilot>() is { } pilot)
+        {
+            // Flown behind the menu, where its frame has to stay cheap.
+            pilot.Planner.DecisionFramesOnly = true;
+        }
+
         demoOwed = 0;
         title = "Demo flight - press any key to play";
         Begin();

@@ -10,10 +10,11 @@ public class PilotSurvivalTests(ITestOutputHelper output)
     private const double Cap = 300;
 
     /// <summary>Seconds from the start of the first run to the bird's crash (the cap when it never crashes).</summary>
-    private static (double Seconds, int Jumps, bool PlayedAgain) Survive(int seed)
+    private static (double Seconds, int Jumps, bool PlayedAgain) Survive(int seed, bool decisionFramesOnly)
     {
         var game = new ReplayGame(seed, autopilot: true);
         Assert.True(game.RunUntil(() => game.Bird is not null && game.World.Find("PlayMenu") is not null, 15), "the autopilot never started a run");
+        game.World.FindFirst<Pilot>()!.Planner.DecisionFramesOnly = decisionFramesOnly;
         double start = game.World.Time.Time;
         game.RunUntil(() => game.Bird is { IsDead: true }, Cap + 5);
         double seconds = Math.Min(Cap, game.World.Time.Time - start);
@@ -29,12 +30,15 @@ public class PilotSurvivalTests(ITestOutputHelper output)
         return (seconds, jumps, again);
     }
 
-    [Fact]
-    public void Its_median_flight_over_a_few_seeds_lasts_minutes()
+    // The lighter search is the one the menu's demo flight uses.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Its_median_flight_over_a_few_seeds_lasts_minutes(bool decisionFramesOnly)
     {
         int[] seeds = { 1, 2, 3 };
         var results = new (double Seconds, int Jumps, bool PlayedAgain)[seeds.Length];
-        Parallel.For(0, seeds.Length, i => results[i] = Survive(seeds[i]));
+        Parallel.For(0, seeds.Length, i => results[i] = Survive(seeds[i], decisionFramesOnly));
         for (int i = 0; i < seeds.Length; i++)
         {
             output.WriteLine($"seed {seeds[i]}: {results[i].Seconds:0} s, {results[i].Jumps} jumps");
