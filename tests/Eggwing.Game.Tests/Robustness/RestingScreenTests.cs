@@ -2,6 +2,7 @@ using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
+using Eggwing.Game.Settings;
 
 using Eggwing.Game.Tests.Replays;
 
@@ -23,31 +24,7 @@ public class RestingScreenTests
     public void A_frame_on_a_resting_screen_allocates_nothing(string screen, params string[] way)
     {
         var input = new HeadlessInput();
-        var store = ReplayGame.TutorialsDone(eggs: 500);
-        var world = new World(new WorldServices { Seed = 3, Store = store, Input = input });
-        var renderer = (HeadlessRenderer)world.Renderer;
-        EggwingGame.Register(world, GameAssets.Load(renderer));
-        world.LoadSceneNow(0);
-        Frames(world, 5 * 60);
-        foreach (var operation in way)
-        {
-            // The game-over screen is reached by falling: wait for its button, and rest on it instead of pressing.
-            for (int i = 0; i < 60 * 60 && world.Ui.FindButton(operation) is null; i++)
-            {
-                Frames(world, 1);
-            }
-
-            var button = world.Ui.FindButton(operation);
-            Assert.True(button is not null, $"{screen}: no {operation}");
-            if (operation != "GameManager.Replay")
-            {
-                world.Ui.QueueClick(button!);
-            }
-
-            Frames(world, 60);
-        }
-
-        Frames(world, 10 * 60);
+        var world = Reach(screen, way, input);
 
         // A paused run is still being recorded for its replay: every frame counts, but a still one stores nothing new.
         var recorder = world.FindFirst<RunRecorder>();
@@ -71,7 +48,40 @@ public class RestingScreenTests
         Assert.Equal(recording ? recorded + frames : recorded, recorder?.Frame ?? 0);
     }
 
-    private static void Frames(World world, int count)
+    /// <summary>
+    /// The whole game headless, walked along <paramref name="way"/> (button operations) to a screen and left there
+    /// ten seconds; <paramref name="configure"/> sets the settings before the game starts.
+    /// </summary>
+    internal static World Reach(string screen, string[] way, HeadlessInput input, Action<GameSettings>? configure = null)
+    {
+        var world = new World(new WorldServices { Seed = 3, Store = ReplayGame.TutorialsDone(eggs: 500), Input = input });
+        configure?.Invoke(GameSettings.Of(world));
+        EggwingGame.Register(world, GameAssets.Load((HeadlessRenderer)world.Renderer));
+        world.LoadSceneNow(0);
+        Frames(world, 5 * 60);
+        foreach (var operation in way)
+        {
+            // The game-over screen is reached by falling: wait for its button, and rest on it instead of pressing.
+            for (int i = 0; i < 60 * 60 && world.Ui.FindButton(operation) is null; i++)
+            {
+                Frames(world, 1);
+            }
+
+            var button = world.Ui.FindButton(operation);
+            Assert.True(button is not null, $"{screen}: no {operation}");
+            if (operation != "GameManager.Replay")
+            {
+                world.Ui.QueueClick(button!);
+            }
+
+            Frames(world, 60);
+        }
+
+        Frames(world, 10 * 60);
+        return world;
+    }
+
+    internal static void Frames(World world, int count)
     {
         for (int i = 0; i < count; i++)
         {
