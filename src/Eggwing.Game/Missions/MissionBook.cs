@@ -255,29 +255,6 @@ public sealed partial class MissionBook
         return true;
     }
 
-    /// <summary>Starts afresh, as for a new player, and removes the file (Erase all).</summary>
-    public void Erase()
-    {
-        slots.Clear();
-        unlocked.Clear();
-        Life = new Lifetime();
-        Finished = Draws = Owed = 0;
-        Pending = null;
-        Writable = true;
-        Fill(null);
-        if (FilePath is not null)
-        {
-            try
-            {
-                MissionFile.Delete(FilePath);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                log?.Write(LogLevel.Error, $"The missions in {FilePath} could not be erased: {ex.Message}");
-            }
-        }
-    }
-
     private int Finish(MissionSlot slot)
     {
         slot.Done = true;

@@ -13,14 +13,5 @@ public static class MissionFile
     public static void Write(string path, byte[] bytes) => DataFile.Write(path, bytes);
 
     /// <summary>Moves the file out of the way under the data folder's one name for that; null when it could not be moved.</summary>
-    public static string? KeepAside(string path) =>
-        DataFile.TryKeepAside(path, out string keptAs, out _) ? Path.Combine(Path.GetDirectoryName(path) ?? string.Empty, keptAs) : null;
-
-    public static void Delete(string path)
-    {
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-    }
+    public static string? KeepAside(string path) => Replays.AtomicFile.KeepAside(path);
 }
