@@ -227,9 +227,14 @@ public sealed class CharacterShopOnClick : Component
             }
         }
 
-        if (refuse && (!bank.IsAlive() || bank.score < price) && flag == 0)
+        if ((!bank.IsAlive() || bank.score < price) && flag == 0)
         {
-            PurchaseUnSuccessfulSound?.Play();
+            // The red bird has no refusal sound, but a player who cannot afford it still needs to be told.
+            if (refuse)
+            {
+                PurchaseUnSuccessfulSound?.Play();
+            }
+
             GetComponent<NotEnoughEggs>()?.Refuse();
         }
     }

@@ -194,6 +194,8 @@ public class ShopPurchaseTests
 
     [Theory]
     [InlineData("CharacterShopButton", "CharacterShopOnClick.ChooseIceBird", "CharacterShop", "Bird Card 3", ShopValues.PriceIceBird)]
+    // The red bird makes no refusal sound at all: the sign is all the player gets.
+    [InlineData("CharacterShopButton", "CharacterShopOnClick.ChooseRedBird", "CharacterShop", "Bird Card 1", ShopValues.PriceRedBird)]
     [InlineData("WeaponShopButton", "WeaponShopOnClick.ChooseLazer2", "WeaponShop", "Laser Card 2", ShopValues.Lazer2Price)]
     [InlineData("WorldShopButton", "WorldShopOnClick.ChooseIceLand", "WorldShop", "World Card 1", ShopValues.PriceIceWorld)]
     public void A_refused_purchase_is_seen_as_well_as_heard(string opener, string choose, string screen, string card, int price)
