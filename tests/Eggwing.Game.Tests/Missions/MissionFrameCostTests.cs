@@ -50,6 +50,10 @@ public class MissionFrameCostTests
             }, 60).Bytes;
         }
 
+        // Once each first: what the runtime lays out on a path's first use (in a long test run, whichever test came
+        // first) is not a cost of the frames.
+        Measure(true);
+        Measure(false);
         long without = Measure(false), with = Measure(true);
         Assert.True(with <= without + 32, $"{with} bytes in 60 frames with the missions counted, {without} without");
     }
