@@ -165,6 +165,46 @@ public sealed partial class UiSystem
             pressed.Pressed = false;
             pressed = null;
         }
+
+        EaseFaces();
+    }
+
+    private readonly List<UiButton> lifted = new();
+
+    /// <summary>Moves the buttons in play (under the pointer, or on their way back) towards their hover look.</summary>
+    private void EaseFaces()
+    {
+        if (hovered is not null && hovered.Lift == 0 && (hovered.Style.HoverGrowth > 0 || hovered.Style.HoverLight > 0) && !lifted.Contains(hovered))
+        {
+            lifted.Add(hovered);
+        }
+
+        float dt = world.Time.UnscaledDeltaTime;
+        for (int i = lifted.Count - 1; i >= 0; i--)
+        {
+            var button = lifted[i];
+            if (button.Entity.IsDestroyed || !button.Entity.IsLive || !button.IsActiveAndEnabled)
+            {
+                // Out of sight: back at rest at once.
+                button.Lift = 0;
+                lifted.RemoveAt(i);
+                continue;
+            }
+
+            bool hover = button.Interactable && button.Hovered && !button.Pressed;
+            float want = hover ? 1 : 0;
+            float step = world.Rendering.ReducedMotion ? 1 : 1 - MathF.Exp(-button.Style.Ease * dt);
+            button.Lift += (want - button.Lift) * step;
+            if (MathF.Abs(button.Lift - want) < 0.001f)
+            {
+                button.Lift = want;
+            }
+
+            if (button.Lift == 0 && !hover)
+            {
+                lifted.RemoveAt(i);
+            }
+        }
     }
 
     internal void Render(IRenderer r)
@@ -317,7 +357,8 @@ public sealed partial class UiSystem
     private static bool Overlap(RectF a, RectF b) =>
         Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > 1 && Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y) > 1;
 
-    private static void LayoutTree(Entity obj, RectF parent, float scale, bool turned)
+    /// <param name="sink">Reference pixels the element moves down with the pressed face of the button it sits on.</param>
+    private static void LayoutTree(Entity obj, RectF parent, float scale, bool turned, float sink = 0)
     {
         if (!obj.IsLive)
         {
@@ -326,28 +367,30 @@ public sealed partial class UiSystem
 
         var rect = parent;
         var ui = obj.GetComponent<UiRect>();
+        var button = obj.GetComponent<UiButton>();
         if (ui is not null)
         {
+            var grown = button is { Lift: > 0 } ? ui.Scale * button.Growth : ui.Scale;
             if (ui.Stretch)
             {
-                var m = ui.Margin * scale;
+                var m = (sink != 0 ? ui.Margin + new Vector4(0, sink, 0, -sink) : ui.Margin) * scale;
                 rect = new RectF(parent.X + m.X, parent.Y + m.Y, parent.Width - m.X - m.Z, parent.Height - m.Y - m.W);
             }
             else if (turned && ui.Tall is { } tall)
             {
                 // The position is in the parent's scale; the element and what it holds in its own zoom.
-                var size = tall.Size * ui.Scale * scale * tall.Zoom;
+                var size = tall.Size * grown * scale * tall.Zoom;
                 var pivot = tall.Pivot ?? ui.Pivot;
                 float ax = parent.X + tall.Anchor.X * parent.Width + tall.Position.X * scale;
-                float ay = parent.Y + tall.Anchor.Y * parent.Height + tall.Position.Y * scale;
+                float ay = parent.Y + tall.Anchor.Y * parent.Height + (tall.Position.Y + sink) * scale;
                 rect = new RectF(ax - pivot.X * size.X, ay - pivot.Y * size.Y, size.X, size.Y);
                 scale *= tall.Zoom;
             }
             else
             {
-                var size = ui.Size * ui.Scale * scale;
+                var size = ui.Size * grown * scale;
                 float ax = parent.X + ui.Anchor.X * parent.Width + ui.Position.X * scale;
-                float ay = parent.Y + ui.Anchor.Y * parent.Height + ui.Position.Y * scale;
+                float ay = parent.Y + ui.Anchor.Y * parent.Height + (ui.Position.Y + sink) * scale;
                 rect = new RectF(ax - ui.Pivot.X * size.X, ay - ui.Pivot.Y * size.Y, size.X, size.Y);
             }
 
@@ -355,9 +398,10 @@ public sealed partial class UiSystem
             ui.ScreenScale = scale;
         }
 
+        float childSink = button is not null && button.IsActiveAndEnabled ? button.Face.Sink : 0;
         foreach (var child in obj.Transform.Children)
         {
-            LayoutTree(child.Entity, rect, scale, turned);
+            LayoutTree(child.Entity, rect, scale, turned, childSink);
         }
     }
 
@@ -446,22 +490,10 @@ public sealed partial class UiSystem
             }
 
             var button = obj.GetComponent<UiButton>();
-            var tint = Color.White;
-            if (button is not null && button.IsActiveAndEnabled)
+            var face = button is not null && button.IsActiveAndEnabled ? button.Face : null;
+            if (face is not null && face.Drop != 0)
             {
-                if (!button.Interactable)
-                {
-                    tint = new Color(0.7f, 0.7f, 0.7f, 0.8f);
-                }
-                else if (button.Pressed && button.Hovered)
-                {
-                    rect = rect with { Y = rect.Y + button.PressDepth * ui.ScreenScale };
-                    tint = new Color(0.85f, 0.85f, 0.85f);
-                }
-                else if (button.Hovered)
-                {
-                    tint = new Color(1.08f, 1.08f, 1.08f);
-                }
+                rect = rect with { Y = rect.Y + face.Drop * ui.ScreenScale };
             }
 
             if (button is not null && button == focused && FocusRingShown)
@@ -472,13 +504,15 @@ public sealed partial class UiSystem
             var image = obj.GetComponent<UiImage>();
             if (image is not null && image.IsActiveAndEnabled)
             {
-                DrawImage(r, image, rect, ui.ScreenScale, Mul(image.Color * tint, alpha));
+                var sprite = face is not null ? button!.ShownSprite(image) : image.Sprite;
+                var colour = face is not null ? button!.ShownColor(image) : image.Color;
+                DrawImage(r, image, sprite, rect, ui.ScreenScale, Mul(colour, alpha));
             }
 
             var text = obj.GetComponent<UiText>();
             if (text is not null && text.IsActiveAndEnabled && !text.Shown.IsEmpty)
             {
-                DrawText(r, text, rect, ui.ScreenScale, alpha, textGrowth);
+                DrawText(r, text, rect, ui.ScreenScale, alpha, textGrowth, face?.Sink ?? 0);
             }
         }
 
@@ -519,7 +553,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private static void DrawImage(IRenderer r, UiImage image, RectF rect, float scale, Color color)
+    private static void DrawImage(IRenderer r, UiImage image, Sprite? sprite, RectF rect, float scale, Color color)
     {
         if (image.Shadow)
         {
@@ -527,7 +561,6 @@ public sealed partial class UiSystem
             r.FillRoundedRect(shadow, image.CornerRadius * scale, new Color(0, 0, 0, 0.18f * color.A));
         }
 
-        var sprite = image.Sprite;
         if (sprite is null && image.RingWidth > 0)
         {
             DrawRing(r, rect, image.CornerRadius * scale, Math.Max(1, image.RingWidth * scale), color);
@@ -598,7 +631,7 @@ public sealed partial class UiSystem
 
     private float textGrowth = 1;
 
-    private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha, float growth)
+    private static void DrawText(IRenderer r, UiText text, RectF rect, float scale, float alpha, float growth, float sink)
     {
         float size = text.FontSize * scale;
         var s = text.Shown;
@@ -629,7 +662,7 @@ public sealed partial class UiSystem
         };
         float y = rect.CenterY - measured.Y / 2;
         x += text.Offset.X * scale;
-        y += text.Offset.Y * scale;
+        y += (text.Offset.Y + sink) * scale;
         if (text.Backing.A > 0)
         {
             float padX = size * 0.35f, padY = size * 0.12f;

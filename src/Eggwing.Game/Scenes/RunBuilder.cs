@@ -265,7 +265,6 @@ public static class RunBuilder
         area.AddComponent<UiRect>().Stretch = true;
         var button = area.AddComponent<UiButton>();
         button.Bind(ctx.PlayerComponent, nameof(Player.JumpButton));
-        button.PressDepth = 0;
         ctx.JumpButton = button;
         var input = area.AddComponent<JumpInput>();
         input.ThePlayer = ctx.PlayerComponent;
