@@ -3,7 +3,8 @@ using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Engine.Ui;
 
-/// <summary>A button: its actions run when a press inside it is released inside it.</summary>
+/// <summary>A button: its actions run when a press inside it is released inside it (or on the press itself, see
+/// <see cref="ActsOnPress"/>).</summary>
 public sealed class UiButton : Component, IRemapsReferences
 {
     public bool Interactable = true;
@@ -11,6 +12,12 @@ public sealed class UiButton : Component, IRemapsReferences
 
     /// <summary>Its looks at rest, under the pointer, pressed and disabled.</summary>
     public UiButtonStyle Style = UiButtonStyle.Plain;
+
+    /// <summary>
+    /// The press is the click: a pointer press landing in the button runs its actions at once, and the release that
+    /// follows runs nothing (a play area, where waiting for the release would be late).
+    /// </summary>
+    public bool ActsOnPress;
 
     [RuntimeState]
     internal bool Hovered;

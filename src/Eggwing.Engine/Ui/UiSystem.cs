@@ -132,6 +132,10 @@ public sealed partial class UiSystem
             if (hit is not null)
             {
                 hit.Pressed = true;
+                if (hit.ActsOnPress)
+                {
+                    Fire(hit);
+                }
             }
         }
 
@@ -142,7 +146,7 @@ public sealed partial class UiSystem
             if (wasPressed is not null)
             {
                 wasPressed.Pressed = false;
-                if (wasPressed == hit)
+                if (wasPressed == hit && !wasPressed.ActsOnPress)
                 {
                     Fire(wasPressed);
                 }

@@ -8,7 +8,7 @@ using Eggwing.Engine.Ui;
 
 namespace Eggwing.Engine.Tests.Ui;
 
-/// <summary>A button's look comes from its style's faces.</summary>
+/// <summary>A button's look comes from its style's faces; a button acting on the press fires once, on the press.</summary>
 public class ButtonStyleTests
 {
     public sealed class Clicks : Component
@@ -38,7 +38,7 @@ public class ButtonStyleTests
         public UiButton Button = null!;
         public Clicks Clicks = null!;
 
-        public Fixture(UiButtonStyle style)
+        public Fixture(UiButtonStyle style, bool actsOnPress = false)
         {
             World = new World(new WorldServices { Input = Input, Renderer = Draws, Log = new MemoryLogSink() });
             World.Batch(() =>
@@ -52,6 +52,7 @@ public class ButtonStyleTests
                 Clicks = obj.AddComponent<Clicks>();
                 Button = obj.AddComponent<UiButton>().Bind(Clicks, nameof(Clicks.Hit));
                 Button.Style = style;
+                Button.ActsOnPress = actsOnPress;
                 var icon = World.CreateObject("Icon", obj);
                 icon.AddComponent<UiRect>().Size = new Vector2(40, 40);
                 var image = icon.AddComponent<UiImage>();
@@ -169,6 +170,31 @@ public class ButtonStyleTests
         image.Sprite = null;
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), f.Button.ShownColor(image));
         Assert.Equal(new Color(0, 0, 0, 1), image.Color);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 0, 1)]
+    public void A_button_acting_on_the_press_fires_once_on_the_press_and_not_on_the_release(bool actsOnPress, int onPress, int afterRelease)
+    {
+        var f = new Fixture(UiButtonStyle.Plain, actsOnPress);
+        f.Input.MousePosition = new Vector2(960, 540);
+        f.Frame();
+        f.Input.MouseHeld = true;
+        f.Frame();
+        Assert.Equal(onPress, f.Clicks.Count);
+        f.Frame(10);
+        Assert.Equal(onPress, f.Clicks.Count);
+        f.Input.MouseHeld = false;
+        f.Frame();
+        Assert.Equal(afterRelease, f.Clicks.Count);
+        f.Frame(5);
+        Assert.Equal(afterRelease, f.Clicks.Count);
+
+        // A queued click (a script, a replay) fires it like any button.
+        f.World.Ui.QueueClick(f.Button);
+        f.Frame();
+        Assert.Equal(afterRelease + 1, f.Clicks.Count);
     }
 
     /// <summary>The textures and texts of the last frame, where they were drawn.</summary>
