@@ -248,4 +248,19 @@ public class ScreenLookTests
         game.Run(0.5);
         Assert.Equal(Color.FromHex(0x35B85A), button.ShownColor(image));
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Every_button_of_the_screens_but_the_play_area_has_the_games_feel(bool pictures, float mode)
+    {
+        var game = new LookGame(pictures).Open(mode);
+        game.Run(LookGame.Frame);
+        var plain = game.World.Objects
+            .Where(o => !o.IsDestroyed && o.GetComponent<UiButton>() is { } b && b.Style == UiButtonStyle.Plain && o.GetComponent<UiRect>() is { Stretch: false })
+            .Select(o => o.Name)
+            .ToList();
+        Assert.Empty(plain);
+    }
 }
