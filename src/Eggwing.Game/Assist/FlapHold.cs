@@ -8,8 +8,8 @@ namespace Eggwing.Game.Assist;
 /// a pointer held since such a press flaps again every <see cref="RepeatSeconds"/> of the run's clock.
 /// </summary>
 /// <remarks>
-/// One answer per frame for the whole world (the first asker decides), so the jump and the recorder never
-/// disagree: the recorder writes the repeated flaps down as jumps, and a replay plays them back as taps.
+/// Stepped once a frame by the frame's jump decision, which the jump and the recorder both read: the recorder
+/// writes the repeated flaps down as jumps, and a replay plays them back as taps.
 /// The pace runs on scaled time, so a pause or a freeze holds it and a slower game speed slows it with the bird.
 /// </remarks>
 public sealed class FlapHold
@@ -20,56 +20,47 @@ public sealed class FlapHold
     /// </summary>
     public const double RepeatSeconds = 0.4;
 
-    private long frame = -1;
-    private bool flaps;
     private bool holding;
     private bool pointerHold;
     private double heldFor;
 
     /// <summary>
     /// Whether this frame flaps, given a jump key or pad press (<paramref name="pressed"/>) and a tap on the play
-    /// area (<paramref name="tapped"/>) seen in it.
+    /// area (<paramref name="tapped"/>) seen in it. Once a frame.
     /// </summary>
-    public static bool Flaps(World world, bool pressed, bool tapped) => world.Shared<FlapHold>().Decide(world, pressed, tapped);
+    public static bool Step(World world, bool pressed, bool tapped) => world.Shared<FlapHold>().Decide(world, pressed, tapped);
 
     private bool Decide(World world, bool pressed, bool tapped)
     {
-        long now = world.Time.FrameCount;
-        if (now == frame)
-        {
-            return flaps;
-        }
-
-        frame = now;
         bool fresh = pressed || tapped;
 
         // Read without attaching: a world that never had settings (a replay's) flies as tapped.
         if (!world.Shared<GameSettings>().HoldToFlap)
         {
             holding = false;
-            return flaps = fresh;
+            return fresh;
         }
 
         if (fresh)
         {
             (holding, pointerHold, heldFor) = (true, tapped, 0);
-            return flaps = true;
+            return true;
         }
 
         var input = world.Input;
         if (!holding || !(input.JumpHeld || (pointerHold && input.MouseHeld)))
         {
             holding = false;
-            return flaps = false;
+            return false;
         }
 
         heldFor += world.Time.ScaledDelta;
         if (heldFor + 1e-9 < RepeatSeconds)
         {
-            return flaps = false;
+            return false;
         }
 
         heldFor -= RepeatSeconds;
-        return flaps = true;
+        return true;
     }
 }

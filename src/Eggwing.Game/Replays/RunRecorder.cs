@@ -151,8 +151,7 @@ public sealed class RunRecorder : Component
         }
 
         var input = World.Input;
-        bool onArea = JumpArea.IsAlive() && JumpArea.IsPressed;
-        if (FlapHold.Flaps(World, input.JumpPressed, input.MousePressed && (onArea || !World.Ui.PressWasOnUi)))
+        if (JumpDecision.Now(World))
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Jump, string.Empty));
         }
@@ -267,6 +266,12 @@ public sealed class RunRecorder : Component
 
     private void Heard(UiButton button)
     {
+        if (button == JumpArea)
+        {
+            // Its presses and clicks are the run's jumps, written down from the jump decision.
+            return;
+        }
+
         if (recording && !button.Entity.IsDestroyed)
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Click, ButtonSignature.Of(button)));

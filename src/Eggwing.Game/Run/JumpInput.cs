@@ -1,42 +1,27 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Ui;
-using Eggwing.Game.Assist;
 
 namespace Eggwing.Game.Run;
 
 /// <summary>
-/// Turns the jump keys and presses on the play area into <see cref="Player.JumpButton"/>. Sits on the jump area,
-/// so hiding that area turns jumping off.
+/// Turns the frame's <see cref="JumpDecision"/> into <see cref="Player.JumpButton"/>. Sits on the jump area, so
+/// hiding that area turns jumping off.
 /// </summary>
 /// <remarks>
-/// A flyer must answer the press, not the release: a press on <see cref="JumpArea"/> jumps at once and the area
-/// refuses the matching release, so one tap is one jump. Scripted clicks on the area still jump.
+/// A flyer must answer the press, not the release: the jump area acts on the press (<see cref="Tap"/> is its
+/// action), so one tap is one jump. Scripted clicks on the area jump as a tap does.
 /// </remarks>
 public sealed class JumpInput : Component
 {
     public Player? ThePlayer;
-    public UiButton? JumpArea;
+
+    /// <summary>Button action of the jump area: its press counts in this frame's jump decision.</summary>
+    public void Tap() => JumpDecision.Tapped(World);
 
     public override void OnFrame()
     {
-        var input = World.Input;
-        bool onArea = JumpArea.IsAlive() && JumpArea.IsPressed;
-        bool tap = input.MousePressed && (onArea || !World.Ui.PressWasOnUi);
-        if (FlapHold.Flaps(World, input.JumpPressed, tap) && ThePlayer.IsAlive())
+        if (JumpDecision.Now(World) && ThePlayer.IsAlive())
         {
             ThePlayer.JumpButton();
-        }
-
-        if (JumpArea.IsAlive())
-        {
-            if (tap && onArea)
-            {
-                JumpArea.Interactable = false;
-            }
-            else if (!input.MouseHeld)
-            {
-                JumpArea.Interactable = true;
-            }
         }
     }
 }

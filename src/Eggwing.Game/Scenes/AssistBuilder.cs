@@ -185,7 +185,7 @@ public static class AssistBuilder
     {
         RowLabel(ctx, panel, row, caption, about);
         var button = UiKit.Button(ctx, caption + " Button", panel, "-", menu, operation, new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(540, RowHeight + 6), primary: false);
-        button.PressDepth = 3;
+        UiKit.PressDepth(button, 3);
         var text = button.Entity.GetComponent<UiText>()!;
         text.FontSize = 36;
         return text;
@@ -197,7 +197,8 @@ public static class AssistBuilder
         RowLabel(ctx, panel, row, caption, "Slower flight: more time for everything");
         var minus = UiKit.Button(ctx, caption + " Down", panel, "\u2013", menu, nameof(AssistMenu.SpeedDown), new Vector2(0.5f, 0), new Vector2(70, RowY(row)), new Vector2(100, RowHeight + 6), primary: false);
         var plus = UiKit.Button(ctx, caption + " Up", panel, "+", menu, nameof(AssistMenu.SpeedUp), new Vector2(0.5f, 0), new Vector2(510, RowY(row)), new Vector2(100, RowHeight + 6), primary: false);
-        minus.PressDepth = plus.PressDepth = 3;
+        UiKit.PressDepth(minus, 3);
+        UiKit.PressDepth(plus, 3);
         return UiKit.Label(ctx, caption + " Value", panel, "100%", new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(320, RowHeight), 38);
     }
 }

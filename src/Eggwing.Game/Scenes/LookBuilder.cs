@@ -13,11 +13,10 @@ public static class LookBuilder
     /// <summary>Adds the shake to <paramref name="camera"/>: call once its followers are on it, so it goes after them.</summary>
     public static ScreenShake Shake(Entity camera) => camera.GetComponent<ScreenShake>() ?? camera.AddComponent<ScreenShake>();
 
-    /// <summary>The veil, the buttons' feel and the watch on the hazard style: what every scene shares.</summary>
+    /// <summary>The veil and the watch on the hazard style: what every scene shares.</summary>
     public static SceneFade Screens(SceneContext ctx)
     {
         var looks = ctx.Create("Scene Looks");
-        looks.AddComponent<ButtonFeel>().PressedFaces = UiKit.PressedFaces(ctx.Assets);
         looks.AddComponent<ColourBlindWatch>();
         return Fade(ctx);
     }

@@ -264,12 +264,11 @@ public static class RunBuilder
         var area = ctx.Create("JumpButton", canvas);
         area.AddComponent<UiRect>().Stretch = true;
         var button = area.AddComponent<UiButton>();
-        button.Bind(ctx.PlayerComponent, nameof(Player.JumpButton));
-        button.PressDepth = 0;
+        button.ActsOnPress = true;
         ctx.JumpButton = button;
         var input = area.AddComponent<JumpInput>();
         input.ThePlayer = ctx.PlayerComponent;
-        input.JumpArea = button;
+        button.Bind(input, nameof(JumpInput.Tap));
     }
 
     private static void BuildCeiling(SceneContext ctx)

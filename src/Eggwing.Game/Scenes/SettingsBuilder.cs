@@ -120,7 +120,7 @@ public static class SettingsBuilder
     {
         RowLabel(ctx, panel, row, caption);
         var button = UiKit.Button(ctx, caption + " Button", panel, "-", menu, operation, new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(540, RowHeight), primary: false);
-        button.PressDepth = 3;
+        UiKit.PressDepth(button, 3);
         var text = button.Entity.GetComponent<UiText>()!;
         text.FontSize = ValueFont;
         return text;
@@ -131,7 +131,8 @@ public static class SettingsBuilder
         RowLabel(ctx, panel, row, caption);
         var minus = UiKit.Button(ctx, caption + " Down", panel, "\u2013", menu, down, new Vector2(0.5f, 0), new Vector2(70, RowY(row)), new Vector2(100, RowHeight), primary: false);
         var plus = UiKit.Button(ctx, caption + " Up", panel, "+", menu, up, new Vector2(0.5f, 0), new Vector2(510, RowY(row)), new Vector2(100, RowHeight), primary: false);
-        minus.PressDepth = plus.PressDepth = 3;
+        UiKit.PressDepth(minus, 3);
+        UiKit.PressDepth(plus, 3);
         return UiKit.Label(ctx, caption + " Value", panel, "100%", new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(300, RowHeight), ValueFont + 4);
     }
 

@@ -121,7 +121,7 @@ public static class ShopTutorialBuilder
         var glow = obj.AddComponent<UiImage>();
         glow.Color = new Color(UiKit.Primary.R, UiKit.Primary.G, UiKit.Primary.B, 0.12f);
         glow.CornerRadius = (real.GetComponent<UiImage>()?.CornerRadius ?? 30) + FrameWidth;
-        obj.AddComponent<UiButton>().Bind(target, operation);
+        obj.AddComponent<UiButton>().Bind(target, operation).Style = UiKit.Feel;
 
         // A ring that follows the card's own rounded corners.
         var ring = ctx.Create(name + " Ring", obj);

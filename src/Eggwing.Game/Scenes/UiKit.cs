@@ -82,6 +82,23 @@ public static class UiKit
     public const float PicturedPanelMin = 240;
 
     /// <summary>
+    /// The feel of every button of the game: a little bigger under the pointer, a flat one lighter too, and pressed
+    /// a little darker and lower.
+    /// </summary>
+    public static readonly UiButtonStyle Feel = UiButtonStyle.Plain with { HoverGrowth = 0.05f, HoverLight = 0.18f };
+
+    /// <summary>Reference pixels a pictured button's face sinks onto its lip when pressed; what sits on it sinks as much.</summary>
+    public const float PressedSink = 4f;
+
+    /// <summary>A pictured button that shows <paramref name="pressed"/> while pressed: its face sinks, not the whole button.</summary>
+    public static UiButtonStyle PressedPicture(Sprite pressed) =>
+        Feel with { Pressed = Feel.Pressed with { Sprite = pressed, Sink = PressedSink, Drop = 0 } };
+
+    /// <summary>The button's pressed face moves down this many reference pixels as a whole.</summary>
+    public static void PressDepth(UiButton button, float depth) =>
+        button.Style = button.Style with { Pressed = button.Style.Pressed with { Drop = depth } };
+
+    /// <summary>
     /// Dresses a button's image: the pill (or round) picture in its colour when the pictures are there, else a
     /// flat rounded shape. Pictured buttons sink onto their own lip when pressed, so the whole button does not move.
     /// </summary>
@@ -93,17 +110,31 @@ public static class UiKit
             ButtonFace.Secondary => (ArtNames.UiButtonSecondary, ArtNames.UiRoundSecondary, Secondary),
             _ => (ArtNames.UiButtonPlain, ArtNames.UiButtonPlain, Color.White),
         };
+        var (pillDown, discDown) = face switch
+        {
+            ButtonFace.Primary => (ArtNames.UiButtonPrimaryPressed, ArtNames.UiRoundPrimaryPressed),
+            ButtonFace.Secondary => (ArtNames.UiButtonSecondaryPressed, ArtNames.UiRoundSecondaryPressed),
+            _ => (ArtNames.UiButtonPlainPressed, ArtNames.UiButtonPlainPressed),
+        };
         image.Color = flat;
         image.Shadow = true;
+        var button = image.Entity.GetComponent<UiButton>();
+        if (button is not null)
+        {
+            button.Style = Feel;
+        }
+
         if (ctx.Assets.TryGetSprite(round ? disc : pill, out var picture))
         {
             image.Sprite = picture;
             image.Color = Color.White;
             image.Shadow = false;
             image.PreserveAspect = round;
-            if (image.Entity.GetComponent<UiButton>() is { } button)
+            if (button is not null)
             {
-                button.PressDepth = 0;
+                button.Style = ctx.Assets.TryGetSprite(round ? discDown : pillDown, out var down)
+                    ? PressedPicture(down)
+                    : Feel with { Pressed = Feel.Pressed with { Drop = 0 } };
             }
         }
     }
@@ -125,7 +156,7 @@ public static class UiKit
 
         if (image.Entity.GetComponent<UiButton>() is { } button)
         {
-            button.PressDepth = 6;
+            button.Style = Feel;
         }
     }
 
@@ -139,26 +170,6 @@ public static class UiKit
         var image = button.GetComponent<UiImage>()!;
         Dress(ctx, image, ButtonFace.Plain);
         image.Color = colour;
-    }
-
-    /// <summary>The pictures of pressed buttons, by the picture of the button at rest.</summary>
-    public static Dictionary<Sprite, Sprite> PressedFaces(GameAssets assets)
-    {
-        var faces = new Dictionary<Sprite, Sprite>();
-        foreach (var (rest, down) in new[]
-        {
-            (ArtNames.UiButtonPrimary, ArtNames.UiButtonPrimaryPressed), (ArtNames.UiButtonSecondary, ArtNames.UiButtonSecondaryPressed),
-            (ArtNames.UiButtonPlain, ArtNames.UiButtonPlainPressed), (ArtNames.UiRoundPrimary, ArtNames.UiRoundPrimaryPressed),
-            (ArtNames.UiRoundSecondary, ArtNames.UiRoundSecondaryPressed),
-        })
-        {
-            if (assets.TryGetSprite(rest, out var a) && assets.TryGetSprite(down, out var b))
-            {
-                faces[a] = b;
-            }
-        }
-
-        return faces;
     }
 
     /// <summary>A full-screen dim layer that also swallows clicks meant for what lies under it.</summary>

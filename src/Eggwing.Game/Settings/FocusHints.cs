@@ -23,7 +23,7 @@ public static class FocusHints
         ["ResetConfirm.Close"] = FocusRole.Default | FocusRole.Back,
         ["PauseMenu.Resume"] = FocusRole.Default | FocusRole.Back,
         ["PauseMenu.Pause"] = FocusRole.Skip,
-        ["Player.JumpButton"] = FocusRole.Skip,
+        ["JumpInput.Tap"] = FocusRole.Skip,
         ["GameManager.Replay"] = FocusRole.Default,
         ["Tutorial.TutorialJumpButton"] = FocusRole.Default | FocusRole.Jump,
 

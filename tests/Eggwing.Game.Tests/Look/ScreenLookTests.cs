@@ -5,6 +5,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Look;
 using Eggwing.Game.Run;
+using Eggwing.Game.Scenes;
 using Eggwing.Game.Shops;
 using Kind = Eggwing.Game.Tests.Look.RecordingRenderer.Kind;
 
@@ -204,26 +205,28 @@ public class ScreenLookTests
         var rect = button.GetComponent<UiRect>()!;
         var image = button.GetComponent<UiImage>()!;
         var rest = image.Sprite!;
-        var feel = game.World.FindFirst<ButtonFeel>()!;
+        float restWidth = rect.ScreenRect.Width;
 
         game.Mouse.MousePosition = game.CentreOf("PauseMenu.Resume");
         game.Run(0.4);
-        Assert.True(rect.Scale.X > 1.03f, $"hovered, the button is drawn at {rect.Scale.X:F3}");
+        Assert.True(rect.ScreenRect.Width > restWidth * 1.03f, $"hovered, the button is laid out {rect.ScreenRect.Width / restWidth:F3} times as wide");
 
         game.Mouse.MouseHeld = true;
         game.Run(2 * LookGame.Frame);
-        Assert.Equal(feel.PressedFaces[rest], image.Sprite);
-        var caption = button.GetComponent<UiText>()!;
-        Assert.Equal(feel.Sink, caption.Offset.Y);
+        Assert.Equal(rest.Name + ".pressed", button.ShownSprite(image)!.Name);
+        Assert.Equal(UiKit.PressedSink, button.Face.Sink);
+
+        // The look is drawn from the style: the image itself keeps the picture the game gave it.
+        Assert.Equal(rest, image.Sprite);
 
         // Slide off before letting go: no click, and everything back as it was.
         game.Mouse.MousePosition = new System.Numerics.Vector2(5, 5);
         game.Run(0.1);
         game.Mouse.MouseHeld = false;
         game.Run(0.5);
-        Assert.Equal(rest, image.Sprite);
-        Assert.Equal(0, caption.Offset.Y);
-        Assert.Equal(1f, rect.Scale.X, 3);
+        Assert.Equal(rest, button.ShownSprite(image));
+        Assert.Equal(0, button.Face.Sink);
+        Assert.Equal(restWidth, rect.ScreenRect.Width, 3);
         Assert.DoesNotContain("PauseMenu.Resume", game.World.Ui.ClickLog);
     }
 
@@ -232,16 +235,32 @@ public class ScreenLookTests
     {
         var game = new LookGame(pictures: false).Open(0);
         game.Run(0.3);
-        var image = game.World.Ui.FindButton("Onclick.NormalPlayButton")!.GetComponent<UiImage>()!;
+        var button = game.World.Ui.FindButton("Onclick.NormalPlayButton")!;
+        var image = button.GetComponent<UiImage>()!;
         var rest = image.Color;
         game.Mouse.MousePosition = game.CentreOf("Onclick.NormalPlayButton");
         game.Run(0.4);
-        Assert.True(image.Color.G > rest.G + 0.05f, "hovered, the flat button is lighter");
+        Assert.True(button.ShownColor(image).G > rest.G + 0.05f, "hovered, the flat button is lighter");
 
         image.Color = Color.FromHex(0x35B85A);
         game.Run(LookGame.Frame);
         game.Mouse.MousePosition = new System.Numerics.Vector2(5, 5);
         game.Run(0.5);
-        Assert.Equal(Color.FromHex(0x35B85A), image.Color);
+        Assert.Equal(Color.FromHex(0x35B85A), button.ShownColor(image));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Every_button_of_the_screens_but_the_play_area_has_the_games_feel(bool pictures, float mode)
+    {
+        var game = new LookGame(pictures).Open(mode);
+        game.Run(LookGame.Frame);
+        var plain = game.World.Objects
+            .Where(o => !o.IsDestroyed && o.GetComponent<UiButton>() is { } b && b.Style == UiButtonStyle.Plain && o.GetComponent<UiRect>() is { Stretch: false })
+            .Select(o => o.Name)
+            .ToList();
+        Assert.Empty(plain);
     }
 }

@@ -95,7 +95,7 @@ public class RunFlowTests
         // A scripted click on the jump area jumps like a tap (away from the ceiling, which stops a rise).
         ctx.Bird.Transform.Position = ctx.Bird.Transform.Position with { Y = 0 };
         ctx.PlayerComponent.GetComponent<Body>()!.Velocity = Vector2.Zero;
-        world.Ui.QueueClick(world.Ui.FindButton("Player.JumpButton")!);
+        world.Ui.QueueClick(world.Ui.FindButton("JumpInput.Tap")!);
         world.Step(1.0 / 60);
         Assert.True(ctx.PlayerComponent.GetComponent<Body>()!.Velocity.Y > 9);
     }
@@ -142,7 +142,7 @@ public class RunFlowTests
         Assert.Equal(1, world.Sound.CountPlays("jump"));
 
         // The area takes scripted clicks again once the pointer is up.
-        world.Ui.QueueClick(world.Ui.FindButton("Player.JumpButton")!);
+        world.Ui.QueueClick(world.Ui.FindButton("JumpInput.Tap")!);
         world.Step(1.0 / 60);
         Assert.Equal(2, world.Sound.CountPlays("jump"));
     }

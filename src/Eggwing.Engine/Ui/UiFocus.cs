@@ -1,8 +1,7 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Ui;
 
@@ -17,12 +16,12 @@ namespace Eggwing.Engine.Ui;
 /// layer) keeps the focus to itself. Keys the navigation used are consumed, so Up in a menu never jumps.
 /// When no button can be reached, every key is left to the game.
 /// </remarks>
-public sealed partial class UiSystem
+internal sealed class UiFocus
 {
-    /// <summary>Real seconds a held direction waits before repeating, then between repeats.</summary>
-    public const double RepeatDelay = 0.45;
-
-    public const double RepeatInterval = 0.12;
+    private readonly World world;
+    private readonly UiCanvases canvases;
+    private readonly UiHitTest hitTest;
+    private readonly UiClicks clicks;
 
     private const double FocusLookInterval = 0.25;
     private const float MaxAcrossPerAlong = 2f;
@@ -37,9 +36,6 @@ public sealed partial class UiSystem
         (Key.Right, new Vector2(1, 0)), (Key.GamepadRight, new Vector2(1, 0)),
     ];
 
-    private static readonly Color RingEdge = new(0.08f, 0.12f, 0.2f, 0.85f);
-    private static readonly Color RingFill = Color.FromHex(0xFFD23F);
-
     private readonly List<UiButton> focusTargets = new();
     private UiButton? focused;
     private Key heldKey;
@@ -47,22 +43,32 @@ public sealed partial class UiSystem
     private double repeatAt;
     private double nextFocusLook;
 
+    public UiFocus(World world, UiCanvases canvases, UiHitTest hitTest, UiClicks clicks)
+    {
+        this.world = world;
+        this.canvases = canvases;
+        this.hitTest = hitTest;
+        this.clicks = clicks;
+    }
+
     /// <summary>The button that Enter or the pad's A presses, or null.</summary>
     public UiButton? Focused => focused is not null && !focused.Entity.IsDestroyed ? focused : null;
 
     /// <summary>The ring around the focused button is drawn while the keyboard or a pad is in use.</summary>
-    public bool FocusRingShown => Focused is not null && world.Input.LastDevice != InputDevice.Pointer;
+    public bool RingShown => Focused is not null && world.Input.LastDevice != InputDevice.Pointer;
 
-    public void SetFocus(UiButton? button) => focused = button;
+    public void Set(UiButton? button) => focused = button;
 
-    /// <summary>The buttons the keys can reach now, bottom screen first.</summary>
-    public IReadOnlyList<UiButton> FocusTargets()
+    public void RemoveDestroyed()
     {
-        CollectTargets();
-        return focusTargets;
+        if (focused is not null && focused.Entity.IsDestroyed)
+        {
+            focused = null;
+        }
     }
 
-    private void NavigateFocus()
+    /// <summary>Moves or presses with this frame's keys; <paramref name="hovered"/> is the button under the pointer.</summary>
+    public void Navigate(UiButton? hovered)
     {
         var input = world.Input;
         if (input.LastDevice == InputDevice.Pointer && hovered is not null && IsFocusable(hovered))
@@ -105,7 +111,7 @@ public sealed partial class UiSystem
             if (backButton is not null)
             {
                 input.Consume(back);
-                Fire(backButton);
+                clicks.Fire(backButton);
             }
 
             return;
@@ -121,7 +127,7 @@ public sealed partial class UiSystem
             input.Consume(confirm);
             if (focused is not null)
             {
-                Fire(focused);
+                clicks.Fire(focused);
             }
         }
         else if (tab)
@@ -154,7 +160,7 @@ public sealed partial class UiSystem
         }
 
         input.ConsumeJump();
-        Fire(target);
+        clicks.Fire(target);
         return true;
     }
 
@@ -197,7 +203,7 @@ public sealed partial class UiSystem
             {
                 heldKey = key;
                 heldFor = 0;
-                repeatAt = RepeatDelay;
+                repeatAt = UiSystem.RepeatDelay;
                 return (key, dir);
             }
         }
@@ -214,7 +220,7 @@ public sealed partial class UiSystem
             return (Key.None, Vector2.Zero);
         }
 
-        repeatAt += RepeatInterval;
+        repeatAt += UiSystem.RepeatInterval;
         foreach (var (key, dir) in Directions)
         {
             if (key == heldKey)
@@ -226,10 +232,11 @@ public sealed partial class UiSystem
         return (Key.None, Vector2.Zero);
     }
 
-    private void CollectTargets()
+    /// <summary>The buttons the keys can reach now, bottom screen first; the list is reused by the next call.</summary>
+    public List<UiButton> CollectTargets()
     {
         focusTargets.Clear();
-        foreach (var canvas in SortCanvases())
+        foreach (var canvas in canvases.Shown())
         {
             foreach (var child in canvas.Transform.Children)
             {
@@ -240,13 +247,13 @@ public sealed partial class UiSystem
         // A click at the centre must land on the button itself: nothing drawn over it, no dim layer in between.
         for (int i = focusTargets.Count - 1; i >= 0; i--)
         {
-            var b = focusTargets[i];
-            var rect = b.Entity.GetComponent<UiRect>()!.ScreenRect;
-            if (HitTest(new Vector2(rect.CenterX, rect.CenterY), out _) != b)
+            if (!hitTest.Reaches(focusTargets[i]))
             {
                 focusTargets.RemoveAt(i);
             }
         }
+
+        return focusTargets;
     }
 
     private void CollectTree(Entity obj)
@@ -268,7 +275,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private bool IsFocusable(UiButton button)
+    public bool IsFocusable(UiButton button)
     {
         if (!button.IsActiveAndEnabled || !button.Interactable)
         {
@@ -303,8 +310,7 @@ public sealed partial class UiSystem
             return false;
         }
 
-        var rect = button.Entity.GetComponent<UiRect>()!.ScreenRect;
-        return HitTest(new Vector2(rect.CenterX, rect.CenterY), out _) == button;
+        return hitTest.Reaches(button);
     }
 
     private UiButton? LastWith(FocusRole role)
@@ -407,32 +413,4 @@ public sealed partial class UiSystem
 
         return best;
     }
-
-    /// <summary>A yellow ring with a dark edge, drawn under the focused button so it shows around it.</summary>
-    private static void DrawFocusRing(IRenderer r, UiButton button, RectF rect, float scale)
-    {
-        var image = button.Entity.GetComponent<UiImage>();
-        float radius = (image?.CornerRadius ?? 0) * scale;
-        float inner = Math.Max(3, 7 * scale), outer = inner + Math.Max(2, 4 * scale);
-        if (image is null || (image.Sprite is null && image.Color.A < 0.99f))
-        {
-            // A see-through button (a press area laid over a card) would show a filled ring as a solid block.
-            Frame(r, Inflate(rect, outer), outer - inner, RingEdge);
-            Frame(r, Inflate(rect, inner), inner, RingFill);
-            return;
-        }
-
-        r.FillRoundedRect(Inflate(rect, outer), radius + outer, RingEdge);
-        r.FillRoundedRect(Inflate(rect, inner), radius + inner, RingFill);
-    }
-
-    private static void Frame(IRenderer r, RectF rect, float width, Color color)
-    {
-        r.FillRect(new RectF(rect.X, rect.Y, rect.Width, width), color);
-        r.FillRect(new RectF(rect.X, rect.Y + rect.Height - width, rect.Width, width), color);
-        r.FillRect(new RectF(rect.X, rect.Y + width, width, rect.Height - 2 * width), color);
-        r.FillRect(new RectF(rect.X + rect.Width - width, rect.Y + width, width, rect.Height - 2 * width), color);
-    }
-
-    private static RectF Inflate(RectF r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }
