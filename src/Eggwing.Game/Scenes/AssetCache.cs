@@ -3,9 +3,9 @@ using System.Numerics;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Art;
 using Eggwing.Game.Sounds;
+using Eggwing.Painter;
 
 namespace Eggwing.Game.Scenes;
 

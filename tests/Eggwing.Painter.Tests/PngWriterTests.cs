@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Tests.Rendering.Raster;
+namespace Eggwing.Painter.Tests;
 
 public class PngWriterTests
 {

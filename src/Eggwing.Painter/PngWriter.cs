@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Rendering;
+namespace Eggwing.Painter;
 
 /// <summary>Writes a <see cref="PixelImage"/> as an 8-bit RGBA PNG.</summary>
 public static class PngWriter
