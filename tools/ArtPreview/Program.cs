@@ -10,7 +10,7 @@ using Eggwing.Tools.ArtPreview;
 if (args.Length >= 2 && args[0] == "--icon")
 {
     int size = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 256;
-    Eggwing.Painter.PngWriter.Write(AppIcon.Paint(size), args[1]);
+    PngWriter.Write(AppIcon.Paint(size), args[1]);
     return 0;
 }
 
