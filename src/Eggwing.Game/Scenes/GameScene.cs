@@ -20,22 +20,22 @@ public static class GameScene
         var cameras = CameraBuilder.Build(ctx);
         SceneryBuilder.Build(ctx, cameras);
         var run = RunBuilder.Build(ctx);
-        HazardBuilder.Build(ctx);
+        var hazards = HazardBuilder.Build(ctx);
         SaveMeBuilder.Build(ctx);
         GameOverBuilder.Build(ctx, run);
         PauseBuilder.Build(ctx);
         SettingsBuilder.Build(ctx, run);
-        var playMenu = PlayMenu(ctx, run);
+        var playMenu = PlayMenu(ctx, run, hazards);
         MenuBuilder.Build(ctx);
         MenuExits(ctx);
         TutorialBuilder.Build(ctx, run, playMenu);
         ShopTutorialBuilder.Build(ctx);
         AdBuilder.Build(ctx);
         MusicBuilder.Build(ctx);
-        ReplayBuilder.Build(ctx, run);
+        ReplayBuilder.Build(ctx, run, hazards);
         StatsBuilder.Build(ctx, run);
         AssistBuilder.Build(ctx, run);
-        MissionBuilder.Build(ctx, cameras, run);
+        MissionBuilder.Build(ctx, cameras, run, hazards);
         ctx.RunLinks();
     }
 
@@ -43,18 +43,18 @@ public static class GameScene
     /// The run's root: the bird, its spawners and the run's screens, hidden as a whole while the main menu or a
     /// shop is open so nothing flies or dies behind them.
     /// </summary>
-    private static Entity PlayMenu(SceneContext ctx, RunParts run)
+    private static Entity PlayMenu(SceneContext ctx, RunParts run, HazardParts hazards)
     {
         var root = ctx.Create("PlayMenu");
 
         // A crash stops the course: the bird hides the spawners, and a revival shows them again.
         var bird = run.PlayerComponent;
-        bird.LazerSpauner = ctx.LazerSpauner;
-        bird.BombSpauner = ctx.BombSpauner;
-        bird.RocketSpauner = ctx.RocketSpauner;
+        bird.LazerSpauner = hazards.LazerSpauner;
+        bird.BombSpauner = hazards.BombSpauner;
+        bird.RocketSpauner = hazards.RocketSpauner;
         var runRoots = new[]
         {
-            run.Bird, run.GravityStarter, run.DistanceObject, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
+            run.Bird, run.GravityStarter, run.DistanceObject, hazards.LazerSpauner, hazards.BombSpauner, hazards.RocketSpauner,
             run.ScoreCanvas, run.JumpButtonCanvas, ctx.World.Find("Run HUD Canvas"),
         };
         foreach (var obj in runRoots)
@@ -64,10 +64,7 @@ public static class GameScene
 
         // The gravity starter puts the bird's gravity back at every hop; riding on the laser spawner, which the
         // crash hides and the end of a revival shows, it keeps still while a revived bird floats.
-        if (ctx.LazerSpauner is { } lasers)
-        {
-            run.GravityStarter.Transform.SetParent(lasers.Transform);
-        }
+        run.GravityStarter.Transform.SetParent(hazards.LazerSpauner.Transform);
 
         return root;
     }

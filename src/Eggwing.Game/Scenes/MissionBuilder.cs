@@ -20,21 +20,21 @@ public static class MissionBuilder
     private static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
     private static readonly Color BarBack = new(0.85f, 0.88f, 0.93f, 1f);
 
-    public static void Build(SceneContext ctx, CameraParts cameras, RunParts run)
+    public static void Build(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards)
     {
         var host = ctx.Create("Missions");
         var watch = host.AddComponent<MissionWatch>();
         watch.Toast = Toast(ctx);
-        ctx.Link(() => Link(ctx, cameras, run, watch));
+        ctx.Link(() => Link(ctx, cameras, run, hazards, watch));
     }
 
-    private static void Link(SceneContext ctx, CameraParts cameras, RunParts run, MissionWatch watch)
+    private static void Link(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards, MissionWatch watch)
     {
         watch.Recorder = ctx.RunRecorder;
         watch.ThePlayer = run.PlayerComponent;
         watch.Movement = run.PlayerMovement;
         watch.Distance = run.DistanceManager;
-        watch.Bank = ctx.EggBank;
+        watch.Bank = hazards.EggBank;
         watch.TheWorldManager = run.WorldManager;
         watch.TheCharacterManager = run.CharacterManager;
         watch.GameOverScreen = ctx.GameManager?.gameOverCanvas;

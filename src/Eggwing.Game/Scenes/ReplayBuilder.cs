@@ -17,7 +17,7 @@ public static class ReplayBuilder
 {
     public const int TheaterCanvasOrder = 95;
 
-    public static void Build(SceneContext ctx, RunParts run)
+    public static void Build(SceneContext ctx, RunParts run, HazardParts hazards)
     {
         // Taken now, before anything of the new scene runs: the progress the run starts from.
         var start = StoreSnapshot.Take(ctx.World.Store);
@@ -43,7 +43,7 @@ public static class ReplayBuilder
         {
             recorder.ThePlayer = run.PlayerComponent;
             recorder.TheDistanceManager = run.DistanceManager;
-            recorder.TheEggBank = ctx.EggBank;
+            recorder.TheEggBank = hazards.EggBank;
             recorder.GameOverScreen = ctx.GameManager?.gameOverCanvas;
             recorder.JumpArea = run.JumpButton;
             ghost.ThePlayer = run.PlayerComponent;
