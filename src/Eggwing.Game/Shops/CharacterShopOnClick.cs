@@ -152,36 +152,19 @@ public sealed class CharacterShopOnClick : Component
 
     public void GoToMainMenu()
     {
-        LowButtonClickSound?.Play();
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
+        ShopExit.ToShopPage(World, LowButtonClickSound, TheOnClick);
         if (TheMainMenuManager.IsAlive())
         {
             TheMainMenuManager.WantToGoToMainMenu = 0;
         }
     }
 
-    public void TutorialLeaveCharacterShop()
-    {
-        LowButtonClickSound?.Play();
-        if (TheShopTutorialManager.IsAlive())
-        {
-            TheShopTutorialManager.NeedsShopTutorial = 6;
-        }
-
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
-    }
+    public void TutorialLeaveCharacterShop() => ShopExit.ToShopPageInTutorial(World, LowButtonClickSound, TheShopTutorialManager, TheOnClick);
 
     /// <summary>Erases the whole progress store; the scene puts a confirmation in front of it.</summary>
     public void DeletePurchase() => World.Store.DeleteAll();
 
-    public IEnumerator<Wait> TimeForAdNotLoadedText()
-    {
-        MenuObjects.Show(AdNotLoadedText);
-        yield return Wait.Seconds(4);
-        MenuObjects.Hide(AdNotLoadedText);
-    }
+    public IEnumerator<Wait> TimeForAdNotLoadedText() => ShopExit.AdNotLoaded(AdNotLoadedText);
 
     private void SetBird(float code)
     {
@@ -196,14 +179,6 @@ public sealed class CharacterShopOnClick : Component
         if (TheShopTutorialManager.IsAlive())
         {
             TheShopTutorialManager.NeedsShopTutorial = stage;
-        }
-    }
-
-    private void SetShopPage()
-    {
-        if (TheOnClick.IsAlive())
-        {
-            TheOnClick.WantToOpenShopCanvas = 1;
         }
     }
 }

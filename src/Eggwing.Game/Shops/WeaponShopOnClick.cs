@@ -108,48 +108,20 @@ public sealed class WeaponShopOnClick : Component
     public void RealChooseLazer1Button() => TheBlueLazerRewardAdManager?.ChooseLazer1Second();
 
     /// <summary>Back to the shop page; the menu mode is left as it is.</summary>
-    public void GoToMainMenu()
-    {
-        LowButtonClickSound?.Play();
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
-    }
+    public void GoToMainMenu() => ShopExit.ToShopPage(World, LowButtonClickSound, TheOnClick);
 
-    public void TutorialLeaveCharacterShop()
-    {
-        LowButtonClickSound?.Play();
-        if (TheShopTutorialManager.IsAlive())
-        {
-            TheShopTutorialManager.NeedsShopTutorial = 6;
-        }
-
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
-    }
+    public void TutorialLeaveCharacterShop() => ShopExit.ToShopPageInTutorial(World, LowButtonClickSound, TheShopTutorialManager, TheOnClick);
 
     /// <summary>Erases the whole progress store; the scene puts a confirmation in front of it.</summary>
     public void DeletePurchase() => World.Store.DeleteAll();
 
-    public IEnumerator<Wait> TimeForAdNotLoadedText()
-    {
-        MenuObjects.Show(AdNotLoadedText);
-        yield return Wait.Seconds(4);
-        MenuObjects.Hide(AdNotLoadedText);
-    }
+    public IEnumerator<Wait> TimeForAdNotLoadedText() => ShopExit.AdNotLoaded(AdNotLoadedText);
 
     private void SetLaser(float code)
     {
         if (TheWeaponManager.IsAlive())
         {
             TheWeaponManager.WhichLazer = code;
-        }
-    }
-
-    private void SetShopPage()
-    {
-        if (TheOnClick.IsAlive())
-        {
-            TheOnClick.WantToOpenShopCanvas = 1;
         }
     }
 }

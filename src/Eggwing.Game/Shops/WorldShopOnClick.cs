@@ -83,13 +83,7 @@ public sealed class WorldShopOnClick : Component
 
     public void GoToMainMenu()
     {
-        LowButtonClickSound?.Play();
-        if (TheOnClick.IsAlive())
-        {
-            TheOnClick.WantToOpenShopCanvas = 1;
-        }
-
-        World.LoadScene(Onclick.GameScene);
+        ShopExit.ToShopPage(World, LowButtonClickSound, TheOnClick);
         if (TheMainMenuManager.IsAlive())
         {
             TheMainMenuManager.WantToGoToMainMenu = 0;
