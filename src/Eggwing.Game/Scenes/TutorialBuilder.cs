@@ -168,10 +168,6 @@ public static class TutorialBuilder
         return null;
     }
 
-    /// <summary>An object of the scene being built, shown or not.</summary>
-    internal static Entity? FindAny(Eggwing.Engine.Scenes.World world, string name) =>
-        world.Objects.FirstOrDefault(o => !o.IsDestroyed && !o.IsTemplate && o.Name == name);
-
     /// <summary>The button under <paramref name="root"/> bound to "Class.Operation"; the tutorial is laid over it.</summary>
     internal static UiButton Target(Entity? root, string operation)
     {
