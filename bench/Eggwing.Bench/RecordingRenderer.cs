@@ -9,13 +9,15 @@ namespace Eggwing.Bench;
 /// Passes every drawing call on, counts the quads and texts of each frame, and can write one frame down as the list
 /// the bare raylib loop draws: textured quads, the quads filled shapes are made of, and texts.
 /// </summary>
-public sealed class RecordingRenderer : IRenderer
+public sealed class RecordingRenderer : ForwardingRenderer
 {
-    private readonly IRenderer inner;
     private readonly List<string> ops = new();
     private readonly HashSet<int> textures = new();
 
-    public RecordingRenderer(IRenderer inner) => this.inner = inner;
+    public RecordingRenderer(IRenderer inner)
+        : base(inner)
+    {
+    }
 
     /// <summary>Write the calls of the frames drawn from now on (each frame replaces the last); off, only the counts are kept.</summary>
     public bool Recording { get; set; }
@@ -30,21 +32,15 @@ public sealed class RecordingRenderer : IRenderer
     /// <summary>The last frame written down, one call a line.</summary>
     public IReadOnlyList<string> Ops => ops;
 
-    public int ScreenWidth => inner.ScreenWidth;
-
-    public int ScreenHeight => inner.ScreenHeight;
-
-    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
-
-    public void BeginFrame(Color clear)
+    public override void BeginFrame(Color clear)
     {
         Quads = Texts = 0;
         textures.Clear();
         ops.Clear();
-        inner.BeginFrame(clear);
+        Inner.BeginFrame(clear);
     }
 
-    public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
+    public override void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, Color tint)
     {
         Quads++;
         if (Recording)
@@ -53,21 +49,21 @@ public sealed class RecordingRenderer : IRenderer
             ops.Add(string.Create(CultureInfo.InvariantCulture, $"T {texture.Id} {texture.Width} {texture.Height} {source.X} {source.Y} {source.Width} {source.Height} {center.X} {center.Y} {size.X} {size.Y} {rotation} {Rgba(tint)}"));
         }
 
-        inner.DrawTexture(texture, source, center, size, rotation, tint);
+        Inner.DrawTexture(texture, source, center, size, rotation, tint);
     }
 
-    public void FillRect(RectF rect, Color color)
+    public override void FillRect(RectF rect, Color color)
     {
         if (rect.Width > 0 && rect.Height > 0)
         {
             Piece(rect.X, rect.Y, rect.Width, rect.Height, color);
         }
 
-        inner.FillRect(rect, color);
+        Inner.FillRect(rect, color);
     }
 
     /// <remarks>The desktop draws a rounded panel as up to nine pieces of one disc: four corners, four sides, the middle.</remarks>
-    public void FillRoundedRect(RectF rect, float radius, Color color)
+    public override void FillRoundedRect(RectF rect, float radius, Color color)
     {
         float w = rect.Width, h = rect.Height;
         if (w > 0 && h > 0)
@@ -98,20 +94,20 @@ public sealed class RecordingRenderer : IRenderer
             }
         }
 
-        inner.FillRoundedRect(rect, radius, color);
+        Inner.FillRoundedRect(rect, radius, color);
     }
 
-    public void FillCircle(Vector2 center, float radius, Color color)
+    public override void FillCircle(Vector2 center, float radius, Color color)
     {
         if (radius > 0)
         {
             Piece(center.X - radius, center.Y - radius, 2 * radius, 2 * radius, color);
         }
 
-        inner.FillCircle(center, radius, color);
+        Inner.FillCircle(center, radius, color);
     }
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
+    public override void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
     {
         Texts++;
         if (Recording)
@@ -119,12 +115,8 @@ public sealed class RecordingRenderer : IRenderer
             ops.Add(string.Create(CultureInfo.InvariantCulture, $"X {(bold ? 1 : 0)} {size} {position.X} {position.Y} {Rgba(color)} {text}"));
         }
 
-        inner.DrawText(text, position, size, color, bold);
+        Inner.DrawText(text, position, size, color, bold);
     }
-
-    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) => inner.MeasureText(text, size, bold);
-
-    public void EndFrame() => inner.EndFrame();
 
     private void Piece(float x, float y, float w, float h, Color color)
     {

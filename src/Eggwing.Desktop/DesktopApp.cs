@@ -134,7 +134,7 @@ public static class DesktopApp
         // A headless run stays reproducible: the desktop's motion wish is left out.
         var display = new HeadlessDisplay(log);
         var renderer = new HeadlessRenderer(options.WindowWidth, options.WindowHeight);
-        return RunGame(options, dataDir, log, display, null, renderer, new HeadlessAudio(), null, new FixedClock(), file, settings, systemReducesMotion: false);
+        return RunGame(new GameStart(options, dataDir, log, file, settings, SystemReducesMotion: false, display, renderer, new HeadlessAudio(), null, new FixedClock()));
     }
 
     private static int RunWindowed(DesktopOptions options, string dataDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
@@ -162,7 +162,7 @@ public static class DesktopApp
         var audio = RaylibAudio.Open(options.Mute, log);
         try
         {
-            return RunGame(options, dataDir, log, window, window, window.Renderer, audio, window.Input, new StopwatchClock(), file, settings, motion.Result);
+            return RunGame(new GameStart(options, dataDir, log, file, settings, motion.Result, window, window.Renderer, audio, window.Input, new StopwatchClock()));
         }
         finally
         {
@@ -171,9 +171,10 @@ public static class DesktopApp
         }
     }
 
-    private static int RunGame(DesktopOptions options, string dataDir, ILogSink log, IGameDisplay display, RaylibWindow? window,
-        IRenderer renderer, IAudioDevice audio, IInputSource? input, IClock clock, SettingsFile file, GameSettings loaded, bool systemReducesMotion)
+    private static int RunGame(GameStart start)
     {
+        var (options, dataDir, log, file, loaded, systemReducesMotion, display, renderer, audio, input, clock) = start;
+        var window = start.Window;
         if (options.ReplayPath is not null)
         {
             return ReplayCommand.Run(options, log, display, renderer, audio, clock);

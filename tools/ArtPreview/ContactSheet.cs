@@ -1,6 +1,6 @@
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Art;
+using Eggwing.Painter;
 
 namespace Eggwing.Tools.ArtPreview;
 

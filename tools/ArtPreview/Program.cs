@@ -1,6 +1,6 @@
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Art;
+using Eggwing.Painter;
 using Eggwing.Tools.ArtPreview;
 
 // Writes a contact sheet of every picture, and optionally each picture on its own:
@@ -10,7 +10,7 @@ using Eggwing.Tools.ArtPreview;
 if (args.Length >= 2 && args[0] == "--icon")
 {
     int size = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 256;
-    Eggwing.Engine.Rendering.PngWriter.Write(AppIcon.Paint(size), args[1]);
+    PngWriter.Write(AppIcon.Paint(size), args[1]);
     return 0;
 }
 

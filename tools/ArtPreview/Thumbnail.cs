@@ -1,5 +1,5 @@
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 
 namespace Eggwing.Tools.ArtPreview;
 

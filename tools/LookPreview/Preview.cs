@@ -10,6 +10,7 @@ using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
+using Eggwing.Painter;
 
 namespace Eggwing.Tools.LookPreview;
 

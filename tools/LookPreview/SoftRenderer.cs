@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 
 namespace Eggwing.Tools.LookPreview;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 using static Eggwing.Game.Art.ArtKit;
 
 namespace Eggwing.Game.Art;
@@ -39,5 +39,5 @@ public static class AppIcon
     }
 
     private static Paint Gradient(uint top, uint bottom) =>
-        Engine.Rendering.Raster.Paint.Linear(new Vector2(0, 0), new Vector2(0, 256), new GradientStop(0, Hex(top)), new GradientStop(1, Hex(bottom)));
+        Eggwing.Painter.Paint.Linear(new Vector2(0, 0), new Vector2(0, 256), new GradientStop(0, Hex(top)), new GradientStop(1, Hex(bottom)));
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Missions;
+using Eggwing.Painter;
 using static Eggwing.Game.Art.ArtKit;
 
 namespace Eggwing.Game.Art;

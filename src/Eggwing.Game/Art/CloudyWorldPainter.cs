@@ -1,6 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 using static Eggwing.Game.Art.ArtKit;
 
 namespace Eggwing.Game.Art;

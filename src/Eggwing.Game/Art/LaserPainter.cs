@@ -1,5 +1,5 @@
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 using static Eggwing.Game.Art.ArtKit;
 
 namespace Eggwing.Game.Art;

@@ -3,9 +3,9 @@ using System.Numerics;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Art;
 using Eggwing.Game.Sounds;
+using Eggwing.Painter;
 
 namespace Eggwing.Game.Scenes;
 
@@ -24,7 +24,10 @@ internal sealed class AssetCache
     // A temporary file this old was left by a copy that stopped while writing.
     private static readonly TimeSpan StaleTemporary = TimeSpan.FromMinutes(10);
 
-    private static readonly Lazy<byte[]?> CodePicturesKey = new(() => KeyOf(PicturesKind, typeof(ArtCatalog), typeof(Canvas)));
+    /// <summary>A type of each assembly whose code paints the pictures: the game's art, the painter, the engine's images.</summary>
+    internal static readonly Type[] PictureCode = [typeof(ArtCatalog), typeof(Canvas), typeof(PixelImage)];
+
+    private static readonly Lazy<byte[]?> CodePicturesKey = new(() => KeyOf(PicturesKind, PictureCode));
     private static readonly Lazy<byte[]?> CodeSoundsKey = new(() => KeyOf(SoundsKind, typeof(SoundBank), typeof(SoundClip)));
 
     private readonly byte[]? picturesKey;
@@ -154,7 +157,7 @@ internal sealed class AssetCache
         }
     }
 
-    private byte[]? KeyFor(string kind) => kind == PicturesKind ? picturesKey : soundsKey;
+    internal byte[]? KeyFor(string kind) => kind == PicturesKind ? picturesKey : soundsKey;
 
     private CacheFile? Open(string kind) =>
         KeyFor(kind) is { } key && PathOf(kind) is string path ? CacheFile.Open(path, key) : null;

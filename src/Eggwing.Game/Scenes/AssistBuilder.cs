@@ -20,7 +20,7 @@ public static class AssistBuilder
     private const float RowStep = 118;
     private const float RowHeight = 58;
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx, RunParts run)
     {
         ctx.Create("Run Speed").AddComponent<RunSpeed>();
         BuildSection(ctx);
@@ -30,22 +30,19 @@ public static class AssistBuilder
         ctx.Link(() =>
         {
             SpeedSign(ctx);
-            captions.ThePlayer = ctx.PlayerComponent;
+            captions.ThePlayer = run.PlayerComponent;
             captions.OfferCountdown = ctx.GameManager?.DestroySaveMeCanvas;
-            Words(ctx, watch.Words);
+            Words(ctx, run, watch.Words);
         });
     }
 
     /// <summary>The words drawn straight over the flight, which high contrast puts on solid panels.</summary>
-    private static void Words(SceneContext ctx, List<UiText> words)
+    private static void Words(SceneContext ctx, RunParts run, List<UiText> words)
     {
-        if (ctx.DistanceManager is { } distance)
-        {
-            words.Add(distance.ScoreText!);
-            words.Add(distance.HighScoreText!);
-        }
+        words.Add(run.DistanceManager.ScoreText!);
+        words.Add(run.DistanceManager.HighScoreText!);
 
-        foreach (var child in ctx.ScoreCanvas.Transform.Children)
+        foreach (var child in run.ScoreCanvas.Transform.Children)
         {
             if (child.Entity.Name == "BestCaption" && child.Entity.GetComponent<UiText>() is { } caption)
             {

@@ -177,17 +177,20 @@ internal sealed class CacheFile : IDisposable
         return h ^ (h >> 31);
     }
 
-    /// <summary>The key of everything made by the code as it is now: the compiled code of the game and the engine.</summary>
+    /// <summary>The key of everything made by the code as it is now: the compiled assemblies of the given types.</summary>
     /// <remarks>
     /// A deterministic build gives an assembly a new version id whenever its code changes, and only then: any change
     /// to how a picture or sound is made changes the key, without a number kept by hand.
     /// </remarks>
-    public static byte[] KeyOf(string kind, params Type[] codeFrom)
+    public static byte[] KeyOf(string kind, params Type[] codeFrom) =>
+        KeyOf(kind, codeFrom.Select(static t => t.Assembly.ManifestModule.ModuleVersionId));
+
+    public static byte[] KeyOf(string kind, IEnumerable<Guid> versionIds)
     {
         var text = new StringBuilder($"{kind}/{Format}");
-        foreach (var type in codeFrom)
+        foreach (var id in versionIds)
         {
-            text.Append('/').Append(type.Assembly.ManifestModule.ModuleVersionId.ToString("N"));
+            text.Append('/').Append(id.ToString("N"));
         }
 
         return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));

@@ -11,18 +11,19 @@ namespace Eggwing.Game.Scenes;
 /// </summary>
 public static class CameraBuilder
 {
-    public static void Build(SceneContext ctx)
+    public static CameraParts Build(SceneContext ctx)
     {
+        var made = new CameraParts();
         var obj = ctx.Create("Main Camera");
         obj.Tag = "MainCamera";
         obj.Transform.Position = new Vector3(Values.RunValues.BirdStart.X + CameraValues.FollowOffset, 0, CameraValues.CameraZ);
-        ctx.MainCameraObject = obj;
+        made.MainCameraObject = obj;
 
         var cam = obj.AddComponent<EngineCamera>();
         cam.OrthographicSize = CameraValues.OrthographicSize;
         cam.BackgroundColor = CameraValues.Sky;
         (cam.MinAspect, cam.MaxAspect) = (CameraValues.MinAspect, CameraValues.MaxAspect);
-        ctx.MainCamera = cam;
+        made.MainCamera = cam;
 
         var fit = obj.AddComponent<CameraAspectRatioScaler>();
         fit.ReferenceResolution = CameraValues.ReferenceResolution;
@@ -34,7 +35,7 @@ public static class CameraBuilder
         opening.offset = CameraValues.FollowOffset;
         opening.OffSet2 = CameraValues.FollowOffset;
         opening.HasPlayedCam1 = 1;
-        ctx.MeCamFollow1 = opening;
+        made.MeCamFollow1 = opening;
 
         var follow = obj.AddComponent<MeCamFollow2>();
         follow.offset = CameraValues.FollowOffset;
@@ -54,7 +55,7 @@ public static class CameraBuilder
         framing.MaxHalfHeight = CameraValues.PortraitMaxHalfHeight;
         framing.BirdFromLeft = CameraValues.PortraitBirdFromLeft;
         framing.Follower = follow;
-        ctx.PortraitCamera = tall;
+        made.PortraitCamera = tall;
 
         var responsive = obj.AddComponent<ResponsiveCamera>();
         responsive.PortraitCamera = tall;
@@ -63,5 +64,6 @@ public static class CameraBuilder
         // The shake must come after every component that places the camera, the scenery's loop included.
         ctx.Link(() => LookBuilder.Shake(obj));
         LookBuilder.Screens(ctx);
+        return made;
     }
 }

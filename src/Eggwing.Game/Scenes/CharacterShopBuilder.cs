@@ -12,21 +12,21 @@ namespace Eggwing.Game.Scenes;
 public static class CharacterShopBuilder
 {
     // By bird code. The shop's label and background numbers of birds 8 to 10 do not follow the code.
-    private static readonly (string Caption, string Operation, string? Price, string? Background, string Select)[] Birds =
+    private static readonly (string Caption, string Operation, CardFields<CharacterShopOnClick> Fields)[] Birds =
     [
-        ("Green", nameof(CharacterShopOnClick.ChooseGreenBird), null, null, "BirdSelect"),
-        ("Red", nameof(CharacterShopOnClick.ChooseRedBird), "BirdPrice1", "PriceBG1", "BirdSelect1"),
-        ("Pink", nameof(CharacterShopOnClick.RealChoosePinkCharacterButton), null, "PriceBG12", "BirdSelect2"),
-        ("Ice", nameof(CharacterShopOnClick.ChooseIceBird), "BirdPrice2", "PriceBG2", "BirdSelect3"),
-        ("Purple", nameof(CharacterShopOnClick.ChoosePurpleBird), "BirdPrice3", "PriceBG3", "BirdSelect4"),
-        ("Gold", nameof(CharacterShopOnClick.ChooseGoldBird), "BirdPrice4", "PriceBG4", "BirdSelect5"),
-        ("Green Crown", nameof(CharacterShopOnClick.ChooseGreenPremiumBird), "BirdPrice5", "PriceBG5", "BirdSelect6"),
-        ("Ice King", nameof(CharacterShopOnClick.ChooseIceKingPremiumBird), "BirdPrice6", "PriceBG6", "BirdSelect7"),
-        ("Red Gold", nameof(CharacterShopOnClick.ChooseRedGoldPremiumBird), "BirdPrice7", "PriceBG8", "BirdSelect9"),
-        ("Green Gold", nameof(CharacterShopOnClick.ChooseGreenGoldBird), "BirdPrice8", "PriceBG9", "BirdSelect10"),
-        ("Purple Gold", nameof(CharacterShopOnClick.ChoosePurpleGoldBird), "BirdPrice9", "PriceBG7", "BirdSelect8"),
-        ("Candy", nameof(CharacterShopOnClick.ChoosePurpleGoldPremiumCandyBird), "BirdPrice10", "PriceBG10", "BirdSelect11"),
-        ("Cop", nameof(CharacterShopOnClick.ChooseCopPremiumBird), "BirdPrice11", "PriceBG11", "BirdSelect12"),
+        ("Green", nameof(CharacterShopOnClick.ChooseGreenBird), new(static (s, l) => s.BirdSelect = l)),
+        ("Red", nameof(CharacterShopOnClick.ChooseRedBird), new(static (s, l) => s.BirdSelect1 = l, static (s, b) => s.PriceBG1 = b, static (s, l) => s.BirdPrice1 = l)),
+        ("Pink", nameof(CharacterShopOnClick.RealChoosePinkCharacterButton), new(static (s, l) => s.BirdSelect2 = l, static (s, b) => s.PriceBG12 = b)),
+        ("Ice", nameof(CharacterShopOnClick.ChooseIceBird), new(static (s, l) => s.BirdSelect3 = l, static (s, b) => s.PriceBG2 = b, static (s, l) => s.BirdPrice2 = l)),
+        ("Purple", nameof(CharacterShopOnClick.ChoosePurpleBird), new(static (s, l) => s.BirdSelect4 = l, static (s, b) => s.PriceBG3 = b, static (s, l) => s.BirdPrice3 = l)),
+        ("Gold", nameof(CharacterShopOnClick.ChooseGoldBird), new(static (s, l) => s.BirdSelect5 = l, static (s, b) => s.PriceBG4 = b, static (s, l) => s.BirdPrice4 = l)),
+        ("Green Crown", nameof(CharacterShopOnClick.ChooseGreenPremiumBird), new(static (s, l) => s.BirdSelect6 = l, static (s, b) => s.PriceBG5 = b, static (s, l) => s.BirdPrice5 = l)),
+        ("Ice King", nameof(CharacterShopOnClick.ChooseIceKingPremiumBird), new(static (s, l) => s.BirdSelect7 = l, static (s, b) => s.PriceBG6 = b, static (s, l) => s.BirdPrice6 = l)),
+        ("Red Gold", nameof(CharacterShopOnClick.ChooseRedGoldPremiumBird), new(static (s, l) => s.BirdSelect9 = l, static (s, b) => s.PriceBG8 = b, static (s, l) => s.BirdPrice7 = l)),
+        ("Green Gold", nameof(CharacterShopOnClick.ChooseGreenGoldBird), new(static (s, l) => s.BirdSelect10 = l, static (s, b) => s.PriceBG9 = b, static (s, l) => s.BirdPrice8 = l)),
+        ("Purple Gold", nameof(CharacterShopOnClick.ChoosePurpleGoldBird), new(static (s, l) => s.BirdSelect8 = l, static (s, b) => s.PriceBG7 = b, static (s, l) => s.BirdPrice9 = l)),
+        ("Candy", nameof(CharacterShopOnClick.ChoosePurpleGoldPremiumCandyBird), new(static (s, l) => s.BirdSelect11 = l, static (s, b) => s.PriceBG10 = b, static (s, l) => s.BirdPrice10 = l)),
+        ("Cop", nameof(CharacterShopOnClick.ChooseCopPremiumBird), new(static (s, l) => s.BirdSelect12 = l, static (s, b) => s.PriceBG11 = b, static (s, l) => s.BirdPrice11 = l)),
     ];
 
     public static void Build(SceneContext ctx)
@@ -58,7 +58,7 @@ public static class CharacterShopBuilder
         var size = new Vector2(232, 330);
         for (int code = 0; code < Birds.Length; code++)
         {
-            var (caption, operation, price, background, select) = Birds[code];
+            var (caption, operation, fields) = Birds[code];
             bool firstRow = code < 7;
             int inRow = firstRow ? 7 : 6;
             int index = firstRow ? code : code - 7;
@@ -72,17 +72,8 @@ public static class CharacterShopBuilder
             var bird = UiKit.Picture(ctx, "Bird Card " + code + " Bird", card.Stage, Pic(ctx, $"bird.{code}.wing1"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
             bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.3f + code * 0.05f);
 
-            Wire(shop, select, card.SelectLabel);
-            if (background is not null)
-            {
-                Wire(shop, background, card.PriceBackground);
-            }
-
-            if (price is not null)
-            {
-                Wire(shop, price, card.PriceLabel);
-            }
-            else if (card.PriceLabel is not null)
+            fields.Fill(shop, card);
+            if (fields.Price is null && card.PriceLabel is not null)
             {
                 card.PriceLabel.Text = "FREE";
             }

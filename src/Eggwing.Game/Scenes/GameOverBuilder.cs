@@ -14,10 +14,11 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The run's overlays (score, eggs, pause button), the game manager and the game-over screen with its board.</summary>
 public static class GameOverBuilder
 {
-    public static void Build(SceneContext ctx)
+    /// <param name="run">The run, whose score display the overlays take over; without one they make a plain one.</param>
+    public static void Build(SceneContext ctx, RunParts? run)
     {
         var gm = Manager(ctx);
-        BuildHud(ctx, gm);
+        BuildHud(ctx, gm, run);
         BuildGameOverScreen(ctx, gm);
         ctx.Link(() => LinkRun(ctx, gm));
     }
@@ -65,13 +66,13 @@ public static class GameOverBuilder
         return label;
     }
 
-    private static void BuildHud(SceneContext ctx, GameManager gm)
+    private static void BuildHud(SceneContext ctx, GameManager gm, RunParts? run)
     {
         // Edge-anchored counters and the pause button: on a tall window they keep a size a thumb can hit.
         var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10, turnsForTallWindows: true);
 
         // The run's own score display, when the run screen made one; otherwise a plain one here.
-        if (ctx.ScoreCanvas is { } runScore)
+        if (run?.ScoreCanvas is { } runScore)
         {
             gm.ScoreOverCanvas = ctx.ScoreOverCanvas = runScore;
         }

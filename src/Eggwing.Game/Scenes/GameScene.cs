@@ -9,58 +9,53 @@ public static class GameScene
 {
     public const int BuildIndex = 1;
 
+    /// <remarks>
+    /// The builders run in this order; one that needs what another makes takes it as an argument, so the order
+    /// they need is the order the compiler allows. References to screens built later are Link steps, run once
+    /// every builder is done.
+    /// </remarks>
     public static void Build(World world, GameAssets assets)
     {
         var ctx = new SceneContext(world, assets);
-        foreach (var build in Builders)
-        {
-            build(ctx);
-        }
-
+        var cameras = CameraBuilder.Build(ctx);
+        SceneryBuilder.Build(ctx, cameras);
+        var run = RunBuilder.Build(ctx);
+        var hazards = HazardBuilder.Build(ctx);
+        SaveMeBuilder.Build(ctx);
+        GameOverBuilder.Build(ctx, run);
+        PauseBuilder.Build(ctx);
+        SettingsBuilder.Build(ctx, run);
+        var playMenu = PlayMenu(ctx, run, hazards);
+        MenuBuilder.Build(ctx);
+        MenuExits(ctx);
+        TutorialBuilder.Build(ctx, run, playMenu);
+        ShopTutorialBuilder.Build(ctx);
+        AdBuilder.Build(ctx);
+        MusicBuilder.Build(ctx);
+        ReplayBuilder.Build(ctx, run, hazards);
+        StatsBuilder.Build(ctx, run);
+        AssistBuilder.Build(ctx, run);
+        MissionBuilder.Build(ctx, cameras, run, hazards);
         ctx.RunLinks();
     }
-
-    // Order matters only for what each builder reads from the context; cross-screen references are Link steps.
-    private static readonly Action<SceneContext>[] Builders =
-    {
-        CameraBuilder.Build,
-        SceneryBuilder.Build,
-        RunBuilder.Build,
-        HazardBuilder.Build,
-        SaveMeBuilder.Build,
-        GameOverBuilder.Build,
-        PauseBuilder.Build,
-        SettingsBuilder.Build,
-        PlayMenu,
-        MenuBuilder.Build,
-        MenuExits,
-        TutorialBuilder.Build,
-        ShopTutorialBuilder.Build,
-        AdBuilder.Build,
-        MusicBuilder.Build,
-        ReplayBuilder.Build,
-        StatsBuilder.Build,
-        AssistBuilder.Build,
-        MissionBuilder.Build,
-    };
 
     /// <summary>
     /// The run's root: the bird, its spawners and the run's screens, hidden as a whole while the main menu or a
     /// shop is open so nothing flies or dies behind them.
     /// </summary>
-    private static void PlayMenu(SceneContext ctx)
+    private static Entity PlayMenu(SceneContext ctx, RunParts run, HazardParts hazards)
     {
         var root = ctx.Create("PlayMenu");
 
         // A crash stops the course: the bird hides the spawners, and a revival shows them again.
-        var bird = ctx.PlayerComponent;
-        bird.LazerSpauner = ctx.LazerSpauner;
-        bird.BombSpauner = ctx.BombSpauner;
-        bird.RocketSpauner = ctx.RocketSpauner;
+        var bird = run.PlayerComponent;
+        bird.LazerSpauner = hazards.LazerSpauner;
+        bird.BombSpauner = hazards.BombSpauner;
+        bird.RocketSpauner = hazards.RocketSpauner;
         var runRoots = new[]
         {
-            ctx.Bird, ctx.GravityStarter, ctx.DistanceObject, ctx.LazerSpauner, ctx.BombSpauner, ctx.RocketSpauner,
-            ctx.ScoreCanvas, ctx.JumpButtonCanvas, ctx.World.Find("Run HUD Canvas"),
+            run.Bird, run.GravityStarter, run.DistanceObject, hazards.LazerSpauner, hazards.BombSpauner, hazards.RocketSpauner,
+            run.ScoreCanvas, run.JumpButtonCanvas, ctx.World.Find("Run HUD Canvas"),
         };
         foreach (var obj in runRoots)
         {
@@ -69,10 +64,9 @@ public static class GameScene
 
         // The gravity starter puts the bird's gravity back at every hop; riding on the laser spawner, which the
         // crash hides and the end of a revival shows, it keeps still while a revived bird floats.
-        if (ctx.LazerSpauner is { } lasers)
-        {
-            ctx.GravityStarter.Transform.SetParent(lasers.Transform);
-        }
+        run.GravityStarter.Transform.SetParent(hazards.LazerSpauner.Transform);
+
+        return root;
     }
 
     /// <summary>The pause menu's and the game-over screen's ways back to the main menu and the shop page.</summary>

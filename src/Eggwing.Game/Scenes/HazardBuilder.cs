@@ -15,41 +15,43 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The run's hazards: pattern templates and their spawners, the ground and ceiling, clean-up, sounds, laser looks and the egg bank.</summary>
 public static class HazardBuilder
 {
-    public static void Build(SceneContext ctx)
+    public static HazardParts Build(SceneContext ctx)
     {
+        var made = new HazardParts();
         var kit = new PatternKit(ctx);
         var lasers = LaserPatterns.Build(kit);
         lasers.AddRange(EggPatterns.Build(kit));
         var bombs = BombPatterns.Build(kit);
         var rockets = RocketPatterns.Build(kit);
-        ctx.LaserPatternTemplates = lasers;
-        ctx.BombPatternTemplates = bombs;
-        ctx.RocketPatternTemplates = rockets;
+        made.LaserPatternTemplates = lasers;
+        made.BombPatternTemplates = bombs;
+        made.RocketPatternTemplates = rockets;
 
-        ctx.LazerSpauner = LaserSpawner(ctx, "LazerSpauner", lasers);
-        ctx.BombSpauner = DelayedSpawner(ctx, "BombSpauner", bombs, HazardValues.BombSpawnOffset, HazardValues.BombDelay, HazardValues.BombFirstInterval, HazardValues.BombIntervalStep, HazardValues.BombIntervalFloor);
-        ctx.RocketSpauner = DelayedSpawner(ctx, "RocketSpauner", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
-        ctx.LazerSaveme = LaserSpawner(ctx, "LazerSaveme", lasers);
-        ctx.BombSaveMe = DelayedSpawner(ctx, "BombSaveMe", bombs, HazardValues.BombSpawnOffset, HazardValues.BombDelay, HazardValues.BombFirstInterval, HazardValues.BombIntervalStep, HazardValues.BombIntervalFloor);
-        ctx.RocketSaveMe = DelayedSpawner(ctx, "RocketSaveMe", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
-        foreach (var hidden in new[] { ctx.LazerSaveme, ctx.BombSaveMe, ctx.RocketSaveMe })
+        made.LazerSpauner = LaserSpawner(ctx, "LazerSpauner", lasers);
+        made.BombSpauner = DelayedSpawner(ctx, "BombSpauner", bombs, HazardValues.BombSpawnOffset, HazardValues.BombDelay, HazardValues.BombFirstInterval, HazardValues.BombIntervalStep, HazardValues.BombIntervalFloor);
+        made.RocketSpauner = DelayedSpawner(ctx, "RocketSpauner", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
+        made.LazerSaveme = LaserSpawner(ctx, "LazerSaveme", lasers);
+        made.BombSaveMe = DelayedSpawner(ctx, "BombSaveMe", bombs, HazardValues.BombSpawnOffset, HazardValues.BombDelay, HazardValues.BombFirstInterval, HazardValues.BombIntervalStep, HazardValues.BombIntervalFloor);
+        made.RocketSaveMe = DelayedSpawner(ctx, "RocketSaveMe", rockets, HazardValues.RocketSpawnOffset, HazardValues.RocketDelay, HazardValues.RocketFirstInterval, HazardValues.RocketIntervalStep, HazardValues.RocketIntervalFloor);
+        foreach (var hidden in new[] { made.LazerSaveme, made.BombSaveMe, made.RocketSaveMe })
         {
             hidden.SetShown(false);
         }
 
         // Spawn points and the clean-up stand beyond the view's edges by as much as the pieces reach.
-        Reach(ctx.LazerSpauner, lasers);
-        Reach(ctx.LazerSaveme, lasers);
-        Reach(ctx.BombSpauner, bombs);
-        Reach(ctx.BombSaveMe, bombs);
-        Reach(ctx.RocketSpauner, rockets);
-        Reach(ctx.RocketSaveMe, rockets);
+        Reach(made.LazerSpauner, lasers);
+        Reach(made.LazerSaveme, lasers);
+        Reach(made.BombSpauner, bombs);
+        Reach(made.BombSaveMe, bombs);
+        Reach(made.RocketSpauner, rockets);
+        Reach(made.RocketSaveMe, rockets);
 
         Bounds(ctx);
         Cleanup(ctx, PatternReach.WidestPiece(lasers.Concat(bombs).Concat(rockets)));
         Sounds(ctx);
         LaserLooks(ctx, kit);
-        EggBank(ctx, kit);
+        made.EggBank = EggBank(ctx);
+        return made;
     }
 
     private static Entity LaserSpawner(SceneContext ctx, string name, List<Entity> patterns)
@@ -144,13 +146,12 @@ public static class HazardBuilder
         }
     }
 
-    private static void EggBank(SceneContext ctx, PatternKit kit)
+    private static Scoremanager1 EggBank(SceneContext ctx)
     {
         var bankObj = ctx.Create("EggCounter");
         bankObj.Tag = "CoinManager";
-        var bank = bankObj.AddComponent<Scoremanager1>();
-        ctx.EggBank = bank;
 
         // Its labels are the run overlays' egg counters, set when the screens are linked.
+        return bankObj.AddComponent<Scoremanager1>();
     }
 }

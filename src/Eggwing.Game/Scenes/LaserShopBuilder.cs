@@ -11,17 +11,18 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The laser shop: nine cards, each showing the laser as it will cross the course.</summary>
 public static class LaserShopBuilder
 {
-    private static readonly (string Caption, string Operation)[] Lasers =
+    // By laser code; the shop's label and background numbers follow the code.
+    private static readonly (string Caption, string Operation, CardFields<WeaponShopOnClick> Fields)[] Lasers =
     [
-        ("Classic", nameof(WeaponShopOnClick.ChooseLazer0)),
-        ("Blue", nameof(WeaponShopOnClick.RealChooseLazer1Button)),
-        ("Green", nameof(WeaponShopOnClick.ChooseLazer2)),
-        ("Purple", nameof(WeaponShopOnClick.ChooseLazer3)),
-        ("Gold", nameof(WeaponShopOnClick.ChooseLazer4)),
-        ("Pink", nameof(WeaponShopOnClick.ChooseLazer5)),
-        ("Ice", nameof(WeaponShopOnClick.ChooseLazer6)),
-        ("Rainbow", nameof(WeaponShopOnClick.ChooseLazer7)),
-        ("Shadow", nameof(WeaponShopOnClick.ChooseLazer8)),
+        ("Classic", nameof(WeaponShopOnClick.ChooseLazer0), new(static (s, l) => s.BirdSelect = l)),
+        ("Blue", nameof(WeaponShopOnClick.RealChooseLazer1Button), new(static (s, l) => s.BirdSelect1 = l, static (s, b) => s.PriceBG1 = b, static (s, l) => s.BirdPrice1 = l)),
+        ("Green", nameof(WeaponShopOnClick.ChooseLazer2), new(static (s, l) => s.BirdSelect2 = l, static (s, b) => s.PriceBG2 = b, static (s, l) => s.BirdPrice2 = l)),
+        ("Purple", nameof(WeaponShopOnClick.ChooseLazer3), new(static (s, l) => s.BirdSelect3 = l, static (s, b) => s.PriceBG3 = b, static (s, l) => s.BirdPrice3 = l)),
+        ("Gold", nameof(WeaponShopOnClick.ChooseLazer4), new(static (s, l) => s.BirdSelect4 = l, static (s, b) => s.PriceBG4 = b, static (s, l) => s.BirdPrice4 = l)),
+        ("Pink", nameof(WeaponShopOnClick.ChooseLazer5), new(static (s, l) => s.BirdSelect5 = l, static (s, b) => s.PriceBG5 = b, static (s, l) => s.BirdPrice5 = l)),
+        ("Ice", nameof(WeaponShopOnClick.ChooseLazer6), new(static (s, l) => s.BirdSelect6 = l, static (s, b) => s.PriceBG6 = b, static (s, l) => s.BirdPrice6 = l)),
+        ("Rainbow", nameof(WeaponShopOnClick.ChooseLazer7), new(static (s, l) => s.BirdSelect7 = l, static (s, b) => s.PriceBG7 = b, static (s, l) => s.BirdPrice7 = l)),
+        ("Shadow", nameof(WeaponShopOnClick.ChooseLazer8), new(static (s, l) => s.BirdSelect8 = l, static (s, b) => s.PriceBG8 = b, static (s, l) => s.BirdPrice8 = l)),
     ];
 
     public static void Build(SceneContext ctx)
@@ -50,7 +51,7 @@ public static class LaserShopBuilder
         var size = new Vector2(300, 330);
         for (int code = 0; code < Lasers.Length; code++)
         {
-            var (caption, operation) = Lasers[code];
+            var (caption, operation, fields) = Lasers[code];
             bool firstRow = code < 5;
             int inRow = firstRow ? 5 : 4;
             int index = firstRow ? code : code - 5;
@@ -60,7 +61,6 @@ public static class LaserShopBuilder
             var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, position, size, tag, (tall, 1));
             LaserPicture(ctx, card, code);
 
-            Wire(shop, code == 0 ? "BirdSelect" : "BirdSelect" + code, card.SelectLabel);
             if (code == 1)
             {
                 // The video laser's price is written every frame but never charged: it goes to a hidden label,
@@ -69,13 +69,11 @@ public static class LaserShopBuilder
                 var value = hidden.AddComponent<UiText>();
                 hidden.SetShown(false);
                 card.PriceLabel!.Text = "FREE";
-                Wire(shop, "PriceBG1", card.PriceBackground);
-                Wire(shop, "BirdPrice1", value);
+                fields.Fill(shop, card, priceLabel: value);
             }
-            else if (code > 0)
+            else
             {
-                Wire(shop, "PriceBG" + code, card.PriceBackground);
-                Wire(shop, "BirdPrice" + code, card.PriceLabel);
+                fields.Fill(shop, card);
             }
         }
 

@@ -20,33 +20,33 @@ public static class MissionBuilder
     private static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
     private static readonly Color BarBack = new(0.85f, 0.88f, 0.93f, 1f);
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards)
     {
         var host = ctx.Create("Missions");
         var watch = host.AddComponent<MissionWatch>();
         watch.Toast = Toast(ctx);
-        ctx.Link(() => Link(ctx, watch));
+        ctx.Link(() => Link(ctx, cameras, run, hazards, watch));
     }
 
-    private static void Link(SceneContext ctx, MissionWatch watch)
+    private static void Link(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards, MissionWatch watch)
     {
         watch.Recorder = ctx.RunRecorder;
-        watch.ThePlayer = ctx.PlayerComponent;
-        watch.Movement = ctx.PlayerMovement;
-        watch.Distance = ctx.DistanceManager;
-        watch.Bank = ctx.EggBank;
-        watch.TheWorldManager = ctx.WorldManager;
-        watch.TheCharacterManager = ctx.CharacterManager;
+        watch.ThePlayer = run.PlayerComponent;
+        watch.Movement = run.PlayerMovement;
+        watch.Distance = run.DistanceManager;
+        watch.Bank = hazards.EggBank;
+        watch.TheWorldManager = run.WorldManager;
+        watch.TheCharacterManager = run.CharacterManager;
         watch.GameOverScreen = ctx.GameManager?.gameOverCanvas;
-        watch.Toast!.MainCamera = ctx.MainCamera;
+        watch.Toast!.MainCamera = cameras.MainCamera;
         watch.Toast.Hint = ctx.World.Objects.Select(o => o.GetComponent<Settings.ButtonHints>()).FirstOrDefault(h => h is { PlayerRunsOnly: true })?.Label;
-        watch.Toast.PortraitCamera = ctx.PortraitCamera;
+        watch.Toast.PortraitCamera = cameras.PortraitCamera;
 
         // The clean-up area behind the bird sees every hazard the bird has left behind.
         if (Named(ctx, "ScreenBoundsLeft") is { } cleanup)
         {
             var passes = cleanup.AddComponent<PassCounter>();
-            passes.ThePlayer = ctx.PlayerComponent;
+            passes.ThePlayer = run.PlayerComponent;
             watch.Passes = passes;
         }
 

@@ -17,7 +17,7 @@ public static class ReplayBuilder
 {
     public const int TheaterCanvasOrder = 95;
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx, RunParts run, HazardParts hazards)
     {
         // Taken now, before anything of the new scene runs: the progress the run starts from.
         var start = StoreSnapshot.Take(ctx.World.Store);
@@ -41,20 +41,20 @@ public static class ReplayBuilder
 
         ctx.Link(() =>
         {
-            recorder.ThePlayer = ctx.PlayerComponent;
-            recorder.TheDistanceManager = ctx.DistanceManager;
-            recorder.TheEggBank = ctx.EggBank;
+            recorder.ThePlayer = run.PlayerComponent;
+            recorder.TheDistanceManager = run.DistanceManager;
+            recorder.TheEggBank = hazards.EggBank;
             recorder.GameOverScreen = ctx.GameManager?.gameOverCanvas;
-            recorder.JumpArea = ctx.JumpButton;
-            ghost.ThePlayer = ctx.PlayerComponent;
+            recorder.JumpArea = run.JumpButton;
+            ghost.ThePlayer = run.PlayerComponent;
             ghost.Recorder = recorder;
 
             // Both live and die with the run.
-            var run = ctx.Bird?.Transform.Parent?.Entity;
-            if (run is not null)
+            var runRoot = run.Bird.Transform.Parent?.Entity;
+            if (runRoot is not null)
             {
-                recorder.Entity.Transform.SetParent(run.Transform);
-                ghostObj.Transform.SetParent(run.Transform);
+                recorder.Entity.Transform.SetParent(runRoot.Transform);
+                ghostObj.Transform.SetParent(runRoot.Transform);
             }
 
             theater.MenuFirstPage = ctx.MenuOnclick?.PlayCanvas;

@@ -19,40 +19,42 @@ public static class RunBuilder
 {
     public const int BirdCount = 13;
 
-    public static void Build(SceneContext ctx)
+    public static RunParts Build(SceneContext ctx)
     {
-        BuildSelections(ctx);
-        BuildScore(ctx);
-        BuildBird(ctx);
-        BuildJumpArea(ctx);
-        BuildCeiling(ctx);
-        BuildGravityStarter(ctx);
+        var made = new RunParts();
+        BuildSelections(ctx, made);
+        BuildScore(ctx, made);
+        BuildBird(ctx, made);
+        BuildJumpArea(ctx, made);
+        BuildCeiling(ctx, made);
+        BuildGravityStarter(ctx, made);
 
         ctx.Link(() =>
         {
             // Until the game-over builder hands its manager over in the context.
-            ctx.PlayerComponent.gameManager ??= ctx.World.FindFirst<GameManager>();
+            made.PlayerComponent.gameManager ??= ctx.World.FindFirst<GameManager>();
 
             // Left for the lead: the bird's LazerSpauner, BombSpauner, RocketSpauner (hazards) and
-            // PauseButtonCanvas (pause menu), and a PlayerFolCheckPoint on ctx.Bird (checkpoints).
+            // PauseButtonCanvas (pause menu), and a PlayerFolCheckPoint on the bird (checkpoints).
         });
+        return made;
     }
 
-    private static void BuildSelections(SceneContext ctx)
+    private static void BuildSelections(SceneContext ctx, RunParts made)
     {
         var holders = ctx.Create("Selections");
-        ctx.Selections = holders;
-        ctx.CharacterManager = holders.AddComponent<CharacterManager>();
-        ctx.WeaponManager = holders.AddComponent<WeaponManager>();
-        ctx.WorldManager = holders.AddComponent<WorldManager>();
+        made.Selections = holders;
+        made.CharacterManager = holders.AddComponent<CharacterManager>();
+        made.WeaponManager = holders.AddComponent<WeaponManager>();
+        made.WorldManager = holders.AddComponent<WorldManager>();
 
         // No CharacterManager2 here: it writes its start code back every frame and would undo the shop's choice.
     }
 
-    private static void BuildScore(SceneContext ctx)
+    private static void BuildScore(SceneContext ctx, RunParts made)
     {
         var canvas = UiKit.Canvas(ctx, "ScoreCanvas", 5, turnsForTallWindows: true);
-        ctx.ScoreCanvas = canvas;
+        made.ScoreCanvas = canvas;
         var top = new Vector2(0.5f, 0);
         var score = UiKit.Label(ctx, "ScoreText", canvas, "0", top, RunValues.ScorePosition, new Vector2(700, 150),
             RunValues.ScoreFontSize, RunValues.ScoreColour, outline: true);
@@ -66,9 +68,9 @@ public static class RunBuilder
         best.Align = TextAlign.Left;
         best.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0);
 
-        ctx.DistanceObject = ctx.Create("DistanceManager");
-        var d = ctx.DistanceObject.AddComponent<DistanceManager>();
-        ctx.DistanceManager = d;
+        made.DistanceObject = ctx.Create("DistanceManager");
+        var d = made.DistanceObject.AddComponent<DistanceManager>();
+        made.DistanceManager = d;
         d.ScoreText = score;
         d.HighScoreText = best;
         d.PointPerSec = RunValues.StartPointsPerSecond;
@@ -83,12 +85,12 @@ public static class RunBuilder
         d.SpaceWorldHighScoreColour = RunValues.SpaceBest;
     }
 
-    private static void BuildBird(SceneContext ctx)
+    private static void BuildBird(SceneContext ctx, RunParts made)
     {
         var bird = ctx.Create("Player");
         bird.Tag = "Player";
         bird.Transform.Position = RunValues.BirdStart;
-        ctx.Bird = bird;
+        made.Bird = bird;
 
         var renderer = bird.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = RunValues.BirdSortingOrder;
@@ -117,17 +119,17 @@ public static class RunBuilder
         jumpSound.Clip = Sound(ctx, SoundNames.Jump);
         jumpSound.Volume = RunValues.JumpVolume;
 
-        var trail = BuildTrail(ctx, bird);
+        var trail = BuildTrail(ctx, made, bird);
         var movement = bird.AddComponent<PlayerMovement>();
         movement.Delay = RunValues.StartDelay;
         movement.speed = RunValues.StartSpeed;
         movement.SpeedTrail = trail;
-        ctx.PlayerMovement = movement;
+        made.PlayerMovement = movement;
 
         var player = bird.AddComponent<Player>();
         player.Delay = RunValues.StartDelay;
         player.JumpSound = jumpSound;
-        ctx.PlayerComponent = player;
+        made.PlayerComponent = player;
 
         var living = new Sprite?[BirdCount];
         for (int code = 0; code < BirdCount; code++)
@@ -164,7 +166,7 @@ public static class RunBuilder
         SetDeathEffects(ctx, player);
     }
 
-    private static Entity BuildTrail(SceneContext ctx, Entity bird)
+    private static Entity BuildTrail(SceneContext ctx, RunParts made, Entity bird)
     {
         var trail = ctx.Create("SpeedTrail", bird);
         trail.Transform.LocalPosition = new Vector3(-0.9f, 0, 0);
@@ -185,7 +187,7 @@ public static class RunBuilder
         ps.Colors = new[] { new Color(1, 1, 1, 0.8f), Color.FromHex(0xFFE9A8) };
         ps.SortingOrder = RunValues.BirdSortingOrder - 1;
         trail.SetShown(false);
-        ctx.SpeedTrail = trail;
+        made.SpeedTrail = trail;
         return trail;
     }
 
@@ -256,22 +258,22 @@ public static class RunBuilder
         return t;
     }
 
-    private static void BuildJumpArea(SceneContext ctx)
+    private static void BuildJumpArea(SceneContext ctx, RunParts made)
     {
         // Under every other screen, so their buttons take their own presses first.
         var canvas = UiKit.Canvas(ctx, "JumpButtonCanvas", -10);
-        ctx.JumpButtonCanvas = canvas;
+        made.JumpButtonCanvas = canvas;
         var area = ctx.Create("JumpButton", canvas);
         area.AddComponent<UiRect>().Stretch = true;
         var button = area.AddComponent<UiButton>();
         button.ActsOnPress = true;
-        ctx.JumpButton = button;
+        made.JumpButton = button;
         var input = area.AddComponent<JumpInput>();
-        input.ThePlayer = ctx.PlayerComponent;
+        input.ThePlayer = made.PlayerComponent;
         button.Bind(input, nameof(JumpInput.Tap));
     }
 
-    private static void BuildCeiling(SceneContext ctx)
+    private static void BuildCeiling(SceneContext ctx, RunParts made)
     {
         var ceiling = ctx.Create("Ceiling");
         ceiling.Transform.Position = new Vector3(RunValues.BirdStart.X, RunValues.CeilingBottom + RunValues.CeilingSize.Y / 2, 0);
@@ -279,10 +281,10 @@ public static class RunBuilder
         box.Size = RunValues.CeilingSize;
         box.IsTrigger = false;
         ceiling.AddComponent<CamFollow>().offset = 0;
-        ctx.Ceiling = ceiling;
+        made.Ceiling = ceiling;
     }
 
-    private static void BuildGravityStarter(SceneContext ctx)
+    private static void BuildGravityStarter(SceneContext ctx, RunParts made)
     {
         // Its hops are never seen (the body does not move); what counts is that its first hop, at the end of the
         // start wait, gives the bird its gravity.
@@ -290,7 +292,7 @@ public static class RunBuilder
         starter.Transform.Position = RunValues.GravityStarterAt;
         starter.AddComponent<Body>().Simulated = false;
         starter.AddComponent<Jump2FP>().Delay = RunValues.StartDelay;
-        ctx.GravityStarter = starter;
+        made.GravityStarter = starter;
     }
 
     private static Sprite? Picture(SceneContext ctx, string name) =>

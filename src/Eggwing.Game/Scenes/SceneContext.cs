@@ -4,8 +4,10 @@ using Eggwing.Engine.Scenes;
 namespace Eggwing.Game.Scenes;
 
 /// <summary>
-/// What the builders of one scene share while they build it: the world, the assets, and the objects one
-/// builder makes and another wires. Each subsystem keeps its references in a partial file of its own.
+/// What the builders of one scene share while they build it: the world, the assets, and the objects of other
+/// screens that one builder makes and another wires (each subsystem's in a partial file of its own; read those of
+/// a screen built later in a <see cref="Link"/> step). What the first builders make is theirs to return: see
+/// <see cref="CameraParts"/>, <see cref="SceneryParts"/>, <see cref="RunParts"/> and <see cref="HazardParts"/>.
 /// </summary>
 public sealed partial class SceneContext
 {

@@ -10,21 +10,17 @@ namespace Eggwing.Game.Scenes;
 
 /// <summary>
 /// Every world's sky and repeating layers, all built at once and tagged by world; the world look shows the chosen
-/// world's and hides the rest. Needs the main camera: build it after <see cref="CameraBuilder"/>.
+/// world's and hides the rest. The layers' loop rides on the main camera.
 /// </summary>
 public static class SceneryBuilder
 {
-    public static void Build(SceneContext ctx)
+    public static SceneryParts Build(SceneContext ctx, CameraParts cameras)
     {
-        var camera = ctx.MainCameraObject;
-        if (camera is null)
-        {
-            throw new InvalidOperationException("The scenery rides on the main camera: build the camera first.");
-        }
-
+        var made = new SceneryParts();
+        var camera = cameras.MainCameraObject;
         var loop = camera.AddComponent<BackgroundLoop>();
-        ctx.BackgroundLoop = loop;
-        ctx.Scenery = ctx.Create("Scenery");
+        made.BackgroundLoop = loop;
+        made.Scenery = ctx.Create("Scenery");
         float cameraZ = camera.Transform.Position.Z;
         float finest = 0f;
         for (int w = 0; w < SceneryValues.Worlds.Count; w++)
@@ -34,7 +30,7 @@ public static class SceneryBuilder
             Weather(ctx, camera, look);
             foreach (var layer in SceneryValues.Layers)
             {
-                var obj = Layer(ctx, w, look, layer, cameraZ, out var sprite);
+                var obj = Layer(ctx, made.Scenery, w, look, layer, cameraZ, out var sprite);
                 loop.Levels.Add(obj);
                 if (sprite is not null)
                 {
@@ -43,7 +39,7 @@ public static class SceneryBuilder
 
                 if (layer == SceneryValues.Ground)
                 {
-                    loop.Levels.Add(Underground(ctx, w, look, obj));
+                    loop.Levels.Add(Underground(ctx, made.Scenery, w, look, obj));
                 }
             }
         }
@@ -52,7 +48,8 @@ public static class SceneryBuilder
         // Coarser art then overlaps a little less than a pixel, which still leaves no gap.
         loop.choke = finest > 0f ? 0.5f / finest : SceneryValues.FallbackChoke;
 
-        ctx.BackGroundManager = ctx.Create("BackGroundManager").AddComponent<BackGroundManager>();
+        made.BackGroundManager = ctx.Create("BackGroundManager").AddComponent<BackGroundManager>();
+        return made;
     }
 
     public static string ArtName(int world, string layer) => $"world.{world}.{layer}";
@@ -106,9 +103,9 @@ public static class SceneryBuilder
     /// Earth below a world's ground, seen only through a tall screen's view: the world's earth strip drawn down a long
     /// way, laid and recycled like the ground itself (same width, same depth), so it lines up under each tile.
     /// </summary>
-    private static Entity Underground(SceneContext ctx, int world, WorldLook look, Entity ground)
+    private static Entity Underground(SceneContext ctx, Entity scenery, int world, WorldLook look, Entity ground)
     {
-        var obj = ctx.Create(look.Name + "Underground", ctx.Scenery);
+        var obj = ctx.Create(look.Name + "Underground", scenery);
         obj.Tag = look.Tag;
         var groundRenderer = ground.GetComponent<SpriteRenderer>()!;
         groundRenderer.GetBounds(out var min, out var max);
@@ -127,9 +124,9 @@ public static class SceneryBuilder
         return obj;
     }
 
-    private static Entity Layer(SceneContext ctx, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)
+    private static Entity Layer(SceneContext ctx, Entity scenery, int world, WorldLook look, SceneryLayer layer, float cameraZ, out Sprite? sprite)
     {
-        var obj = ctx.Create(look.Name + char.ToUpperInvariant(layer.Art[0]) + layer.Art[1..], ctx.Scenery);
+        var obj = ctx.Create(look.Name + char.ToUpperInvariant(layer.Art[0]) + layer.Art[1..], scenery);
         obj.Tag = look.Tag;
         var r = obj.AddComponent<SpriteRenderer>();
         r.SortingOrder = layer.SortingOrder;

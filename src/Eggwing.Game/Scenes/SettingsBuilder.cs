@@ -25,7 +25,7 @@ public static class SettingsBuilder
     private const string MenuKeyboardHints = "\u2190\u2191\u2192\u2193 or Tab: move    Enter: choose    Esc: back";
     private const string MenuGamepadHints = "D-pad: move    A: choose    B: back";
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx, RunParts run)
     {
         var menu = Menu(ctx);
         menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
@@ -64,7 +64,7 @@ public static class SettingsBuilder
         var triggers = ctx.Create("Pause Triggers").AddComponent<PauseTriggers>();
         triggers.Entity.AddComponent<FocusMarks>();
         ctx.PauseTriggers = triggers;
-        ctx.Link(() => LinkScene(ctx, triggers));
+        ctx.Link(() => LinkScene(ctx, run, triggers));
     }
 
     /// <summary>A "Settings" button for another screen (the main menu, the pause menu).</summary>
@@ -137,13 +137,13 @@ public static class SettingsBuilder
     }
 
     /// <summary>Everything that needs the other screens built: the pause triggers' partners, hints and focus marks.</summary>
-    private static void LinkScene(SceneContext ctx, PauseTriggers triggers)
+    private static void LinkScene(SceneContext ctx, RunParts run, PauseTriggers triggers)
     {
         triggers.ThePauseMenu = ctx.PauseMenu;
         triggers.TheMainMenuManager = ctx.MenuManager;
         triggers.TheGameManager = ctx.GameManager;
-        triggers.ThePlayer = ctx.PlayerComponent;
-        triggers.TheDistanceManager = ctx.DistanceManager;
+        triggers.ThePlayer = run.PlayerComponent;
+        triggers.TheDistanceManager = run.DistanceManager;
         triggers.TheSettingsMenu = ctx.SettingsMenu;
 
         foreach (var screen in new[] { ctx.MainMenuRoot, ctx.CharacterShopScreen, ctx.WeaponShopScreen, ctx.WorldShopScreen })

@@ -177,12 +177,26 @@ public static class ShopBuilder
         panel.SetShown(false);
     }
 
-    /// <summary>Fills a shop's label or background field by its name; a wrong name fails as the scene is built.</summary>
-    internal static void Wire(Component shop, string field, object? value)
+    /// <summary>The fields of a shop that show one card: its select label, and for an item with a price tag, the tag and its price.</summary>
+    /// <remarks>Written as setters, so a card is joined to its fields by the compiler, not by their names.</remarks>
+    internal sealed record CardFields<TShop>(
+        Action<TShop, UiText> Select,
+        Action<TShop, Entity>? PriceBackground = null,
+        Action<TShop, UiText>? Price = null)
     {
-        if (!ComponentCode.For(shop.GetType()).SetField(shop, field, value))
+        /// <summary>Hands the card's pieces to the shop; the price goes to <paramref name="priceLabel"/> when given.</summary>
+        public void Fill(TShop shop, Card card, UiText? priceLabel = null)
         {
-            throw new ArgumentException($"{shop.GetType().Name} has no field {field}.");
+            Select(shop, card.SelectLabel);
+            if (PriceBackground is not null && card.PriceBackground is not null)
+            {
+                PriceBackground(shop, card.PriceBackground);
+            }
+
+            if (Price is not null && (priceLabel ?? card.PriceLabel) is { } label)
+            {
+                Price(shop, label);
+            }
         }
     }
 }

@@ -18,7 +18,7 @@ public static class StatsBuilder
     private static readonly Color Grass = Color.FromHex(0x5DBB4C);
     private static readonly Color Faint = UiKit.Ink.WithAlpha(0.7f);
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx, RunParts run)
     {
         var host = ctx.Create("Statistics");
         var screen = host.AddComponent<StatsScreen>();
@@ -34,7 +34,7 @@ public static class StatsBuilder
             screen.Page = Page(ctx, menu, screen);
             HideUnder(ctx, screen.Page);
             InfoEntry(ctx, onclick, screen);
-            DailySign(ctx);
+            DailySign(ctx, run);
         });
     }
 
@@ -291,13 +291,13 @@ public static class StatsBuilder
         }
     }
 
-    private static void DailySign(SceneContext ctx)
+    private static void DailySign(SceneContext ctx, RunParts run)
     {
-        var run = ctx.Bird?.Transform.Parent?.Entity;
+        var runRoot = run.Bird.Transform.Parent?.Entity;
         var canvas = UiKit.Canvas(ctx, "Daily Flight Canvas", 6);
-        if (run is not null)
+        if (runRoot is not null)
         {
-            canvas.Transform.SetParent(run.Transform);
+            canvas.Transform.SetParent(runRoot.Transform);
         }
 
         var sign = UiKit.Label(ctx, "Daily Flight Sign", canvas, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 275), new Vector2(500, 60), 40, UiKit.Primary, outline: true).Entity;

@@ -13,7 +13,7 @@ namespace Eggwing.Game.Scenes;
 
 /// <summary>
 /// The guided first flight: its manager, the tutorial laser, the freeze screen with the special jump button, the
-/// trigger area that ends it, and the information page's way back into it. Needs the run under "PlayMenu".
+/// trigger area that ends it, and the information page's way back into it. It lives under the run's "PlayMenu".
 /// </summary>
 public static class TutorialBuilder
 {
@@ -39,7 +39,8 @@ public static class TutorialBuilder
         Right,
     }
 
-    public static void Build(SceneContext ctx)
+    /// <param name="playMenu">The run's root, under which the tutorial lives and dies with the run.</param>
+    public static void Build(SceneContext ctx, RunParts run, Entity playMenu)
     {
         var manager = ctx.Create("Tutorial Manager").AddComponent<TutorialManager>();
         ctx.TutorialManager = manager;
@@ -48,13 +49,11 @@ public static class TutorialBuilder
             ReplayOnInfoPage(ctx, info, manager);
         }
 
-        var playMenu = FindAny(ctx.World, "PlayMenu")
-            ?? throw new InvalidOperationException("The flight tutorial belongs to the run: build the run's PlayMenu first.");
         var root = ctx.Create("Flight Tutorial", playMenu);
         var tutorial = root.AddComponent<Tutorial>();
         ctx.FlightTutorial = tutorial;
         tutorial.PlayMenu = playMenu;
-        tutorial.NormalJump = ctx.JumpButton.Entity;
+        tutorial.NormalJump = run.JumpButton.Entity;
         tutorial.Lazer = Laser(ctx, root);
 
         // Laid out with the run's score, as it is: the card keeps its place under the best on a tall window too.
@@ -168,10 +167,6 @@ public static class TutorialBuilder
 
         return null;
     }
-
-    /// <summary>An object of the scene being built, shown or not.</summary>
-    internal static Entity? FindAny(Eggwing.Engine.Scenes.World world, string name) =>
-        world.Objects.FirstOrDefault(o => !o.IsDestroyed && !o.IsTemplate && o.Name == name);
 
     /// <summary>The button under <paramref name="root"/> bound to "Class.Operation"; the tutorial is laid over it.</summary>
     internal static UiButton Target(Entity? root, string operation)

@@ -11,13 +11,14 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The world shop: five large cards, each showing the world's title picture over its sky.</summary>
 public static class WorldShopBuilder
 {
-    private static readonly (string Caption, string Operation)[] Worlds =
+    // By world code; the shop's label and background numbers follow the code.
+    private static readonly (string Caption, string Operation, CardFields<WorldShopOnClick> Fields)[] Worlds =
     [
-        ("Cloudy", nameof(WorldShopOnClick.ChooseCloudyLand)),
-        ("Ice", nameof(WorldShopOnClick.ChooseIceLand)),
-        ("Ice Cream", nameof(WorldShopOnClick.ChooseIceCreamLand)),
-        ("Candy", nameof(WorldShopOnClick.ChooseCandyLand)),
-        ("Space", nameof(WorldShopOnClick.ChooseSpaceWorld)),
+        ("Cloudy", nameof(WorldShopOnClick.ChooseCloudyLand), new(static (s, l) => s.WorldSelect = l)),
+        ("Ice", nameof(WorldShopOnClick.ChooseIceLand), new(static (s, l) => s.WorldSelect1 = l, static (s, b) => s.PriceBG1 = b, static (s, l) => s.WorldPrice1 = l)),
+        ("Ice Cream", nameof(WorldShopOnClick.ChooseIceCreamLand), new(static (s, l) => s.WorldSelect2 = l, static (s, b) => s.PriceBG2 = b, static (s, l) => s.WorldPrice2 = l)),
+        ("Candy", nameof(WorldShopOnClick.ChooseCandyLand), new(static (s, l) => s.WorldSelect3 = l, static (s, b) => s.PriceBG3 = b, static (s, l) => s.WorldPrice3 = l)),
+        ("Space", nameof(WorldShopOnClick.ChooseSpaceWorld), new(static (s, l) => s.WorldSelect4 = l, static (s, b) => s.PriceBG4 = b, static (s, l) => s.WorldPrice4 = l)),
     ];
 
     public static void Build(SceneContext ctx)
@@ -41,7 +42,7 @@ public static class WorldShopBuilder
         var size = new Vector2(340, 470);
         for (int code = 0; code < Worlds.Length; code++)
         {
-            var (caption, operation) = Worlds[code];
+            var (caption, operation, fields) = Worlds[code];
             var position = new Vector2((code - 2) * 365, 40);
             // Three a row on a tall window, a little smaller.
             var tall = code < 3 ? new Vector2((code - 1) * 330, -250) : new Vector2((code - 3.5f) * 330, 230);
@@ -50,12 +51,7 @@ public static class WorldShopBuilder
             var view = WorldView(ctx, "World Card " + code, card.Stage, code, card.Stage.GetComponent<UiRect>()!.Size);
             view[^1].Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
 
-            Wire(shop, code == 0 ? "WorldSelect" : "WorldSelect" + code, card.SelectLabel);
-            if (code > 0)
-            {
-                Wire(shop, "PriceBG" + code, card.PriceBackground);
-                Wire(shop, "WorldPrice" + code, card.PriceLabel);
-            }
+            fields.Fill(shop, card);
         }
 
         screen.SetShown(false);

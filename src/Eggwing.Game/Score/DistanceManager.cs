@@ -81,7 +81,7 @@ public sealed class DistanceManager : Component
         }
 
         store.SetFloat(ScoreKey, ScoreCount);
-        double score = RoundForLabel(ScoreCount), best = RoundForLabel(HiScoreCount);
+        double score = WholeNumber.Score(ScoreCount), best = WholeNumber.Score(HiScoreCount);
         var scoreLabel = shownScore.Text(score, WholeNumber.Write);
         if (ScoreText.IsAlive())
         {
@@ -130,10 +130,7 @@ public sealed class DistanceManager : Component
     }
 
     /// <summary>A whole number for a score label: halves go to the even neighbour.</summary>
-    public static string LabelNumber(float value) => WholeNumber.Text(RoundForLabel(value));
-
-    // + 0.0 turns -0 into 0, which would otherwise show as "-0".
-    private static double RoundForLabel(float value) => Math.Round((double)value, MidpointRounding.ToEven) + 0.0;
+    public static string LabelNumber(float value) => WholeNumber.ScoreText(value);
 
     private void Tint()
     {

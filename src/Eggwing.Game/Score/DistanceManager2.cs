@@ -74,19 +74,19 @@ public sealed class DistanceManager2 : Component
         World.Store.SetFloat(StoreKeys.Score, ScoreCount);
         if (ScoreText.IsAlive())
         {
-            ScoreText.SetText(shownScore.Text(MathF.Round(ScoreCount, MidpointRounding.ToEven), WholeNumber.WriteFloat));
+            ScoreText.SetText(shownScore.Text(WholeNumber.Score(ScoreCount), WholeNumber.Write));
         }
 
         if (HighScoreText.IsAlive())
         {
-            HighScoreText.SetText(shownHighScore.Text(MathF.Round(HiScoreCount, MidpointRounding.ToEven), WholeNumber.WriteFloat));
+            HighScoreText.SetText(shownHighScore.Text(WholeNumber.Score(HiScoreCount), WholeNumber.Write));
         }
 
         Tint();
     }
 
-    /// <summary>Whole points, halves to the even neighbour (120.5 shows 120, 121.5 shows 122).</summary>
-    public static string Whole(float value) => WholeNumber.FloatText(MathF.Round(value, MidpointRounding.ToEven));
+    /// <summary>Whole points as the run's labels show them: halves to the even neighbour (120.5 shows 120, 121.5 shows 122).</summary>
+    public static string Whole(float value) => WholeNumber.ScoreText(value);
 
     private void ReadBack()
     {

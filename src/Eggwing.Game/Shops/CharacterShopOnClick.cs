@@ -4,8 +4,8 @@ using Eggwing.Engine.Timing;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Score;
-using Eggwing.Game.Stats;
 using static Eggwing.Game.Shops.ShopDisplay;
 
 namespace Eggwing.Game.Shops;
@@ -59,22 +59,24 @@ public sealed class CharacterShopOnClick : Component
     public PinkCharacterRewardedAdManager? ThePinkCharacterRewardedAdManager;
     public MainMenuManager? TheMainMenuManager;
 
+    private Counter Counter => new(this, TheScoreManager1, SetBird, SelectBirdSound, PurchaseSuccessfulSound, PurchaseUnSuccessfulSound);
+
     private float BirdCode => TheCharacterManager.IsAlive() ? TheCharacterManager.WhichCharacter : float.NaN;
 
     public override void OnStarted()
     {
-        LoadFlag(World, ref HasPurchasedRedBird, "CharacterShopOnClick1");
-        LoadFlag(World, ref HasPurchasedIceBird, "CharacterShopOnClick2");
-        LoadFlag(World, ref HasPurchasedPurpleBird, "CharacterShopOnClick3");
-        LoadFlag(World, ref HasPurchasedGoldBird, "CharacterShopOnClick4");
-        LoadFlag(World, ref HasPurchasedGreenPremiumBird, "CharacterShopOnClick5");
-        LoadFlag(World, ref HasPurchasedIceKingPremiumBird, "CharacterShopOnClick6");
-        LoadFlag(World, ref HasPurchasedRedGoldPremiumBird, "CharacterShopOnClick7");
-        LoadFlag(World, ref HasPurchasedGreenGoldPremiumBird, "CharacterShopOnClick8");
-        LoadFlag(World, ref HasPurchasedPurpleGoldBird, "CharacterShopOnClick9");
-        LoadFlag(World, ref HasPurchasedPurpleGoldPremiumBird, "CharacterShopOnClick10");
-        LoadFlag(World, ref HasPurchasedCopPremiumBird, "CharacterShopOnClick11");
-        LoadFlag(World, ref HasPurchasedPinkBird, "CharacterShopOnClick12");
+        LoadFlag(World, ref HasPurchasedRedBird, StoreKeys.BirdPurchases[0]);
+        LoadFlag(World, ref HasPurchasedIceBird, StoreKeys.BirdPurchases[1]);
+        LoadFlag(World, ref HasPurchasedPurpleBird, StoreKeys.BirdPurchases[2]);
+        LoadFlag(World, ref HasPurchasedGoldBird, StoreKeys.BirdPurchases[3]);
+        LoadFlag(World, ref HasPurchasedGreenPremiumBird, StoreKeys.BirdPurchases[4]);
+        LoadFlag(World, ref HasPurchasedIceKingPremiumBird, StoreKeys.BirdPurchases[5]);
+        LoadFlag(World, ref HasPurchasedRedGoldPremiumBird, StoreKeys.BirdPurchases[6]);
+        LoadFlag(World, ref HasPurchasedGreenGoldPremiumBird, StoreKeys.BirdPurchases[7]);
+        LoadFlag(World, ref HasPurchasedPurpleGoldBird, StoreKeys.BirdPurchases[8]);
+        LoadFlag(World, ref HasPurchasedPurpleGoldPremiumBird, StoreKeys.BirdPurchases[9]);
+        LoadFlag(World, ref HasPurchasedCopPremiumBird, StoreKeys.BirdPurchases[10]);
+        LoadFlag(World, ref HasPurchasedPinkBird, StoreKeys.BirdPurchases[11]);
 
         TheCharacterManager = World.FindFirst<CharacterManager>();
         TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
@@ -116,128 +118,53 @@ public sealed class CharacterShopOnClick : Component
         ShowOwned(World, HasPurchasedPinkBird, PriceBG12, BirdSelect2, code == 2);
     }
 
-    public void ChooseGreenBird()
-    {
-        SetBird(0);
-        SelectBirdSound?.Play();
-    }
+    public void ChooseGreenBird() => Counter.ChooseFree(0);
 
-    public void ChooseRedBird() => ChoosePaid(1, ref HasPurchasedRedBird, "CharacterShopOnClick1", PriceRedBird, refuse: false);
+    // The red bird has no refusal sound, but a player who cannot afford it still needs to be told.
+    public void ChooseRedBird() => Counter.ChoosePaid(1, ref HasPurchasedRedBird, StoreKeys.BirdPurchases[0], PriceRedBird, refuseSound: false);
 
-    public void TutorialChooseRedBird() => ChoosePaid(1, ref HasPurchasedRedBird, "CharacterShopOnClick1", PriceRedBird, refuse: false, tutorial: true);
+    public void TutorialChooseRedBird() => Counter.ChoosePaid(1, ref HasPurchasedRedBird, StoreKeys.BirdPurchases[0], PriceRedBird, refuseSound: false, also: () => SetShopTutorial(5));
 
-    public void ChooseIceBird() => ChoosePaid(3, ref HasPurchasedIceBird, "CharacterShopOnClick2", PriceIceBird);
+    public void ChooseIceBird() => Counter.ChoosePaid(3, ref HasPurchasedIceBird, StoreKeys.BirdPurchases[1], PriceIceBird);
 
-    public void ChoosePurpleBird() => ChoosePaid(4, ref HasPurchasedPurpleBird, "CharacterShopOnClick3", PricePurpleBird);
+    public void ChoosePurpleBird() => Counter.ChoosePaid(4, ref HasPurchasedPurpleBird, StoreKeys.BirdPurchases[2], PricePurpleBird);
 
-    public void ChooseGoldBird() => ChoosePaid(5, ref HasPurchasedGoldBird, "CharacterShopOnClick4", PriceGoldBird);
+    public void ChooseGoldBird() => Counter.ChoosePaid(5, ref HasPurchasedGoldBird, StoreKeys.BirdPurchases[3], PriceGoldBird);
 
-    public void ChooseGreenPremiumBird() => ChoosePaid(6, ref HasPurchasedGreenPremiumBird, "CharacterShopOnClick5", PriceGreenPremiumBird);
+    public void ChooseGreenPremiumBird() => Counter.ChoosePaid(6, ref HasPurchasedGreenPremiumBird, StoreKeys.BirdPurchases[4], PriceGreenPremiumBird);
 
-    public void ChooseIceKingPremiumBird() => ChoosePaid(7, ref HasPurchasedIceKingPremiumBird, "CharacterShopOnClick6", PriceIceKingPremiumBird);
+    public void ChooseIceKingPremiumBird() => Counter.ChoosePaid(7, ref HasPurchasedIceKingPremiumBird, StoreKeys.BirdPurchases[5], PriceIceKingPremiumBird);
 
-    public void ChooseRedGoldPremiumBird() => ChoosePaid(8, ref HasPurchasedRedGoldPremiumBird, "CharacterShopOnClick7", PriceRedGoldPremiumBird);
+    public void ChooseRedGoldPremiumBird() => Counter.ChoosePaid(8, ref HasPurchasedRedGoldPremiumBird, StoreKeys.BirdPurchases[6], PriceRedGoldPremiumBird);
 
-    public void ChooseGreenGoldBird() => ChoosePaid(9, ref HasPurchasedGreenGoldPremiumBird, "CharacterShopOnClick8", PriceGreenGoldPremiumBird);
+    public void ChooseGreenGoldBird() => Counter.ChoosePaid(9, ref HasPurchasedGreenGoldPremiumBird, StoreKeys.BirdPurchases[7], PriceGreenGoldPremiumBird);
 
-    public void ChoosePurpleGoldBird() => ChoosePaid(10, ref HasPurchasedPurpleGoldBird, "CharacterShopOnClick9", PricePurpleGoldBird);
+    public void ChoosePurpleGoldBird() => Counter.ChoosePaid(10, ref HasPurchasedPurpleGoldBird, StoreKeys.BirdPurchases[8], PricePurpleGoldBird);
 
-    public void ChoosePurpleGoldPremiumCandyBird() => ChoosePaid(11, ref HasPurchasedPurpleGoldPremiumBird, "CharacterShopOnClick10", PricePurpleGoldPremiumBird);
+    public void ChoosePurpleGoldPremiumCandyBird() => Counter.ChoosePaid(11, ref HasPurchasedPurpleGoldPremiumBird, StoreKeys.BirdPurchases[9], PricePurpleGoldPremiumBird);
 
-    public void ChooseCopPremiumBird() => ChoosePaid(12, ref HasPurchasedCopPremiumBird, "CharacterShopOnClick11", PriceCopPremiumBird);
+    public void ChooseCopPremiumBird() => Counter.ChoosePaid(12, ref HasPurchasedCopPremiumBird, StoreKeys.BirdPurchases[10], PriceCopPremiumBird);
 
     /// <summary>The pink bird comes by a rewarded video, never for eggs.</summary>
-    public void ChoosePinkBird()
-    {
-        if (HasPurchasedPinkBird == 1)
-        {
-            SetBird(2);
-            SelectBirdSound?.Play();
-        }
-
-        if (HasPurchasedPinkBird != 0)
-        {
-            return;
-        }
-
-        World.Time.TimeScale = 1;
-        PurchaseSuccessfulSound?.Play();
-        SetBird(2);
-        WritePurchase(World, ref HasPurchasedPinkBird, "CharacterShopOnClick12");
-    }
+    public void ChoosePinkBird() => Counter.Grant(2, ref HasPurchasedPinkBird, StoreKeys.BirdPurchases[11]);
 
     public void RealChoosePinkCharacterButton() => ThePinkCharacterRewardedAdManager?.ChoosePinkBirdSecond();
 
     public void GoToMainMenu()
     {
-        LowButtonClickSound?.Play();
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
+        ShopExit.ToShopPage(World, LowButtonClickSound, TheOnClick);
         if (TheMainMenuManager.IsAlive())
         {
             TheMainMenuManager.WantToGoToMainMenu = 0;
         }
     }
 
-    public void TutorialLeaveCharacterShop()
-    {
-        LowButtonClickSound?.Play();
-        if (TheShopTutorialManager.IsAlive())
-        {
-            TheShopTutorialManager.NeedsShopTutorial = 6;
-        }
-
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
-    }
+    public void TutorialLeaveCharacterShop() => ShopExit.ToShopPageInTutorial(World, LowButtonClickSound, TheShopTutorialManager, TheOnClick);
 
     /// <summary>Erases the whole progress store; the scene puts a confirmation in front of it.</summary>
     public void DeletePurchase() => World.Store.DeleteAll();
 
-    public IEnumerator<Wait> TimeForAdNotLoadedText()
-    {
-        MenuObjects.Show(AdNotLoadedText);
-        yield return Wait.Seconds(4);
-        MenuObjects.Hide(AdNotLoadedText);
-    }
-
-    private void ChoosePaid(float code, ref float flag, string key, int price, bool refuse = true, bool tutorial = false)
-    {
-        if (flag == 1)
-        {
-            if (tutorial)
-            {
-                SetShopTutorial(5);
-            }
-
-            SetBird(code);
-            SelectBirdSound?.Play();
-        }
-
-        var bank = TheScoreManager1;
-        if (bank.IsAlive() && bank.score >= price && flag == 0)
-        {
-            Spending.Pay(bank, EggSpend.Shop, price);
-            PurchaseSuccessfulSound?.Play();
-            SetBird(code);
-            WritePurchase(World, ref flag, key);
-            if (tutorial)
-            {
-                SetShopTutorial(5);
-            }
-        }
-
-        if ((!bank.IsAlive() || bank.score < price) && flag == 0)
-        {
-            // The red bird has no refusal sound, but a player who cannot afford it still needs to be told.
-            if (refuse)
-            {
-                PurchaseUnSuccessfulSound?.Play();
-            }
-
-            GetComponent<NotEnoughEggs>()?.Refuse();
-        }
-    }
+    public IEnumerator<Wait> TimeForAdNotLoadedText() => ShopExit.AdNotLoaded(AdNotLoadedText);
 
     private void SetBird(float code)
     {
@@ -252,14 +179,6 @@ public sealed class CharacterShopOnClick : Component
         if (TheShopTutorialManager.IsAlive())
         {
             TheShopTutorialManager.NeedsShopTutorial = stage;
-        }
-    }
-
-    private void SetShopPage()
-    {
-        if (TheOnClick.IsAlive())
-        {
-            TheOnClick.WantToOpenShopCanvas = 1;
         }
     }
 }

@@ -4,8 +4,8 @@ using Eggwing.Engine.Timing;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Score;
-using Eggwing.Game.Stats;
 using static Eggwing.Game.Shops.ShopDisplay;
 
 namespace Eggwing.Game.Shops;
@@ -39,6 +39,8 @@ public sealed class WeaponShopOnClick : Component
     public Entity? AdNotLoadedText;
     public BlueLazerRewardAdManager? TheBlueLazerRewardAdManager;
 
+    private Counter Counter => new(this, TheScoreManager1, SetLaser, SelectBirdSound, PurchaseSuccessfulSound, PurchaseUnSuccessfulSound);
+
     private float LaserCode => TheWeaponManager.IsAlive() ? TheWeaponManager.WhichLazer : float.NaN;
 
     public override void OnStarted()
@@ -49,14 +51,14 @@ public sealed class WeaponShopOnClick : Component
         TheShopTutorialManager = World.FindFirst<ShopTutorialManager>();
         TheOnClick = World.FindFirst<Onclick>();
 
-        LoadFlag(World, ref HasPurchasedLazer1, "CharacterShopOnClick100");
-        LoadFlag(World, ref HasPurchasedLazer2, "CharacterShopOnClick102");
-        LoadFlag(World, ref HasPurchasedLazer3, "CharacterShopOnClick200");
-        LoadFlag(World, ref HasPurchasedLazer4, "CharacterShopOnClick300");
-        LoadFlag(World, ref HasPurchasedLazer5, "CharacterShopOnClick400");
-        LoadFlag(World, ref HasPurchasedLazer6, "CharacterShopOnClick500");
-        LoadFlag(World, ref HasPurchasedLazer7, "CharacterShopOnClick600");
-        LoadFlag(World, ref HasPurchasedLazer8, "CharacterShopOnClick700");
+        LoadFlag(World, ref HasPurchasedLazer1, StoreKeys.LaserPurchases[0]);
+        LoadFlag(World, ref HasPurchasedLazer2, StoreKeys.LaserPurchases[1]);
+        LoadFlag(World, ref HasPurchasedLazer3, StoreKeys.LaserPurchases[2]);
+        LoadFlag(World, ref HasPurchasedLazer4, StoreKeys.LaserPurchases[3]);
+        LoadFlag(World, ref HasPurchasedLazer5, StoreKeys.LaserPurchases[4]);
+        LoadFlag(World, ref HasPurchasedLazer6, StoreKeys.LaserPurchases[5]);
+        LoadFlag(World, ref HasPurchasedLazer7, StoreKeys.LaserPurchases[6]);
+        LoadFlag(World, ref HasPurchasedLazer8, StoreKeys.LaserPurchases[7]);
 
         TheBlueLazerRewardAdManager = World.FindFirst<BlueLazerRewardAdManager>();
     }
@@ -84,115 +86,42 @@ public sealed class WeaponShopOnClick : Component
         ShowOwned(World, HasPurchasedLazer8, PriceBG8, BirdSelect8, code == 8);
     }
 
-    public void ChooseLazer0()
-    {
-        SetLaser(0);
-        SelectBirdSound?.Play();
-    }
+    public void ChooseLazer0() => Counter.ChooseFree(0);
 
     /// <summary>The grant of laser 1 (after its video), or its selection once owned.</summary>
-    public void ChooseLazer1()
-    {
-        if (HasPurchasedLazer1 == 1)
-        {
-            SetLaser(1);
-            SelectBirdSound?.Play();
-        }
+    public void ChooseLazer1() => Counter.Grant(1, ref HasPurchasedLazer1, StoreKeys.LaserPurchases[0]);
 
-        if (HasPurchasedLazer1 != 0)
-        {
-            return;
-        }
+    public void ChooseLazer2() => Counter.ChoosePaid(2, ref HasPurchasedLazer2, StoreKeys.LaserPurchases[1], Lazer2Price);
 
-        World.Time.TimeScale = 1;
-        PurchaseSuccessfulSound?.Play();
-        SetLaser(1);
-        WritePurchase(World, ref HasPurchasedLazer1, "CharacterShopOnClick100");
-    }
+    public void ChooseLazer3() => Counter.ChoosePaid(3, ref HasPurchasedLazer3, StoreKeys.LaserPurchases[2], Lazer3Price);
 
-    public void ChooseLazer2() => ChoosePaid(2, ref HasPurchasedLazer2, "CharacterShopOnClick102", Lazer2Price);
+    public void ChooseLazer4() => Counter.ChoosePaid(4, ref HasPurchasedLazer4, StoreKeys.LaserPurchases[3], Lazer4Price);
 
-    public void ChooseLazer3() => ChoosePaid(3, ref HasPurchasedLazer3, "CharacterShopOnClick200", Lazer3Price);
+    public void ChooseLazer5() => Counter.ChoosePaid(5, ref HasPurchasedLazer5, StoreKeys.LaserPurchases[4], Lazer5Price);
 
-    public void ChooseLazer4() => ChoosePaid(4, ref HasPurchasedLazer4, "CharacterShopOnClick300", Lazer4Price);
+    public void ChooseLazer6() => Counter.ChoosePaid(6, ref HasPurchasedLazer6, StoreKeys.LaserPurchases[5], Lazer6Price);
 
-    public void ChooseLazer5() => ChoosePaid(5, ref HasPurchasedLazer5, "CharacterShopOnClick400", Lazer5Price);
+    public void ChooseLazer7() => Counter.ChoosePaid(7, ref HasPurchasedLazer7, StoreKeys.LaserPurchases[6], Lazer7Price);
 
-    public void ChooseLazer6() => ChoosePaid(6, ref HasPurchasedLazer6, "CharacterShopOnClick500", Lazer6Price);
-
-    public void ChooseLazer7() => ChoosePaid(7, ref HasPurchasedLazer7, "CharacterShopOnClick600", Lazer7Price);
-
-    public void ChooseLazer8() => ChoosePaid(8, ref HasPurchasedLazer8, "CharacterShopOnClick700", Lazer8Price);
+    public void ChooseLazer8() => Counter.ChoosePaid(8, ref HasPurchasedLazer8, StoreKeys.LaserPurchases[7], Lazer8Price);
 
     public void RealChooseLazer1Button() => TheBlueLazerRewardAdManager?.ChooseLazer1Second();
 
     /// <summary>Back to the shop page; the menu mode is left as it is.</summary>
-    public void GoToMainMenu()
-    {
-        LowButtonClickSound?.Play();
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
-    }
+    public void GoToMainMenu() => ShopExit.ToShopPage(World, LowButtonClickSound, TheOnClick);
 
-    public void TutorialLeaveCharacterShop()
-    {
-        LowButtonClickSound?.Play();
-        if (TheShopTutorialManager.IsAlive())
-        {
-            TheShopTutorialManager.NeedsShopTutorial = 6;
-        }
-
-        SetShopPage();
-        World.LoadScene(Onclick.GameScene);
-    }
+    public void TutorialLeaveCharacterShop() => ShopExit.ToShopPageInTutorial(World, LowButtonClickSound, TheShopTutorialManager, TheOnClick);
 
     /// <summary>Erases the whole progress store; the scene puts a confirmation in front of it.</summary>
     public void DeletePurchase() => World.Store.DeleteAll();
 
-    public IEnumerator<Wait> TimeForAdNotLoadedText()
-    {
-        MenuObjects.Show(AdNotLoadedText);
-        yield return Wait.Seconds(4);
-        MenuObjects.Hide(AdNotLoadedText);
-    }
-
-    private void ChoosePaid(float code, ref float flag, string key, int price)
-    {
-        if (flag == 1)
-        {
-            SetLaser(code);
-            SelectBirdSound?.Play();
-        }
-
-        var bank = TheScoreManager1;
-        if (bank.IsAlive() && bank.score >= price && flag == 0)
-        {
-            Spending.Pay(bank, EggSpend.Shop, price);
-            PurchaseSuccessfulSound?.Play();
-            SetLaser(code);
-            WritePurchase(World, ref flag, key);
-        }
-
-        if ((!bank.IsAlive() || bank.score < price) && flag == 0)
-        {
-            PurchaseUnSuccessfulSound?.Play();
-            GetComponent<NotEnoughEggs>()?.Refuse();
-        }
-    }
+    public IEnumerator<Wait> TimeForAdNotLoadedText() => ShopExit.AdNotLoaded(AdNotLoadedText);
 
     private void SetLaser(float code)
     {
         if (TheWeaponManager.IsAlive())
         {
             TheWeaponManager.WhichLazer = code;
-        }
-    }
-
-    private void SetShopPage()
-    {
-        if (TheOnClick.IsAlive())
-        {
-            TheOnClick.WantToOpenShopCanvas = 1;
         }
     }
 }

@@ -2,8 +2,8 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Score;
-using Eggwing.Game.Stats;
 using static Eggwing.Game.Shops.ShopDisplay;
 
 namespace Eggwing.Game.Shops;
@@ -38,6 +38,8 @@ public sealed class WorldShopOnClick : Component
 
     public MainMenuManager? TheMainMenuManager;
 
+    private Counter Counter => new(this, TheScoreManager1, SetWorld, SelectWorldSound, PurchaseSuccessfulSound, PurchaseUnSuccessfulSound);
+
     private float WorldCode => TheWorldManager.IsAlive() ? TheWorldManager.WhichWorld : float.NaN;
 
     public override void OnStarted()
@@ -45,10 +47,10 @@ public sealed class WorldShopOnClick : Component
         TheWorldManager = World.FindFirst<WorldManager>();
         TheScoreManager1 = World.FindByTag("CoinManager")?.GetComponent<Scoremanager1>();
 
-        LoadFlag(World, ref HasPurchasedIceWorld, "WorldShopOnClick1");
-        LoadFlag(World, ref HasPurchasedIceCreamWorld, "WorldShopOnClick2");
-        LoadFlag(World, ref HasPurchasedCandyWorld, "WorldShopOnClick3");
-        LoadFlag(World, ref HasPurchasedSpaceWorld, "WorldShopOnClick4");
+        LoadFlag(World, ref HasPurchasedIceWorld, StoreKeys.WorldPurchases[0]);
+        LoadFlag(World, ref HasPurchasedIceCreamWorld, StoreKeys.WorldPurchases[1]);
+        LoadFlag(World, ref HasPurchasedCandyWorld, StoreKeys.WorldPurchases[2]);
+        LoadFlag(World, ref HasPurchasedSpaceWorld, StoreKeys.WorldPurchases[3]);
 
         TheOnClick = World.FindFirst<Onclick>();
         TheMainMenuManager = World.FindFirst<MainMenuManager>();
@@ -69,56 +71,22 @@ public sealed class WorldShopOnClick : Component
         ShowOwned(World, HasPurchasedSpaceWorld, PriceBG4, WorldSelect4, code == 4);
     }
 
-    public void ChooseCloudyLand()
-    {
-        SetWorld(0);
-        SelectWorldSound?.Play();
-    }
+    public void ChooseCloudyLand() => Counter.ChooseFree(0);
 
-    public void ChooseIceLand() => ChoosePaid(1, ref HasPurchasedIceWorld, "WorldShopOnClick1", PriceIceWorld);
+    public void ChooseIceLand() => Counter.ChoosePaid(1, ref HasPurchasedIceWorld, StoreKeys.WorldPurchases[0], PriceIceWorld);
 
-    public void ChooseIceCreamLand() => ChoosePaid(2, ref HasPurchasedIceCreamWorld, "WorldShopOnClick2", PriceIceCreamWorld);
+    public void ChooseIceCreamLand() => Counter.ChoosePaid(2, ref HasPurchasedIceCreamWorld, StoreKeys.WorldPurchases[1], PriceIceCreamWorld);
 
-    public void ChooseCandyLand() => ChoosePaid(3, ref HasPurchasedCandyWorld, "WorldShopOnClick3", PriceCandyWorld);
+    public void ChooseCandyLand() => Counter.ChoosePaid(3, ref HasPurchasedCandyWorld, StoreKeys.WorldPurchases[2], PriceCandyWorld);
 
-    public void ChooseSpaceWorld() => ChoosePaid(4, ref HasPurchasedSpaceWorld, "WorldShopOnClick4", PriceSpaceWorld);
+    public void ChooseSpaceWorld() => Counter.ChoosePaid(4, ref HasPurchasedSpaceWorld, StoreKeys.WorldPurchases[3], PriceSpaceWorld);
 
     public void GoToMainMenu()
     {
-        LowButtonClickSound?.Play();
-        if (TheOnClick.IsAlive())
-        {
-            TheOnClick.WantToOpenShopCanvas = 1;
-        }
-
-        World.LoadScene(Onclick.GameScene);
+        ShopExit.ToShopPage(World, LowButtonClickSound, TheOnClick);
         if (TheMainMenuManager.IsAlive())
         {
             TheMainMenuManager.WantToGoToMainMenu = 0;
-        }
-    }
-
-    private void ChoosePaid(float code, ref float flag, string key, int price)
-    {
-        if (flag == 1)
-        {
-            SetWorld(code);
-            SelectWorldSound?.Play();
-        }
-
-        var bank = TheScoreManager1;
-        if (bank.IsAlive() && bank.score >= price && flag == 0)
-        {
-            Spending.Pay(bank, EggSpend.Shop, price);
-            PurchaseSuccessfulSound?.Play();
-            SetWorld(code);
-            WritePurchase(World, ref flag, key);
-        }
-
-        if ((!bank.IsAlive() || bank.score < price) && flag == 0)
-        {
-            PurchaseUnSuccessfulSound?.Play();
-            GetComponent<NotEnoughEggs>()?.Refuse();
         }
     }
 

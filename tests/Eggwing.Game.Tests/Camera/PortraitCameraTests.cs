@@ -18,15 +18,15 @@ public class PortraitCameraTests
         {
             run.Resize(w, h);
             run.World.Step(SceneryRun.Frame);
-            var drawing = tall ? run.Ctx.PortraitCamera : run.Ctx.MainCamera;
-            var idle = tall ? run.Ctx.MainCamera : run.Ctx.PortraitCamera;
+            var drawing = tall ? run.Cameras.PortraitCamera : run.Cameras.MainCamera;
+            var idle = tall ? run.Cameras.MainCamera : run.Cameras.PortraitCamera;
             Assert.Same(drawing, run.World.Rendering.MainCamera);
             Assert.True(drawing.Enabled, $"{w}x{h}");
             Assert.False(idle.Enabled, $"{w}x{h}");
         }
 
         // The landscape camera keeps its place and name for everything that finds it by tag.
-        Assert.Same(run.Ctx.MainCamera.Entity, run.World.FindByTag("MainCamera"));
+        Assert.Same(run.Cameras.MainCamera.Entity, run.World.FindByTag("MainCamera"));
     }
 
     // 9:16, a tall phone, 3:4 and a square: the whole play area in view and the bird a quarter from the left.
@@ -44,10 +44,10 @@ public class PortraitCameraTests
         }
 
         var view = run.View;
-        Assert.Same(run.Ctx.PortraitCamera, view);
+        Assert.Same(run.Cameras.PortraitCamera, view);
         Assert.True(view.ViewMin.Y < HazardValues.GroundTop - 1 && view.ViewMax.Y > 15.5f, $"view {view.ViewMin.Y} to {view.ViewMax.Y}");
 
-        float bird = run.Ctx.Bird.Transform.Position.X;
+        float bird = run.Flight.Bird.Transform.Position.X;
         Assert.True(bird > 40, $"the bird is only at {bird}");
         float fromLeft = (bird - view.ViewMin.X) / (view.ViewMax.X - view.ViewMin.X);
         Assert.InRange(fromLeft, 0.24f, 0.26f);
@@ -78,6 +78,6 @@ public class PortraitCameraTests
         }
 
         // The two cameras' right edges are far apart on a tall screen: the sign is not at the idle one's.
-        Assert.True(run.Ctx.PortraitCamera.ViewMax.X - run.Ctx.MainCamera.ViewMax.X > 10);
+        Assert.True(run.Cameras.PortraitCamera.ViewMax.X - run.Cameras.MainCamera.ViewMax.X > 10);
     }
 }

@@ -37,7 +37,7 @@ public class BuiltScreensTests
             player.BirdDisable = bird.AddComponent<CircleCollider>();
             bird.AddComponent<PlayerMovement>();
 
-            GameOverBuilder.Build(ctx);
+            GameOverBuilder.Build(ctx, run: null);
             SaveMeBuilder.Build(ctx);
             PauseBuilder.Build(ctx);
             ctx.RunLinks();

@@ -20,9 +20,10 @@ public class HazardSceneTests
         var world = new World(new WorldServices { Seed = 3 });
         var ctx = new SceneContext(world, GameAssets.Empty());
         Player bird = null!;
+        HazardParts hazards = null!;
         world.Batch(() =>
         {
-            HazardBuilder.Build(ctx);
+            hazards = HazardBuilder.Build(ctx);
             var obj = world.CreateObject("Player");
             obj.Tag = "Player";
             obj.AddComponent<Body>().GravityScale = 0;
@@ -51,7 +52,7 @@ public class HazardSceneTests
             }
         }
 
-        var names = ctx.LaserPatternTemplates.Concat(ctx.BombPatternTemplates).Concat(ctx.RocketPatternTemplates).Select(t => t.Name);
+        var names = hazards.LaserPatternTemplates.Concat(hazards.BombPatternTemplates).Concat(hazards.RocketPatternTemplates).Select(t => t.Name);
         Assert.Subset(names.ToHashSet(), seen);
         Assert.True(bird.health < 1_000_000, "the bird flying at y 0 was never hit");
 

@@ -36,30 +36,31 @@ public class PatternFairnessTests
         }
     }
 
-    private static (World World, SceneContext Ctx) Course()
+    private static (World World, SceneContext Ctx, HazardParts Hazards) Course()
     {
         var world = new World(new WorldServices { Seed = 1 });
         var ctx = new SceneContext(world, GameAssets.Empty());
+        HazardParts hazards = null!;
         world.Batch(() =>
         {
-            HazardBuilder.Build(ctx);
-            ctx.LazerSpauner!.SetShown(false);
-            ctx.BombSpauner!.SetShown(false);
-            ctx.RocketSpauner!.SetShown(false);
+            hazards = HazardBuilder.Build(ctx);
+            hazards.LazerSpauner.SetShown(false);
+            hazards.BombSpauner.SetShown(false);
+            hazards.RocketSpauner.SetShown(false);
         });
-        return (world, ctx);
+        return (world, ctx, hazards);
     }
 
-    private static IReadOnlyList<Entity> Family(SceneContext ctx, string family) => family switch
+    private static IReadOnlyList<Entity> Family(HazardParts hazards, string family) => family switch
     {
-        "laser" => ctx.LaserPatternTemplates,
-        "bomb" => ctx.BombPatternTemplates,
-        _ => ctx.RocketPatternTemplates,
+        "laser" => hazards.LaserPatternTemplates,
+        "bomb" => hazards.BombPatternTemplates,
+        _ => hazards.RocketPatternTemplates,
     };
 
-    private static bool Survives(Func<SceneContext, Entity> pick, float speed, float first, float second, float switchTime)
+    private static bool Survives(Func<SceneContext, HazardParts, Entity> pick, float speed, float first, float second, float switchTime)
     {
-        var (world, ctx) = Course();
+        var (world, ctx, hazards) = Course();
         Player bird = null!;
         world.Batch(() =>
         {
@@ -76,7 +77,7 @@ public class PatternFairnessTests
             pilot.SwitchTime = switchTime;
         });
         world.Step(1.0 / 60);
-        var pattern = world.Clone(pick(ctx), new Vector3(HazardValues.LaserSpawnOffset, 0, 0), 0);
+        var pattern = world.Clone(pick(ctx, hazards), new Vector3(HazardValues.LaserSpawnOffset, 0, 0), 0);
 
         for (int f = 0; f < 60 * 5 && bird.health > 0; f++)
         {
@@ -107,10 +108,10 @@ public class PatternFairnessTests
     public static TheoryData<string, int, string, float> Cases()
     {
         var data = new TheoryData<string, int, string, float>();
-        var (_, ctx) = Course();
+        var (_, _, hazards) = Course();
         foreach (var family in new[] { "laser", "bomb", "rocket" })
         {
-            var list = Family(ctx, family);
+            var list = Family(hazards, family);
             for (int i = 0; i < list.Count; i++)
             {
                 foreach (float speed in new[] { 24f, 35f })
@@ -130,7 +131,7 @@ public class PatternFairnessTests
         var heights = Enumerable.Range(0, 12).Select(i => -10f + 2 * i).ToArray();
         foreach (float h in heights)
         {
-            if (Survives(c => Family(c, family)[index], speed, h, h, 0))
+            if (Survives((_, hz) => Family(hz, family)[index], speed, h, h, 0))
             {
                 return;
             }
@@ -142,7 +143,7 @@ public class PatternFairnessTests
             {
                 foreach (float b in heights)
                 {
-                    if (a != b && Survives(c => Family(c, family)[index], speed, a, b, switchTime))
+                    if (a != b && Survives((_, hz) => Family(hz, family)[index], speed, a, b, switchTime))
                     {
                         return;
                     }
@@ -156,7 +157,7 @@ public class PatternFairnessTests
     [Fact]
     public void The_search_fails_plans_that_hit_something()
     {
-        static Entity Wall(SceneContext ctx)
+        static Entity Wall(SceneContext ctx, HazardParts _)
         {
             var kit = new Eggwing.Game.Scenes.Patterns.PatternKit(ctx);
             var wall = kit.Root("Wall", 0);
@@ -168,7 +169,7 @@ public class PatternFairnessTests
         Assert.False(Survives(Wall, 24, 12, -10, 1.2f));
 
         // And a real pattern hurts a plan that flies straight into it.
-        Assert.False(Survives(c => c.LaserPatternTemplates.First(t => t.Name == "LaserMiddlePost"), 24, 0, 0, 0));
-        Assert.False(Survives(c => c.RocketPatternTemplates.First(t => t.Name == "RocketMiddle"), 35, 0, 0, 0));
+        Assert.False(Survives((_, hz) => hz.LaserPatternTemplates.First(t => t.Name == "LaserMiddlePost"), 24, 0, 0, 0));
+        Assert.False(Survives((_, hz) => hz.RocketPatternTemplates.First(t => t.Name == "RocketMiddle"), 35, 0, 0, 0));
     }
 }

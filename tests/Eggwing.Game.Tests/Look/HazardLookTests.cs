@@ -136,14 +136,15 @@ public class HazardLookTests
     {
         var world = new World(new WorldServices { Seed = 1 });
         var ctx = new SceneContext(world, GameAssets.Load(new Eggwing.Engine.Backend.HeadlessRenderer()));
+        HazardParts hazards = null!;
         world.Batch(() =>
         {
-            HazardBuilder.Build(ctx);
+            hazards = HazardBuilder.Build(ctx);
             ctx.Create("Scene Looks").AddComponent<ColourBlindWatch>();
         });
         var copies = new List<Entity>();
         float x = 0;
-        foreach (var template in ctx.LaserPatternTemplates.Concat(ctx.BombPatternTemplates).Concat(ctx.RocketPatternTemplates))
+        foreach (var template in hazards.LaserPatternTemplates.Concat(hazards.BombPatternTemplates).Concat(hazards.RocketPatternTemplates))
         {
             var copy = world.Clone(template, new Vector3(x += 60, 0, 0), 0);
             foreach (var shot in ObjectsUnder(copy).Where(o => o.GetComponent<CannonShot>() is not null))

@@ -23,22 +23,24 @@ public class RunFlowTests
         }
     }
 
-    private static (World World, SceneContext Ctx) BuildRun(HeadlessInput? input = null)
+    private static (World World, SceneContext Ctx, CameraParts Cameras, RunParts Run) BuildRun(HeadlessInput? input = null)
     {
         var world = new World(new WorldServices { Seed = 1, Input = input });
         var ctx = new SceneContext(world, GameAssets.Empty());
+        CameraParts cameras = null!;
+        RunParts run = null!;
         world.Batch(() =>
         {
             world.CreateObject("GameManager").AddComponent<GameManager>();
-            CameraBuilder.Build(ctx);
-            RunBuilder.Build(ctx);
+            cameras = CameraBuilder.Build(ctx);
+            run = RunBuilder.Build(ctx);
             var ground = world.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0, -14, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector2(400, 2);
             ground.AddComponent<FixtureGround>();
             ctx.RunLinks();
         });
-        return (world, ctx);
+        return (world, ctx, cameras, run);
     }
 
     private static void Run(World world, double seconds)
@@ -52,18 +54,18 @@ public class RunFlowTests
     [Fact]
     public void With_no_taps_the_bird_floats_through_the_wait_then_falls_dies_on_the_ground_and_the_score_is_kept()
     {
-        var (world, ctx) = BuildRun();
+        var (world, ctx, cameras, run) = BuildRun();
         Run(world, 2.9);
-        Assert.Equal(0f, ctx.Bird.Transform.Position.Y);
-        Assert.Equal(0f, ctx.Bird.Transform.Position.X);
+        Assert.Equal(0f, run.Bird.Transform.Position.Y);
+        Assert.Equal(0f, run.Bird.Transform.Position.X);
 
         Run(world, 2);
-        Assert.True(ctx.PlayerComponent.IsDead);
-        Assert.True(ctx.Bird.Transform.Position.X > 0);
-        Assert.Same(world.FindFirst<GameManager>(), ctx.PlayerComponent.gameManager);
+        Assert.True(run.PlayerComponent.IsDead);
+        Assert.True(run.Bird.Transform.Position.X > 0);
+        Assert.Same(world.FindFirst<GameManager>(), run.PlayerComponent.gameManager);
 
         Run(world, 1.5);
-        Assert.False(ctx.Bird.IsShownSelf);
+        Assert.False(run.Bird.IsShownSelf);
         float score = world.Store.GetFloat("Score");
         Assert.True(score > 40, $"score {score}");
         Assert.Equal(score, world.Store.GetFloat("HighScore"));
@@ -74,7 +76,7 @@ public class RunFlowTests
     [Fact]
     public void Taps_on_the_play_area_and_the_jump_keys_keep_the_bird_up_under_the_ceiling()
     {
-        var (world, ctx) = BuildRun();
+        var (world, ctx, cameras, run) = BuildRun();
         Run(world, 3.2);
         for (int i = 0; i < 300; i++)
         {
@@ -87,26 +89,26 @@ public class RunFlowTests
         }
 
         // Tapping far too often pins the bird under the ceiling: alive, and kept inside the course.
-        Assert.False(ctx.PlayerComponent.IsDead);
-        float top = ctx.Bird.Transform.Position.Y + 0.85f;
+        Assert.False(run.PlayerComponent.IsDead);
+        float top = run.Bird.Transform.Position.Y + 0.85f;
         Assert.InRange(top, 13.5f, Eggwing.Game.Scenes.Values.RunValues.CeilingBottom + 0.01f);
-        Assert.Equal(ctx.Bird.Transform.Position.X, ctx.Ceiling.Transform.Position.X, 3);
+        Assert.Equal(run.Bird.Transform.Position.X, run.Ceiling.Transform.Position.X, 3);
 
         // A scripted click on the jump area jumps like a tap (away from the ceiling, which stops a rise).
-        ctx.Bird.Transform.Position = ctx.Bird.Transform.Position with { Y = 0 };
-        ctx.PlayerComponent.GetComponent<Body>()!.Velocity = Vector2.Zero;
+        run.Bird.Transform.Position = run.Bird.Transform.Position with { Y = 0 };
+        run.PlayerComponent.GetComponent<Body>()!.Velocity = Vector2.Zero;
         world.Ui.QueueClick(world.Ui.FindButton("JumpInput.Tap")!);
         world.Step(1.0 / 60);
-        Assert.True(ctx.PlayerComponent.GetComponent<Body>()!.Velocity.Y > 9);
+        Assert.True(run.PlayerComponent.GetComponent<Body>()!.Velocity.Y > 9);
     }
 
     [Fact]
     public void The_camera_keeps_the_bird_a_quarter_of_the_view_from_the_left_at_16_by_9()
     {
-        var (world, ctx) = BuildRun();
+        var (world, ctx, cameras, run) = BuildRun();
         Run(world, 4);
-        var cam = ctx.MainCamera;
-        float fromLeft = (ctx.Bird.Transform.Position.X - cam.ViewMin.X) / (cam.ViewMax.X - cam.ViewMin.X);
+        var cam = cameras.MainCamera;
+        float fromLeft = (run.Bird.Transform.Position.X - cam.ViewMin.X) / (cam.ViewMax.X - cam.ViewMin.X);
         Assert.InRange(fromLeft, 0.24f, 0.26f);
         Assert.Equal(0f, cam.Transform.Position.Y);
     }
@@ -115,9 +117,9 @@ public class RunFlowTests
     public void A_press_on_the_play_area_jumps_at_once_and_its_release_does_not_jump_again()
     {
         var input = new HeadlessInput { MousePosition = new Vector2(900, 600) };
-        var (world, ctx) = BuildRun(input);
+        var (world, ctx, cameras, run) = BuildRun(input);
         world.Sound.KeepHistory = true;
-        ctx.PlayerComponent.JumpSound!.Clip = new Engine.Audio.SoundClip("jump", new float[64]);
+        run.PlayerComponent.JumpSound!.Clip = new Engine.Audio.SoundClip("jump", new float[64]);
 
         // A button on a higher screen takes its own press: no jump under it.
         var pause = UiKit.Canvas(ctx, "Pause", 10);

@@ -37,7 +37,7 @@ public class EndlessSceneryTests
         }
 
         // The bird kept flying at the course's speed (24 units a second, 35 from 150 s on) the whole time.
-        Assert.False(run.Ctx.PlayerComponent.IsDead);
+        Assert.False(run.Flight.PlayerComponent.IsDead);
         float travelled = run.View.Transform.Position.X - startX;
         Assert.InRange(travelled, 150 * 24 + 440 * 35, 150 * 24 + 450 * 35);
     }
@@ -61,7 +61,7 @@ public class EndlessSceneryTests
             }
         }
 
-        Assert.False(run.Ctx.PlayerComponent.IsDead);
+        Assert.False(run.Flight.PlayerComponent.IsDead);
     }
 
     /// <summary>The world's layers and the earth under its ground.</summary>

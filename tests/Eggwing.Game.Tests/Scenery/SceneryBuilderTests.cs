@@ -16,10 +16,10 @@ public class SceneryBuilderTests
     public void Each_world_has_a_sky_on_the_camera_and_four_layers_that_pass_slower_the_farther_they_are()
     {
         var run = new SceneryRun(0);
-        float cameraZ = run.Ctx.MainCameraObject.Transform.Position.Z;
+        float cameraZ = run.Cameras.MainCameraObject.Transform.Position.Z;
 
         // Four layers and the earth under the ground in each world.
-        Assert.Equal(5 * 5, run.Ctx.BackgroundLoop.Levels.Count);
+        Assert.Equal(5 * 5, run.Scenery.BackgroundLoop.Levels.Count);
         for (int w = 0; w < 5; w++)
         {
             var layers = run.Layers(w);
@@ -48,7 +48,7 @@ public class SceneryBuilderTests
         run.World.Step(SceneryRun.Frame);
 
         // Half a pixel of that art, so a recycled tile (two chokes closer) repeats exactly one column over its neighbour.
-        float choke = run.Ctx.BackgroundLoop.choke;
+        float choke = run.Scenery.BackgroundLoop.choke;
         Assert.Equal(0.025f, choke, 5);
 
         var layers = run.Layers(3);

@@ -25,9 +25,9 @@ internal sealed class SceneryRun
         World.Batch(() =>
         {
             World.CreateObject("GameManager").AddComponent<GameManager>();
-            CameraBuilder.Build(Ctx);
-            SceneryBuilder.Build(Ctx);
-            RunBuilder.Build(Ctx);
+            Cameras = CameraBuilder.Build(Ctx);
+            Scenery = SceneryBuilder.Build(Ctx, Cameras);
+            Flight = RunBuilder.Build(Ctx);
             Ctx.RunLinks();
         });
     }
@@ -36,17 +36,24 @@ internal sealed class SceneryRun
 
     public SceneContext Ctx { get; }
 
+    public CameraParts Cameras { get; private set; } = null!;
+
+    public SceneryParts Scenery { get; private set; } = null!;
+
+    /// <summary>The bird and what flies with it.</summary>
+    public RunParts Flight { get; private set; } = null!;
+
     public HeadlessRenderer Screen => (HeadlessRenderer)World.Renderer;
 
     /// <summary>The camera that draws: the landscape one, or on a tall screen the portrait one.</summary>
-    public Engine.Rendering.Camera View => World.Rendering.MainCamera ?? Ctx.MainCamera;
+    public Engine.Rendering.Camera View => World.Rendering.MainCamera ?? Cameras.MainCamera;
 
     /// <summary>The loop's layers of one world, back to front, without the earth under the ground.</summary>
     public Entity[] Layers(int world) =>
-        Ctx.BackgroundLoop.Levels.Where(l => l.HasTag(SceneryValues.Worlds[world].Tag) && !IsUnderground(l)).ToArray();
+        Scenery.BackgroundLoop.Levels.Where(l => l.HasTag(SceneryValues.Worlds[world].Tag) && !IsUnderground(l)).ToArray();
 
     public Entity Underground(int world) =>
-        Ctx.BackgroundLoop.Levels.Single(l => l.HasTag(SceneryValues.Worlds[world].Tag) && IsUnderground(l));
+        Scenery.BackgroundLoop.Levels.Single(l => l.HasTag(SceneryValues.Worlds[world].Tag) && IsUnderground(l));
 
     private static bool IsUnderground(Entity level) => level.Name.EndsWith("Underground", StringComparison.Ordinal);
 
@@ -57,7 +64,7 @@ internal sealed class SceneryRun
     }
 
     public Entity Sky(int world) =>
-        Ctx.MainCameraObject.Transform.Children.Select(c => c.Entity)
+        Cameras.MainCameraObject.Transform.Children.Select(c => c.Entity)
             .Single(o => o.HasTag(SceneryValues.Worlds[world].Tag) && o.GetComponent<SpriteRenderer>() is not null);
 
     public static IEnumerable<SpriteRenderer> ShownTiles(Entity layer) =>
@@ -66,8 +73,8 @@ internal sealed class SceneryRun
     /// <summary>Keeps the bird in the middle of the view with the player's own jump.</summary>
     public void StepKeepingTheBirdUp()
     {
-        var bird = Ctx.Bird.Transform.Position;
-        if (bird.Y < -3f && Ctx.Bird.GetComponent<Engine.Physics.Body>()!.Velocity.Y <= 0f)
+        var bird = Flight.Bird.Transform.Position;
+        if (bird.Y < -3f && Flight.Bird.GetComponent<Engine.Physics.Body>()!.Velocity.Y <= 0f)
         {
             World.Input.InjectJump();
         }

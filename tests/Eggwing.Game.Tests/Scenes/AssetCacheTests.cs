@@ -1,8 +1,10 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Backend;
+using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Sounds;
+using Eggwing.Painter;
 
 namespace Eggwing.Game.Tests.Scenes;
 
@@ -49,6 +51,23 @@ public sealed class AssetCacheTests : IDisposable
         Assert.Equal([0f, 0.5f, -1f, 0.25f], sounds["a"]);
         Assert.Empty(sounds["b"]);
         Assert.Null(again.Sounds(["a", "c"]));
+    }
+
+    [Fact]
+    public void The_pictures_key_follows_the_game_the_painter_and_the_engine()
+    {
+        // A change to any of the three assemblies that paint must make a cache of older pictures unreadable.
+        Guid[] ids = [.. new[] { typeof(ArtCatalog), typeof(Canvas), typeof(PixelImage) }.Select(t => t.Assembly.ManifestModule.ModuleVersionId)];
+        Assert.Equal(3, ids.Distinct().Count());
+
+        var key = new AssetCache(dir, null).KeyFor(AssetCache.PicturesKind);
+        Assert.Equal(CacheFile.KeyOf(AssetCache.PicturesKind, ids), key);
+        for (int i = 0; i < ids.Length; i++)
+        {
+            Guid[] rebuilt = [.. ids];
+            rebuilt[i] = Guid.NewGuid();
+            Assert.NotEqual(key, CacheFile.KeyOf(AssetCache.PicturesKind, rebuilt));
+        }
     }
 
     public static TheoryData<string> Damages => ["empty", "truncated", "garbage", "older key", "index byte", "payload byte", "short sound"];

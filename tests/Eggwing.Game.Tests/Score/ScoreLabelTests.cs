@@ -38,24 +38,23 @@ public class ScoreLabelTests
         }
     }
 
-    // The run's score rounds halves to even, the game-over board rounds as a float (seven digits), the position
-    // labels round halves away from zero; -0 shows as "0" except on the board.
+    // The run's score and the game-over board round halves to even and show -0 as "0"; the position labels round
+    // halves away from zero.
     [Theory]
-    [InlineData(0f, "0", "0", "0")]
-    [InlineData(-0f, "0", "-0", "0")]
-    [InlineData(-0.4f, "0", "-0", "0")]
-    [InlineData(0.5f, "0", "0", "1")]
-    [InlineData(1.5f, "2", "2", "2")]
-    [InlineData(2.5f, "2", "2", "3")]
-    [InlineData(-2.5f, "-2", "-2", "-3")]
-    [InlineData(12.49f, "12", "12", "12")]
-    [InlineData(16777216f, "16777216", "16777220", "16777216")]
-    [InlineData(123456789f, "123456792", "123456800", "123456792")]
-    [InlineData(1e30f, "1000000015047470000000000000000", "1000000000000000000000000000000", "1000000015047470000000000000000")]
-    public void Number_labels_show_what_the_string_formatting_shows(float value, string run, string board, string position)
+    [InlineData(-0f, "0", "0")]
+    [InlineData(-0.4f, "0", "0")]
+    [InlineData(0.5f, "0", "1")]
+    [InlineData(1.5f, "2", "2")]
+    [InlineData(2.5f, "2", "3")]
+    [InlineData(-2.5f, "-2", "-3")]
+    [InlineData(12.49f, "12", "12")]
+    [InlineData(16777216f, "16777216", "16777216")]
+    [InlineData(123456789f, "123456792", "123456792")]
+    [InlineData(1e30f, "1000000015047470000000000000000", "1000000015047470000000000000000")]
+    public void Number_labels_show_what_the_string_formatting_shows(float value, string run, string position)
     {
         Assert.Equal(run, DistanceManager.LabelNumber(value));
-        Assert.Equal(board, DistanceManager2.Whole(value));
+        Assert.Equal(run, DistanceManager2.Whole(value));
         Assert.Equal(position, DistanceScore.PositionLabel(value));
 
         var world = new World(new WorldServices { Seed = 1 });
@@ -97,8 +96,8 @@ public class ScoreLabelTests
         Assert.Equal(run, runBest.Text);
         Assert.Equal(position, x.Text);
         Assert.Equal(position, x1.Text);
-        Assert.Equal(board, boardScore.Text);
-        Assert.Equal(board, boardBest.Text);
+        Assert.Equal(run, boardScore.Text);
+        Assert.Equal(run, boardBest.Text);
     }
 
     [Theory]

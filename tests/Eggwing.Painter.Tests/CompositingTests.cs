@@ -1,7 +1,7 @@
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 
-namespace Eggwing.Engine.Tests.Rendering.Raster;
+namespace Eggwing.Painter.Tests;
 
 public class CompositingTests
 {

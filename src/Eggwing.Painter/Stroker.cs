@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// Outlines flattened runs as a union of small convex pieces (one quad per segment, a round pie at

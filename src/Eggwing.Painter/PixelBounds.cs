@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>A pixel rectangle, left and top inclusive, right and bottom exclusive.</summary>
 internal readonly record struct PixelBounds(int X0, int Y0, int X1, int Y1)

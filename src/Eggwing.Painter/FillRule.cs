@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 public enum FillRule
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>What a fill or stroke puts down: a solid colour or a linear or radial gradient in user space.</summary>
 public sealed class Paint

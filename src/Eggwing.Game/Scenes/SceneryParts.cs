@@ -4,8 +4,8 @@ using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Scenes;
 
-/// <summary>The scenery of the five worlds and what shows the chosen one.</summary>
-public sealed partial class SceneContext
+/// <summary>What the scenery builder makes: the scenery of the five worlds and what shows the chosen one.</summary>
+public sealed class SceneryParts
 {
     /// <summary>Parent of every world's repeating layers (the skies ride on the camera instead).</summary>
     public Entity Scenery { get; internal set; } = null!;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// A drawing surface in premultiplied float RGBA with a current transform, opacity, blend mode and

@@ -1,13 +1,14 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
+using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Rendering;
+namespace Eggwing.Painter;
 
 /// <summary>Writes a <see cref="PixelImage"/> as an 8-bit RGBA PNG.</summary>
 public static class PngWriter
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = MakeCrcTable();
 
     public static void Write(PixelImage image, string path)
     {
@@ -36,18 +37,6 @@ public static class PngWriter
 
         WriteChunk(output, "IDAT", Compress(image));
         WriteChunk(output, "IEND", []);
-    }
-
-    /// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320).</summary>
-    public static uint Crc32(ReadOnlySpan<byte> data, uint crc = 0)
-    {
-        crc = ~crc;
-        foreach (byte b in data)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return ~crc;
     }
 
     private static byte[] Compress(PixelImage image)
@@ -96,24 +85,11 @@ public static class PngWriter
 
         output.Write(typeBytes);
         output.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(data, Crc32(typeBytes)));
+        // The chunk's CRC-32 covers its type and its data.
+        var crc = new Crc32();
+        crc.Append(typeBytes);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         output.Write(word);
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
     }
 }

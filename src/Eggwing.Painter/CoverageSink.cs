@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>Receives one row of coverage (0 to 1 per pixel, indexed by x) from the rasterizer.</summary>
 internal abstract class CoverageSink

@@ -1,4 +1,6 @@
-namespace Eggwing.Engine.Rendering.Raster;
+using Eggwing.Engine.Rendering;
+
+namespace Eggwing.Painter;
 
 /// <summary>Compositing on straight colours; the canvas does the same sums on premultiplied values.</summary>
 public static class Blend

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// A shape made of sub-paths of lines and curves in user space. Filling closes every

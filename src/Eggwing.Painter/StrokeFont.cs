@@ -1,5 +1,5 @@
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// Capital letters, digits and a few signs drawn as round-capped strokes on a grid one unit tall

@@ -1,15 +1,16 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Camera;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
 using Eggwing.Game.Shops;
-using EngineCamera = Eggwing.Engine.Rendering.Camera;
 
 namespace Eggwing.Game.Scenes;
 
-/// <summary>The bird, the cameras, the selection holders and the distance score, for the other builders.</summary>
-public sealed partial class SceneContext
+/// <summary>
+/// What the run builder makes: the bird, the selection holders and the distance score. Builders that use them take
+/// this, so they can only run once it exists.
+/// </summary>
+public sealed class RunParts
 {
     /// <summary>The bird object, named and tagged "Player".</summary>
     public Entity Bird { get; internal set; } = null!;
@@ -46,14 +47,4 @@ public sealed partial class SceneContext
 
     /// <summary>The run's score and best labels (the game manager's running score display).</summary>
     public Entity ScoreCanvas { get; internal set; } = null!;
-
-    public Entity MainCameraObject { get; internal set; } = null!;
-
-    /// <summary>The landscape camera, on the object tagged "MainCamera".</summary>
-    public EngineCamera MainCamera { get; internal set; } = null!;
-
-    /// <summary>Rides on the main camera; draws instead of it while the screen is at least as tall as wide.</summary>
-    public EngineCamera PortraitCamera { get; internal set; } = null!;
-
-    public MeCamFollow1 MeCamFollow1 { get; internal set; } = null!;
 }

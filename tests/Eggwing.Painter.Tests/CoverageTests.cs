@@ -1,8 +1,8 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Rendering.Raster;
+using Eggwing.Painter;
 
-namespace Eggwing.Engine.Tests.Rendering.Raster;
+namespace Eggwing.Painter.Tests;
 
 public class CoverageTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// Turns polygons into per-pixel coverage: 16 sample lines per pixel row (fewer when asked), and on each line the exact

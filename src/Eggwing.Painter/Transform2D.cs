@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// An affine map (x, y) to (A x + C y + E, B x + D y + F) in pixel space, y down,

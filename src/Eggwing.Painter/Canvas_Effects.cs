@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 public sealed partial class Canvas
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Eggwing.Engine.Rendering.Raster;
+namespace Eggwing.Painter;
 
 /// <summary>
 /// A path flattened into runs of points in pixel space. Reused between draws to spare allocations.

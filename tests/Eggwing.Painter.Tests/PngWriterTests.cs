@@ -1,18 +1,13 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Tests.Rendering.Raster;
+namespace Eggwing.Painter.Tests;
 
 public class PngWriterTests
 {
-    [Fact]
-    public void Crc32MatchesTheStandardCheckValue()
-    {
-        Assert.Equal(0xCBF43926u, PngWriter.Crc32(Encoding.ASCII.GetBytes("123456789")));
-    }
-
     [Fact]
     public void OutputIsAValidPngThatInflatesBackToThePixels()
     {
@@ -53,7 +48,7 @@ public class PngWriterTests
             string type = Encoding.ASCII.GetString(png, at + 4, 4);
             byte[] data = png[(at + 8)..(at + 8 + length)];
             uint crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(at + 8 + length));
-            Assert.Equal(PngWriter.Crc32(png.AsSpan(at + 4, 4 + length)), crc);
+            Assert.Equal(Crc32.HashToUInt32(png.AsSpan(at + 4, 4 + length)), crc);
             chunks.Add((type, data));
             at += 12 + length;
         }
