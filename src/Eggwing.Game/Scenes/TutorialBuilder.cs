@@ -30,6 +30,9 @@ public static class TutorialBuilder
     private static readonly Vector2 MessageAt = new(90, 420);
     private static readonly Vector2 MessageSize = new(880, 230);
 
+    // On a tall window the run's egg counter stands under the score at the left: the messages stand below it.
+    private static readonly Vector2 TallMessageAt = new(0, 560);
+
     /// <summary>Which way an arrow points.</summary>
     internal enum Point
     {
@@ -97,6 +100,7 @@ public static class TutorialBuilder
     private static Entity Instruction(SceneContext ctx, Entity canvas)
     {
         var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, MessageSize);
+        UiKit.Tall(panel, new Vector2(0.5f, 0), TallMessageAt);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(800, 90), 72, UiKit.Primary, outline: true);
@@ -110,6 +114,7 @@ public static class TutorialBuilder
     {
         var message = ctx.Create("NiceJob", canvas);
         UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, MessageSize);
+        UiKit.Tall(message, new Vector2(0.5f, 0), TallMessageAt);
         Animate(message, AnimatorTrackKind.PopIn, 1, 0.35f);
         var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(840, 110), 110, UiKit.Good, outline: true);
         title.OutlineColor = Color.White;
