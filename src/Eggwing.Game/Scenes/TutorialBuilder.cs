@@ -288,13 +288,13 @@ public static class TutorialBuilder
         return rect;
     }
 
-    /// <summary>A short line of help in a pill, placed like <paramref name="near"/> moved by <paramref name="offset"/>.</summary>
-    internal static UiText Hint(SceneContext ctx, string name, Entity parent, UiRect near, string text, Vector2 offset, float width)
+    /// <summary>A short line of help in a pill, placed like <paramref name="near"/> moved by <paramref name="offset"/> (on a tall window by <paramref name="tallOffset"/> when given).</summary>
+    internal static UiText Hint(SceneContext ctx, string name, Entity parent, UiRect near, string text, Vector2 offset, float width, Vector2? tallOffset = null)
     {
         var pill = UiKit.Panel(ctx, name, parent, near.Anchor, Center(near) + offset, new Vector2(width, 76));
         if (near.Tall is { } tall)
         {
-            UiKit.Tall(pill, tall.Anchor, TallCenter(near) + offset);
+            UiKit.Tall(pill, tall.Anchor, TallCenter(near) + (tallOffset ?? offset));
         }
 
         var image = pill.GetComponent<UiImage>()!;
