@@ -54,6 +54,8 @@ public static class CameraBuilder
         framing.MaxHalfHeight = CameraValues.PortraitMaxHalfHeight;
         framing.BirdFromLeft = CameraValues.PortraitBirdFromLeft;
         framing.Follower = follow;
+        framing.GroundTop = HazardValues.GroundTop;
+        ctx.Link(() => framing.Menu = ctx.MainMenuRoot);
         ctx.PortraitCamera = tall;
 
         var responsive = obj.AddComponent<ResponsiveCamera>();
