@@ -15,8 +15,9 @@ namespace Eggwing.Game.Tests.Look;
 
 /// <summary>
 /// Every screen, reached as a player reaches it, laid out at every window shape the game accepts: no piece leaves the
-/// window, no two buttons a click can reach overlap, no button or text lies under the banner, and no text is drawn
-/// under 12 pixels (at a screen density of 1, as the headless renderer has it).
+/// window, no two buttons a click can reach overlap, no button or text lies under the banner, no text is drawn
+/// under 12 pixels (at a screen density of 1, as the headless renderer has it), and no screen hides a piece of its
+/// own (<see cref="ScreenLayers"/>: a button covered by another piece, words over words or over a picture's edge).
 /// </summary>
 /// <remarks>
 /// A new screen joins with one line in <see cref="Screens"/>: its name and the steps that bring it up from the screen
@@ -250,6 +251,13 @@ public class LayoutCheckTests
                 {
                     faults.Add($"button \"{buttons[i].b.Entity.Name}\" is under the banner");
                 }
+            }
+
+            // What a screen hides of itself, as the screens are made. A bigger text size grows them only as far as
+            // their buttons stay apart and inside the window; its words meeting pictures are not held yet.
+            if (interfaceScale == 100)
+            {
+                faults.AddRange(ScreenLayers.Faults(ScreenLayers.Pieces(world, renderer), world.Ui.FocusTargets().ToHashSet(), window));
             }
 
             foreach (var text in renderer.LastFrame.Where(d => d.Kind == Kind.Text && d.Colour.A > 0.05f && !string.IsNullOrWhiteSpace(d.Text)))
