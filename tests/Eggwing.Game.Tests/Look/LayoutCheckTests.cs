@@ -39,7 +39,9 @@ public class LayoutCheckTests
         // A key pressed first, so that every screen shows its key hints as well.
         ("main menu", t => t.Run(4).Key(Key.Tab)),
         ("information", t => t.Click("Onclick.InfoButton")),
-        ("statistics", t => t.Click("StatsScreen.Open")),
+        ("achievements", t => t.Click("AchievementsScreen.Open")),
+        ("achievements, next page", t => t.ClickIfShown("AchievementsScreen.NextPage")),
+        ("statistics", t => t.Click("AchievementsScreen.Close", "StatsScreen.Open")),
         ("settings", t => t.Click("StatsScreen.Close", "Onclick.InfoExitButton", "SettingsMenu.Open")),
         ("assist", t => t.Click("AssistMenu.Open")),
         ("shop page", t => t.Click("AssistMenu.Close", "SettingsMenu.Close", "Onclick.GoToShopButton")),
@@ -48,6 +50,7 @@ public class LayoutCheckTests
         ("laser shop", t => t.Click("ResetConfirm.Close", "CharacterShopOnClick.GoToMainMenu", "Onclick.WeaponShopButton")),
         ("world shop", t => t.Click("WeaponShopOnClick.GoToMainMenu", "Onclick.WorldShopButton")),
         ("run", t => t.Click("WorldShopOnClick.GoToMainMenu", "Onclick.GoToMainMenu", "Onclick.NormalPlayButton").Run(1.5)),
+        ("mission toast", t => t.Toast("world-2-2000")),
         ("pause", t => t.Key(Key.Escape)),
         ("settings over pause", t => t.Click("SettingsMenu.Open")),
         ("assist over pause", t => t.Click("AssistMenu.Open")),
@@ -67,7 +70,7 @@ public class LayoutCheckTests
     [InlineData(150)]
     public void Every_screen_fits_every_window_shape(int interfaceScale)
     {
-        var tour = new Tour(interfaceScale);
+        using var tour = new Tour(interfaceScale);
         var report = new List<string>();
         foreach (var (name, reach) in Screens)
         {
@@ -90,6 +93,10 @@ public class LayoutCheckTests
         }
 
         Assert.True(tour.Looked > 5000, $"only {tour.Looked} pieces were looked at");
+        // The missions' screens came up with the rest: the menu's card, the badges, the statistics' line, the toast
+        // and the game-over card of what the run did.
+        string[] missions = ["Menu Missions", "Info Achievements", "Achievements Box", "Stats Missions", "Mission Toast Panel", "Game Over Missions"];
+        Assert.All(missions, m => Assert.Contains(tour.Seen, seen => seen.StartsWith(m, StringComparison.Ordinal)));
         Assert.True(tour.BannerShapes > 50, $"the banner was up in only {tour.BannerShapes} shapes");
         Assert.True(report.Count == 0, string.Join("\n", report));
     }
@@ -103,14 +110,17 @@ public class LayoutCheckTests
             return tour.Drawn("Tap PLAY to fly").FontSize;
         }
 
-        var normal = new Tour(100).Start(tutorialsDone: true, seconds: 4);
-        var big = new Tour(150).Start(tutorialsDone: true, seconds: 4);
+        using var normal = new Tour(100);
+        using var big = new Tour(150);
+        normal.Start(tutorialsDone: true, seconds: 4);
+        big.Start(tutorialsDone: true, seconds: 4);
         foreach (var (w, h, screens) in new[] { (1920, 1080, 1f), (3440, 1440, 1.5f), (600, 1000, 1.25f) })
         {
             normal.Resize(w, h);
             big.Resize(w, h);
-            Assert.Equal(1.5f, Tap(big) / Tap(normal), 2);
-            Assert.Equal(screens, big.World.Ui.InterfaceScaleShown);
+            float grown = Tap(big) / Tap(normal);
+            Assert.True(Math.Abs(grown - 1.5f) < 0.01f, $"{w}x{h}: the words grew {grown:0.00} times");
+            Assert.True(screens == big.World.Ui.InterfaceScaleShown, $"{w}x{h}: the screens grew {big.World.Ui.InterfaceScaleShown} times, not {screens}");
         }
 
         // The settings panel is too tall to grow whole in a 16:9 window: the setting says that only the words grow.
@@ -121,7 +131,7 @@ public class LayoutCheckTests
     }
 
     /// <summary>The whole game headless, with the banner's ad service, one set of pictures for every fresh start.</summary>
-    internal sealed class Tour
+    internal sealed class Tour : IDisposable
     {
         private const double Frame = 1.0 / 60;
         private const float MinText = 12;
@@ -134,11 +144,16 @@ public class LayoutCheckTests
 
         private readonly int interfaceScale;
 
+        // Every start keeps its missions, statistics and replays in a data folder of its own.
+        private readonly List<Replays.TempFolder> folders = new();
+
         public Tour(int interfaceScale = 100)
         {
             this.interfaceScale = interfaceScale;
             assets = GameAssets.Load(renderer);
         }
+
+        public void Dispose() => folders.ForEach(static f => f.Dispose());
 
         public World World => world;
 
@@ -151,6 +166,9 @@ public class LayoutCheckTests
 
         /// <summary>Pieces looked at so far, so that a tour that sees nothing cannot pass.</summary>
         public int Looked { get; private set; }
+
+        /// <summary>The names of every piece looked at, so that a screen that never came up is noticed.</summary>
+        public HashSet<string> Seen { get; } = new();
 
         /// <summary>Shapes checked with the banner up, so that its rule is seen to hold.</summary>
         public int BannerShapes { get; private set; }
@@ -169,6 +187,9 @@ public class LayoutCheckTests
             log = new MemoryLogSink();
             ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { AutoClose = true };
             world = new World(new WorldServices { Seed = 2, Log = log, Store = store, Renderer = renderer, Ads = ads });
+            var folder = new Replays.TempFolder();
+            folders.Add(folder);
+            world.Shared<Eggwing.Game.Replays.RunSession>().UseDataFolder(folder.Path, null);
             EggwingGame.Register(world, assets);
             GameSettings.Of(world).InterfaceScale = interfaceScale;
             world.LoadSceneNow(0);
@@ -197,6 +218,18 @@ public class LayoutCheckTests
             }
 
             return this;
+        }
+
+        /// <summary>A button that only some windows show (a page turner where not every badge fits at once).</summary>
+        public Tour ClickIfShown(string operation) => world.Ui.FindButton(operation) is null ? this : Click(operation);
+
+        /// <summary>The run's toast for a finished mission, as the mission's watch shows it.</summary>
+        public Tour Toast(string mission)
+        {
+            var toast = world.FindFirst<Eggwing.Game.Missions.MissionToast>();
+            Assert.NotNull(toast);
+            toast!.Show(Eggwing.Game.Missions.MissionPool.Find(mission)!);
+            return Run(0.5);
         }
 
         public Tour Key(Key key)
@@ -230,6 +263,7 @@ public class LayoutCheckTests
             foreach (var piece in Pieces())
             {
                 Looked++;
+                Seen.Add(piece.Entity.Name);
                 if (!Inside(piece.ScreenRect, window))
                 {
                     faults.Add($"\"{piece.Entity.Name}\" leaves the window ({Show(piece.ScreenRect)})");
