@@ -71,7 +71,10 @@ public static class ShopTutorialBuilder
         guide.FakeTutorialBirdShopButton = Veil(ctx, "FakeTutorialBirdShopButton", birds);
         guide.TutorialWorldShopButton = Framed(ctx, "TutorialWorldShopButton", worlds, onclick, nameof(Onclick.TutorialWorldShopButton));
         guide.GuideToWorldShopArrow = Guide(ctx, "GuideToWorldShopArrow", worlds, Point.Down, out arrow);
-        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(0, -110), 340);
+        // A tall page's doors stand two a row: above its arrow the hint would cover the first row, so it goes under the door.
+        var worldsRect = worlds.GetComponent<UiRect>()!;
+        float underDoor = TallCenter(worldsRect).Y - TallCenter(arrow).Y + (worldsRect.Tall is { } t ? t.Size.Y * t.Zoom : worldsRect.Size.Y) / 2 + 70;
+        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(0, -110), 340, tallOffset: new Vector2(0, underDoor));
 
         // Stages 4 and 5, the character shop: buy the red bird, then leave by the tutorial's own back button.
         var redBird = Target(characterShop, "CharacterShopOnClick.ChooseRedBird");
