@@ -60,7 +60,14 @@ public class LayoutCheckTests
         ("theater", t => t.Click("TheaterHost.WatchLastRun").Run(1)),
         ("flight tutorial", t => t.Start(tutorialsDone: false, seconds: 4).Click("Onclick.NormalPlayButton").Run(2)),
         ("flight tutorial, later", t => t.Run(5)),
-        .. Enumerable.Range(1, 7).Select(stage => ($"shop tutorial step {stage}", (Action<Tour>)(t => t.Start(tutorialsDone: true, seconds: 4, shopStage: stage)))),
+        ("shop tutorial step 1", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 1)),
+        // From the first page on, step by step as the player goes.
+        ("shop tutorial step 2", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 2)),
+        ("shop tutorial step 3", t => t.Click("Onclick.TutorialGoToShopButton").Run(1)),
+        ("shop tutorial step 4", t => t.Click("Onclick.TutorialCharacterShopButton").Run(1)),
+        ("shop tutorial step 5", t => t.Click("CharacterShopOnClick.TutorialChooseRedBird")),
+        ("shop tutorial step 6", t => t.Click("CharacterShopOnClick.TutorialLeaveCharacterShop").Run(1)),
+        ("shop tutorial step 7", t => t.Click("Onclick.TutorialWorldShopButton")),
     ];
 
     /// <summary>At each interface scale: a window too small for the chosen one draws its screens smaller, never over its edges.</summary>

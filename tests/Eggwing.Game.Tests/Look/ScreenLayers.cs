@@ -132,8 +132,9 @@ internal static class ScreenLayers
             {
                 // Under a screen laid over it is as it should be; under a piece of its own screen it is lost.
                 var over = pieces.LastOrDefault(p => p.Order > piece.Order && p.Layer == piece.Layer && Blocks(p) && p.Rect.Contains(piece.Rect.CenterX, piece.Rect.CenterY) && !IsWithin(p.Entity, piece.Entity));
-                // A stand-in laid exactly over a button (the shop tutorial's own shop button) takes its clicks on purpose.
-                if (over is not null && !Same(over.Rect, piece.Rect))
+                // A stand-in or a lock laid over a button, a little bigger at most (the shop tutorial's own buttons,
+                // framed cards and locked doors), takes its clicks on purpose.
+                if (over is not null && !StandsIn(over, piece.Rect))
                 {
                     yield return $"button \"{piece.Entity.Name}\" is covered by \"{over.Entity.Name}\"";
                 }
@@ -215,8 +216,8 @@ internal static class ScreenLayers
     private static bool Contains(RectF outer, RectF inner) =>
         inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.Right <= outer.Right + 1 && inner.Bottom <= outer.Bottom + 1;
 
-    private static bool Same(RectF a, RectF b) =>
-        Math.Abs(a.X - b.X) <= 2 && Math.Abs(a.Y - b.Y) <= 2 && Math.Abs(a.Right - b.Right) <= 2 && Math.Abs(a.Bottom - b.Bottom) <= 2;
+    private static bool StandsIn(Piece over, RectF covered) =>
+        Contains(over.Rect, covered) && over.Rect.Width * over.Rect.Height <= 1.5f * covered.Width * covered.Height;
 
     private static bool Overlap(RectF a, RectF b) =>
         Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X) > 1 && Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Y, b.Y) > 1;
