@@ -22,6 +22,18 @@ public sealed class PortraitFraming : Component
     /// <summary>The follower that places the parent camera object: its offset and aspect shift say where the bird is.</summary>
     public MeCamFollow2? Follower;
 
+    /// <summary>
+    /// While this is shown (the main menu and its pages) the view rises until the ground is a band of
+    /// <see cref="MenuGroundShare"/> of its height: a tall menu's column of title, bird and play button wants sky,
+    /// where a run wants the whole course. Never lower than a run's view.
+    /// </summary>
+    public Entity? Menu;
+
+    public float MenuGroundShare = 0.22f;
+
+    /// <summary>The ground's top edge in world units, which that band is measured from.</summary>
+    public float GroundTop;
+
     public override void OnStarted() => Apply();
 
     // Before any late frame, so what follows the view this frame already sees the new framing.
@@ -66,7 +78,8 @@ public sealed class PortraitFraming : Component
         }
 
         float wanted = half * camera.Aspect * (1f - 2f * BirdFromLeft);
+        float rise = Menu is { IsLive: true } ? Math.Max(0, GroundTop - MenuGroundShare * 2 * half + half) : 0;
         var local = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(wanted - parentAhead, local.Y, local.Z);
+        Transform.LocalPosition = new Vector3(wanted - parentAhead, rise, local.Z);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Game.Missions;
@@ -44,6 +45,9 @@ public sealed class MissionCardFit : Component
     private List<float> zooms = new();
     private int laidOutWidth = -1;
     private int laidOutHeight = -1;
+    private RectF? laidOutClear;
+
+    private RectF? banner;
 
     /// <summary>The card shown, or -1.</summary>
     public int Chosen { get; private set; } = -1;
@@ -55,14 +59,17 @@ public sealed class MissionCardFit : Component
     private void Fit()
     {
         int w = World.ScreenWidth, h = World.ScreenHeight;
-        if ((w == laidOutWidth && h == laidOutHeight) || Boards.Count == 0 || Canvas.Of(Transform) is not { } canvas)
+        var clear = World.Ui.KeepClear;
+        if ((w == laidOutWidth && h == laidOutHeight && clear == laidOutClear) || Boards.Count == 0 || Canvas.Of(Transform) is not { } canvas)
         {
             return;
         }
 
-        (laidOutWidth, laidOutHeight) = (w, h);
+        (laidOutWidth, laidOutHeight, laidOutClear) = (w, h, clear);
         float s = Math.Max(0.01f, canvas.ScaleFactor);
         var area = new Vector2(Math.Max(1, w) / s, Math.Max(1, h) / s);
+        // The banner, from the screen's middle in the canvas's units: the menu's card stands on it where they meet.
+        banner = clear is { } c ? new RectF(c.X / s - area.X / 2, c.Y / s - area.Y / 2, c.Width / s, c.Height / s) : null;
         while (zooms.Count < Boards.Count)
         {
             zooms.Add(1);
@@ -82,7 +89,11 @@ public sealed class MissionCardFit : Component
             {
                 Readable.Magnify(rect.Entity, k / zooms[i]);
                 zooms[i] = k;
-                (rect.Anchor, rect.Pivot, rect.Position) = (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), centre);
+                // The menu's card keeps to the window's bottom edge, so that a bigger interface (which lays the
+                // screen out again at another scale) does not carry it out of the window.
+                (rect.Anchor, rect.Pivot, rect.Position) = Places[i] == CardPlace.MenuCorner
+                    ? (new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), centre - new Vector2(0, area.Y / 2))
+                    : (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), centre);
                 Chosen = i;
             }
 
@@ -100,11 +111,20 @@ public sealed class MissionCardFit : Component
         switch (place)
         {
             case CardPlace.MenuCorner:
+            {
                 // Clear of the bird above the middle and of the play button's words right of it.
                 // Towards the bird's side of the middle where the window is wide enough, else against its left edge.
-                return size.X + Margin <= half.X + 120 && size.Y + Margin <= half.Y - 130
-                    ? new Vector2(Math.Max(-half.X + Margin + size.X / 2, Math.Min(MenuCentre, 120 - size.X / 2)), half.Y - Margin - size.Y / 2)
+                float x = Math.Max(-half.X + Margin + size.X / 2, Math.Min(MenuCentre, 120 - size.X / 2));
+                float bottom = half.Y;
+                if (banner is { } b && x + size.X / 2 + Margin > b.X)
+                {
+                    bottom = Math.Min(bottom, b.Y);
+                }
+
+                return size.X + Margin <= half.X + 120 && size.Y + Margin <= bottom - 130
+                    ? new Vector2(x, bottom - Margin - size.Y / 2)
                     : null;
+            }
             case CardPlace.BesidePanel:
             {
                 float left = panelCentre.X + panelHalf.X + Margin;

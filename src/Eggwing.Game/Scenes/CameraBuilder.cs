@@ -55,6 +55,8 @@ public static class CameraBuilder
         framing.MaxHalfHeight = CameraValues.PortraitMaxHalfHeight;
         framing.BirdFromLeft = CameraValues.PortraitBirdFromLeft;
         framing.Follower = follow;
+        framing.GroundTop = HazardValues.GroundTop;
+        ctx.Link(() => framing.Menu = ctx.MainMenuRoot);
         made.PortraitCamera = tall;
 
         var responsive = obj.AddComponent<ResponsiveCamera>();

@@ -91,17 +91,24 @@ public static class SettingsBuilder
     }
 
     /// <summary>
-    /// The menus' hints clear of the banner in the bottom right corner: from the left along the bottom, and on a tall
-    /// window a hint a line on the right, over the banner and under the menu's best score. No wider than the words,
-    /// so that a bigger text size cannot grow them under the banner.
+    /// The menus' hints in the top left corner, a hint a line: the one place every menu screen leaves free at every
+    /// shape (the bottom holds the missions, the cannon, the shops' last row and the banner). No wider than the words, so that a bigger text size cannot grow them over what is beside them.
     /// </summary>
-    private static void BesideBanner(ButtonHints hints)
+    private static ButtonHints InCorner(ButtonHints hints, Vector2 position)
     {
         var rect = hints.GetComponent<UiRect>()!;
-        (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(900, 46));
-        rect.Tall = new UiPlacement(new Vector2(1, 1), new Vector2(-40, -470), new Vector2(440, 130)) { Pivot = new Vector2(1, 0.5f) };
+        (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 0), new Vector2(0, 0), position, new Vector2(330, 120));
         hints.Label!.Align = TextAlign.Left;
-        hints.LinesWhenTall = true;
+        hints.OneALine = true;
+        return hints;
+    }
+
+    /// <summary>On a tall window, right-aligned at <paramref name="fromBottomRight"/>.</summary>
+    private static void TallAt(ButtonHints hints, Vector2 fromBottomRight)
+    {
+        var rect = hints.GetComponent<UiRect>()!;
+        rect.Tall = new UiPlacement(new Vector2(1, 1), fromBottomRight, rect.Size) { Pivot = new Vector2(1, 0.5f) };
+        hints.Label!.Align = TextAlign.Left;
     }
 
     private static SettingsMenu Menu(SceneContext ctx) =>
@@ -146,11 +153,26 @@ public static class SettingsBuilder
         triggers.TheDistanceManager = run.DistanceManager;
         triggers.TheSettingsMenu = ctx.SettingsMenu;
 
+        ButtonHints? menuHints = null;
         foreach (var screen in new[] { ctx.MainMenuRoot, ctx.CharacterShopScreen, ctx.WeaponShopScreen, ctx.WorldShopScreen })
         {
             if (screen is not null)
             {
-                BesideBanner(Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints));
+                // The shops' cards come close under their back button: there the hints stand beside it.
+                var hints = InCorner(Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints), screen == ctx.MainMenuRoot ? new Vector2(50, 175) : new Vector2(200, 40));
+                menuHints ??= screen == ctx.MainMenuRoot ? hints : null;
+            }
+        }
+
+        if (menuHints is not null)
+        {
+            // A tall first page has its world's title in that corner: there the hints stand over the ground, right
+            // of the best score and over the banner. The shop page keeps its own, under its last door.
+            TallAt(menuHints, new Vector2(-40, -470));
+            if (ctx.MenuOnclick?.ShopCanvas is { } shopPage)
+            {
+                menuHints.QuietUnder = shopPage;
+                TallAt(InCorner(Hints(ctx, shopPage, MenuKeyboardHints, MenuGamepadHints), new Vector2(50, 175)), new Vector2(-40, -330));
             }
         }
 

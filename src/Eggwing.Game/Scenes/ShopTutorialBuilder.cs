@@ -2,6 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Shops;
 using static Eggwing.Game.Scenes.TutorialBuilder;
@@ -47,7 +48,16 @@ public static class ShopTutorialBuilder
         guide.TutorialShopButton = IconButtonOver(ctx, "TutorialShopButton", shopPage, "ui.icon.shop", onclick, nameof(Onclick.TutorialGoToShopButton), pulse: true);
         guide.GuideToShopCanvasArrow = Guide(ctx, "GuideToShopCanvasArrow", shopPage, Point.Down, out arrow);
         var callToPlay = FindAny(onclick.PlayCanvas!, "TapToStartText")?.GetComponent<UiRect>();
-        Hint(ctx, "GuideToShopCanvasArrow Hint", guide.GuideToShopCanvasArrow, callToPlay ?? arrow, "First, let's visit the shop!",
+        var hintLayer = guide.GuideToShopCanvasArrow;
+        if (callToPlay is not null && shopPage.Transform.Parent?.Entity.GetComponent<TallWindowLift>() is { } lift)
+        {
+            // The shop corner rises over the banner on narrow windows; the hint covers the call to play, which stays.
+            hintLayer = ctx.Create("GuideToShopCanvasArrow Level", hintLayer);
+            hintLayer.AddComponent<UiRect>().Stretch = true;
+            hintLayer.AddComponent<TallWindowLift>().Lift = -lift.Lift;
+        }
+
+        Hint(ctx, "GuideToShopCanvasArrow Hint", hintLayer, callToPlay ?? arrow, "First, let's visit the shop!",
             callToPlay is null ? new Vector2(-360, 0) : Vector2.Zero, Math.Max(640, callToPlay?.Size.X ?? 0));
 
         // Stages 3 and 6, the shop page: the bird shop first, the world shop after it.
@@ -55,12 +65,16 @@ public static class ShopTutorialBuilder
         var worlds = Target(onclick.ShopCanvas, "Onclick.WorldShopButton");
         guide.TutorialBirdShopButton = Framed(ctx, "TutorialBirdShopButton", birds, onclick, nameof(Onclick.TutorialCharacterShopButton));
         guide.GuideToCharacterShopArrow = Guide(ctx, "GuideToCharacterShopArrow", birds, Point.Down, out arrow);
-        Hint(ctx, "GuideToCharacterShopArrow Hint", guide.GuideToCharacterShopArrow, arrow, "Get a new bird", new Vector2(0, -110), 340);
+        // On a tall page the door stands close under the page's title: the hint keeps to the left of it.
+        Hint(ctx, "GuideToCharacterShopArrow Hint", guide.GuideToCharacterShopArrow, arrow, "Get a new bird", new Vector2(0, -110), 340, tallOffset: new Vector2(-120, -110));
         guide.FakeWorldShop = Veil(ctx, "FakeWorldShop", worlds);
         guide.FakeTutorialBirdShopButton = Veil(ctx, "FakeTutorialBirdShopButton", birds);
         guide.TutorialWorldShopButton = Framed(ctx, "TutorialWorldShopButton", worlds, onclick, nameof(Onclick.TutorialWorldShopButton));
         guide.GuideToWorldShopArrow = Guide(ctx, "GuideToWorldShopArrow", worlds, Point.Down, out arrow);
-        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(0, -110), 340);
+        // A tall page's doors stand two a row: above its arrow the hint would cover the first row, so it goes under the door.
+        var worldsRect = worlds.GetComponent<UiRect>()!;
+        float underDoor = TallCenter(worldsRect).Y - TallCenter(arrow).Y + (worldsRect.Tall is { } t ? t.Size.Y * t.Zoom : worldsRect.Size.Y) / 2 + 70;
+        Hint(ctx, "GuideToWorldShopArrow Hint", guide.GuideToWorldShopArrow, arrow, "Now the worlds", new Vector2(0, -110), 340, tallOffset: new Vector2(0, underDoor));
 
         // Stages 4 and 5, the character shop: buy the red bird, then leave by the tutorial's own back button.
         var redBird = Target(characterShop, "CharacterShopOnClick.ChooseRedBird");

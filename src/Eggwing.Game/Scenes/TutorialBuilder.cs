@@ -30,6 +30,9 @@ public static class TutorialBuilder
     private static readonly Vector2 MessageAt = new(90, 420);
     private static readonly Vector2 MessageSize = new(880, 230);
 
+    // On a tall window the run's egg counter stands under the score at the left: the messages stand below it.
+    private static readonly Vector2 TallMessageAt = new(0, 560);
+
     /// <summary>Which way an arrow points.</summary>
     internal enum Point
     {
@@ -96,6 +99,7 @@ public static class TutorialBuilder
     private static Entity Instruction(SceneContext ctx, Entity canvas)
     {
         var panel = UiKit.Panel(ctx, "TutorialCanvas", canvas, new Vector2(0.5f, 0), MessageAt, MessageSize);
+        UiKit.Tall(panel, new Vector2(0.5f, 0), TallMessageAt);
         panel.GetComponent<UiImage>()!.BlocksClicks = false;
         Animate(panel, AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.Label(ctx, "Tutorial Instruction Title", panel, "Lasers ahead!", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(800, 90), 72, UiKit.Primary, outline: true);
@@ -109,6 +113,7 @@ public static class TutorialBuilder
     {
         var message = ctx.Create("NiceJob", canvas);
         UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, MessageSize);
+        UiKit.Tall(message, new Vector2(0.5f, 0), TallMessageAt);
         Animate(message, AnimatorTrackKind.PopIn, 1, 0.35f);
         var title = UiKit.Label(ctx, "NiceJob Title", message, "Nice job!", new Vector2(0.5f, 0), new Vector2(0, 75), new Vector2(840, 110), 110, UiKit.Good, outline: true);
         title.OutlineColor = Color.White;
@@ -278,13 +283,13 @@ public static class TutorialBuilder
         return rect;
     }
 
-    /// <summary>A short line of help in a pill, placed like <paramref name="near"/> moved by <paramref name="offset"/>.</summary>
-    internal static UiText Hint(SceneContext ctx, string name, Entity parent, UiRect near, string text, Vector2 offset, float width)
+    /// <summary>A short line of help in a pill, placed like <paramref name="near"/> moved by <paramref name="offset"/> (on a tall window by <paramref name="tallOffset"/> when given).</summary>
+    internal static UiText Hint(SceneContext ctx, string name, Entity parent, UiRect near, string text, Vector2 offset, float width, Vector2? tallOffset = null)
     {
         var pill = UiKit.Panel(ctx, name, parent, near.Anchor, Center(near) + offset, new Vector2(width, 76));
         if (near.Tall is { } tall)
         {
-            UiKit.Tall(pill, tall.Anchor, TallCenter(near) + offset);
+            UiKit.Tall(pill, tall.Anchor, TallCenter(near) + (tallOffset ?? offset));
         }
 
         var image = pill.GetComponent<UiImage>()!;

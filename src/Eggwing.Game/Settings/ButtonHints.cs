@@ -25,11 +25,8 @@ public sealed class ButtonHints : Component
     /// <summary>A screen whose own hints say otherwise (the pause menu over the flight): these are not drawn while it shows.</summary>
     public Entity? QuietUnder;
 
-    /// <summary>On a window turned tall, each hint on a line of its own (a narrow column beside the banner).</summary>
-    public bool LinesWhenTall;
-
-    [RuntimeState]
-    private bool shownTurned;
+    /// <summary>Each hint on a line of its own, whatever the window (a column in a corner).</summary>
+    public bool OneALine;
 
     [RuntimeState]
     private InputDevice? shownFor;
@@ -60,15 +57,13 @@ public sealed class ButtonHints : Component
 
         var device = World.Input.LastDevice;
         var settings = GameSettings.Of(World);
-        bool turned = LinesWhenTall && Label.IsAlive() && Canvas.Of(Label.Transform) is { IsTurned: true };
-        if ((device == shownFor && settings.Version == shownVersion && turned == shownTurned) || !Label.IsAlive())
+        if ((device == shownFor && settings.Version == shownVersion) || !Label.IsAlive())
         {
             return;
         }
 
         shownFor = device;
         shownVersion = settings.Version;
-        shownTurned = turned;
         string text = device switch
         {
             InputDevice.Keyboard => KeyboardText,
@@ -78,6 +73,6 @@ public sealed class ButtonHints : Component
         Label.Text = text
             .Replace("{jump}", KeyNames.Of(settings.JumpKey), StringComparison.Ordinal)
             .Replace("{pause}", KeyNames.Of(settings.PauseKey), StringComparison.Ordinal)
-            .Replace(Separator, turned ? "\n" : Separator, StringComparison.Ordinal);
+            .Replace(Separator, OneALine ? "\n" : Separator, StringComparison.Ordinal);
     }
 }

@@ -58,6 +58,34 @@ public class PortraitCameraTests
         Assert.True(view.ViewMax.X - bird >= TutorialBuilder.LaserX + 2, $"{view.ViewMax.X - bird} ahead");
     }
 
+    // The menu's column of title, bird and play button wants sky: the ground is a band of about a fifth there, while a
+    // run keeps the view it has always had (centred on the course's height) and a wide window is left alone.
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(480, 1120, true)]
+    [InlineData(1280, 720, false)]
+    public void A_tall_menu_rises_until_the_ground_is_a_band_and_a_run_keeps_its_view(int width, int height, bool tall)
+    {
+        var run = new SceneryRun(0, width, height);
+        var menu = run.World.CreateObject("Menu");
+        run.Cameras.PortraitCamera.GetComponent<Eggwing.Game.Camera.PortraitFraming>()!.Menu = menu;
+        run.World.Step(SceneryRun.Frame);
+        var view = run.View;
+        float ground = (HazardValues.GroundTop - view.ViewMin.Y) / (view.ViewMax.Y - view.ViewMin.Y);
+        if (tall)
+        {
+            Assert.InRange(ground, 0.21f, 0.23f);
+        }
+        else
+        {
+            Assert.Equal(-CameraValues.OrthographicSize, view.ViewMin.Y, 3);
+        }
+
+        menu.SetShown(false);
+        run.World.Step(SceneryRun.Frame);
+        Assert.Equal(0, (view.ViewMin.Y + view.ViewMax.Y) / 2, 3);
+    }
+
     [Fact]
     public void The_rocket_warning_sits_at_the_edge_of_the_camera_that_draws()
     {

@@ -15,8 +15,9 @@ namespace Eggwing.Game.Tests.Look;
 
 /// <summary>
 /// Every screen, reached as a player reaches it, laid out at every window shape the game accepts: no piece leaves the
-/// window, no two buttons a click can reach overlap, no button or text lies under the banner, and no text is drawn
-/// under 12 pixels (at a screen density of 1, as the headless renderer has it).
+/// window, no two buttons a click can reach overlap, no button or text lies under the banner, no text is drawn
+/// under 12 pixels (at a screen density of 1, as the headless renderer has it), and no screen hides a piece of its
+/// own (<see cref="ScreenLayers"/>: a button covered by another piece, words over words or over a picture's edge).
 /// </summary>
 /// <remarks>
 /// A new screen joins with one line in <see cref="Screens"/>: its name and the steps that bring it up from the screen
@@ -38,7 +39,9 @@ public class LayoutCheckTests
         // A key pressed first, so that every screen shows its key hints as well.
         ("main menu", t => t.Run(4).Key(Key.Tab)),
         ("information", t => t.Click("Onclick.InfoButton")),
-        ("statistics", t => t.Click("StatsScreen.Open")),
+        ("achievements", t => t.Click("AchievementsScreen.Open")),
+        ("achievements, next page", t => t.ClickIfShown("AchievementsScreen.NextPage")),
+        ("statistics", t => t.Click("AchievementsScreen.Close", "StatsScreen.Open")),
         ("settings", t => t.Click("StatsScreen.Close", "Onclick.InfoExitButton", "SettingsMenu.Open")),
         ("assist", t => t.Click("AssistMenu.Open")),
         ("shop page", t => t.Click("AssistMenu.Close", "SettingsMenu.Close", "Onclick.GoToShopButton")),
@@ -47,6 +50,7 @@ public class LayoutCheckTests
         ("laser shop", t => t.Click("ResetConfirm.Close", "CharacterShopOnClick.GoToMainMenu", "Onclick.WeaponShopButton")),
         ("world shop", t => t.Click("WeaponShopOnClick.GoToMainMenu", "Onclick.WorldShopButton")),
         ("run", t => t.Click("WorldShopOnClick.GoToMainMenu", "Onclick.GoToMainMenu", "Onclick.NormalPlayButton").Run(1.5)),
+        ("mission toast", t => t.Toast("world-2-2000")),
         ("pause", t => t.Key(Key.Escape)),
         ("settings over pause", t => t.Click("SettingsMenu.Open")),
         ("assist over pause", t => t.Click("AssistMenu.Open")),
@@ -56,7 +60,14 @@ public class LayoutCheckTests
         ("theater", t => t.Click("TheaterHost.WatchLastRun").Run(1)),
         ("flight tutorial", t => t.Start(tutorialsDone: false, seconds: 4).Click("Onclick.NormalPlayButton").Run(2)),
         ("flight tutorial, later", t => t.Run(5)),
-        .. Enumerable.Range(1, 7).Select(stage => ($"shop tutorial step {stage}", (Action<Tour>)(t => t.Start(tutorialsDone: true, seconds: 4, shopStage: stage)))),
+        ("shop tutorial step 1", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 1)),
+        // From the first page on, step by step as the player goes.
+        ("shop tutorial step 2", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 2)),
+        ("shop tutorial step 3", t => t.Click("Onclick.TutorialGoToShopButton").Run(1)),
+        ("shop tutorial step 4", t => t.Click("Onclick.TutorialCharacterShopButton").Run(1)),
+        ("shop tutorial step 5", t => t.Click("CharacterShopOnClick.TutorialChooseRedBird")),
+        ("shop tutorial step 6", t => t.Click("CharacterShopOnClick.TutorialLeaveCharacterShop").Run(1)),
+        ("shop tutorial step 7", t => t.Click("Onclick.TutorialWorldShopButton")),
     ];
 
     /// <summary>At each interface scale: a window too small for the chosen one draws its screens smaller, never over its edges.</summary>
@@ -66,7 +77,7 @@ public class LayoutCheckTests
     [InlineData(150)]
     public void Every_screen_fits_every_window_shape(int interfaceScale)
     {
-        var tour = new Tour(interfaceScale);
+        using var tour = new Tour(interfaceScale);
         var report = new List<string>();
         foreach (var (name, reach) in Screens)
         {
@@ -89,6 +100,10 @@ public class LayoutCheckTests
         }
 
         Assert.True(tour.Looked > 5000, $"only {tour.Looked} pieces were looked at");
+        // The missions' screens came up with the rest: the menu's card, the badges, the statistics' line, the toast
+        // and the game-over card of what the run did.
+        string[] missions = ["Menu Missions", "Info Achievements", "Achievements Box", "Stats Missions", "Mission Toast Panel", "Game Over Missions"];
+        Assert.All(missions, m => Assert.Contains(tour.Seen, seen => seen.StartsWith(m, StringComparison.Ordinal)));
         Assert.True(tour.BannerShapes > 50, $"the banner was up in only {tour.BannerShapes} shapes");
         Assert.True(report.Count == 0, string.Join("\n", report));
     }
@@ -102,14 +117,17 @@ public class LayoutCheckTests
             return tour.Drawn("Tap PLAY to fly").FontSize;
         }
 
-        var normal = new Tour(100).Start(tutorialsDone: true, seconds: 4);
-        var big = new Tour(150).Start(tutorialsDone: true, seconds: 4);
+        using var normal = new Tour(100);
+        using var big = new Tour(150);
+        normal.Start(tutorialsDone: true, seconds: 4);
+        big.Start(tutorialsDone: true, seconds: 4);
         foreach (var (w, h, screens) in new[] { (1920, 1080, 1f), (3440, 1440, 1.5f), (600, 1000, 1.25f) })
         {
             normal.Resize(w, h);
             big.Resize(w, h);
-            Assert.Equal(1.5f, Tap(big) / Tap(normal), 2);
-            Assert.Equal(screens, big.World.Ui.InterfaceScaleShown);
+            float grown = Tap(big) / Tap(normal);
+            Assert.True(Math.Abs(grown - 1.5f) < 0.01f, $"{w}x{h}: the words grew {grown:0.00} times");
+            Assert.True(screens == big.World.Ui.InterfaceScaleShown, $"{w}x{h}: the screens grew {big.World.Ui.InterfaceScaleShown} times, not {screens}");
         }
 
         // The settings panel is too tall to grow whole in a 16:9 window: the setting says that only the words grow.
@@ -120,7 +138,7 @@ public class LayoutCheckTests
     }
 
     /// <summary>The whole game headless, with the banner's ad service, one set of pictures for every fresh start.</summary>
-    internal sealed class Tour
+    internal sealed class Tour : IDisposable
     {
         private const double Frame = 1.0 / 60;
         private const float MinText = 12;
@@ -133,11 +151,16 @@ public class LayoutCheckTests
 
         private readonly int interfaceScale;
 
+        // Every start keeps its missions, statistics and replays in a data folder of its own.
+        private readonly List<Replays.TempFolder> folders = new();
+
         public Tour(int interfaceScale = 100)
         {
             this.interfaceScale = interfaceScale;
             assets = GameAssets.Load(renderer);
         }
+
+        public void Dispose() => folders.ForEach(static f => f.Dispose());
 
         public World World => world;
 
@@ -150,6 +173,9 @@ public class LayoutCheckTests
 
         /// <summary>Pieces looked at so far, so that a tour that sees nothing cannot pass.</summary>
         public int Looked { get; private set; }
+
+        /// <summary>The names of every piece looked at, so that a screen that never came up is noticed.</summary>
+        public HashSet<string> Seen { get; } = new();
 
         /// <summary>Shapes checked with the banner up, so that its rule is seen to hold.</summary>
         public int BannerShapes { get; private set; }
@@ -168,6 +194,9 @@ public class LayoutCheckTests
             log = new MemoryLogSink();
             ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { AutoClose = true };
             world = new World(new WorldServices { Seed = 2, Log = log, Store = store, Renderer = renderer, Ads = ads });
+            var folder = new Replays.TempFolder();
+            folders.Add(folder);
+            world.Shared<Eggwing.Game.Replays.RunSession>().UseDataFolder(folder.Path, null);
             EggwingGame.Register(world, assets);
             GameSettings.Of(world).InterfaceScale = interfaceScale;
             world.LoadSceneNow(0);
@@ -196,6 +225,18 @@ public class LayoutCheckTests
             }
 
             return this;
+        }
+
+        /// <summary>A button that only some windows show (a page turner where not every badge fits at once).</summary>
+        public Tour ClickIfShown(string operation) => world.Ui.FindButton(operation) is null ? this : Click(operation);
+
+        /// <summary>The run's toast for a finished mission, as the mission's watch shows it.</summary>
+        public Tour Toast(string mission)
+        {
+            var toast = world.FindFirst<Eggwing.Game.Missions.MissionToast>();
+            Assert.NotNull(toast);
+            toast!.Show(Eggwing.Game.Missions.MissionPool.Find(mission)!);
+            return Run(0.5);
         }
 
         public Tour Key(Key key)
@@ -229,6 +270,7 @@ public class LayoutCheckTests
             foreach (var piece in Pieces())
             {
                 Looked++;
+                Seen.Add(piece.Entity.Name);
                 if (!Inside(piece.ScreenRect, window))
                 {
                     faults.Add($"\"{piece.Entity.Name}\" leaves the window ({Show(piece.ScreenRect)})");
@@ -250,6 +292,13 @@ public class LayoutCheckTests
                 {
                     faults.Add($"button \"{buttons[i].b.Entity.Name}\" is under the banner");
                 }
+            }
+
+            // What a screen hides of itself, as the screens are made. A bigger text size grows them only as far as
+            // their buttons stay apart and inside the window; its words meeting pictures are not held yet.
+            if (interfaceScale == 100)
+            {
+                faults.AddRange(ScreenLayers.Faults(ScreenLayers.Pieces(world, renderer), world.Ui.FocusTargets().ToHashSet(), window));
             }
 
             foreach (var text in renderer.LastFrame.Where(d => d.Kind == Kind.Text && d.Colour.A > 0.05f && !string.IsNullOrWhiteSpace(d.Text)))

@@ -41,15 +41,16 @@ public class MissionLayoutTests : IClassFixture<MissionLayoutTests.Game>
         { 900, 1000 },
     };
 
-    /// <summary>One line a screen: its name, and how to bring it up (the pieces it returns are the ones checked).</summary>
+    /// <summary>
+    /// One line a screen: its name, and how to bring it up (the pieces it returns are the ones checked). The menu's
+    /// card, the information page's button, the statistics' line and the toast are laid out with every other screen
+    /// in the layout check; here are the words no fresh player sees: every page of badges with some won, and the
+    /// longest lines a game-over card can get.
+    /// </summary>
     private static readonly (string Screen, Func<Game, IEnumerable<Entity>> Open)[] Screens =
     [
-        ("menu missions", g => g.Menu()),
-        ("information page", g => g.Info()),
         ("achievements page", g => g.Achievements()),
         ("game-over missions", g => g.GameOver()),
-        ("mission toast", g => g.Toast()),
-        ("statistics line", g => g.Stats()),
     ];
 
     [Theory]
@@ -256,30 +257,6 @@ public class MissionLayoutTests : IClassFixture<MissionLayoutTests.Game>
             opened.Clear();
         }
 
-        private Entity Open(string name)
-        {
-            var obj = Named(name);
-            Show(obj);
-            opened.Add(obj);
-            return obj;
-        }
-
-        public IEnumerable<Entity> Menu()
-        {
-            Step();
-            return World.Objects.Where(o => !o.IsDestroyed && o.Name.StartsWith("Menu Missions", StringComparison.Ordinal) && o.Transform.Parent?.Entity.Name == "PlayCanvas" && o.IsShown).ToList();
-        }
-
-        public IEnumerable<Entity> Info()
-        {
-            var info = Open("InfoCanvas");
-            var first = Named("PlayCanvas");
-            first.SetShown(false);
-            Step();
-            yield return Named("Info Achievements");
-            first.SetShown(true);
-        }
-
         public IEnumerable<Entity> Achievements()
         {
             var screen = World.FindFirst<AchievementsScreen>()!;
@@ -330,33 +307,10 @@ public class MissionLayoutTests : IClassFixture<MissionLayoutTests.Game>
             }
         }
 
-        public IEnumerable<Entity> Toast()
-        {
-            var toast = World.FindFirst<MissionToast>()!;
-            toast.Show(MissionPool.Find("world-2-2000")!);
-            Step();
-            yield return toast.Panel!;
-            toast.Hide();
-        }
-
-        public IEnumerable<Entity> Stats()
-        {
-            Open("StatsCanvas");
-            Step();
-            yield return Named("Stats Missions");
-        }
-
         /// <summary>What shares a piece's page without being part of it, and is shown.</summary>
         public IEnumerable<UiRect> Neighbours(Entity root)
         {
-            var page = root.Name switch
-            {
-                "Info Achievements" => Named("Info Box"),
-                "Stats Missions" => Named("Stats Box"),
-                var n when n.StartsWith("Menu Missions", StringComparison.Ordinal) => Named("PlayCanvas"),
-                var n when n.StartsWith("Game Over Missions", StringComparison.Ordinal) => World.FindFirst<MissionWatch>()!.GameOverScreen!,
-                _ => null,
-            };
+            var page = root.Name.StartsWith("Game Over Missions", StringComparison.Ordinal) ? World.FindFirst<MissionWatch>()!.GameOverScreen! : null;
             if (page is null)
             {
                 yield break;
