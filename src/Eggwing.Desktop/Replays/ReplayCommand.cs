@@ -1,5 +1,6 @@
 using System.Globalization;
 using Eggwing.Engine.Backend;
+using Eggwing.Game;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 
@@ -28,7 +29,7 @@ public static class ReplayCommand
             return DesktopApp.ExitFailure;
         }
 
-        var playback = new ReplayPlayback(replay, GameAssets.Load(renderer), renderer, audio, log);
+        var playback = new ReplayPlayback(replay, EggwingGame.Worlds(GameAssets.Load(renderer)), renderer, audio, log);
         playback.World.Rendering.Overlay = r => Caption(r, playback);
         int frames = 0;
         double held = 0;

@@ -66,7 +66,8 @@ public static class ReplayBuilder
     {
         var canvas = UiKit.Canvas(ctx, "Theater Canvas", TheaterCanvasOrder);
         var host = canvas.AddComponent<TheaterHost>();
-        host.Assets = ctx.Assets;
+        host.PrimaryColor = UiKit.Primary;
+        host.SecondaryColor = UiKit.Secondary;
         ctx.Theater = host;
 
         var blocker = ctx.Create("Theater Blocker", canvas);

@@ -58,7 +58,7 @@ public class SlowRunTests
         // Through the file and back: the speed travels with it and the run comes out the same.
         var again = ReplayFile.FromBytes(ReplayFile.ToBytes(replay));
         Assert.Equal(70, again.Speed);
-        var play = new ReplayPlayback(again, GameAssets.Empty());
+        var play = new ReplayPlayback(again, EggwingGame.Worlds(GameAssets.Empty()));
         while (!play.Finished)
         {
             play.Step();

@@ -93,7 +93,7 @@ public class KeptRunsTests
         var kept = ReplayFile.Load(Path.Combine(folder.Path, "replays", "best.eggreplay"));
         Assert.Equal(run.Score, kept.Score);
 
-        var play = new ReplayPlayback(kept, Eggwing.Game.Scenes.GameAssets.Empty());
+        var play = new ReplayPlayback(kept, EggwingGame.Worlds(Eggwing.Game.Scenes.GameAssets.Empty()));
         play.PlayToEnd();
         Assert.Null(play.Problem);
         Assert.True(play.Matches);
