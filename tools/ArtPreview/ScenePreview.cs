@@ -1,6 +1,6 @@
 using Eggwing.Engine.Rendering.Raster;
 using Eggwing.Game.Art;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Tools.ArtPreview;
 

@@ -4,7 +4,7 @@
 Counts `using X;` and `using static X.Type;` lines (a static import counts for the namespace
 that holds the type), names written out with their namespace in code (`Eggwing.Engine.Ui.UiButton`,
 or `Art.ArtNames` seen from inside `Eggwing.Game`), and types of an enclosing namespace that a
-file uses without importing it (code in `Game.Scenes.Values` sees `Game.Scenes` unasked).
+file uses without importing it (code in `Game.Scenes.Patterns` sees `Game.Scenes` unasked).
 Comments and string literals are left out of the last two.
 Usage: nsgraph.py [SRC_DIR]   (default: src)
 """

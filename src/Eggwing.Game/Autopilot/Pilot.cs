@@ -6,7 +6,7 @@ using Eggwing.Game.Hazards;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Autopilot;
 

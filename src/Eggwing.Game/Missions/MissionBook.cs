@@ -1,6 +1,6 @@
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Storage;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Missions;
 

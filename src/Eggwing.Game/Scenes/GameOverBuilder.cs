@@ -5,9 +5,9 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Sounds;
-using V = Eggwing.Game.Scenes.Values.GameOverValues;
+using V = Eggwing.Game.Values.GameOverValues;
 
 namespace Eggwing.Game.Scenes;
 

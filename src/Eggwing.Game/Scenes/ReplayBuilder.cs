@@ -4,7 +4,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Autopilot;
 using Eggwing.Game.Replays;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Scenes;
 

@@ -4,7 +4,7 @@ using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Hazards;
 

@@ -89,7 +89,7 @@ public class RunFlowTests
         // Tapping far too often pins the bird under the ceiling: alive, and kept inside the course.
         Assert.False(ctx.PlayerComponent.IsDead);
         float top = ctx.Bird.Transform.Position.Y + 0.85f;
-        Assert.InRange(top, 13.5f, Eggwing.Game.Scenes.Values.RunValues.CeilingBottom + 0.01f);
+        Assert.InRange(top, 13.5f, Eggwing.Game.Values.RunValues.CeilingBottom + 0.01f);
         Assert.Equal(ctx.Bird.Transform.Position.X, ctx.Ceiling.Transform.Position.X, 3);
 
         // A scripted click on the jump area jumps like a tap (away from the ceiling, which stops a rise).

@@ -6,7 +6,7 @@ using Eggwing.Game.Art;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Look;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Scenes.Patterns;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>Tuning of the hazards, their spawners and the eggs.</summary>
 public static class HazardValues

@@ -1,4 +1,4 @@
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>
 /// What missions pay, in eggs, and the pace of the rank. A run brings some 20 to 60 eggs and the shop's cheapest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>The main camera and its followers.</summary>
 public static class CameraValues

@@ -1,4 +1,4 @@
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>Music levels, under the music volume setting; low enough that every effect stays clear.</summary>
 public static class MusicValues

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>The bird, its flight and the run's score labels.</summary>
 public static class RunValues

@@ -1,4 +1,4 @@
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>
 /// A world's name for its scenery objects, the tag they carry (by which the world look shows and hides them), and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>
 /// One repeating layer, the same in every world: its art ("world.{w}.{Art}"), the share of the camera's motion it

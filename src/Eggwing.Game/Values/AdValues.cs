@@ -1,4 +1,4 @@
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>The advertising service's settings and the placements the game asks for.</summary>
 public static class AdValues

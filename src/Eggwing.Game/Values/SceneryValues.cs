@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>The five worlds' scenery: the layers back to front, their heights, depths and draw order.</summary>
 public static class SceneryValues

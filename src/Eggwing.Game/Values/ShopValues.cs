@@ -1,4 +1,4 @@
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>Prices in eggs. A run brings some 20 to 60 eggs; the tutorial leaves 200, enough for the red bird.</summary>
 public static class ShopValues

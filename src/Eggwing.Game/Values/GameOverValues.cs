@@ -1,6 +1,6 @@
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Game.Scenes.Values;
+namespace Eggwing.Game.Values;
 
 /// <summary>Tuning of the continue offer, the revival, the game-over board and the pause menu.</summary>
 public static class GameOverValues
