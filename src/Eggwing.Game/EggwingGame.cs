@@ -1,15 +1,16 @@
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game;
 
 /// <summary>The game's entry point for any host: registers the scenes on a world.</summary>
 public static class EggwingGame
 {
-    public const string GameSceneName = "Ruduzi Vidu";
+    public const string GameSceneName = SceneNames.Game;
 
-    public const string StartSceneName = "Start";
+    public const string StartSceneName = SceneNames.Start;
 
     /// <summary>Registers every scene with the assets they draw and play; the host then loads scene 0.</summary>
     public static void Register(World world, GameAssets assets)
