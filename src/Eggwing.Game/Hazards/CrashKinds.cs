@@ -1,7 +1,7 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Game.Hazards;
+using Eggwing.Game.Stats;
 
-namespace Eggwing.Game.Stats;
+namespace Eggwing.Game.Hazards;
 
 /// <summary>Tells which kind of hazard hurt the bird.</summary>
 public static class CrashKinds
