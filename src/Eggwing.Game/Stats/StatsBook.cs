@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Eggwing.Engine.Backend;
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 
 namespace Eggwing.Game.Stats;

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Storage;
 
-namespace Eggwing.Game.Replays;
+namespace Eggwing.Game.Progress;
 
 /// <summary>The game's older name for <see cref="DataFile"/>'s writes and keeping aside; new code calls <see cref="DataFile"/>.</summary>
 public static class AtomicFile
