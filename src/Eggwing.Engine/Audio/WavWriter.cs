@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Eggwing.Game.Sounds;
+namespace Eggwing.Engine.Audio;
 
 /// <summary>Writes float samples as a 16-bit PCM WAV file.</summary>
 public static class WavWriter
