@@ -1,5 +1,6 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Desktop.Backend;

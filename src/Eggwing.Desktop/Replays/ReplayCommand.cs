@@ -1,5 +1,8 @@
 using System.Globalization;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Timing;
 using Eggwing.Game;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;

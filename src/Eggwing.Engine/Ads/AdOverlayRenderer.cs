@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Engine.Ads;
 

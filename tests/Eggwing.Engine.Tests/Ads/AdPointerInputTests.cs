@@ -1,6 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Numerics;
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;

@@ -1,5 +1,6 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;

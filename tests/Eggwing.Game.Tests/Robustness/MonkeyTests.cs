@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;

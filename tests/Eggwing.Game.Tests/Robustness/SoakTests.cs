@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
-using Eggwing.Game.Run;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Game.Tests.Run;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Input;
 
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Input;
 
 /// <summary>Input that tests set by hand: what is held now.</summary>
 public sealed class HeadlessInput : IInputSource

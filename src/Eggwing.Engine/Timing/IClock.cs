@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Timing;
 
 /// <summary>Where the real time of each frame comes from.</summary>
 public interface IClock

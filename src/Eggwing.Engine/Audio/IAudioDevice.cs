@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Audio;
 
 /// <summary>Plays sounds made from samples. Ids are the device's; 0 is none.</summary>
 public interface IAudioDevice

@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Logging;
 
 public enum LogLevel
 {

@@ -1,6 +1,5 @@
-using Eggwing.Engine.Input;
 
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Input;
 
 /// <summary>Fills the held state of keys and mouse once a frame.</summary>
 public interface IInputSource

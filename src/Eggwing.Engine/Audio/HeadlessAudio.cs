@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Audio;
 
 /// <summary>Plays nothing but keeps time: a voice "plays" for its sound's length (or forever when looping).</summary>
 public sealed class HeadlessAudio : IAudioDevice

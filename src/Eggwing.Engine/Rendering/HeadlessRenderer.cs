@@ -1,7 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Rendering;
 
 /// <summary>Draws nothing; counts what would have been drawn and keeps the last frame's texts.</summary>
 public sealed class HeadlessRenderer : IRenderer

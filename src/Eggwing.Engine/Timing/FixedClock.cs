@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Timing;
 
 /// <summary>Every frame lasts the same: headless runs are reproducible and as fast as the machine allows.</summary>
 public sealed class FixedClock : IClock

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Rendering;
 
 /// <summary>Draws in screen pixels (origin top left, y down). Rotations are degrees, clockwise on screen.</summary>
 public interface IRenderer

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Rendering;
 
 /// <summary>
 /// A renderer that hands everything to another one and draws something of its own on top of every frame, just

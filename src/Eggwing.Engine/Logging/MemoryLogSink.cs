@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Backend;
+namespace Eggwing.Engine.Logging;
 
 /// <summary>Keeps every line (tests) and optionally passes them on.</summary>
 public sealed class MemoryLogSink : ILogSink
