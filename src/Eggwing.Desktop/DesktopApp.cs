@@ -54,7 +54,7 @@ public static class DesktopApp
                 return ExitOk;
             }
 
-            string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
+            string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir(DataFolder.Name));
             if (options.DataDir is null && dataDir.Contains('\uFFFD'))
             {
                 // The environment names it (XDG_DATA_HOME, HOME) in bytes that are not UTF-8: it would be another folder.
