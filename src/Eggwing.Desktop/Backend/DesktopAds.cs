@@ -2,6 +2,8 @@ using Eggwing.Engine.Ads;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Game.Ads;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Desktop.Backend;
 
@@ -39,7 +41,11 @@ public sealed class DesktopAds
             : LocalAdService.NetworkFor(fill);
 
         // Headless runs and scripts have nobody to press the close button.
-        var service = new LocalAdService(fill, network) { AutoClose = options.Headless || options.Script is not null };
+        var service = new LocalAdService(fill, network, AdValues.VideoPlacement)
+        {
+            AutoClose = options.Headless || options.Script is not null,
+            Artwork = new TestAdArtwork(),
+        };
         return new DesktopAds(service, network);
     }
 

@@ -14,11 +14,9 @@ namespace Eggwing.Engine.Ads;
 /// </remarks>
 public sealed partial class LocalAdService : IAdService
 {
-    public const string VideoPlacement = "video";
-
     private readonly INetworkStatus network;
     private readonly List<IAdListener> listeners = new();
-    private readonly List<string> known = new() { VideoPlacement };
+    private readonly List<string> known = new();
     private readonly List<Reload> reloads = new();
     private double loadLeft;
     private bool loaded;
@@ -26,10 +24,13 @@ public sealed partial class LocalAdService : IAdService
     private bool bannerWanted;
     private bool closeArmed;
 
-    public LocalAdService(AdFill fill, INetworkStatus network)
+    /// <param name="defaultPlacement">The placement the game shows when it names none; it is known from the start.</param>
+    public LocalAdService(AdFill fill, INetworkStatus network, string defaultPlacement)
     {
         Fill = fill;
         this.network = network;
+        DefaultPlacement = defaultPlacement;
+        known.Add(defaultPlacement);
     }
 
     /// <summary>The network status that goes with a fill mode: offline means unreachable, the others ask the system.</summary>
@@ -76,7 +77,10 @@ public sealed partial class LocalAdService : IAdService
 
     public string GameId { get; private set; } = string.Empty;
 
-    public string DefaultPlacement => VideoPlacement;
+    public string DefaultPlacement { get; }
+
+    /// <summary>The pictures inside the advertisements; without them the frames are empty.</summary>
+    public IAdArtwork? Artwork { get; init; }
 
     /// <summary>How many times initialise was called, the repeats included.</summary>
     public int InitializeCalls { get; private set; }

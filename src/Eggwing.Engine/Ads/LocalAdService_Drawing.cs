@@ -6,12 +6,6 @@ namespace Eggwing.Engine.Ads;
 public sealed partial class LocalAdService
 {
     private static readonly Color Backdrop = Color.FromHex(0x0F1724);
-    private static readonly Color SkyTop = Color.FromHex(0x3DA5F4);
-    private static readonly Color SkyBottom = Color.FromHex(0xBFE6FF);
-    private static readonly Color Hill = Color.FromHex(0x6BCB3C);
-    private static readonly Color Sun = Color.FromHex(0xFFD23F);
-    private static readonly Color Egg = Color.FromHex(0xFFF4DC);
-    private static readonly Color Gold = Color.FromHex(0xE8B33A);
     private static readonly Color Mark = Color.FromHex(0xFF8A2B);
     private static readonly Color Ink = Color.FromHex(0x243447);
     private static readonly Color Muted = new(1, 1, 1, 0.35f);
@@ -80,31 +74,12 @@ public sealed partial class LocalAdService
         float h = screenHeight;
         r.FillRect(new RectF(0, 0, w, h), Backdrop);
 
-        // The "video": a sky that scrolls, a hill, the sun and eggs bouncing across.
+        // The "video", the game's own picture.
         var video = new RectF(w * 0.1f, h * 0.17f, w * 0.8f, h * 0.66f);
-        const int bands = 8;
-        for (int i = 0; i < bands; i++)
-        {
-            float t = i / (float)(bands - 1);
-            r.FillRect(new RectF(video.X, video.Y + video.Height * i / bands, video.Width, video.Height / bands + 1), Color.Lerp(SkyTop, SkyBottom, t));
-        }
+        Artwork?.DrawVideo(r, video, ShowElapsed, u);
 
-        float time = (float)ShowElapsed;
-        r.FillCircle(new Vector2(video.Right - video.Width * 0.18f, video.Y + video.Height * 0.25f), 70 * u, Sun);
-        r.FillCircle(new Vector2(video.CenterX, video.Bottom + video.Height * 1.1f), video.Height * 1.35f, Hill);
-
-        // Nothing clips drawing: cover the part of the hill that falls below the picture.
+        // Nothing clips drawing: cover what the picture drew below its area.
         r.FillRect(new RectF(0, video.Bottom, w, h - video.Bottom), Backdrop);
-        for (int i = 0; i < 5; i++)
-        {
-            float phase = time * 1.3f + i * 1.1f;
-            float x = video.X + ((i * 0.22f + time * 0.08f) % 1f) * video.Width;
-            float y = video.Bottom - video.Height * (0.25f + 0.2f * MathF.Abs(MathF.Sin(phase)));
-            r.FillCircle(new Vector2(x, y), 38 * u, Gold);
-            r.FillCircle(new Vector2(x, y - 3 * u), 32 * u, Egg);
-        }
-
-        DrawCentered(r, "Fly further. Collect more.", new Vector2(video.CenterX, video.Y + video.Height * 0.42f), 72 * u, Ink);
 
         // Progress of the video along its bottom edge.
         float progress = VideoSeconds <= 0 ? 1 : (float)Math.Clamp(ShowElapsed / VideoSeconds, 0, 1);
@@ -153,10 +128,7 @@ public sealed partial class LocalAdService
         var rect = BannerRect;
         r.FillRect(rect, Color.White);
         r.FillRect(new RectF(rect.X, rect.Y, rect.Width, 4 * u), Mark);
-        var icon = new Vector2(rect.X + rect.Height * 0.5f, rect.CenterY);
-        r.FillCircle(icon, rect.Height * 0.34f, Gold);
-        r.FillCircle(icon, rect.Height * 0.28f, Egg);
-        r.DrawText("Fly further. Collect more.", new Vector2(rect.X + rect.Height, rect.Y + 14 * u), 29 * u, Ink, true);
+        Artwork?.DrawBanner(r, rect, u);
         r.DrawText(TestMode ? "TEST AD  |  banner" : "Advertisement", new Vector2(rect.X + rect.Height, rect.Y + 49 * u), 22 * u, TestMode ? Mark : Ink, TestMode);
     }
 

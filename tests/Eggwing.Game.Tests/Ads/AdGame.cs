@@ -9,6 +9,7 @@ using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;
 using Eggwing.Game.Sounds;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Ads;
 
@@ -23,7 +24,7 @@ internal sealed class AdGame
     public AdGame(AdFill fill = AdFill.Ready, float menuMode = 1, int eggs = 0, double loadSeconds = 0.5)
     {
         Network = new FixedNetworkStatus(fill == AdFill.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
-        Ads = new LocalAdService(fill, Network) { LoadSeconds = loadSeconds, VideoSeconds = 4, SkipAfterSeconds = 2 };
+        Ads = new LocalAdService(fill, Network, AdValues.VideoPlacement) { LoadSeconds = loadSeconds, VideoSeconds = 4, SkipAfterSeconds = 2 };
         World = new World(new WorldServices { Seed = 1, Log = Log, Ads = Ads, Network = Network });
         World.Sound.KeepHistory = true;
 

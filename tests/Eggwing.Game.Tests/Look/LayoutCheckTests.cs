@@ -6,9 +6,11 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
+using Eggwing.Game.Values;
 using Kind = Eggwing.Game.Tests.Look.RecordingRenderer.Kind;
 
 namespace Eggwing.Game.Tests.Look;
@@ -166,7 +168,7 @@ public class LayoutCheckTests
             }
 
             log = new MemoryLogSink();
-            ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { AutoClose = true };
+            ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork), AdValues.VideoPlacement) { AutoClose = true, Artwork = new TestAdArtwork() };
             world = new World(new WorldServices { Seed = 2, Log = log, Store = store, Renderer = renderer, Ads = ads });
             EggwingGame.Register(world, assets);
             GameSettings.Of(world).InterfaceScale = interfaceScale;

@@ -9,6 +9,7 @@ using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Replays;
 
@@ -24,7 +25,7 @@ internal sealed class ReplayGame
     {
         Store = store ?? TutorialsDone();
         var network = new FixedNetworkStatus(fill == AdFill.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
-        Ads = new LocalAdService(fill, network) { AutoClose = true };
+        Ads = new LocalAdService(fill, network, AdValues.VideoPlacement) { AutoClose = true };
         var transcript = new AdTranscript();
         World = new World(new WorldServices
         {
