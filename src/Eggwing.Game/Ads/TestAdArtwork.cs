@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Ads;

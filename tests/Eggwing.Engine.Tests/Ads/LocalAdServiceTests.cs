@@ -1,6 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Numerics;
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Game.Run;
 using Eggwing.Game.Sounds;
 

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Physics;

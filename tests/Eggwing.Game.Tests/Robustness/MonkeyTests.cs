@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Input;
 
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 /// <summary>
 /// Stands between the real input and the world: the pointer goes to the local ad service first, and a press

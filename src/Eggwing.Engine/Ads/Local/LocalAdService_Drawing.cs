@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 public sealed partial class LocalAdService
 {

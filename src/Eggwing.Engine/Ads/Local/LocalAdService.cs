@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 /// <summary>
 /// An advertising service that runs on this machine: placements become ready after a short simulated load,

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Scenes;
 
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 /// <summary>The host's frame rule for advertisements.</summary>
 public static class AdHost

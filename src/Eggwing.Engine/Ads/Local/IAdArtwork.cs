@@ -1,6 +1,6 @@
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 /// <summary>What the local advertisements show: the game's own pictures inside the service's frames.</summary>
 /// <remarks><paramref name="unit"/> in both is the advertisement's scale (1 at 1080 pixels high).</remarks>

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Rendering;
 
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 /// <summary>A renderer that draws the advertisements last in every frame, on top of the game and its screens.</summary>
 /// <remarks>Give this to the world in place of the real renderer; the game never needs to know about the overlay.</remarks>

@@ -1,4 +1,4 @@
-namespace Eggwing.Engine.Ads;
+namespace Eggwing.Engine.Ads.Local;
 
 /// <summary>What the local ad service pretends the ad network does, so every path of the ad flow can be played.</summary>
 public enum AdFill
