@@ -1,7 +1,7 @@
-using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Timing;
 
-namespace Eggwing.Engine.Timing;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>Runs the world's timed sequences; steps come after the frame hooks.</summary>
 public sealed class SequenceRunner

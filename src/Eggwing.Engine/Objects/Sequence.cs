@@ -1,6 +1,6 @@
-using Eggwing.Engine.Objects;
+using Eggwing.Engine.Timing;
 
-namespace Eggwing.Engine.Timing;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>A running timed sequence: a routine that steps across frames, owned by one component.</summary>
 public sealed class Sequence
