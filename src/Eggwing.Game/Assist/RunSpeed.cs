@@ -1,6 +1,7 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Settings;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Hazards;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;

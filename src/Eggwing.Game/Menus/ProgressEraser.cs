@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 
 namespace Eggwing.Game.Menus;

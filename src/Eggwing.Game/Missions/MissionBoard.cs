@@ -3,6 +3,7 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Values;
 

@@ -1,6 +1,7 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;

@@ -3,6 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Assist;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
 

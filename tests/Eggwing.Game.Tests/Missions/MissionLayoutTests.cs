@@ -5,6 +5,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Missions;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Tests.Replays;

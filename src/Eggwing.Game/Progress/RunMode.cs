@@ -1,4 +1,4 @@
-namespace Eggwing.Game.Replays;
+namespace Eggwing.Game.Progress;
 
 /// <summary>What the runs of a world are.</summary>
 public enum RunMode

@@ -1,8 +1,9 @@
 using Eggwing.Engine.Logging;
 using Eggwing.Game.Missions;
+using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
 
-namespace Eggwing.Game.Replays;
+namespace Eggwing.Game.Progress;
 
 /// <summary>
 /// What the runs of one world share across scene loads (one per world, through <c>World.Shared</c>): whether they
