@@ -6,6 +6,7 @@ using Eggwing.Game.Menus;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
+using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Replays;
 

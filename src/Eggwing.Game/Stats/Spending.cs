@@ -27,7 +27,7 @@ public static class Spending
             session.Stats?.Spend(what, eggs);
             if (what == EggSpend.Shop && eggs > 0)
             {
-                session.Missions?.NotePurchase(world.Store);
+                session.PurchaseWatcher?.NotePurchase(world.Store);
             }
         }
     }

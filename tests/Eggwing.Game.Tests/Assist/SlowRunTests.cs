@@ -6,6 +6,7 @@ using Eggwing.Game.Ads;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
+using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Assist;
@@ -54,7 +55,7 @@ public class SlowRunTests
         int jumps = replay.Events.Count(e => e.Kind == ReplayEventKind.Jump);
         Assert.True(presses >= 1 && jumps > presses, $"the held flaps were not written down: {jumps} jumps for {presses} presses");
         Assert.Equal(1, game.Session.Stats!.SlowRuns);
-        Assert.Equal(70, game.Session.Stats.BestSpeed);
+        Assert.Equal(70, game.Session.Stats!.BestSpeed);
 
         // Through the file and back: the speed travels with it and the run comes out the same.
         var again = ReplayFile.FromBytes(ReplayFile.ToBytes(replay));

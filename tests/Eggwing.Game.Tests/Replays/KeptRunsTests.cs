@@ -67,7 +67,7 @@ public class KeptRunsTests
         var game = new ReplayGame(seed: 2, dataFolder: folder.Path);
 
         Assert.Null(game.Session.Library!.Best);
-        Assert.Contains("damaged", game.Session.Library.LastProblem);
+        Assert.Contains("damaged", game.Session.Library!.LastProblem);
         Assert.Contains(game.Log.Lines, l => l.Line.Contains("best.eggreplay") && l.Line.Contains("kept as"));
         Assert.Single(Directory.GetFiles(replays, "best.eggreplay.damaged-*"));
 

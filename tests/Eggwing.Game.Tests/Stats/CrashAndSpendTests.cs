@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Hazards;
+using Eggwing.Game.Replays;
 using Eggwing.Game.Values;
 using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
