@@ -1,8 +1,8 @@
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Stats;
 
-namespace Eggwing.Game.Stats;
+namespace Eggwing.Game.Score;
 
 /// <summary>Where the shops and the continue offer tell the statistics what a purchase took from the balance.</summary>
 /// <remarks>
@@ -12,7 +12,7 @@ namespace Eggwing.Game.Stats;
 public static class Spending
 {
     /// <summary>Takes a purchase from the egg balance and notes it.</summary>
-    public static void Pay(Score.Scoremanager1 bank, EggSpend what, int eggs)
+    public static void Pay(Scoremanager1 bank, EggSpend what, int eggs)
     {
         bank.score -= eggs;
         Note(bank.World, what, eggs);

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Menus;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
+using Eggwing.Game.Stats;
 
-namespace Eggwing.Game.Stats;
+namespace Eggwing.Game.Menus;
 
 /// <summary>
 /// The statistics page, opened from the information page: how the runs have gone, what the eggs went on, what
