@@ -8,6 +8,9 @@ public static class RunValues
 {
     public static readonly Vector3 BirdStart = new(0, 0, 0);
 
+    /// <summary>The game speed, in percent, at which nothing is slowed.</summary>
+    public const int FullSpeed = 100;
+
     /// <summary>Units per second to the right (negative moves right); a continue uses -30, past 150 s -35.</summary>
     public const float StartSpeed = -24f;
 
