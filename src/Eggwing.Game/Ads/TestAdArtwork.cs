@@ -1,5 +1,4 @@
 using System.Numerics;
-using Eggwing.Engine.Ads;
 using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Rendering;
 

@@ -4,7 +4,6 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
 using Eggwing.Game.Values;

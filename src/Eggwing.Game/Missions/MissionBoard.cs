@@ -4,7 +4,6 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
 using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Missions;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
 
 namespace Eggwing.Game.Missions;
 

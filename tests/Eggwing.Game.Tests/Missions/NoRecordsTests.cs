@@ -1,6 +1,5 @@
 using Eggwing.Game.Missions;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
 using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Missions;
