@@ -6,6 +6,7 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Autopilot;
 using Eggwing.Game.Progress;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Replays;
 
@@ -23,9 +24,6 @@ public sealed class TheaterHost : Component
     public const double DemoFrame = 1.0 / 60;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    /// <summary>The bar's pill colours, the game's own button colours.</summary>
-    public Color PrimaryColor = Color.White;
-    public Color SecondaryColor = Color.White;
     public Entity? Blocker;
     public Entity? MessageBox;
     public UiText? MessageText;
@@ -269,8 +267,8 @@ public sealed class TheaterHost : Component
         if (playback is not null)
         {
             result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
-            Pill(r, speedRect, $"x{speed}", SecondaryColor, s);
-            Pill(r, closeRect, "Close", PrimaryColor, s);
+            Pill(r, speedRect, $"x{speed}", UiColours.Secondary, s);
+            Pill(r, closeRect, "Close", UiColours.Primary, s);
         }
 
         float room = bar.Width - 60 * s;
@@ -283,7 +281,7 @@ public sealed class TheaterHost : Component
         Caption(r, title, new Vector2(bar.X + 30 * s, bar.Y + 45 * s), 36 * s, room, Color.White);
         if (result is not null)
         {
-            Caption(r, result, new Vector2(bar.X + 30 * s, bar.Y + 90 * s), 32 * s, room, SecondaryColor);
+            Caption(r, result, new Vector2(bar.X + 30 * s, bar.Y + 90 * s), 32 * s, room, UiColours.Secondary);
         }
     }
 

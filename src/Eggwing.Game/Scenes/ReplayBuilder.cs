@@ -67,8 +67,6 @@ public static class ReplayBuilder
     {
         var canvas = UiKit.Canvas(ctx, "Theater Canvas", TheaterCanvasOrder);
         var host = canvas.AddComponent<TheaterHost>();
-        host.PrimaryColor = UiKit.Primary;
-        host.SecondaryColor = UiKit.Secondary;
         ctx.Theater = host;
 
         var blocker = ctx.Create("Theater Blocker", canvas);
