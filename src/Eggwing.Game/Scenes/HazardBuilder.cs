@@ -6,7 +6,6 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Patterns;
 using Eggwing.Game.Values;
 using Eggwing.Game.Sounds;
 

@@ -5,7 +5,6 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
-using Eggwing.Game.Scenes.Patterns;
 using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 

@@ -158,7 +158,7 @@ public class PatternFairnessTests
     {
         static Entity Wall(SceneContext ctx)
         {
-            var kit = new Eggwing.Game.Scenes.Patterns.PatternKit(ctx);
+            var kit = new Eggwing.Game.Scenes.PatternKit(ctx);
             var wall = kit.Root("Wall", 0);
             kit.Laser(wall, 0, 1.25f, 29, 90);
             return wall;

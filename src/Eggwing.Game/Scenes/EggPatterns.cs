@@ -1,7 +1,7 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Values;
 
-namespace Eggwing.Game.Scenes.Patterns;
+namespace Eggwing.Game.Scenes;
 
 /// <summary>Egg formations with no hazard: a line, an arc, a wave, all inside the band the bird can reach.</summary>
 public static class EggPatterns

@@ -1,7 +1,7 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Values;
 
-namespace Eggwing.Game.Scenes.Patterns;
+namespace Eggwing.Game.Scenes;
 
 /// <summary>Laser patterns: posts from the ground or ceiling, slants, bars and gates to thread.</summary>
 public static class LaserPatterns

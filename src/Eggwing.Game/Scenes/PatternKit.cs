@@ -8,7 +8,7 @@ using Eggwing.Game.Look;
 using Eggwing.Game.Score;
 using Eggwing.Game.Values;
 
-namespace Eggwing.Game.Scenes.Patterns;
+namespace Eggwing.Game.Scenes;
 
 /// <summary>Makes the pieces of the pattern templates: roots, lasers, bombs, rockets, eggs and their effects.</summary>
 public sealed class PatternKit

@@ -1,7 +1,7 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Values;
 
-namespace Eggwing.Game.Scenes.Patterns;
+namespace Eggwing.Game.Scenes;
 
 /// <summary>Bomb patterns: columns with a gap, a diagonal, clusters top and bottom.</summary>
 public static class BombPatterns

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Objects;
 
-namespace Eggwing.Game.Scenes.Patterns;
+namespace Eggwing.Game.Scenes;
 
 /// <summary>Rockets at a few heights, a pair, and the ground cannon.</summary>
 public static class RocketPatterns
