@@ -1,8 +1,8 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Menus;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
 
-namespace Eggwing.Game.Menus;
+namespace Eggwing.Game.Replays;
 
 /// <summary>
 /// "Erase all": the progress store and every record of the player's in the data folder, and what the running
