@@ -2,8 +2,8 @@ using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Menus;
 
@@ -72,7 +72,7 @@ public sealed class StatsScreen : Component
         var stats = Session.Stats ?? StatsBook.InMemory();
         // Runs flown at a slower game speed say so, and so does a best flown at one.
         Set(RunsText, stats.SlowRuns > 0 ? $"{Number(stats.Runs)} ({Number(stats.SlowRuns)} slower)" : Number(stats.Runs));
-        Set(BestText, stats.BestSpeed < Replay.FullSpeed && stats.Best > 0 ? $"{Number(stats.Best)} (at {stats.BestSpeed}%)" : Number(stats.Best));
+        Set(BestText, stats.BestSpeed < RunValues.FullSpeed && stats.Best > 0 ? $"{Number(stats.Best)} (at {stats.BestSpeed}%)" : Number(stats.Best));
         Set(AverageText, Number(stats.Average));
         Set(EggsText, Number(stats.Eggs));
         Set(SpentText, Number(stats.EggsSpent));

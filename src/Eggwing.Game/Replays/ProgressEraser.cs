@@ -1,6 +1,6 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Game.Menus;
 using Eggwing.Game.Progress;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Replays;
 
@@ -37,7 +37,7 @@ public sealed class ProgressEraser : Component
         erasing = false;
         World.Store.DeleteAll();
         World.Time.TimeScale = 1;
-        World.LoadScene(Onclick.GameScene);
+        World.LoadScene(SceneNames.Game);
         World.Log.Info("Erased all progress.");
     }
 }
