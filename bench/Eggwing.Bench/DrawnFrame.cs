@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Eggwing.Desktop;
 using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Options;
 using Eggwing.Engine.Logging;
 using Eggwing.Game.Settings;
 

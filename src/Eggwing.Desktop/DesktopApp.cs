@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Logging;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Replays;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Desktop.Settings;

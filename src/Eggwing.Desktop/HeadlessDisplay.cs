@@ -1,3 +1,4 @@
+using Eggwing.Desktop.Backend;
 using Eggwing.Engine.Logging;
 
 namespace Eggwing.Desktop;

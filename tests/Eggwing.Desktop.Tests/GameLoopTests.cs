@@ -1,3 +1,5 @@
+using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;

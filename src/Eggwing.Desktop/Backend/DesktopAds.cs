@@ -1,3 +1,4 @@
+using Eggwing.Desktop.Options;
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;

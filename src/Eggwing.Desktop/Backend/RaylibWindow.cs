@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Desktop.Options;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;

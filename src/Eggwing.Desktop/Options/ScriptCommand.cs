@@ -1,6 +1,6 @@
 using Eggwing.Engine.Input;
 
-namespace Eggwing.Desktop.Scripting;
+namespace Eggwing.Desktop.Options;
 
 /// <summary>One line of a script. Only the field its kind needs is set.</summary>
 public sealed record ScriptCommand(ScriptCommandKind Kind, int Line)

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Options;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
@@ -7,7 +9,7 @@ using Eggwing.Game;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 
-namespace Eggwing.Desktop.Replays;
+namespace Eggwing.Desktop;
 
 /// <summary>
 /// <c>--replay FILE</c>: plays a recorded run, in the window at its own pace or headless as fast as possible, and

@@ -1,4 +1,4 @@
-namespace Eggwing.Desktop;
+namespace Eggwing.Desktop.Backend;
 
 /// <summary>Where the frames go: a window, or nowhere in a headless run.</summary>
 public interface IGameDisplay

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Eggwing.Desktop;
+namespace Eggwing.Desktop.Backend;
 
 /// <summary>Finds a regular and a bold sans-serif TTF on this machine.</summary>
 public static class FontLocator

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Eggwing.Engine.Input;
 
-namespace Eggwing.Desktop.Scripting;
+namespace Eggwing.Desktop.Options;
 
 /// <summary>Reads a whole script before anything runs, so a typo on the last line fails at once, not minutes in.</summary>
 public static partial class ScriptParser

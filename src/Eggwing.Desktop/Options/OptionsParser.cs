@@ -1,9 +1,8 @@
 using System.Globalization;
-using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Settings;
 
-namespace Eggwing.Desktop;
+namespace Eggwing.Desktop.Options;
 
 /// <summary>Reads the command line; every mistake becomes a <see cref="UsageException"/> with one clear line.</summary>
 public static class OptionsParser

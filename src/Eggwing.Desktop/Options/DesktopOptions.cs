@@ -1,6 +1,5 @@
-using Eggwing.Desktop.Scripting;
 
-namespace Eggwing.Desktop;
+namespace Eggwing.Desktop.Options;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions

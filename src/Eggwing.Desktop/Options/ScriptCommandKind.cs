@@ -1,4 +1,4 @@
-namespace Eggwing.Desktop.Scripting;
+namespace Eggwing.Desktop.Options;
 
 public enum ScriptCommandKind
 {

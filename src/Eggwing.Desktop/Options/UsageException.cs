@@ -1,4 +1,4 @@
-namespace Eggwing.Desktop;
+namespace Eggwing.Desktop.Options;
 
 /// <summary>A mistake in the command line or in a file it names; the message is shown as it is.</summary>
 public sealed class UsageException : Exception
