@@ -21,7 +21,7 @@ type_re = re.compile(
     r"^(?:[a-z]+\s+)*(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?|delegate\s+[\w<>\[\]?,\s]+?)\s+([A-Z]\w*)",
     re.M)
 qualified_re = re.compile(r"\b([A-Za-z_]\w*(?:\.[A-Za-z_]\w*)+)")
-ident_re = re.compile(r"\b[A-Z]\w*\b")
+ident_re = re.compile(r"(?<![.\w])[A-Z]\w*\b")  # not the tail of a qualified name
 noise_re = re.compile(
     r'//[^\n]*|/\*.*?\*/|@"(?:[^"]|"")*"|"""[\s\S]*?"""|\$?"(?:\\.|[^"\\\n])*"|\'(?:\\.|[^\'\\\n])\'',
     re.S)
