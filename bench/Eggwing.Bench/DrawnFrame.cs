@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Eggwing.Desktop;
 using Eggwing.Desktop.Backend;
-using Eggwing.Engine.Backend;
+using Eggwing.Desktop.Options;
+using Eggwing.Engine.Logging;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Bench;

@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game;

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
+using Eggwing.Desktop.Options;
+
 namespace Eggwing.Bench;
 
 /// <summary>

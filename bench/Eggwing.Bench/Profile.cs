@@ -310,7 +310,7 @@ public static class Profile
         private readonly Action? render;
 
         // The world's own input source: polling none would leave the pointer still, and start the menu's demo flight.
-        private readonly Eggwing.Engine.Backend.IInputSource? inputSource;
+        private readonly Eggwing.Engine.Input.IInputSource? inputSource;
 
         /// <param name="render">Draws the frame, when the world is drawn inside another's (the demo flight).</param>
         public Phases(World world, Action? render = null)
@@ -323,7 +323,7 @@ public static class Profile
             processLoad = Bind("ProcessLoad");
             frameHooks = Field<List<Component>>("frameHooks");
             lateHooks = Field<List<Component>>("lateHooks");
-            inputSource = Field<Eggwing.Engine.Backend.IInputSource?>("inputSource");
+            inputSource = Field<Eggwing.Engine.Input.IInputSource?>("inputSource");
         }
 
         public void Step()

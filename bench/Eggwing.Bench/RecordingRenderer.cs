@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Bench;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game;

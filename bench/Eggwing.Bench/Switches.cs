@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game;

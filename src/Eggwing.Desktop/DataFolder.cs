@@ -3,6 +3,9 @@ namespace Eggwing.Desktop;
 /// <summary>The folder of progress, settings and the log: it must exist and take files before anything starts.</summary>
 public static class DataFolder
 {
+    /// <summary>The game's folder under the per-user data folder; players' files are kept there, so it never changes.</summary>
+    public const string Name = "Eggwing";
+
     /// <summary>Null when the folder is there (made if need be) and writable, else why not, in one line.</summary>
     public static string? WhyNotWritable(string path)
     {

@@ -3,12 +3,17 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Logging;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Replays;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Desktop.Settings;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Timing;
 using Eggwing.Game;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
@@ -50,7 +55,7 @@ public static class DesktopApp
                 return ExitOk;
             }
 
-            string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir());
+            string dataDir = Path.GetFullPath(options.DataDir ?? FileProgressStore.DefaultDataDir(DataFolder.Name));
             if (options.DataDir is null && dataDir.Contains('\uFFFD'))
             {
                 // The environment names it (XDG_DATA_HOME, HOME) in bytes that are not UTF-8: it would be another folder.

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Timing;
 
 namespace Eggwing.Desktop;
 

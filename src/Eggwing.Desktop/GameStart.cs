@@ -1,6 +1,11 @@
 using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Settings;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Timing;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Desktop;

@@ -1,4 +1,5 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Desktop.Backend;
+using Eggwing.Engine.Logging;
 
 namespace Eggwing.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Timing;
 
 namespace Eggwing.Desktop;
 

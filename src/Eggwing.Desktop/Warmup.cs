@@ -1,8 +1,8 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
-using Eggwing.Game.Progress;
 using Eggwing.Game;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Desktop;

@@ -1,7 +1,11 @@
+using Eggwing.Desktop.Backend;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Scripting;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Timing;
 
 namespace Eggwing.Desktop.Tests;
 

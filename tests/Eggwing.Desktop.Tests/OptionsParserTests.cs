@@ -1,4 +1,4 @@
-using Eggwing.Desktop.Scripting;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Tests.EndToEnd;
 
 namespace Eggwing.Desktop.Tests;

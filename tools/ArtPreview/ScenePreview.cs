@@ -1,5 +1,5 @@
 using Eggwing.Game.Art;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Painter;
 
 namespace Eggwing.Tools.ArtPreview;

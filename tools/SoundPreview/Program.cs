@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Eggwing.Engine.Audio;
 using Eggwing.Game.Sounds;
 
 // Writes every sound of the game as NAME.wav into a folder, with a line of figures for each,

@@ -1,6 +1,11 @@
+using Eggwing.Desktop.Options;
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Ads.Local;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Game.Ads;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Desktop.Backend;
 
@@ -38,7 +43,11 @@ public sealed class DesktopAds
             : LocalAdService.NetworkFor(fill);
 
         // Headless runs and scripts have nobody to press the close button.
-        var service = new LocalAdService(fill, network) { AutoClose = options.Headless || options.Script is not null };
+        var service = new LocalAdService(fill, network, AdValues.VideoPlacement)
+        {
+            AutoClose = options.Headless || options.Script is not null,
+            Artwork = new TestAdArtwork(),
+        };
         return new DesktopAds(service, network);
     }
 

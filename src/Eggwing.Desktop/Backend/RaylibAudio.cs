@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Eggwing.Engine.Backend;
-using Eggwing.Game.Sounds;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Logging;
 using Raylib_cs;
 
 namespace Eggwing.Desktop.Backend;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Raylib_cs;
 
 namespace Eggwing.Desktop.Backend;

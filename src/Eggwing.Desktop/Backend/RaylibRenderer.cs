@@ -1,5 +1,5 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Eggwing.Engine.Rendering.Color;

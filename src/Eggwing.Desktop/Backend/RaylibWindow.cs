@@ -1,5 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
+using Eggwing.Desktop.Options;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Settings;

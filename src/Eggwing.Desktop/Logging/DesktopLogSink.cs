@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 
 namespace Eggwing.Desktop.Logging;
 

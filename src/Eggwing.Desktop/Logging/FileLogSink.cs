@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 
 namespace Eggwing.Desktop.Logging;
 

@@ -1,3 +1,5 @@
+using Eggwing.Desktop.Options;
+
 namespace Eggwing.Desktop.Scripting;
 
 /// <summary>Plays a script one command before each frame; a wait lets that many seconds of frames pass.</summary>

@@ -1,3 +1,4 @@
+using Eggwing.Desktop.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Scenes;
 

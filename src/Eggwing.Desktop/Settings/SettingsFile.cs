@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Settings;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 
 namespace Eggwing.Engine.Input;
 

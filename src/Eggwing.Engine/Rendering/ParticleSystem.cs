@@ -137,7 +137,7 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    internal void Draw(Camera camera, Backend.IRenderer renderer)
+    internal void Draw(Camera camera, IRenderer renderer)
     {
         if (ParticleCount == 0)
         {

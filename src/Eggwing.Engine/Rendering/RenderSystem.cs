@@ -15,7 +15,7 @@ public sealed class RenderSystem
     internal RenderSystem(World world) => this.world = world;
 
     /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
-    public Action<Backend.IRenderer>? Overlay { get; set; }
+    public Action<IRenderer>? Overlay { get; set; }
 
     internal ParticleBuffers Particles { get; } = new();
 
@@ -103,7 +103,7 @@ public sealed class RenderSystem
     }
 
     /// <summary>Covers what lies outside a view narrower or shorter than the screen, under the screens.</summary>
-    private void DrawBars(Camera cam, Backend.IRenderer r)
+    private void DrawBars(Camera cam, IRenderer r)
     {
         var view = cam.ScreenRect;
         float w = world.ScreenWidth, h = world.ScreenHeight;
@@ -123,7 +123,7 @@ public sealed class RenderSystem
     /// <summary>The colour of the bars beside a view held within its aspect limits.</summary>
     public Color BarColor { get; set; } = new(0.05f, 0.07f, 0.1f, 1f);
 
-    private void DrawWorld(Camera cam, Backend.IRenderer r)
+    private void DrawWorld(Camera cam, IRenderer r)
     {
         var viewMin = cam.ViewMin;
         var viewMax = cam.ViewMax;
@@ -219,7 +219,7 @@ public sealed class RenderSystem
         return a.Id.CompareTo(b.Id);
     }
 
-    private static void DrawSprite(Camera cam, Backend.IRenderer r, SpriteRenderer sr)
+    private static void DrawSprite(Camera cam, IRenderer r, SpriteRenderer sr)
     {
         var sprite = sr.Sprite!;
         var anim = sr.Entity.GetComponent<Animator>();

@@ -1,7 +1,7 @@
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;

@@ -1,5 +1,8 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Storage;
 
 namespace Eggwing.Engine.Scenes;

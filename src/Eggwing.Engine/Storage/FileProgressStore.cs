@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 
 namespace Eggwing.Engine.Storage;
 
@@ -92,9 +92,9 @@ public sealed class FileProgressStore : IProgressStore, IDisposable
 
     public IReadOnlyDictionary<string, int> Ints => memory.Ints;
 
-    /// <summary>The per-user application data folder for the game, e.g. <c>~/.local/share/Eggwing</c> on Linux.</summary>
-    public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Eggwing");
+    /// <summary>The per-user application data folder of a game, e.g. <c>~/.local/share/NAME</c> on Linux.</summary>
+    public static string DefaultDataDir(string gameFolder) =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), gameFolder);
 
     public float GetFloat(string key, float defaultValue = 0f) => memory.GetFloat(key, defaultValue);
 

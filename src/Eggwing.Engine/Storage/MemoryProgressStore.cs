@@ -1,7 +1,7 @@
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 
 namespace Eggwing.Engine.Storage;
 

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Ads;
 

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Objects;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Ads;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Game.Assist;
@@ -142,7 +143,7 @@ public sealed class AssistMenu : Component
         if (Settings.GameSpeed != speedBefore)
         {
             // A flight keeps the pace it began with.
-            bool inFlight = World.Store.GetFloat(Menus.MainMenuManager.ModeKey, 0) == 1;
+            bool inFlight = World.Store.GetFloat(StoreKeys.MenuMode, 0) == 1;
             Say(inFlight ? "The new speed starts with your next flight."
                 : Settings.GameSpeed < GameSettings.FullSpeed ? "Slower flights carry a mark on the score board." : string.Empty);
         }

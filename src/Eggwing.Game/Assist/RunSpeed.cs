@@ -1,6 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
-using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Settings;
 
@@ -28,7 +28,7 @@ public sealed class RunSpeed : Component
             return session.Playing?.Speed ?? Replay.FullSpeed;
         }
 
-        bool flight = world.Store.GetFloat(MainMenuManager.ModeKey, 0) == 1;
+        bool flight = world.Store.GetFloat(StoreKeys.MenuMode, 0) == 1;
         return flight ? world.Shared<GameSettings>().GameSpeed : Replay.FullSpeed;
     }
 

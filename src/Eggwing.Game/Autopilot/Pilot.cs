@@ -3,10 +3,10 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Hazards;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Autopilot;
 

@@ -11,7 +11,7 @@ internal static class AspectFit
 {
     /// <remarks>The screen's shape is taken within the shapes the course is shown at: beyond them the view has bars.</remarks>
     public static float Ratio(Vector2 reference, int screenWidth, int screenHeight) =>
-        1f - reference.X / reference.Y / Math.Clamp((float)screenWidth / screenHeight, Scenes.Values.CameraValues.MinAspect, Scenes.Values.CameraValues.MaxAspect);
+        1f - reference.X / reference.Y / Math.Clamp((float)screenWidth / screenHeight, Values.CameraValues.MinAspect, Values.CameraValues.MaxAspect);
 
     public static void Apply(Transform camera, Vector3 origin, Vector2 reference, Vector3 zoom)
     {

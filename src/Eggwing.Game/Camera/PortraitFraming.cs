@@ -47,7 +47,7 @@ public sealed class PortraitFraming : Component
             return MinHalfHeight;
         }
 
-        float aspect = Math.Clamp((float)screenWidth / screenHeight, Scenes.Values.CameraValues.MinAspect, Scenes.Values.CameraValues.MaxAspect);
+        float aspect = Math.Clamp((float)screenWidth / screenHeight, Values.CameraValues.MinAspect, Values.CameraValues.MaxAspect);
         return Math.Clamp(ViewWidth / (2f * aspect), MinHalfHeight, MaxHalfHeight);
     }
 

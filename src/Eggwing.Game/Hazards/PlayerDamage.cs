@@ -1,7 +1,6 @@
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Run;
-using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Hazards;
 

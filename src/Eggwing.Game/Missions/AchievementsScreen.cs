@@ -3,7 +3,8 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Progress;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Missions;
 
@@ -98,12 +99,12 @@ public sealed class AchievementsScreen : Component
                 cell.Detail.Text = open ? achievement.Goal
                     : achievement.HasCount ? $"{Number(value)}/{Target(achievement.Target)} {achievement.Unit}"
                     : achievement.Goal;
-                cell.Detail.Color = open ? MissionBoard.EasyColour : Scenes.UiKit.Ink.WithAlpha(0.7f);
+                cell.Detail.Color = open ? MissionBoard.EasyColour : UiColours.Ink.WithAlpha(0.7f);
             }
 
             if (cell.Name is not null)
             {
-                cell.Name.Color = open ? Scenes.UiKit.Ink : Scenes.UiKit.Ink.WithAlpha(0.6f);
+                cell.Name.Color = open ? UiColours.Ink : UiColours.Ink.WithAlpha(0.6f);
             }
         }
 

@@ -10,9 +10,9 @@ public sealed record Mission(string Id, MissionTier Tier, MissionGoal Goal, long
 
     public int Reward => Tier switch
     {
-        MissionTier.Easy => Scenes.Values.MissionValues.EasyReward,
-        MissionTier.Medium => Scenes.Values.MissionValues.MediumReward,
-        _ => Scenes.Values.MissionValues.HardReward,
+        MissionTier.Easy => Values.MissionValues.EasyReward,
+        MissionTier.Medium => Values.MissionValues.MediumReward,
+        _ => Values.MissionValues.HardReward,
     };
 
     /// <summary>What the run so far is worth to this mission: its one-run value, or what it adds to the sum.</summary>

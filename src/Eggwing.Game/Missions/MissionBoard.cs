@@ -3,8 +3,8 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Replays;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Progress;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Missions;
 
@@ -210,7 +210,7 @@ public sealed class MissionBoard : Component
         Set(row.Progress, count);
         if (row.Progress is not null)
         {
-            row.Progress.Color = done ? EasyColour : Scenes.UiKit.Ink.WithAlpha(0.75f);
+            row.Progress.Color = done ? EasyColour : UiColours.Ink.WithAlpha(0.75f);
         }
 
         Set(row.Reward, "+" + mission.Reward.ToString(CultureInfo.InvariantCulture));

@@ -1,6 +1,7 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Storage;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Stats;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Missions;
 
@@ -15,7 +16,7 @@ namespace Eggwing.Game.Missions;
 /// it. A book loaded with a payment still noted compares that balance with the stored one
 /// (<see cref="Reconcile"/>), so a reward is paid once whichever write a kill came between.
 /// </remarks>
-public sealed partial class MissionBook
+public sealed partial class MissionBook : IPurchaseWatcher
 {
     public const int Slots = 3;
 

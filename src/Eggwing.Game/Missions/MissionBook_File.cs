@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Storage;
 
 namespace Eggwing.Game.Missions;

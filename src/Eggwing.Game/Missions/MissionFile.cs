@@ -13,5 +13,5 @@ public static class MissionFile
     public static void Write(string path, byte[] bytes) => DataFile.Write(path, bytes);
 
     /// <summary>Moves the file out of the way under the data folder's one name for that; null when it could not be moved.</summary>
-    public static string? KeepAside(string path) => Replays.AtomicFile.KeepAside(path);
+    public static string? KeepAside(string path) => Progress.AtomicFile.KeepAside(path);
 }

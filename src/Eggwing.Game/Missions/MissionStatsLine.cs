@@ -1,7 +1,7 @@
 using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Missions;
 

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
@@ -66,7 +66,7 @@ public sealed class MissionWatch : Component
         book.CheckAchievements(World.Store);
 
         // A scene opening on a run is recorded from the progress it was built with: nothing is paid before it.
-        bool runScene = World.Store.GetFloat(MainMenuManager.ModeKey, 0) == 1;
+        bool runScene = World.Store.GetFloat(StoreKeys.MenuMode, 0) == 1;
         if (!runScene && Bank.IsAlive())
         {
             MissionPayer.Settle(book, Bank, World.Store);

@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
 
 namespace Eggwing.Game.Replays;
 

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Replays;
 

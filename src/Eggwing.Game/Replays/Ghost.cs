@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 
 namespace Eggwing.Game.Replays;

@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using System.Numerics;
 using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Replays;

@@ -1,4 +1,5 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Replays;

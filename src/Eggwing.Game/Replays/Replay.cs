@@ -1,4 +1,5 @@
 using Eggwing.Game.Progress;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Replays;
 
@@ -19,7 +20,7 @@ public sealed class Replay
     /// <summary>The time scale the run's first frame was stepped with (a scene load keeps the one before it).</summary>
     public double StartTimeScale { get; init; } = 1;
 
-    public const int FullSpeed = 100;
+    public const int FullSpeed = RunValues.FullSpeed;
 
     /// <summary>The game speed the run was flown at, in percent (the player's assist setting).</summary>
     public int Speed { get; init; } = FullSpeed;

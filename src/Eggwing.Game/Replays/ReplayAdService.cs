@@ -1,4 +1,5 @@
 using Eggwing.Engine.Ads;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Replays;
 
@@ -23,7 +24,7 @@ public sealed class ReplayAdService : IAdService, INetworkStatus
 
     public bool TestMode { get; private set; }
 
-    public string DefaultPlacement => "video";
+    public string DefaultPlacement => AdValues.VideoPlacement;
 
     public bool IsShowingFullScreen => false;
 

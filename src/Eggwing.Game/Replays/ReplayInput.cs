@@ -1,4 +1,3 @@
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
 
 namespace Eggwing.Game.Replays;

@@ -1,6 +1,7 @@
 using System.Globalization;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Replays;
 

@@ -1,7 +1,8 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Scenes;
 
 namespace Eggwing.Game.Replays;
 
@@ -20,7 +21,7 @@ public sealed class ReplayPlayback
     private int nextEvent;
     private double owed;
 
-    public ReplayPlayback(Replay replay, GameAssets assets, IRenderer? renderer = null, IAudioDevice? audio = null, ILogSink? log = null)
+    public ReplayPlayback(Replay replay, GameWorlds game, IRenderer? renderer = null, IAudioDevice? audio = null, ILogSink? log = null)
     {
         this.replay = replay;
         var store = new StoreSnapshot(replay.StartFloats, replay.StartInts).ToStore();
@@ -28,7 +29,7 @@ public sealed class ReplayPlayback
         // A run begins with a load of the game scene straight into a run.
         store.SetFloat(StoreKeys.MenuMode, 1);
         var ads = new ReplayAdService(replay.AdAnswers);
-        World = new World(new WorldServices
+        World = game.New(new WorldServices
         {
             Input = input,
             Renderer = renderer,
@@ -43,10 +44,9 @@ public sealed class ReplayPlayback
         session.Mode = RunMode.Playback;
         session.Playing = replay;
         session.ShowsGhost = false;
-        EggwingGame.Register(World, assets);
         World.Time.TimeScale = replay.StartTimeScale;
         World.Time.Speed = replay.Speed / 100.0;
-        World.LoadSceneNow(GameScene.BuildIndex);
+        World.LoadSceneNow(game.GameScene);
     }
 
     public World World { get; }

@@ -2,9 +2,10 @@ using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Assist;
-using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
+using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Replays;
 
@@ -89,7 +90,7 @@ public sealed class RunRecorder : Component
         // The scene opens on a run when it was loaded with the run's menu mode (a click in its first frame can
         // change the manager's field, but not what the scene opened on). A tutorial flight is a run like any other:
         // it scores, and may set the best that its replay and ghost must stand for.
-        bool run = start.Floats.TryGetValue(MainMenuManager.ModeKey, out float mode) && mode == 1;
+        bool run = start.Floats.TryGetValue(StoreKeys.MenuMode, out float mode) && mode == 1;
 
         if (!run)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
@@ -7,7 +6,7 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Autopilot;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Scenes;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Replays;
 
@@ -25,7 +24,6 @@ public sealed class TheaterHost : Component
     public const double DemoFrame = 1.0 / 60;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    public GameAssets? Assets;
     public Entity? Blocker;
     public Entity? MessageBox;
     public UiText? MessageText;
@@ -103,7 +101,7 @@ public sealed class TheaterHost : Component
 
         try
         {
-            playback = new ReplayPlayback(replay, Assets ?? GameAssets.Empty(), new NestedRenderer(World.Renderer), Borrow(), World.LogSink);
+            playback = new ReplayPlayback(replay, GameWorlds.Of(World), new NestedRenderer(World.Renderer), Borrow(), World.LogSink);
             playback.World.Sound.MusicVolume = 0;
         }
         catch (Exception ex)
@@ -132,7 +130,7 @@ public sealed class TheaterHost : Component
         store.SetFloat(StoreKeys.ShopTutorial, 10);
         store.SetFloat(StoreKeys.MenuMode, 1);
         store.SetFloat(StoreKeys.ShopPage, 0);
-        demo = new World(new WorldServices
+        demo = GameWorlds.Of(World).New(new WorldServices
         {
             Renderer = new NestedRenderer(World.Renderer),
             Audio = Borrow(),
@@ -145,8 +143,7 @@ public sealed class TheaterHost : Component
         session.Autopilot = true;
         session.ShowsGhost = false;
         demo.Sound.MusicVolume = 0;
-        EggwingGame.Register(demo, Assets ?? GameAssets.Empty());
-        demo.LoadSceneNow(GameScene.BuildIndex);
+        demo.LoadSceneNow(GameWorlds.Of(World).GameScene);
         if (demo.FindFirst<Pilot>() is { } pilot)
         {
             // Flown behind the menu, where its frame has to stay cheap.
@@ -270,8 +267,8 @@ public sealed class TheaterHost : Component
         if (playback is not null)
         {
             result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
-            Pill(r, speedRect, $"x{speed}", UiKit.Secondary, s);
-            Pill(r, closeRect, "Close", UiKit.Primary, s);
+            Pill(r, speedRect, $"x{speed}", UiColours.Secondary, s);
+            Pill(r, closeRect, "Close", UiColours.Primary, s);
         }
 
         float room = bar.Width - 60 * s;
@@ -284,7 +281,7 @@ public sealed class TheaterHost : Component
         Caption(r, title, new Vector2(bar.X + 30 * s, bar.Y + 45 * s), 36 * s, room, Color.White);
         if (result is not null)
         {
-            Caption(r, result, new Vector2(bar.X + 30 * s, bar.Y + 90 * s), 32 * s, room, UiKit.Secondary);
+            Caption(r, result, new Vector2(bar.X + 30 * s, bar.Y + 90 * s), 32 * s, room, UiColours.Secondary);
         }
     }
 

@@ -8,6 +8,7 @@ using Eggwing.Game.Camera;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Score;
 using Eggwing.Game.Shops;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Run;
 
@@ -231,7 +232,7 @@ public sealed partial class GameManager : Component
             TheMainMenuManager.WantToGoToMainMenu = 1;
         }
 
-        World.LoadScene(EggwingGame.GameSceneName);
+        World.LoadScene(SceneNames.Game);
     }
 
     private void ShowPrice()

@@ -4,7 +4,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Sounds;
-using V = Eggwing.Game.Scenes.Values.AdValues;
+using V = Eggwing.Game.Values.AdValues;
 
 namespace Eggwing.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Sounds;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Eggwing.Game.Camera;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using EngineCamera = Eggwing.Engine.Rendering.Camera;
 
 namespace Eggwing.Game.Scenes;

@@ -1,5 +1,4 @@
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Sounds;
 

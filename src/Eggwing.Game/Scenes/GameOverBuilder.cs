@@ -3,11 +3,12 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Sounds;
-using V = Eggwing.Game.Scenes.Values.GameOverValues;
+using V = Eggwing.Game.Values.GameOverValues;
 
 namespace Eggwing.Game.Scenes;
 
@@ -104,7 +105,7 @@ public static class GameOverBuilder
                 var button = UiKit.IconButton(ctx, "Pause Button", pause, "ui.icon.pause", menu, nameof(PauseMenu.Pause), new Vector2(1, 0), new Vector2(-100, 100), 130, primary: true);
 
                 // A replay or the demo presses it only as the recording says: there it is not drawn as a button to press.
-                if (ctx.World.Shared<Replays.RunSession>().Mode != Replays.RunMode.Live)
+                if (ctx.World.Shared<Progress.RunSession>().Mode != Progress.RunMode.Live)
                 {
                     var images = new List<Engine.Ui.UiImage>();
                     button.Entity.GetComponentsInChildren(images);

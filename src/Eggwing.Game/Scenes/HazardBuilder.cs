@@ -6,8 +6,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Patterns;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Sounds;
 
 namespace Eggwing.Game.Scenes;

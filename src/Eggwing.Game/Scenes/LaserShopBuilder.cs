@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 using static Eggwing.Game.Scenes.ShopBuilder;

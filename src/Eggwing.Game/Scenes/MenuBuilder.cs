@@ -4,7 +4,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 using static Eggwing.Game.Scenes.ShopBuilder;

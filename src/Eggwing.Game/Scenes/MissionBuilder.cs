@@ -6,7 +6,7 @@ using Eggwing.Engine.Ui;
 using Eggwing.Game.Art;
 using Eggwing.Game.Look;
 using Eggwing.Game.Missions;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Sounds;
 
 namespace Eggwing.Game.Scenes;

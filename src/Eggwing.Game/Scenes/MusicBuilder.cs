@@ -1,6 +1,6 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Sounds;
 
 namespace Eggwing.Game.Scenes;

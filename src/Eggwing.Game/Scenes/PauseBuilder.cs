@@ -2,7 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Run;
 using Eggwing.Game.Sounds;
-using V = Eggwing.Game.Scenes.Values.GameOverValues;
+using V = Eggwing.Game.Values.GameOverValues;
 
 namespace Eggwing.Game.Scenes;
 

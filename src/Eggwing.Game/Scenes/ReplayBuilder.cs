@@ -3,8 +3,9 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Autopilot;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Scenes;
 
@@ -66,7 +67,6 @@ public static class ReplayBuilder
     {
         var canvas = UiKit.Canvas(ctx, "Theater Canvas", TheaterCanvasOrder);
         var host = canvas.AddComponent<TheaterHost>();
-        host.Assets = ctx.Assets;
         ctx.Theater = host;
 
         var blocker = ctx.Create("Theater Blocker", canvas);

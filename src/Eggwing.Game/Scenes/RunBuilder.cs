@@ -8,7 +8,7 @@ using Eggwing.Game.Camera;
 using Eggwing.Game.Look;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 

@@ -3,7 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Run;
-using V = Eggwing.Game.Scenes.Values.GameOverValues;
+using V = Eggwing.Game.Values.GameOverValues;
 
 namespace Eggwing.Game.Scenes;
 

@@ -3,7 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Camera;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 
 namespace Eggwing.Game.Scenes;

@@ -4,6 +4,7 @@ using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Art;
 using Eggwing.Game.Look;
+using Eggwing.Game.Menus;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Stats;

@@ -3,19 +3,19 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Art;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Scenes;
 
 /// <summary>One skin for every screen: panels, labels, buttons and price tags.</summary>
 public static class UiKit
 {
-    /// <summary>Opaque: a screen laid over another dims it and shows nothing of it through its cards.</summary>
-    public static readonly Color PanelColor = new(1, 1, 1, 1);
-    public static readonly Color Primary = Color.FromHex(0xFF8A2B);
-    public static readonly Color Secondary = Color.FromHex(0x3DA5F4);
-    public static readonly Color Good = Color.FromHex(0x35B85A);
-    public static readonly Color Ink = Color.FromHex(0x243447);
-    public static readonly Color Shade = new(0.08f, 0.12f, 0.2f, 0.55f);
+    public static readonly Color PanelColor = UiColours.Panel;
+    public static readonly Color Primary = UiColours.Primary;
+    public static readonly Color Secondary = UiColours.Secondary;
+    public static readonly Color Good = UiColours.Good;
+    public static readonly Color Ink = UiColours.Ink;
+    public static readonly Color Shade = UiColours.Shade;
 
     /// <summary>A screen root that fills its canvas.</summary>
     public static Entity Screen(SceneContext ctx, string name, Entity parent)

@@ -1,7 +1,7 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Settings;
 

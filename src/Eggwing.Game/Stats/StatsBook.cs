@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Storage;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Progress;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Stats;
 
@@ -56,7 +57,7 @@ public sealed class StatsBook
     public int SlowRuns { get; private set; }
 
     /// <summary>The game speed in percent of the run that holds <see cref="Best"/>.</summary>
-    public int BestSpeed { get; private set; } = Replay.FullSpeed;
+    public int BestSpeed { get; private set; } = RunValues.FullSpeed;
 
     public SortedDictionary<DateOnly, float> DailyBests { get; } = new();
 
@@ -126,10 +127,10 @@ public sealed class StatsBook
     public float? DailyBest(DateOnly day) => DailyBests.TryGetValue(day, out float best) ? best : null;
 
     /// <summary>Counts one finished run, with every crash it had (a continue lets a run crash more than once), and saves the book.</summary>
-    public void Record(float score, int eggs, DateOnly? daily, IEnumerable<CrashKind>? crashed = null, int speed = Replay.FullSpeed)
+    public void Record(float score, int eggs, DateOnly? daily, IEnumerable<CrashKind>? crashed = null, int speed = RunValues.FullSpeed)
     {
         Runs = Saturating(Runs, 1);
-        if (speed < Replay.FullSpeed)
+        if (speed < RunValues.FullSpeed)
         {
             SlowRuns = Saturating(SlowRuns, 1);
         }
@@ -260,7 +261,7 @@ public sealed class StatsBook
         if (root.TryGetProperty("bestSpeed", out var bestSpeed))
         {
             int percent = bestSpeed.GetInt32();
-            BestSpeed = percent is > 0 and <= Replay.FullSpeed ? percent : throw new FormatException("bad speed");
+            BestSpeed = percent is > 0 and <= RunValues.FullSpeed ? percent : throw new FormatException("bad speed");
         }
 
         if (root.TryGetProperty("spentInShops", out var shops))

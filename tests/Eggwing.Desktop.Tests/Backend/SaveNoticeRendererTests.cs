@@ -1,4 +1,3 @@
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Desktop.Tests.Backend;

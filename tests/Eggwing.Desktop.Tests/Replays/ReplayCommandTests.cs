@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Tests.EndToEnd;
 using Eggwing.Game.Replays;
 

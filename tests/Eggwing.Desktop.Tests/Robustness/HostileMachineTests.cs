@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Eggwing.Desktop.Settings;
 using Eggwing.Desktop.Tests.EndToEnd;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Settings;
 

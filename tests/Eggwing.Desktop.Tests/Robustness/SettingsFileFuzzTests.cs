@@ -1,8 +1,8 @@
 using System.Text;
 using Eggwing.Desktop.Settings;
 using Eggwing.Desktop.Tests.EndToEnd;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Desktop.Tests.Robustness;

@@ -1,4 +1,4 @@
-using Eggwing.Desktop.Scripting;
+using Eggwing.Desktop.Options;
 using Eggwing.Engine.Input;
 
 namespace Eggwing.Desktop.Tests.Scripting;

@@ -1,3 +1,4 @@
+using Eggwing.Desktop.Options;
 using Eggwing.Desktop.Scripting;
 
 namespace Eggwing.Desktop.Tests.Scripting;

@@ -2,8 +2,8 @@ using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Logging;
 using Eggwing.Desktop.Settings;
 using Eggwing.Desktop.Tests.EndToEnd;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Raylib_cs;
 
 namespace Eggwing.Desktop.Tests.Settings;

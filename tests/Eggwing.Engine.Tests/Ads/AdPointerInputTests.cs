@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Ads.Local;
+using Eggwing.Engine.Input;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 
@@ -14,7 +15,7 @@ public class AdPointerInputTests
     {
         public Host()
         {
-            Ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { LoadSeconds = 0.1, SkipAfterSeconds = 1 };
+            Ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork), "video") { LoadSeconds = 0.1, SkipAfterSeconds = 1 };
             Pointer = new AdPointerInput(Mouse, Ads);
             World = new World(new WorldServices { Ads = Ads, Input = Pointer });
             Ads.Initialize("1234567", true);

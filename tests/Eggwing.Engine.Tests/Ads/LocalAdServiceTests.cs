@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Numerics;
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
@@ -14,7 +14,7 @@ public class LocalAdServiceTests
     private static (LocalAdService Ads, AdReports Reports) Create(AdFill fill = AdFill.Ready, bool autoClose = false)
     {
         var network = new FixedNetworkStatus(fill == AdFill.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
-        var ads = new LocalAdService(fill, network) { LoadSeconds = 1.5, VideoSeconds = 8, SkipAfterSeconds = 3, AutoClose = autoClose };
+        var ads = new LocalAdService(fill, network, "video") { LoadSeconds = 1.5, VideoSeconds = 8, SkipAfterSeconds = 3, AutoClose = autoClose };
         var reports = new AdReports();
         ads.AddListener(reports);
         return (ads, reports);
@@ -68,7 +68,7 @@ public class LocalAdServiceTests
     public void Losing_the_network_stops_the_ads_and_they_come_back_with_it()
     {
         var network = new FixedNetworkStatus(NetworkReachability.ReachableViaCarrierDataNetwork);
-        var ads = new LocalAdService(AdFill.Ready, network) { LoadSeconds = 1 };
+        var ads = new LocalAdService(AdFill.Ready, network, "video") { LoadSeconds = 1 };
         ads.Initialize("1234567", false);
         Run(ads, 2);
         Assert.True(ads.IsReady("video"));
@@ -262,6 +262,45 @@ public class LocalAdServiceTests
         Assert.Equal(testMode, renderer.LastFrameTexts.Contains("TEST AD"));
         Assert.Contains("Skip in 2", renderer.LastFrameTexts);
         Assert.Contains("7", renderer.LastFrameTexts);
+    }
+
+    [Fact]
+    public void The_games_artwork_is_drawn_inside_the_ad_and_the_banner()
+    {
+        var artwork = new RecordingArtwork();
+        var ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork), "video") { LoadSeconds = 0.5, Artwork = artwork };
+        ads.Initialize("1234567", true);
+        Run(ads, 1);
+        Assert.True(ads.IsReady(ads.DefaultPlacement));
+        ads.Show(ads.DefaultPlacement);
+        Run(ads, 2);
+        var renderer = new HeadlessRenderer();
+
+        renderer.BeginFrame(Color.Black);
+        ads.Draw(renderer);
+        renderer.EndFrame();
+
+        var area = Assert.Single(artwork.Videos);
+        Assert.True(area.Area.X > 0 && area.Area.Y > 0 && area.Area.Right < renderer.ScreenWidth && area.Area.Bottom < renderer.ScreenHeight, $"{area.Area}");
+        Assert.Equal(2, area.Elapsed, 2);
+        Assert.Empty(artwork.Banners);
+
+        Run(ads, 1.5);
+        Assert.True(ads.Close());
+        ads.ShowBanner("bannerPlacement");
+        ads.Draw(renderer);
+        Assert.Equal(ads.BannerRect, Assert.Single(artwork.Banners));
+    }
+
+    private sealed class RecordingArtwork : IAdArtwork
+    {
+        public List<(RectF Area, double Elapsed)> Videos { get; } = new();
+
+        public List<RectF> Banners { get; } = new();
+
+        public void DrawVideo(IRenderer renderer, RectF area, double elapsed, float unit) => Videos.Add((area, elapsed));
+
+        public void DrawBanner(IRenderer renderer, RectF banner, float unit) => Banners.Add(banner);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Tests.Input;

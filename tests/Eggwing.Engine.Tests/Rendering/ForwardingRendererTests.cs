@@ -1,5 +1,4 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Engine.Tests.Rendering;

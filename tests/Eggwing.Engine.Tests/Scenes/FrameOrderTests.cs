@@ -1,5 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;

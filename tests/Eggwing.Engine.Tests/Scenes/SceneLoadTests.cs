@@ -92,7 +92,7 @@ public class SceneLoadTests
     [Fact]
     public void AnUnknownSceneIsLoggedAndNothingHappens()
     {
-        var log = new Backend.MemoryLogSink();
+        var log = new Logging.MemoryLogSink();
         var world = TestWorld.Create(log);
         world.LoadScene("Nowhere");
         world.LoadScene(5);

@@ -1,5 +1,5 @@
 using System.Text;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Storage;
 
 namespace Eggwing.Engine.Tests.Storage;

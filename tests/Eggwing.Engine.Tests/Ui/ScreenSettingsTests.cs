@@ -1,6 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Engine.Tests.Ui;

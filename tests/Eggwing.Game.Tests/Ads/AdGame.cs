@@ -1,6 +1,7 @@
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;
@@ -9,6 +10,7 @@ using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;
 using Eggwing.Game.Sounds;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Ads;
 
@@ -23,7 +25,7 @@ internal sealed class AdGame
     public AdGame(AdFill fill = AdFill.Ready, float menuMode = 1, int eggs = 0, double loadSeconds = 0.5)
     {
         Network = new FixedNetworkStatus(fill == AdFill.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
-        Ads = new LocalAdService(fill, Network) { LoadSeconds = loadSeconds, VideoSeconds = 4, SkipAfterSeconds = 2 };
+        Ads = new LocalAdService(fill, Network, AdValues.VideoPlacement) { LoadSeconds = loadSeconds, VideoSeconds = 4, SkipAfterSeconds = 2 };
         World = new World(new WorldServices { Seed = 1, Log = Log, Ads = Ads, Network = Network });
         World.Sound.KeepHistory = true;
 

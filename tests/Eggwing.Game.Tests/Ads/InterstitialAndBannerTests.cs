@@ -1,9 +1,11 @@
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Run;
 using Eggwing.Game.Shops;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Ads;
 
@@ -79,7 +81,7 @@ public class InterstitialAndBannerTests
     [InlineData(false, true, false)]
     public void The_hide_wish_wins_over_the_show_wish(bool show, bool hide, bool shown)
     {
-        var ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { LoadSeconds = 0 };
+        var ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork), AdValues.VideoPlacement) { LoadSeconds = 0 };
         var world = new World(new WorldServices { Ads = ads });
         BannerAdScript? banner = null;
         world.Batch(() => banner = world.CreateObject("AdManager").AddComponent<BannerAdScript>());

@@ -1,4 +1,4 @@
-using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Game.Run;
 using Eggwing.Game.Sounds;
 

@@ -1,7 +1,9 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Ads.Local;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Ads;
 
@@ -11,7 +13,7 @@ public class TestAdTests
     {
         public Fixture(AdFill fill)
         {
-            Ads = new LocalAdService(fill, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { LoadSeconds = 0.2 };
+            Ads = new LocalAdService(fill, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork), AdValues.VideoPlacement) { LoadSeconds = 0.2 };
             World = new World(new WorldServices { Ads = Ads, Log = Log });
             World.Batch(() =>
             {

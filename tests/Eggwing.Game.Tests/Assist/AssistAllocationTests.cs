@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
 using Eggwing.Game.Tests.Robustness;
 
 namespace Eggwing.Game.Tests.Assist;

@@ -1,10 +1,11 @@
-using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
+using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Assist;
@@ -53,12 +54,12 @@ public class SlowRunTests
         int jumps = replay.Events.Count(e => e.Kind == ReplayEventKind.Jump);
         Assert.True(presses >= 1 && jumps > presses, $"the held flaps were not written down: {jumps} jumps for {presses} presses");
         Assert.Equal(1, game.Session.Stats!.SlowRuns);
-        Assert.Equal(70, game.Session.Stats.BestSpeed);
+        Assert.Equal(70, game.Session.Stats!.BestSpeed);
 
         // Through the file and back: the speed travels with it and the run comes out the same.
         var again = ReplayFile.FromBytes(ReplayFile.ToBytes(replay));
         Assert.Equal(70, again.Speed);
-        var play = new ReplayPlayback(again, GameAssets.Empty());
+        var play = new ReplayPlayback(again, EggwingGame.Worlds(GameAssets.Empty()));
         while (!play.Finished)
         {
             play.Step();

@@ -1,5 +1,6 @@
 using Eggwing.Engine.Input;
 using Eggwing.Game.Replays;
+using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Autopilot;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Scenes;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Tests.Scenery;
 
 namespace Eggwing.Game.Tests.Camera;

@@ -4,7 +4,7 @@ using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Hazards;
 
@@ -159,7 +159,7 @@ public class PatternFairnessTests
     {
         static Entity Wall(SceneContext ctx, HazardParts _)
         {
-            var kit = new Eggwing.Game.Scenes.Patterns.PatternKit(ctx);
+            var kit = new Eggwing.Game.Scenes.PatternKit(ctx);
             var wall = kit.Root("Wall", 0);
             kit.Laser(wall, 0, 1.25f, 29, 90);
             return wall;

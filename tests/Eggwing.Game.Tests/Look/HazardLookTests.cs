@@ -135,7 +135,7 @@ public class HazardLookTests
     private static (World World, List<Entity> Copies) AllPatterns()
     {
         var world = new World(new WorldServices { Seed = 1 });
-        var ctx = new SceneContext(world, GameAssets.Load(new Eggwing.Engine.Backend.HeadlessRenderer()));
+        var ctx = new SceneContext(world, GameAssets.Load(new Eggwing.Engine.Rendering.HeadlessRenderer()));
         HazardParts hazards = null!;
         world.Batch(() =>
         {

@@ -1,14 +1,19 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Progress;
+using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
+using Eggwing.Game.Values;
 using Kind = Eggwing.Game.Tests.Look.RecordingRenderer.Kind;
 
 namespace Eggwing.Game.Tests.Look;
@@ -192,11 +197,11 @@ public class LayoutCheckTests
             }
 
             log = new MemoryLogSink();
-            ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork)) { AutoClose = true };
+            ads = new LocalAdService(AdFill.Ready, new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork), AdValues.VideoPlacement) { AutoClose = true, Artwork = new TestAdArtwork() };
             world = new World(new WorldServices { Seed = 2, Log = log, Store = store, Renderer = renderer, Ads = ads });
             var folder = new Replays.TempFolder();
             folders.Add(folder);
-            world.Shared<Eggwing.Game.Replays.RunSession>().UseDataFolder(folder.Path, null);
+            world.Shared<RunSession>().UseDataFolder(folder.Path, null);
             EggwingGame.Register(world, assets);
             GameSettings.Of(world).InterfaceScale = interfaceScale;
             world.LoadSceneNow(0);

@@ -1,5 +1,5 @@
 using Eggwing.Game.Missions;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Missions;

@@ -81,7 +81,7 @@ public class DeterminismTests
         Assert.True(replay.Gaps.Sum() > 5, $"the video's time is missing: {replay.Gaps.Sum()} s");
         Assert.True(replay.Deltas.Distinct().Count() > 100, "the frames were not uneven");
 
-        var play = new ReplayPlayback(replay, GameAssets.Empty());
+        var play = new ReplayPlayback(replay, EggwingGame.Worlds(GameAssets.Empty()));
         var played = new List<(string, long, float, float)>();
         var seen = new HashSet<long>();
         while (!play.Finished)

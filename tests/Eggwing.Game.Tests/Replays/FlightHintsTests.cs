@@ -19,7 +19,7 @@ public class FlightHintsTests
         Assert.Contains("flap", FlightHints(live.World));
 
         // The replay's jumps come in as the keyboard's, which would name the keys over someone else's flight.
-        var play = new ReplayPlayback(RecordedRuns.ShortRun, GameAssets.Empty());
+        var play = new ReplayPlayback(RecordedRuns.ShortRun, EggwingGame.Worlds(GameAssets.Empty()));
         for (int i = 0; i < 600 && !play.Finished; i++)
         {
             play.Step();

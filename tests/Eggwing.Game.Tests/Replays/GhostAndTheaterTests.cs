@@ -1,6 +1,7 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Replays;
+using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Tests.Replays;
 

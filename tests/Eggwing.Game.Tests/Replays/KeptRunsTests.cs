@@ -67,7 +67,7 @@ public class KeptRunsTests
         var game = new ReplayGame(seed: 2, dataFolder: folder.Path);
 
         Assert.Null(game.Session.Library!.Best);
-        Assert.Contains("damaged", game.Session.Library.LastProblem);
+        Assert.Contains("damaged", game.Session.Library!.LastProblem);
         Assert.Contains(game.Log.Lines, l => l.Line.Contains("best.eggreplay") && l.Line.Contains("kept as"));
         Assert.Single(Directory.GetFiles(replays, "best.eggreplay.damaged-*"));
 
@@ -93,7 +93,7 @@ public class KeptRunsTests
         var kept = ReplayFile.Load(Path.Combine(folder.Path, "replays", "best.eggreplay"));
         Assert.Equal(run.Score, kept.Score);
 
-        var play = new ReplayPlayback(kept, Eggwing.Game.Scenes.GameAssets.Empty());
+        var play = new ReplayPlayback(kept, EggwingGame.Worlds(Eggwing.Game.Scenes.GameAssets.Empty()));
         play.PlayToEnd();
         Assert.Null(play.Problem);
         Assert.True(play.Matches);

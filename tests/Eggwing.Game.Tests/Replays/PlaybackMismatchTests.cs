@@ -27,7 +27,7 @@ public class PlaybackMismatchTests
             _ => Copy(good, score: good.Score + 50),
         };
 
-        var play = new ReplayPlayback(bad, GameAssets.Empty());
+        var play = new ReplayPlayback(bad, EggwingGame.Worlds(GameAssets.Empty()));
         play.PlayToEnd();
 
         Assert.True(play.Finished);

@@ -34,7 +34,7 @@ public class ReplayFileTests
         Assert.Equal(ReplayFile.Version, (int)header["version"]!);
         Assert.Equal(replay.Seed, (int)header["seed"]!);
 
-        var play = new ReplayPlayback(back, GameAssets.Empty());
+        var play = new ReplayPlayback(back, EggwingGame.Worlds(GameAssets.Empty()));
         play.PlayToEnd();
         Assert.True(play.Matches, play.Problem);
     }

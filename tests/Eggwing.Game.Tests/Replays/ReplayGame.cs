@@ -1,13 +1,17 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Ads.Local;
+using Eggwing.Engine.Input;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Hazards;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Replays;
 
@@ -23,7 +27,7 @@ internal sealed class ReplayGame
     {
         Store = store ?? TutorialsDone();
         var network = new FixedNetworkStatus(fill == AdFill.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
-        Ads = new LocalAdService(fill, network) { AutoClose = true };
+        Ads = new LocalAdService(fill, network, AdValues.VideoPlacement) { AutoClose = true };
         var transcript = new AdTranscript();
         World = new World(new WorldServices
         {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
@@ -14,6 +14,7 @@ using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;
 using Eggwing.Game.Sounds;
+using Eggwing.Game.Values;
 using Xunit.Abstractions;
 
 namespace Eggwing.Game.Tests.Robustness;
@@ -186,7 +187,7 @@ public class MonkeyTests
         private void Start()
         {
             var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
-            ads = new LocalAdService(AdFill.Ready, network) { LoadSeconds = 0.5, VideoSeconds = 3, SkipAfterSeconds = 1 };
+            ads = new LocalAdService(AdFill.Ready, network, AdValues.VideoPlacement) { LoadSeconds = 0.5, VideoSeconds = 3, SkipAfterSeconds = 1 };
             world = new World(new WorldServices { Seed = random.Next(), Log = log, Store = store, Ads = ads, Network = network, Input = input });
             EggwingGame.Register(world, assets);
             world.LoadSceneNow(0);

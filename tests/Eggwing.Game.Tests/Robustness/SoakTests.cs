@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using Eggwing.Engine.Ads;
+using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Sounds;
+using Eggwing.Game.Values;
 using Xunit.Abstractions;
 
 namespace Eggwing.Game.Tests.Robustness;
@@ -35,7 +36,7 @@ public class SoakTests
     {
         var log = new CountingLog();
         var network = new FixedNetworkStatus(NetworkReachability.ReachableViaLocalAreaNetwork);
-        var ads = new LocalAdService(AdFill.Ready, network) { AutoClose = true, LoadSeconds = 0.5, VideoSeconds = 2, SkipAfterSeconds = 1 };
+        var ads = new LocalAdService(AdFill.Ready, network, AdValues.VideoPlacement) { AutoClose = true, LoadSeconds = 0.5, VideoSeconds = 2, SkipAfterSeconds = 1 };
         var audio = new HeadlessAudio();
         var store = new MemoryProgressStore(log);
         store.SetFloat("NeedsTutorial", 1);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Run;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Tests.Hazards;
 
 namespace Eggwing.Game.Tests.Robustness;

@@ -1,5 +1,5 @@
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Scenes;

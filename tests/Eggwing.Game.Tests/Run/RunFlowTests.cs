@@ -1,10 +1,10 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
-using Eggwing.Game.Run;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Game.Tests.Run;
@@ -91,7 +91,7 @@ public class RunFlowTests
         // Tapping far too often pins the bird under the ceiling: alive, and kept inside the course.
         Assert.False(run.PlayerComponent.IsDead);
         float top = run.Bird.Transform.Position.Y + 0.85f;
-        Assert.InRange(top, 13.5f, Eggwing.Game.Scenes.Values.RunValues.CeilingBottom + 0.01f);
+        Assert.InRange(top, 13.5f, Eggwing.Game.Values.RunValues.CeilingBottom + 0.01f);
         Assert.Equal(run.Bird.Transform.Position.X, run.Ceiling.Transform.Position.X, 3);
 
         // A scripted click on the jump area jumps like a tap (away from the ceiling, which stops a rise).

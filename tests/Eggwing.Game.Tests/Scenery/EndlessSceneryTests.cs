@@ -1,5 +1,5 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Scenery;
 

@@ -6,7 +6,7 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Camera;
 using Eggwing.Game.Scenes;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Scenery;
 

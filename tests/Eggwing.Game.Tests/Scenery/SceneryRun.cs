@@ -1,13 +1,12 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
-using Eggwing.Game.Scenes.Values;
 using Eggwing.Game.Shops;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Tests.Scenery;
 

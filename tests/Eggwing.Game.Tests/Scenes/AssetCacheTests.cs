@@ -1,5 +1,5 @@
 using Eggwing.Engine.Audio;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Scenes;

@@ -1,11 +1,11 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Sounds;
-using Eggwing.Engine.Audio;
-using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Tests.Scenes;
 

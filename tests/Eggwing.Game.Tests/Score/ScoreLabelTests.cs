@@ -1,6 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Backend;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Score;

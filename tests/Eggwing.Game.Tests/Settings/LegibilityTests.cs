@@ -1,4 +1,5 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Scenes;

@@ -2,9 +2,11 @@ using System.Text.RegularExpressions;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
+using Eggwing.Game.Missions;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Score;
 using Eggwing.Game.Shops;
+using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 
 namespace Eggwing.Game.Tests.Shops;

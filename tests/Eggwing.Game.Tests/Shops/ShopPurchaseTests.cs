@@ -1,6 +1,6 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Menus;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 using Eggwing.Game.Tests.Menus;

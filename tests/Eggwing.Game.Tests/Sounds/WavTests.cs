@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Eggwing.Engine.Audio;
 using Eggwing.Game.Sounds;
 
 namespace Eggwing.Game.Tests.Sounds;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Hazards;
-using Eggwing.Game.Scenes.Values;
+using Eggwing.Game.Replays;
+using Eggwing.Game.Values;
 using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 

@@ -1,3 +1,4 @@
+using Eggwing.Game.Menus;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Score;
 using Eggwing.Game.Stats;
@@ -90,7 +91,7 @@ public class DailyFlightTests
         Assert.Equal(new DateOnly(2030, 5, 17), run.Daily);
         Assert.Equal(30f, game.Store.GetFloat("HighScore", -1));
         Assert.Equal(run.Score, game.Session.Stats!.DailyBest(new DateOnly(2030, 5, 17)));
-        Assert.Equal(0f, game.Session.Stats.Best);
+        Assert.Equal(0f, game.Session.Stats!.Best);
         Assert.True(File.Exists(Path.Combine(folder.Path, "replays", "daily-2030-05-17.eggreplay")));
         Assert.False(File.Exists(Path.Combine(folder.Path, "replays", "best.eggreplay")));
 

@@ -1,4 +1,4 @@
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
+using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;
 

@@ -1,6 +1,6 @@
 using Eggwing.Engine.Input;
 using System.Numerics;
-using Eggwing.Engine.Backend;
+using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;

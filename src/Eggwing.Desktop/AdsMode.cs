@@ -1,9 +1,0 @@
-namespace Eggwing.Desktop;
-
-/// <summary>How the local ad service behaves, so every path of the ad flow can be played by hand.</summary>
-public enum AdsMode
-{
-    Ready,
-    NoFill,
-    Offline,
-}

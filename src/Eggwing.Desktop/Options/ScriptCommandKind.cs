@@ -1,0 +1,11 @@
+namespace Eggwing.Desktop.Options;
+
+public enum ScriptCommandKind
+{
+    Wait,
+    Click,
+    Jump,
+    Key,
+    Screenshot,
+    Quit,
+}

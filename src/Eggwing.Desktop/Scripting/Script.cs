@@ -1,4 +1,0 @@
-namespace Eggwing.Desktop.Scripting;
-
-/// <summary>A parsed script: its commands in order and the file they came from.</summary>
-public sealed record Script(string Source, IReadOnlyList<ScriptCommand> Commands);

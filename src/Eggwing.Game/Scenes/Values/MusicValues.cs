@@ -1,8 +1,0 @@
-namespace Eggwing.Game.Scenes.Values;
-
-/// <summary>Music levels, under the music volume setting; low enough that every effect stays clear.</summary>
-public static class MusicValues
-{
-    public const float MenuVolume = 0.8f;
-    public const float RunVolume = 0.7f;
-}
