@@ -86,14 +86,7 @@ internal sealed class CacheFile : IDisposable
         }
 
         var data = GC.AllocateUninitializedArray<byte>(entry.Length);
-        try
-        {
-            if (RandomAccess.Read(handle, data, entry.Offset) != entry.Length || Checksum(data) != entry.Checksum)
-            {
-                return false;
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        if (!TryReadInto(entry, data))
         {
             return false;
         }
@@ -101,6 +94,34 @@ internal sealed class CacheFile : IDisposable
         description = entry.Description;
         payload = data;
         return true;
+    }
+
+    /// <summary>An entry's description and payload length, without reading the payload (it may still turn out damaged).</summary>
+    public bool TryDescribe(string name, out byte[] description, out int length)
+    {
+        bool found = entries.TryGetValue(name, out var entry);
+        description = found ? entry.Description : [];
+        length = found ? entry.Length : 0;
+        return found;
+    }
+
+    /// <summary>
+    /// Reads an entry's payload into <paramref name="into"/>, which must be exactly its length: true when it is all there
+    /// and matches its checksum. Safe to call from several threads at once.
+    /// </summary>
+    public bool TryRead(string name, Span<byte> into) =>
+        entries.TryGetValue(name, out var entry) && entry.Length == into.Length && TryReadInto(entry, into);
+
+    private bool TryReadInto(Entry entry, Span<byte> data)
+    {
+        try
+        {
+            return RandomAccess.Read(handle, data, entry.Offset) == entry.Length && Checksum(data) == entry.Checksum;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Writes a whole file beside <paramref name="path"/> and renames it into place; false when that failed.</summary>
