@@ -32,22 +32,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Texture2D disc;
     private float minTextPixels = MinTextPoints;
 
-    /// <param name="fonts">The regular and bold font files (see <see cref="FontLocator"/>); null for the built-in font.</param>
-    public RaylibRenderer(ILogSink log, (string? Regular, string? Bold) fonts)
+    /// <param name="fonts">The regular and bold fonts (see <see cref="FontLocator"/>), rasterised; no file for the built-in font.</param>
+    public RaylibRenderer(ILogSink log, PreparedFonts fonts)
     {
         this.log = log;
-        var (regularPath, boldPath) = fonts;
         disc = MakeDisc();
-        regular = LoadFont(regularPath, out ownsRegular);
-        if (boldPath == regularPath)
+        regular = LoadFont(fonts.RegularPath, fonts.Regular, out ownsRegular);
+        if (fonts.BoldPath == fonts.RegularPath)
         {
             bold = regular;
         }
         else
         {
-            bold = LoadFont(boldPath, out ownsBold);
+            bold = LoadFont(fonts.BoldPath, fonts.Bold, out ownsBold);
         }
     }
+
+    /// <summary>Rasterises the fonts the renderer draws with (no window needed: any thread).</summary>
+    public static PreparedFonts PrepareFonts((string? Regular, string? Bold) files) => PreparedFonts.Prepare(files, FontBaseSize, Codepoints());
 
     /// <summary>A font file was given or found but could not be loaded: the built-in font stands in.</summary>
     public bool FontFailed { get; private set; }
@@ -254,34 +256,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private Font LoadFont(string? path, out bool owned)
+    private Font LoadFont(string? path, FontAtlas? atlas, out bool owned)
     {
         owned = false;
         if (path is not null)
         {
-            int[] codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-
-            // A missing file gives an empty font, and a file that is no font raylib's own default: neither is ours to
-            // change or free (freeing the default is freeing it twice).
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (atlas is not null)
             {
-                // Glyphs are drawn far smaller than they were rasterised: give the atlas its mipmaps.
-                var atlas = Raylib.LoadImageFromTexture(font.Texture);
-                var smooth = UploadWithMipmaps(atlas);
-                Raylib.UnloadImage(atlas);
-                if (smooth.Id != 0)
+                // Glyphs are drawn far smaller than they were rasterised: the atlas gets its mipmaps.
+                var font = atlas.ToFont(UploadWithMipmaps);
+                if (font.Texture.Id != 0)
                 {
-                    Raylib.UnloadTexture(font.Texture);
-                    font.Texture = smooth;
-                }
-                else
-                {
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    owned = true;
+                    return font;
                 }
 
-                owned = true;
-                return font;
+                Raylib.UnloadFont(font);
             }
 
             FontFailed = true;
