@@ -157,7 +157,8 @@ public sealed partial class GameAssets
 
     /// <summary>
     /// Drops the pixels of the pictures drawn at this start once the cache holds every picture whole: a texture made
-    /// from then on reads its picture from the cache. False (and nothing dropped) without a whole cache.
+    /// from then on reads its picture from the cache. False (and nothing dropped) without a whole cache. Call it on
+    /// the drawing thread.
     /// </summary>
     public static bool LetGoOfPictures()
     {
@@ -168,6 +169,9 @@ public sealed partial class GameAssets
 
         Interlocked.Exchange(ref letGo, 1);
         Drawn.Clear();
+
+        // The start screen's reads are done: a later one (another world chosen) makes its own buffer.
+        readBuffer = null;
         return true;
     }
 
