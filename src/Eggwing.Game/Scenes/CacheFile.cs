@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -201,7 +200,9 @@ internal sealed class CacheFile : IDisposable
     /// <summary>The key of everything made by the code as it is now: the compiled code of the game and the engine.</summary>
     /// <remarks>
     /// A deterministic build gives an assembly a new version id whenever its code changes, and only then: any change
-    /// to how a picture or sound is made changes the key, without a number kept by hand.
+    /// to how a picture or sound is made changes the key, without a number kept by hand. The key only tells one build's
+    /// file from another's, so the file checksum does (four ways salted) instead of a cryptographic hash, whose library
+    /// would be loaded before the first frame for it.
     /// </remarks>
     public static byte[] KeyOf(string kind, params Type[] codeFrom)
     {
@@ -211,7 +212,14 @@ internal sealed class CacheFile : IDisposable
             text.Append('/').Append(type.Assembly.ManifestModule.ModuleVersionId.ToString("N"));
         }
 
-        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+        var key = new byte[32];
+        for (int part = 0; part < 4; part++)
+        {
+            ulong h = Checksum(Encoding.UTF8.GetBytes($"{part}:{text}"));
+            BinaryPrimitives.WriteUInt64LittleEndian(key.AsSpan(part * 8), h);
+        }
+
+        return key;
     }
 
     public static void TryDelete(string path)
