@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Eggwing.Desktop.Backend;
 
 /// <summary>
-/// A font's glyphs rasterised and packed into one atlas, made on any thread (it needs no window); the window's thread
-/// then turns it into a font with <see cref="ToFont"/>.
+/// A font's glyphs rasterised and packed into one atlas with its mipmaps, made on any thread (it needs no window); the
+/// window's thread then turns it into a font with <see cref="ToFont"/>.
 /// </summary>
 /// <remarks>
 /// raylib's own loader packs into a square power-of-two atlas about three times the glyphs' area (2048 x 2048 at
@@ -18,26 +18,26 @@ public sealed unsafe class FontAtlas
 
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle[] recs;
-    private readonly byte[] grayAlpha;
 
-    private FontAtlas(GlyphInfo* glyphs, int count, int size, Rectangle[] recs, byte[] grayAlpha, int width, int height)
+    // In raylib's memory, with its mipmaps: made here, freed when it becomes the texture.
+    private readonly Image image;
+
+    private FontAtlas(GlyphInfo* glyphs, int count, int size, Rectangle[] recs, Image image)
     {
         this.glyphs = glyphs;
         GlyphCount = count;
         Size = size;
         this.recs = recs;
-        this.grayAlpha = grayAlpha;
-        Width = width;
-        Height = height;
+        this.image = image;
     }
 
     public int GlyphCount { get; }
 
     public int Size { get; }
 
-    public int Width { get; }
+    public int Width => image.Width;
 
-    public int Height { get; }
+    public int Height => image.Height;
 
     /// <summary>Where each glyph sits in the atlas, without its padding.</summary>
     internal IReadOnlyList<Rectangle> Rectangles => recs;
@@ -122,24 +122,29 @@ public sealed unsafe class FontAtlas
             glyphs[i].Image = default;
         }
 
-        return new FontAtlas(glyphs, count, size, recs, pixels, width, height);
-    }
-
-    /// <summary>The font, its atlas made a texture by <paramref name="upload"/>; on the window's thread, once.</summary>
-    public Font ToFont(Func<Image, Texture2D> upload)
-    {
-        Texture2D texture;
-        fixed (byte* data = grayAlpha)
+        Image mipmapped;
+        fixed (byte* data = pixels)
         {
-            texture = upload(new Image
+            mipmapped = RaylibRenderer.WithMipmaps(new Image
             {
                 Data = data,
-                Width = Width,
-                Height = Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayAlpha,
             });
         }
+
+        return new FontAtlas(glyphs, count, size, recs, mipmapped);
+    }
+
+    /// <summary>
+    /// The font, its atlas (with its mipmaps) made a texture by <paramref name="upload"/>, which frees the image; on the
+    /// window's thread, once.
+    /// </summary>
+    public Font ToFont(Func<Image, Texture2D> upload)
+    {
+        var texture = upload(image);
 
         // raylib frees these with the font (UnloadFont), so they are its own memory.
         var rectangles = (Rectangle*)Raylib.MemAlloc((uint)(GlyphCount * sizeof(Rectangle)));

@@ -263,8 +263,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             if (atlas is not null)
             {
-                // Glyphs are drawn far smaller than they were rasterised: the atlas gets its mipmaps.
-                var font = atlas.ToFont(UploadWithMipmaps);
+                // Glyphs are drawn far smaller than they were rasterised: the atlas came with its mipmaps.
+                var font = atlas.ToFont(UploadMipmapped);
                 if (font.Texture.Id != 0)
                 {
                     owned = true;
@@ -320,11 +320,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// The copies are made on the CPU: the driver's own mipmap generation costs a quarter of a second
     /// the first time in software rendering, against a few milliseconds here.
     /// </remarks>
-    private static Texture2D UploadWithMipmaps(Image source)
+    private static Texture2D UploadWithMipmaps(Image source) => UploadMipmapped(WithMipmaps(source));
+
+    /// <summary>A copy of <paramref name="source"/> in raylib's memory with its smaller copies; CPU only, any thread.</summary>
+    internal static Image WithMipmaps(Image source)
     {
         // The mipmap maker reallocates the pixels, so they must be raylib's own copy.
         var image = Raylib.ImageCopy(source);
         Raylib.ImageMipmaps(&image);
+        return image;
+    }
+
+    /// <summary>Makes the texture of an image from <see cref="WithMipmaps"/>, and frees the image.</summary>
+    private static Texture2D UploadMipmapped(Image image)
+    {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (texture.Id != 0)
