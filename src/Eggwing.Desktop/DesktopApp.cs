@@ -285,6 +285,7 @@ public static class DesktopApp
                 },
                 AdDismissRequested = window is null ? null : RaylibWindow.AdDismissRequested,
                 FrameTimes = options.FrameTimesPath is null ? null : new List<FrameTime>(),
+                TexturesMade = window is null ? null : () => window.Renderer.TextureCount,
             };
             var stats = loop.Run();
             if (options.ScreenshotPath is string shot)
@@ -327,7 +328,7 @@ public static class DesktopApp
     {
         try
         {
-            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads} {t.StepMs:0.000}")));
+            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads} {t.StepMs:0.000} {t.Collections} {t.TexturesMade}")));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -54,6 +54,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>A font file was given or found but could not be loaded: the built-in font stands in.</summary>
     public bool FontFailed { get; private set; }
 
+    /// <summary>Textures made so far (pictures, not fonts).</summary>
+    public int TextureCount => textures.Count;
+
     public int ScreenWidth => Raylib.GetRenderWidth();
 
     public int ScreenHeight => Raylib.GetRenderHeight();
