@@ -17,6 +17,7 @@ using Eggwing.Engine.Timing;
 using Eggwing.Game;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;
+using Eggwing.Game.Shops;
 
 namespace Eggwing.Desktop;
 
@@ -248,6 +249,7 @@ public static class DesktopApp
             var script = options.Script is null ? null : new ScriptRunner(options.Script, new WorldScriptHost(world, display));
             double firstFrameMs = 0;
             bool pixelsDropped = false;
+            bool aheadDone = false;
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
                 FirstFrameShown = () =>
@@ -266,12 +268,12 @@ public static class DesktopApp
                     if (window is not null && world.ActiveSceneIndex == 0)
                     {
                         // The start screen is quiet: its spare time makes the textures the game scene will need.
-                        assets.UploadAhead(UploadBudget);
+                        aheadDone = !assets.UploadAhead(UploadBudget, (int)world.Store.GetFloat(WorldManager.Key, 0));
                     }
 
-                    if (window is not null && !pixelsDropped && assets.AllPicturesTaken)
+                    if (window is not null && !pixelsDropped && (aheadDone || world.ActiveSceneIndex != 0))
                     {
-                        // The window's textures hold every picture now; the cache has them too.
+                        // The cache has every picture now: textures still to be made read theirs from there.
                         pixelsDropped = GameAssets.LetGoOfPictures();
                         if (pixelsDropped && world.ActiveSceneIndex == 0)
                         {
@@ -279,10 +281,17 @@ public static class DesktopApp
                             // while the start screen (still, and usually still showing) does not show it.
                             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                         }
+                        else if (pixelsDropped)
+                        {
+                            // A first start: the pictures were drawn and kept after the player moved on. Their memory
+                            // goes back in a collection beside the game, without a pause of its own.
+                            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+                        }
                     }
                 },
                 AdDismissRequested = window is null ? null : RaylibWindow.AdDismissRequested,
                 FrameTimes = options.FrameTimesPath is null ? null : new List<FrameTime>(),
+                TexturesMade = window is null ? null : () => window.Renderer.TextureCount,
             };
             var stats = loop.Run();
             if (options.ScreenshotPath is string shot)
@@ -325,7 +334,7 @@ public static class DesktopApp
     {
         try
         {
-            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads} {t.StepMs:0.000}")));
+            File.WriteAllLines(path, times.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.BusyMs:0.000} {t.FrameMs:0.000} {t.SceneLoads} {t.StepMs:0.000} {t.Collections} {t.TexturesMade}")));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

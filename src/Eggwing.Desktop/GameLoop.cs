@@ -39,6 +39,9 @@ public sealed class GameLoop
     /// <summary>When set, every frame's busy and whole time in milliseconds and the scene loads so far are added to it.</summary>
     public List<FrameTime>? FrameTimes { get; init; }
 
+    /// <summary>How many textures the window has made so far, for <see cref="FrameTimes"/>; null headless.</summary>
+    public Func<int>? TexturesMade { get; init; }
+
     public LoopStats Run()
     {
         long lastEnd = Stopwatch.GetTimestamp();
@@ -78,6 +81,8 @@ public sealed class GameLoop
             long stepped = Stopwatch.GetTimestamp();
             world.Render();
             long busy = Stopwatch.GetTimestamp() - start;
+            int collections = FrameTimes is null ? 0 : GC.CollectionCount(0);
+            int textures = TexturesMade?.Invoke() ?? 0;
             busyTicks += busy;
             maxBusyTicks = Math.Max(maxBusyTicks, busy);
             if (++frames == 1)
@@ -91,7 +96,7 @@ public sealed class GameLoop
             {
                 long end = Stopwatch.GetTimestamp();
                 double ms = 1000.0 / Stopwatch.Frequency;
-                FrameTimes.Add(new FrameTime(busy * ms, (end - lastEnd) * ms, world.LoadCount, (stepped - start) * ms));
+                FrameTimes.Add(new FrameTime(busy * ms, (end - lastEnd) * ms, world.LoadCount, (stepped - start) * ms, collections, textures));
                 lastEnd = end;
             }
 

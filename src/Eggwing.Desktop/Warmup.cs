@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
@@ -14,7 +15,7 @@ namespace Eggwing.Desktop;
 /// </summary>
 /// <remarks>
 /// The world is headless, with a store of its own and no sound: nothing it does reaches the player. A build
-/// compiled ahead of time gains nothing from it, and loses little: one core for a fraction of a second.
+/// compiled ahead of time gains nothing from it and would only keep that world's garbage: it does not run there.
 /// </remarks>
 public static class Warmup
 {
@@ -22,6 +23,11 @@ public static class Warmup
 
     public static void Start(ILogSink log)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return;
+        }
+
         var thread = new Thread(() => Run(log))
         {
             IsBackground = true,

@@ -32,25 +32,30 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Texture2D disc;
     private float minTextPixels = MinTextPoints;
 
-    /// <param name="fonts">The regular and bold font files (see <see cref="FontLocator"/>); null for the built-in font.</param>
-    public RaylibRenderer(ILogSink log, (string? Regular, string? Bold) fonts)
+    /// <param name="fonts">The regular and bold fonts (see <see cref="FontLocator"/>), rasterised; no file for the built-in font.</param>
+    public RaylibRenderer(ILogSink log, PreparedFonts fonts)
     {
         this.log = log;
-        var (regularPath, boldPath) = fonts;
         disc = MakeDisc();
-        regular = LoadFont(regularPath, out ownsRegular);
-        if (boldPath == regularPath)
+        regular = LoadFont(fonts.RegularPath, fonts.Regular, out ownsRegular);
+        if (fonts.BoldPath == fonts.RegularPath)
         {
             bold = regular;
         }
         else
         {
-            bold = LoadFont(boldPath, out ownsBold);
+            bold = LoadFont(fonts.BoldPath, fonts.Bold, out ownsBold);
         }
     }
 
+    /// <summary>Rasterises the fonts the renderer draws with (no window needed: any thread).</summary>
+    public static PreparedFonts PrepareFonts((string? Regular, string? Bold) files) => PreparedFonts.Prepare(files, FontBaseSize, Codepoints());
+
     /// <summary>A font file was given or found but could not be loaded: the built-in font stands in.</summary>
     public bool FontFailed { get; private set; }
+
+    /// <summary>Textures made so far (pictures, not fonts).</summary>
+    public int TextureCount => textures.Count;
 
     public int ScreenWidth => Raylib.GetRenderWidth();
 
@@ -254,34 +259,22 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private Font LoadFont(string? path, out bool owned)
+    private Font LoadFont(string? path, FontAtlas? atlas, out bool owned)
     {
         owned = false;
         if (path is not null)
         {
-            int[] codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-
-            // A missing file gives an empty font, and a file that is no font raylib's own default: neither is ours to
-            // change or free (freeing the default is freeing it twice).
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (atlas is not null)
             {
-                // Glyphs are drawn far smaller than they were rasterised: give the atlas its mipmaps.
-                var atlas = Raylib.LoadImageFromTexture(font.Texture);
-                var smooth = UploadWithMipmaps(atlas);
-                Raylib.UnloadImage(atlas);
-                if (smooth.Id != 0)
+                // Glyphs are drawn far smaller than they were rasterised: the atlas came with its mipmaps.
+                var font = atlas.ToFont(UploadMipmapped);
+                if (font.Texture.Id != 0)
                 {
-                    Raylib.UnloadTexture(font.Texture);
-                    font.Texture = smooth;
-                }
-                else
-                {
-                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                    owned = true;
+                    return font;
                 }
 
-                owned = true;
-                return font;
+                Raylib.UnloadFont(font);
             }
 
             FontFailed = true;
@@ -330,11 +323,20 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// The copies are made on the CPU: the driver's own mipmap generation costs a quarter of a second
     /// the first time in software rendering, against a few milliseconds here.
     /// </remarks>
-    private static Texture2D UploadWithMipmaps(Image source)
+    private static Texture2D UploadWithMipmaps(Image source) => UploadMipmapped(WithMipmaps(source));
+
+    /// <summary>A copy of <paramref name="source"/> in raylib's memory with its smaller copies; CPU only, any thread.</summary>
+    internal static Image WithMipmaps(Image source)
     {
         // The mipmap maker reallocates the pixels, so they must be raylib's own copy.
         var image = Raylib.ImageCopy(source);
         Raylib.ImageMipmaps(&image);
+        return image;
+    }
+
+    /// <summary>Makes the texture of an image from <see cref="WithMipmaps"/>, and frees the image.</summary>
+    private static Texture2D UploadMipmapped(Image image)
+    {
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (texture.Id != 0)

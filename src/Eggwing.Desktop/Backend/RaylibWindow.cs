@@ -35,7 +35,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     private bool appliedVSync;
     private int settling;
 
-    private RaylibWindow(ILogSink log, GameSettings settings, (string? Regular, string? Bold) fonts)
+    private RaylibWindow(ILogSink log, GameSettings settings, PreparedFonts fonts)
     {
         this.log = log;
         this.settings = settings;
@@ -77,10 +77,11 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     /// <summary>Opens the window as <paramref name="settings"/> say: its size, place and mode, and vertical sync.</summary>
     public static RaylibWindow Open(DesktopOptions options, GameSettings settings, ILogSink log)
     {
-        // Asking fontconfig starts processes: let that run while the window opens.
-        var fonts = Task.Run(() => FontLocator.Find(options.FontPath));
-        var icon = Task.Run(() => AppIcon.Paint(128));
         RaylibLog.Attach(log);
+
+        // Asking fontconfig starts processes, and rasterising the glyphs needs no window: both run while it opens.
+        var fonts = Task.Run(() => RaylibRenderer.PrepareFonts(FontLocator.Find(options.FontPath)));
+        var icon = Task.Run(() => AppIcon.Paint(128));
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.VSync)
         {

@@ -56,10 +56,49 @@ internal sealed class AssetCache
         return key is null ? null : Path.Combine(Directory, $"{kind}-{Convert.ToHexStringLower(key.AsSpan(0, 8))}.cache");
     }
 
+    /// <summary>What a kept picture looks like without its pixels: enough to make its sprite.</summary>
+    public readonly record struct PictureShape(int Width, int Height, Vector2 Pivot, float PixelsPerUnit, int SliceBorder, bool Tiles)
+    {
+        public int Bytes => Width * Height * 4;
+    }
+
     /// <summary>A picture from the cache, or null when it is not there whole.</summary>
     public ArtEntry? Picture(string name)
     {
-        if (PictureFile() is not { } file || !file.TryRead(name, out var d, out var rgba) || d.Length != PictureDescriptionBytes)
+        if (PictureFile() is not { } file || !file.TryRead(name, out var d, out var rgba) || ShapeOf(d, rgba.Length) is not { } shape)
+        {
+            return null;
+        }
+
+        return new ArtEntry(name, new PixelImage(shape.Width, shape.Height, rgba), shape.Pivot, shape.PixelsPerUnit, shape.SliceBorder, shape.Tiles);
+    }
+
+    /// <summary>A picture's size and placing from the cache's index, without reading its pixels; null when it is not listed.</summary>
+    public PictureShape? Shape(string name) =>
+        PictureFile() is { } file && file.TryDescribe(name, out var d, out int length) ? ShapeOf(d, length) : null;
+
+    /// <summary>A picture's pixels into <paramref name="rgba"/> (its whole size): false when they are not there whole.</summary>
+    public bool TryReadPixels(string name, Span<byte> rgba) => PictureFile() is { } file && file.TryRead(name, rgba);
+
+    /// <summary>The picture is in the cache with all its pixels intact (read through <paramref name="scratch"/>, grown as needed).</summary>
+    public bool HasWhole(string name, ref byte[] scratch)
+    {
+        if (Shape(name) is not { } shape)
+        {
+            return false;
+        }
+
+        if (scratch.Length < shape.Bytes)
+        {
+            scratch = new byte[shape.Bytes];
+        }
+
+        return TryReadPixels(name, scratch.AsSpan(0, shape.Bytes));
+    }
+
+    private static PictureShape? ShapeOf(byte[] d, int payloadBytes)
+    {
+        if (d.Length != PictureDescriptionBytes)
         {
             return null;
         }
@@ -69,13 +108,13 @@ internal sealed class AssetCache
         var pivot = new Vector2(BinaryPrimitives.ReadSingleLittleEndian(d.AsSpan(8)), BinaryPrimitives.ReadSingleLittleEndian(d.AsSpan(12)));
         float ppu = BinaryPrimitives.ReadSingleLittleEndian(d.AsSpan(16));
         int border = BinaryPrimitives.ReadInt32LittleEndian(d.AsSpan(20));
-        if (width <= 0 || height <= 0 || (long)width * height * 4 != rgba.Length
+        if (width <= 0 || height <= 0 || (long)width * height * 4 != payloadBytes
             || !float.IsFinite(pivot.X) || !float.IsFinite(pivot.Y) || !float.IsFinite(ppu) || ppu <= 0 || border < 0)
         {
             return null;
         }
 
-        return new ArtEntry(name, new PixelImage(width, height, rgba), pivot, ppu, border, d[24] != 0);
+        return new PictureShape(width, height, pivot, ppu, border, d[24] != 0);
     }
 
     /// <summary>Keeps every picture given in one new file, in place of the old one; false when it could not.</summary>

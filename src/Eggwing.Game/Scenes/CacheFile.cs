@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
@@ -86,14 +85,7 @@ internal sealed class CacheFile : IDisposable
         }
 
         var data = GC.AllocateUninitializedArray<byte>(entry.Length);
-        try
-        {
-            if (RandomAccess.Read(handle, data, entry.Offset) != entry.Length || Checksum(data) != entry.Checksum)
-            {
-                return false;
-            }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        if (!TryReadInto(entry, data))
         {
             return false;
         }
@@ -101,6 +93,34 @@ internal sealed class CacheFile : IDisposable
         description = entry.Description;
         payload = data;
         return true;
+    }
+
+    /// <summary>An entry's description and payload length, without reading the payload (it may still turn out damaged).</summary>
+    public bool TryDescribe(string name, out byte[] description, out int length)
+    {
+        bool found = entries.TryGetValue(name, out var entry);
+        description = found ? entry.Description : [];
+        length = found ? entry.Length : 0;
+        return found;
+    }
+
+    /// <summary>
+    /// Reads an entry's payload into <paramref name="into"/>, which must be exactly its length: true when it is all there
+    /// and matches its checksum. Safe to call from several threads at once.
+    /// </summary>
+    public bool TryRead(string name, Span<byte> into) =>
+        entries.TryGetValue(name, out var entry) && entry.Length == into.Length && TryReadInto(entry, into);
+
+    private bool TryReadInto(Entry entry, Span<byte> data)
+    {
+        try
+        {
+            return RandomAccess.Read(handle, data, entry.Offset) == entry.Length && Checksum(data) == entry.Checksum;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Writes a whole file beside <paramref name="path"/> and renames it into place; false when that failed.</summary>
@@ -180,7 +200,9 @@ internal sealed class CacheFile : IDisposable
     /// <summary>The key of everything made by the code as it is now: the compiled assemblies of the given types.</summary>
     /// <remarks>
     /// A deterministic build gives an assembly a new version id whenever its code changes, and only then: any change
-    /// to how a picture or sound is made changes the key, without a number kept by hand.
+    /// to how a picture or sound is made changes the key, without a number kept by hand. The key only tells one build's
+    /// file from another's, so the file checksum does (four ways salted) instead of a cryptographic hash, whose library
+    /// would be loaded before the first frame for it.
     /// </remarks>
     public static byte[] KeyOf(string kind, params Type[] codeFrom) =>
         KeyOf(kind, codeFrom.Select(static t => t.Assembly.ManifestModule.ModuleVersionId));
@@ -193,7 +215,14 @@ internal sealed class CacheFile : IDisposable
             text.Append('/').Append(id.ToString("N"));
         }
 
-        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+        var key = new byte[32];
+        for (int part = 0; part < 4; part++)
+        {
+            ulong h = Checksum(Encoding.UTF8.GetBytes($"{part}:{text}"));
+            BinaryPrimitives.WriteUInt64LittleEndian(key.AsSpan(part * 8), h);
+        }
+
+        return key;
     }
 
     public static void TryDelete(string path)

@@ -19,6 +19,7 @@ public sealed partial class GameAssets
     private readonly IRenderer? pictureRenderer;
     private bool allPicturesTaken;
     private int uploadAheadAt;
+    private bool aheadDone;
     private bool soundsPending;
 
     private GameAssets(IRenderer? pictureRenderer, bool soundsPending)

@@ -95,29 +95,30 @@ public sealed partial class GameAssets
 
     private static bool DrawTheRest()
     {
-        // Whatever the cache holds is read, the rest drawn; one core stays with the game's own thread, which keeps
-        // drawing frames meanwhile.
-        bool allCached = true;
+        // Whatever the cache holds whole stays there (its pixels are read again when a texture is made), the rest is
+        // drawn; one core stays with the game's own thread, which keeps drawing frames meanwhile.
+        var inCache = new HashSet<string>(StringComparer.Ordinal);
+        byte[] scratch = [];
         foreach (string name in ArtCatalog.AllNames)
         {
-            if (!Drawn.ContainsKey(name) && cache?.Picture(name) is { } cached)
+            if (!Drawn.ContainsKey(name) && cache?.HasWhole(name, ref scratch) == true)
             {
-                Drawn.TryAdd(name, cached);
+                inCache.Add(name);
             }
         }
 
-        var rest = ArtCatalog.Build(name => !Drawn.ContainsKey(name), Math.Max(1, Environment.ProcessorCount - 1));
+        var rest = ArtCatalog.Build(name => !Drawn.ContainsKey(name) && !inCache.Contains(name), Math.Max(1, Environment.ProcessorCount - 1));
         foreach (string name in rest.Names)
         {
-            allCached = false;
             Drawn.TryAdd(name, rest[name]);
         }
 
-        if (!allCached || drawnAlone)
+        if (rest.Names.Count > 0 || drawnAlone)
         {
-            var all = ArtCatalog.AllNames.Select(n => Drawn[n]).ToArray();
             Keeping(() =>
             {
+                // Those that stayed in the cache are read back for the new file, one at a time.
+                var all = ArtCatalog.AllNames.Select(n => Drawn.TryGetValue(n, out var e) ? e : cache?.Picture(n) ?? DrawAlone(n));
                 if (cache?.KeepPictures(all) == true)
                 {
                     Interlocked.Exchange(ref cachedWhole, 1);
@@ -155,9 +156,9 @@ public sealed partial class GameAssets
     }
 
     /// <summary>
-    /// Drops the pixels of every picture from memory once they are all textures and all kept whole in the cache: the
-    /// window's textures hold them from then on, and a picture asked for again is read from the cache. False (and
-    /// nothing dropped) without a whole cache.
+    /// Drops the pixels of the pictures drawn at this start once the cache holds every picture whole: a texture made
+    /// from then on reads its picture from the cache. False (and nothing dropped) without a whole cache. Call it on
+    /// the drawing thread.
     /// </summary>
     public static bool LetGoOfPictures()
     {
@@ -168,11 +169,11 @@ public sealed partial class GameAssets
 
         Interlocked.Exchange(ref letGo, 1);
         Drawn.Clear();
+
+        // The start screen's reads are done: a later one (another world chosen) makes its own buffer.
+        readBuffer = null;
         return true;
     }
-
-    /// <summary>Every picture of the catalogue has its texture in this set.</summary>
-    public bool AllPicturesTaken => allPicturesTaken;
 
     private static ArtEntry DrawAlone(string name)
     {
@@ -188,21 +189,68 @@ public sealed partial class GameAssets
             return false;
         }
 
-        var entry = Picture(name);
-        var image = entry.Image;
-        sprite = ToSprite(entry, Upload(pictureRenderer, image.Width, image.Height, image.Rgba));
+        // The cache's index says how big a picture is; its pixels are read only when its texture is made.
+        var renderer = pictureRenderer;
+        if (!Drawn.ContainsKey(name) && cache?.Shape(name) is { } shape)
+        {
+            sprite = new Sprite(name, () => MakeTexture(renderer, name), new RectF(0, 0, shape.Width, shape.Height),
+                shape.PixelsPerUnit, new Vector2(shape.Pivot.X, 1 - shape.Pivot.Y))
+            {
+                Border = shape.SliceBorder,
+            };
+        }
+        else
+        {
+            var entry = Picture(name);
+            sprite = ToSprite(entry, () => MakeTexture(renderer, name));
+        }
+
         sprites[name] = sprite;
         return true;
     }
 
-    /// <summary>
-    /// Once every picture is made, turns those no scene asked for yet into textures, stopping when
-    /// <paramref name="budget"/> is spent: called between frames of a quiet screen, so that the screen that needs
-    /// them all does not make a hundred textures in its first frame. False once nothing is left.
-    /// </summary>
-    public bool UploadAhead(TimeSpan budget)
+    [ThreadStatic]
+    private static byte[]? readBuffer;
+
+    // On the drawing thread, the first time the sprite is drawn.
+    private static TextureHandle MakeTexture(IRenderer renderer, string name)
     {
-        if (pictureRenderer is null || allPicturesTaken)
+        if (!Drawn.TryGetValue(name, out var entry) && cache?.Shape(name) is { } cached)
+        {
+            if (renderer is HeadlessRenderer)
+            {
+                // It keeps no pixels: none need reading.
+                return renderer.CreateTexture(cached.Width, cached.Height, ReadOnlySpan<byte>.Empty);
+            }
+
+            // Read through one buffer per drawing thread: pixels are not kept once they are a texture.
+            int bytes = cached.Bytes;
+            if (readBuffer is null || readBuffer.Length < bytes)
+            {
+                readBuffer = GC.AllocateUninitializedArray<byte>(bytes);
+            }
+
+            var rgba = readBuffer.AsSpan(0, bytes);
+            if (cache.TryReadPixels(name, rgba))
+            {
+                return Upload(renderer, cached.Width, cached.Height, rgba);
+            }
+        }
+
+        var image = (entry ?? Picture(name)).Image;
+        return Upload(renderer, image.Width, image.Height, image.Rgba);
+    }
+
+    /// <summary>
+    /// Once every picture is made, makes the textures the game scene will draw first (everything but the other worlds'
+    /// scenery and the achievements' badges), stopping when <paramref name="budget"/> is spent: called between frames of a
+    /// quiet screen, so that the screen that needs them does not make a hundred textures in its first frame. False
+    /// once nothing is left.
+    /// </summary>
+    /// <param name="chosenWorld">The world whose scenery the game scene shows.</param>
+    public bool UploadAhead(TimeSpan budget, int chosenWorld)
+    {
+        if (pictureRenderer is null || aheadDone)
         {
             return false;
         }
@@ -221,14 +269,32 @@ public sealed partial class GameAssets
                 return true;
             }
 
-            if (!sprites.ContainsKey(names[uploadAheadAt]))
+            string name = names[uploadAheadAt];
+            if (!DrawnLater(name, chosenWorld) && TryGetSprite(name, out var sprite))
             {
-                TryTakePicture(names[uploadAheadAt], out _);
+                _ = sprite.Texture;
             }
         }
 
-        allPicturesTaken = true;
+        aheadDone = true;
         return false;
+    }
+
+    private static readonly string[] WorldPrefixes = [.. Enumerable.Range(0, ArtNames.WorldCount).Select(ArtNames.WorldPrefix)];
+    private static readonly string BadgePrefix = BadgePainter.Name(string.Empty, locked: false);
+
+    // Another world's scenery shows only once that world is chosen, and the achievements' badges on their own screen.
+    private static bool DrawnLater(string name, int world)
+    {
+        for (int w = 0; w < WorldPrefixes.Length; w++)
+        {
+            if (w != world && name.StartsWith(WorldPrefixes[w], StringComparison.Ordinal) && name != ArtNames.WorldTitle(w))
+            {
+                return true;
+            }
+        }
+
+        return name.StartsWith(BadgePrefix, StringComparison.Ordinal) && name != BadgePainter.Rank;
     }
 
     private void TakeAllPictures()
@@ -253,6 +319,13 @@ public sealed partial class GameAssets
     /// <summary>The sprite for a catalogue picture: its pivot turned from a top-left origin to the engine's bottom-left one.</summary>
     internal static Sprite ToSprite(ArtEntry entry, TextureHandle texture) =>
         new(entry.Name, texture, new RectF(0, 0, entry.Image.Width, entry.Image.Height), entry.PixelsPerUnit,
+            new Vector2(entry.Pivot.X, 1 - entry.Pivot.Y))
+        {
+            Border = entry.SliceBorder,
+        };
+
+    private static Sprite ToSprite(ArtEntry entry, Func<TextureHandle> makeTexture) =>
+        new(entry.Name, makeTexture, new RectF(0, 0, entry.Image.Width, entry.Image.Height), entry.PixelsPerUnit,
             new Vector2(entry.Pivot.X, 1 - entry.Pivot.Y))
         {
             Border = entry.SliceBorder,

@@ -49,7 +49,36 @@ public static class SceneryBuilder
         loop.choke = finest > 0f ? 0.5f / finest : SceneryValues.FallbackChoke;
 
         made.BackGroundManager = ctx.Create("BackGroundManager").AddComponent<BackGroundManager>();
+        HideOtherWorlds(ctx);
         return made;
+    }
+
+    /// <summary>
+    /// The world look shows the chosen world's scenery and hides the rest on its first frame; hidden from the start,
+    /// the rest is not drawn even once (under the fade of the load), so its pictures never become textures.
+    /// </summary>
+    private static void HideOtherWorlds(SceneContext ctx)
+    {
+        var store = ctx.World.Store;
+        float chosen = store.HasKey(WorldManager.Key) ? store.GetFloat(WorldManager.Key, 0) : 0;
+        if (chosen is not (0 or 1 or 2 or 3 or 4))
+        {
+            // The world look leaves every world shown for such a code: so does this.
+            return;
+        }
+
+        var others = new List<Entity>();
+        for (int w = 0; w < SceneryValues.Worlds.Count; w++)
+        {
+            if (w != (int)chosen)
+            {
+                ctx.World.FindAllByTag(SceneryValues.Worlds[w].Tag, others);
+                foreach (var obj in others)
+                {
+                    obj.SetShown(false);
+                }
+            }
+        }
     }
 
     public static string ArtName(int world, string layer) => $"world.{world}.{layer}";

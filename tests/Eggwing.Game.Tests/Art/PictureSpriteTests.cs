@@ -30,18 +30,25 @@ public class PictureSpriteTests
     }
 
     [Fact]
-    public void LoadingMakesOneTextureAndSpritePerPictureWhenFirstAskedFor()
+    public void LoadingMakesOneSpritePerPictureAndItsTextureWhenFirstDrawn()
     {
         var renderer = new HeadlessRenderer();
         var assets = GameAssets.Load(renderer);
         Assert.Equal(0, renderer.TexturesCreated);
 
+        // A sprite asked for is not yet a texture: a picture never drawn (another world's) never becomes one.
         var panel = assets.Sprite(ArtNames.UiPanel);
         Assert.Same(panel, assets.Sprite(ArtNames.UiPanel));
+        Assert.Equal(0, renderer.TexturesCreated);
+        Assert.True(panel.Texture.IsValid);
+        Assert.Equal(panel.Texture, panel.Texture);
         Assert.Equal(1, renderer.TexturesCreated);
+        Assert.Equal((panel.Source.Width, panel.Source.Height), (panel.Texture.Width, panel.Texture.Height));
         Assert.False(assets.TryGetSprite("no such picture", out _));
 
         Assert.Equal(ArtCatalog.AllNames.Count, assets.Sprites.Count);
+        Assert.Equal(1, renderer.TexturesCreated);
+        Assert.All(assets.Sprites.Values, s => Assert.True(s.Texture.IsValid));
         Assert.Equal(ArtCatalog.AllNames.Count, renderer.TexturesCreated);
         Assert.Same(panel, assets.Sprites[ArtNames.UiPanel]);
         var flag = assets.Sprite(ArtNames.CheckpointFlag);
@@ -50,7 +57,8 @@ public class PictureSpriteTests
 
         // A second renderer gets its own textures from the same pictures.
         var again = new HeadlessRenderer();
-        Assert.Equal(assets.Sprites.Count, GameAssets.Load(again).Sprites.Count);
+        var second = GameAssets.Load(again);
+        Assert.All(second.Sprites.Values, s => Assert.True(s.Texture.IsValid));
         Assert.Equal(renderer.TexturesCreated, again.TexturesCreated);
     }
 

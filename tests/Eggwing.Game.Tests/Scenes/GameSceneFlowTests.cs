@@ -3,7 +3,9 @@ using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Game.Art;
 using Eggwing.Game.Run;
+using Eggwing.Game.Shops;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Sounds;
 
@@ -219,5 +221,27 @@ public class GameSceneFlowTests
         Assert.Equal(1f, game.World.Store.GetFloat("CharacterShopOnClick1", -1));
         Assert.Equal(1f, game.World.Store.GetFloat("CharacterManager", -1));
         Assert.StartsWith("bird.1.", game.Bird!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void OnlyTheChosenWorldsSceneryBecomesTextures(int chosen)
+    {
+        // The other worlds' scenery is most of the pictures: drawn even once, each would hold a texture all session.
+        var store = TutorialsDone();
+        store.SetFloat(WorldManager.Key, chosen);
+        var assets = GameAssets.Load(new HeadlessRenderer());
+        var game = new Game(store, assets);
+        game.Run(4, () => game.World.Render());
+
+        Assert.Equal(GameScene.BuildIndex, game.World.ActiveSceneIndex);
+        for (int w = 0; w < ArtNames.WorldCount; w++)
+        {
+            foreach (string layer in new[] { "far", "middle" })
+            {
+                Assert.Equal((w, layer, w == chosen), (w, layer, assets.Sprite(ArtNames.WorldLayer(w, layer)).HasTexture));
+            }
+        }
     }
 }
