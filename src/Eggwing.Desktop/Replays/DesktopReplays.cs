@@ -4,6 +4,7 @@ using Eggwing.Engine.Logging;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Progress;
+using Eggwing.Game.Records;
 using Eggwing.Game.Replays;
 
 namespace Eggwing.Desktop.Replays;

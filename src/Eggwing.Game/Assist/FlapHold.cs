@@ -1,4 +1,5 @@
 using Eggwing.Engine.Scenes;
+using Eggwing.Game.Run;
 using Eggwing.Game.Settings;
 
 namespace Eggwing.Game.Assist;
@@ -8,11 +9,11 @@ namespace Eggwing.Game.Assist;
 /// a pointer held since such a press flaps again every <see cref="RepeatSeconds"/> of the run's clock.
 /// </summary>
 /// <remarks>
-/// Stepped once a frame by the frame's jump decision, which the jump and the recorder both read: the recorder
-/// writes the repeated flaps down as jumps, and a replay plays them back as taps.
+/// The rule of the run's jump decision (<see cref="Use"/>), stepped once a frame; the jump and the recorder both read
+/// that decision: the recorder writes the repeated flaps down as jumps, and a replay plays them back as taps.
 /// The pace runs on scaled time, so a pause or a freeze holds it and a slower game speed slows it with the bird.
 /// </remarks>
-public sealed class FlapHold
+public sealed class FlapHold : IFlapRule
 {
     /// <summary>
     /// Scaled seconds between held flaps. A flap sets the bird rising at 10 units a second against 19.6 of gravity:
@@ -24,13 +25,10 @@ public sealed class FlapHold
     private bool pointerHold;
     private double heldFor;
 
-    /// <summary>
-    /// Whether this frame flaps, given a jump key or pad press (<paramref name="pressed"/>) and a tap on the play
-    /// area (<paramref name="tapped"/>) seen in it. Once a frame.
-    /// </summary>
-    public static bool Step(World world, bool pressed, bool tapped) => world.Shared<FlapHold>().Decide(world, pressed, tapped);
+    /// <summary>Makes this world's hold to flap the rule of its jump decision.</summary>
+    public static void Use(World world) => JumpDecision.Use(world, world.Shared<FlapHold>());
 
-    private bool Decide(World world, bool pressed, bool tapped)
+    public bool Flaps(World world, bool pressed, bool tapped)
     {
         bool fresh = pressed || tapped;
 

@@ -3,6 +3,7 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Settings;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Assist;
 
@@ -25,13 +26,10 @@ public sealed class RunSpeed : Component
         var session = world.Shared<RunSession>();
         if (session.Mode == RunMode.Playback)
         {
-            return session.Playing?.Speed ?? Replay.FullSpeed;
+            return session.Playing?.Speed ?? RunValues.FullSpeed;
         }
 
         bool flight = world.Store.GetFloat(StoreKeys.MenuMode, 0) == 1;
-        return flight ? world.Shared<GameSettings>().GameSpeed : Replay.FullSpeed;
+        return flight ? world.Shared<GameSettings>().GameSpeed : RunValues.FullSpeed;
     }
-
-    /// <summary>The world's speed in whole percent.</summary>
-    public static int Percent(double speed) => (int)Math.Round(speed * 100);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Assist;
 
@@ -15,14 +16,14 @@ public sealed class SpeedMark : Component
 
     public override void OnFrame()
     {
-        int speed = RunSpeed.Percent(World.Time.Speed);
+        int speed = RunValues.SpeedPercent(World.Time.Speed);
         if (speed == shown || !Sign.IsAlive())
         {
             return;
         }
 
         shown = speed;
-        Sign.SetShown(speed < Replays.Replay.FullSpeed);
+        Sign.SetShown(speed < RunValues.FullSpeed);
         if (Label.IsAlive())
         {
             Label.Text = speed.ToString(CultureInfo.InvariantCulture) + "% speed";

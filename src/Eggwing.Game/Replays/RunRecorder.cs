@@ -1,11 +1,11 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Ui;
-using Eggwing.Game.Assist;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;
 using Eggwing.Game.Stats;
+using Eggwing.Game.Values;
 
 namespace Eggwing.Game.Replays;
 
@@ -127,7 +127,7 @@ public sealed class RunRecorder : Component
         }
 
         session.CurrentDaily = daily;
-        speed = RunSpeed.Percent(World.Time.Speed);
+        speed = RunValues.SpeedPercent(World.Time.Speed);
         StartState = start;
         hadBest = World.Store.HasKey(BestKey);
         bestBefore = World.Store.GetFloat(BestKey, 0);

@@ -1,11 +1,8 @@
-using Eggwing.Engine.Logging;
-using Eggwing.Game.Missions;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Stats;
 
 namespace Eggwing.Game.Replays;
 
-/// <summary>What a session keeps of the replays, and its data folder's records all opened at once.</summary>
+/// <summary>What a session keeps of the replays.</summary>
 public static class SessionReplays
 {
     extension(RunSession session)
@@ -13,7 +10,7 @@ public static class SessionReplays
         public ReplayLibrary? Library
         {
             get => session.Part<Kept>().Library;
-            private set => session.Part<Kept>().Library = value;
+            internal set => session.Part<Kept>().Library = value;
         }
 
         /// <summary>The replay a playback world plays.</summary>
@@ -34,16 +31,6 @@ public static class SessionReplays
         {
             get => session.Part<Kept>().LastResult;
             set => session.Part<Kept>().LastResult = value;
-        }
-
-        /// <summary>Keeps replays and statistics in this folder (the one the progress file is in).</summary>
-        /// <param name="readOnly">Reads them but never changes a file there (a self-playing session).</param>
-        public void UseDataFolder(string folder, ILogSink? log, bool readOnly = false)
-        {
-            session.DataFolder = folder;
-            session.Library = new ReplayLibrary(folder, log, readOnly);
-            session.Stats = StatsBook.Load(folder, log, readOnly);
-            session.Missions = MissionBook.Load(folder, log, readOnly);
         }
     }
 

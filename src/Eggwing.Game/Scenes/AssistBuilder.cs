@@ -23,6 +23,7 @@ public static class AssistBuilder
     public static void Build(SceneContext ctx, RunParts run)
     {
         ctx.Create("Run Speed").AddComponent<RunSpeed>();
+        FlapHold.Use(ctx.World);
         BuildSection(ctx);
         var captions = BuildCaptions(ctx);
         var watch = ctx.Create("Contrast Watch").AddComponent<ContrastWatch>();

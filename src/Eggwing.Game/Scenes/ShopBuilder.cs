@@ -4,7 +4,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Records;
 using Eggwing.Game.Shops;
 using Eggwing.Game.Sounds;
 

@@ -11,6 +11,9 @@ public static class RunValues
     /// <summary>The game speed, in percent, at which nothing is slowed.</summary>
     public const int FullSpeed = 100;
 
+    /// <summary>A world's game speed (1 at full speed) in whole percent, as the runs record and show it.</summary>
+    public static int SpeedPercent(double speed) => (int)Math.Round(speed * 100);
+
     /// <summary>Units per second to the right (negative moves right); a continue uses -30, past 150 s -35.</summary>
     public const float StartSpeed = -24f;
 

@@ -10,6 +10,7 @@ using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Progress;
+using Eggwing.Game.Records;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;

@@ -6,7 +6,7 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Missions;
 using Eggwing.Game.Progress;
-using Eggwing.Game.Replays;
+using Eggwing.Game.Records;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Tests.Replays;
 

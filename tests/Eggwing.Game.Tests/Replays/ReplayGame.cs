@@ -7,6 +7,7 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Progress;
+using Eggwing.Game.Records;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;

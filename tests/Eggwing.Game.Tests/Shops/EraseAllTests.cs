@@ -3,6 +3,7 @@ using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Missions;
+using Eggwing.Game.Records;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Score;
 using Eggwing.Game.Shops;

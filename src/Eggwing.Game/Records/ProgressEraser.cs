@@ -2,7 +2,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Values;
 
-namespace Eggwing.Game.Replays;
+namespace Eggwing.Game.Records;
 
 /// <summary>
 /// "Erase all": the progress store and every record of the player's in the data folder, and what the running

@@ -1,8 +1,9 @@
 using Eggwing.Engine.Logging;
 using Eggwing.Game.Progress;
+using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
 
-namespace Eggwing.Game.Replays;
+namespace Eggwing.Game.Records;
 
 /// <summary>
 /// The player's own records kept beside the progress store in the data folder: what "Erase all" removes with
