@@ -4,6 +4,7 @@
 # Needs a display (DISPLAY, e.g. Xvfb :122 -screen 0 3840x2160x24) as big as the window, a built game
 # (dotnet build; default src/Eggwing.Desktop/bin/Debug/net10.0/Eggwing.Desktop.dll) and ImageMagick for the sheet.
 # One window at a time: a window that loses the focus pauses.
+# TOUR_SETTINGS, if set, is written as each start's settings.json (e.g. '{"format": 1, "interfaceScale": 150}').
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 out=$1
@@ -16,6 +17,7 @@ cache=${TOUR_CACHE:-/tmp/eggwing-tour-cache}
 run() { # script, progress.json
     data=$(mktemp -d)
     printf '%s\n' "$2" > "$data/progress.json"
+    if [ -n "${TOUR_SETTINGS:-}" ]; then printf '%s\n' "$TOUR_SETTINGS" > "$data/settings.json"; fi
     sed "s|@OUT@|$out|g" "$here/$1" > "$data/tour-script.txt"
     dotnet "$game" --data-dir "$data" --cache-dir "$cache" --window "$shape" --script "$data/tour-script.txt" > "$data/out.txt" 2>&1 || {
         echo "$1 failed at $shape:"; tail -5 "$data/out.txt"; }

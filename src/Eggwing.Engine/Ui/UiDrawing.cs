@@ -210,8 +210,9 @@ internal sealed class UiDrawing
 
         if (growth > 1 && measured.X > 0 && measured.Y > 0)
         {
-            // Bigger, as far as its own box holds it: never over a neighbour, never smaller than it was made.
-            float room = Math.Min(rect.Width / measured.X, rect.Height / measured.Y);
+            // Bigger, as far as the layout found room round it and its own box (which an animation may shrink) holds
+            // it; never smaller than it was made.
+            float room = Math.Min(Math.Min(rect.Width / measured.X, rect.Height / measured.Y), text.Growth);
             float grown = size * Math.Clamp(room, 1, growth);
             if (grown > size)
             {

@@ -11,12 +11,17 @@ internal sealed class UiLayout
     private readonly World world;
     private readonly UiCanvases canvases;
     private readonly UiFocus focus;
+    private readonly UiWordRoom words;
+
+    // What the screens' words crowd as they are made, and at a bigger scale: a bigger one may crowd nothing more.
+    private readonly HashSet<long> crowdedAsMade = new(), crowded = new();
 
     public UiLayout(World world, UiCanvases canvases, UiFocus focus)
     {
         this.world = world;
         this.canvases = canvases;
         this.focus = focus;
+        words = new UiWordRoom(world, canvases);
     }
 
     public float InterfaceScale { get; set; } = 1;
@@ -25,25 +30,44 @@ internal sealed class UiLayout
 
     public RectF? KeepClear { get; set; }
 
-    public void Layout()
+    /// <param name="growWords">Also size the words for drawing (a layout for the pointer alone does without).</param>
+    public void Layout(bool growWords = true)
     {
         float want = Math.Max(1, InterfaceScale);
-        int reachable = 0;
-        if (want > 1)
+        if (want <= 1)
         {
-            // What a click reaches as the screens are made: a bigger scale must not cover any of it.
             LayoutAt(1);
-            reachable = focus.CollectTargets().Count;
+            InterfaceScaleShown = 1;
+            return;
         }
 
-        for (float zoom = want; ; zoom = Math.Max(1, zoom - UiSystem.InterfaceStep))
+        // What a click reaches and what the words crowd as the screens are made: a bigger scale must not cover any
+        // of those buttons nor crowd anything more.
+        LayoutAt(1);
+        int reachable = focus.CollectTargets().Count;
+        words.Collect(want);
+        crowdedAsMade.Clear();
+        words.Crossings(crowdedAsMade);
+        float zoom = want;
+        for (; zoom > 1; zoom = Math.Max(1, zoom - UiSystem.InterfaceStep))
         {
             LayoutAt(zoom);
-            if (zoom <= 1 || Holds(reachable))
+            if (Holds(reachable))
             {
-                InterfaceScaleShown = zoom;
-                return;
+                break;
             }
+        }
+
+        if (zoom <= 1)
+        {
+            LayoutAt(1);
+            words.Collect(want);
+        }
+
+        InterfaceScaleShown = zoom;
+        if (growWords)
+        {
+            words.Grow(KeepClear);
         }
     }
 
@@ -69,7 +93,8 @@ internal sealed class UiLayout
 
     /// <summary>
     /// The screens as laid out fit the window, keep their buttons apart (every one of the <paramref name="reachable"/>
-    /// a click reached at 1 still reached) and leave <see cref="KeepClear"/> clear.
+    /// a click reached at 1 still reached), leave <see cref="KeepClear"/> clear and crowd no words they did not crowd
+    /// at 1.
     /// </summary>
     private bool Holds(int reachable)
     {
@@ -100,7 +125,10 @@ internal sealed class UiLayout
             }
         }
 
-        return true;
+        words.Collect(InterfaceScale);
+        crowded.Clear();
+        words.Crossings(crowded);
+        return crowded.IsSubsetOf(crowdedAsMade);
     }
 
     /// <summary>Every shown piece that draws lies inside the window, and no button or words lie in <paramref name="clear"/>.</summary>

@@ -56,8 +56,10 @@ public sealed class UiSystem
     /// <summary>The player's size for every screen's text and buttons: 1, or bigger (1.25, 1.5).</summary>
     /// <remarks>
     /// The screens are drawn that much bigger only as far as the window holds them: laid out at the chosen scale,
-    /// and a step smaller while a piece would leave the window, two buttons would overlap, or a button or words would
-    /// lie under <see cref="KeepClear"/>; down to 1, the screens as they are made.
+    /// and a step smaller while a piece would leave the window, two buttons would overlap, a button or words would
+    /// lie under <see cref="KeepClear"/>, or words would meet words or pictures they do not meet at 1; down to 1, the
+    /// screens as they are made. What the screens could not take, their words take within their boxes, each as far
+    /// as it meets nothing new.
     /// </remarks>
     public float InterfaceScale
     {
@@ -114,7 +116,8 @@ public sealed class UiSystem
 
     internal void HandlePointer()
     {
-        layout.Layout();
+        // The words are sized again for drawing; the pointer needs only where the pieces are.
+        layout.Layout(growWords: false);
         pointer.Track();
         focus.Navigate(pointer.Hovered);
         clicks.FireQueued();

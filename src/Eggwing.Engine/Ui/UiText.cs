@@ -34,6 +34,13 @@ public sealed class UiText : Component
     /// <summary>A nudge in reference pixels (y down), for words that move with what they are written on (a pressed face).</summary>
     public System.Numerics.Vector2 Offset;
 
+    /// <summary>
+    /// How much bigger than fitted to its box the words are drawn, of what a bigger interface scale leaves to them:
+    /// as far as they meet nothing new; set by each layout above 100 %.
+    /// </summary>
+    [RuntimeState]
+    public float Growth = 1;
+
     /// <summary>What the label shows.</summary>
     public string Text
     {

@@ -127,16 +127,26 @@ public class LayoutCheckTests
         using var big = new Tour(150);
         normal.Start(tutorialsDone: true, seconds: 4);
         big.Start(tutorialsDone: true, seconds: 4);
-        foreach (var (w, h, screens) in new[] { (1920, 1080, 1f), (3440, 1440, 1.5f), (600, 1000, 1.25f) })
+        foreach (var (w, h) in new[] { (1920, 1080), (3440, 1440), (600, 1000) })
         {
             normal.Resize(w, h);
             big.Resize(w, h);
             float grown = Tap(big) / Tap(normal);
             Assert.True(Math.Abs(grown - 1.5f) < 0.01f, $"{w}x{h}: the words grew {grown:0.00} times");
-            Assert.True(screens == big.World.Ui.InterfaceScaleShown, $"{w}x{h}: the screens grew {big.World.Ui.InterfaceScaleShown} times, not {screens}");
+            // Grown whole, the menu's missions card would meet the bird or the call to play the cannon.
+            Assert.True(big.World.Ui.InterfaceScaleShown == 1, $"{w}x{h}: the menu grew {big.World.Ui.InterfaceScaleShown} times");
+        }
+
+        // A run's counters and pause button, at the window's edges, grow whole.
+        big.Click("Onclick.NormalPlayButton").Run(1);
+        foreach (var (w, h) in new[] { (1920, 1080), (3440, 1440), (480, 854) })
+        {
+            big.Check(w, h);
+            Assert.True(big.World.Ui.InterfaceScaleShown == 1.5f, $"{w}x{h}: the run grew {big.World.Ui.InterfaceScaleShown} times");
         }
 
         // The settings panel is too tall to grow whole in a 16:9 window: the setting says that only the words grow.
+        big.Key(Key.Escape);
         big.Resize(1920, 1080);
         big.Click("SettingsMenu.Open");
         big.Click("AssistMenu.Open");
@@ -300,12 +310,8 @@ public class LayoutCheckTests
                 }
             }
 
-            // What a screen hides of itself, as the screens are made. A bigger text size grows them only as far as
-            // their buttons stay apart and inside the window; its words meeting pictures are not held yet.
-            if (interfaceScale == 100)
-            {
-                faults.AddRange(ScreenLayers.Faults(ScreenLayers.Pieces(world, renderer), world.Ui.FocusTargets().ToHashSet(), window));
-            }
+            // What a screen hides of itself, at every text size: a bigger one may crowd nothing more.
+            faults.AddRange(ScreenLayers.Faults(ScreenLayers.Pieces(world, renderer), world.Ui.FocusTargets().ToHashSet(), window));
 
             foreach (var text in renderer.LastFrame.Where(d => d.Kind == Kind.Text && d.Colour.A > 0.05f && !string.IsNullOrWhiteSpace(d.Text)))
             {

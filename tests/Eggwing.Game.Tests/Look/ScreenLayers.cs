@@ -104,7 +104,7 @@ internal static class ScreenLayers
 
         if (growth > 1 && m.X > 0 && m.Y > 0)
         {
-            float grown = size * Math.Clamp(Math.Min(box.Width / m.X, box.Height / m.Y), 1, growth);
+            float grown = size * Math.Clamp(Math.Min(Math.Min(box.Width / m.X, box.Height / m.Y), text.Growth), 1, growth);
             if (grown > size)
             {
                 m = measure.MeasureText(text.Shown, grown, text.Bold);
