@@ -358,6 +358,44 @@ public class LocalAdServiceTests
     public void Interfaces_map_to_reachability(NetworkInterfaceType type, NetworkReachability expected) =>
         Assert.Equal(expected, SystemNetworkStatus.Classify(type));
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_system_is_asked_again_after_a_change_or_when_its_answer_is_old(bool canWatch)
+    {
+        int asked = 0;
+        double now = 0;
+        Action? onChange = null;
+        var answer = NetworkReachability.ReachableViaLocalAreaNetwork;
+        var status = new SystemNetworkStatus(
+            () => { asked++; return answer; },
+            change => { onChange = change; return canWatch; },
+            () => now);
+        Assert.Null(onChange); // nothing is watched before the first question
+
+        Assert.Equal(answer, status.Reachability);
+        Assert.Equal(1, asked);
+        now = 0.5;
+        _ = status.Reachability;
+        Assert.Equal(1, asked);
+
+        // Unwatched, a second-old answer is asked again; watched, it stands until a change.
+        now = 2;
+        _ = status.Reachability;
+        Assert.Equal(canWatch ? 1 : 2, asked);
+
+        answer = NetworkReachability.NotReachable;
+        onChange!();
+        Assert.Equal(NetworkReachability.NotReachable, status.Reachability);
+        int afterChange = asked;
+        _ = status.Reachability;
+        Assert.Equal(afterChange, asked);
+
+        now = 2 + SystemNetworkStatus.WatchedSeconds;
+        _ = status.Reachability;
+        Assert.Equal(afterChange + 1, asked);
+    }
+
     [Fact]
     public void The_offline_mode_brings_its_own_unreachable_network()
     {
