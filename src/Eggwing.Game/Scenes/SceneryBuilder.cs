@@ -3,6 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Art;
 using Eggwing.Game.Camera;
+using Eggwing.Game.Progress;
 using Eggwing.Game.Values;
 using Eggwing.Game.Shops;
 
@@ -59,8 +60,8 @@ public static class SceneryBuilder
     /// </summary>
     private static void HideOtherWorlds(SceneContext ctx)
     {
-        var store = ctx.World.Store;
-        float chosen = store.HasKey(WorldManager.Key) ? store.GetFloat(WorldManager.Key, 0) : 0;
+        // What the world holder will read in its first hook; its field starts at 0.
+        float chosen = Mirror.Read(ctx.World.Store, WorldManager.Key, 0);
         if (chosen is not (0 or 1 or 2 or 3 or 4))
         {
             // The world look leaves every world shown for such a code: so does this.
