@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
@@ -29,10 +30,10 @@ public static class CharacterShopBuilder
         ("Cop", nameof(CharacterShopOnClick.ChooseCopPremiumBird), new(static (s, l) => s.BirdSelect12 = l, static (s, b) => s.PriceBG11 = b, static (s, l) => s.BirdPrice11 = l)),
     ];
 
-    public static void Build(SceneContext ctx)
+    /// <returns>The shop's screen, hidden.</returns>
+    public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
-        var screen = Screen<CharacterShopOnClick>(ctx, "CharacterShop", "Birds", nameof(CharacterShopOnClick.GoToMainMenu), out var shop);
-        ctx.CharacterShopScreen = screen;
+        var screen = Screen<CharacterShopOnClick>(ctx, menuCanvas, "CharacterShop", "Birds", nameof(CharacterShopOnClick.GoToMainMenu), out var shop);
 
         shop.PriceRedBird = ShopValues.PriceRedBird;
         shop.PriceIceBird = ShopValues.PriceIceBird;
@@ -46,11 +47,11 @@ public static class CharacterShopBuilder
         shop.PricePurpleGoldPremiumBird = ShopValues.PricePurpleGoldPremiumBird;
         shop.PriceCopPremiumBird = ShopValues.PriceCopPremiumBird;
 
-        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
-        shop.SelectBirdSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = ctx.InterfaceSound(SoundNames.Purchase);
+        shop.SelectBirdSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = ctx.InterfaceSound(SoundNames.Refusal);
         shop.PurchaseUnsuccessfulSound = shop.PurchaseUnSuccessfulSound;
 
         var grid = ctx.Create("CharacterShop Cards", screen);
@@ -81,5 +82,6 @@ public static class CharacterShopBuilder
 
         ResetProgress(ctx, screen, shop);
         screen.SetShown(false);
+        return screen;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
@@ -25,10 +26,10 @@ public static class LaserShopBuilder
         ("Shadow", nameof(WeaponShopOnClick.ChooseLazer8), new(static (s, l) => s.BirdSelect8 = l, static (s, b) => s.PriceBG8 = b, static (s, l) => s.BirdPrice8 = l)),
     ];
 
-    public static void Build(SceneContext ctx)
+    /// <returns>The shop's screen, hidden.</returns>
+    public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
-        var screen = Screen<WeaponShopOnClick>(ctx, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);
-        ctx.WeaponShopScreen = screen;
+        var screen = Screen<WeaponShopOnClick>(ctx, menuCanvas, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);
 
         shop.Lazer1Price = ShopValues.Lazer1Price;
         shop.Lazer2Price = ShopValues.Lazer2Price;
@@ -39,11 +40,11 @@ public static class LaserShopBuilder
         shop.Lazer7Price = ShopValues.Lazer7Price;
         shop.Lazer8Price = ShopValues.Lazer8Price;
 
-        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
-        shop.SelectBirdSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = ctx.InterfaceSound(SoundNames.Purchase);
+        shop.SelectBirdSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = ctx.InterfaceSound(SoundNames.Refusal);
         shop.PurchaseUnsuccessfulSound = shop.PurchaseUnSuccessfulSound;
 
         var grid = ctx.Create("WeaponShop Cards", screen);
@@ -79,6 +80,7 @@ public static class LaserShopBuilder
 
         ResetProgress(ctx, screen, shop);
         screen.SetShown(false);
+        return screen;
     }
 
     /// <summary>Two emitter nodes joined by the beam, the way the laser stands in the course.</summary>

@@ -20,24 +20,26 @@ public static class MissionBuilder
     private static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
     private static readonly Color BarBack = new(0.85f, 0.88f, 0.93f, 1f);
 
-    public static void Build(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards)
+    /// <returns>What follows the runs; the cards and pages are made by <see cref="Link"/>.</returns>
+    public static MissionWatch Build(SceneContext ctx)
     {
         var host = ctx.Create("Missions");
         var watch = host.AddComponent<MissionWatch>();
         watch.Toast = Toast(ctx);
-        ctx.Link(() => Link(ctx, cameras, run, hazards, watch));
+        return watch;
     }
 
-    private static void Link(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards, MissionWatch watch)
+    /// <summary>Once every builder is done: what the watch follows, the cards on the menu and the game-over screen, the achievements page.</summary>
+    public static void Link(SceneContext ctx, MissionWatch watch, CameraParts cameras, RunParts run, HazardParts hazards, GameOverParts gameOver, MenuParts menu, ReplayParts replays)
     {
-        watch.Recorder = ctx.RunRecorder;
+        watch.Recorder = replays.Recorder;
         watch.ThePlayer = run.PlayerComponent;
         watch.Movement = run.PlayerMovement;
         watch.Distance = run.DistanceManager;
         watch.Bank = hazards.EggBank;
         watch.TheWorldManager = run.WorldManager;
         watch.TheCharacterManager = run.CharacterManager;
-        watch.GameOverScreen = ctx.GameManager?.gameOverCanvas;
+        watch.GameOverScreen = gameOver.Screen;
         watch.Toast!.MainCamera = cameras.MainCamera;
         watch.Toast.Hint = ctx.World.Objects.Select(o => o.GetComponent<Settings.ButtonHints>()).FirstOrDefault(h => h is { PlayerRunsOnly: true })?.Label;
         watch.Toast.PortraitCamera = cameras.PortraitCamera;
@@ -50,19 +52,19 @@ public static class MissionBuilder
             watch.Passes = passes;
         }
 
-        if (watch.GameOverScreen?.Transform.Parent?.Entity is { } gameOverCanvas)
+        if (gameOver.Screen.Transform.Parent?.Entity is { } gameOverCanvas)
         {
-            GameOverCards(ctx, gameOverCanvas, watch);
+            GameOverCards(ctx, gameOverCanvas, gameOver.Panel, watch);
         }
 
-        if (ctx.MenuOnclick is { } onclick && onclick.PlayCanvas is { } firstPage)
+        if (menu.Onclick.PlayCanvas is { } firstPage)
         {
             // The full card where the window has room for it, a narrower one with two lines a mission where not.
             var fit = UiKit.Screen(ctx, "Missions Fit", firstPage).AddComponent<MissionCardFit>();
             var full = Board(ctx, "Menu Missions", firstPage, 640, 24, RowStyle.Wide);
             var narrow = Board(ctx, "Menu Missions Narrow", firstPage, 506, 24, RowStyle.Stacked, withTitle: false);
             Candidates(fit, (full, CardPlace.MenuCorner, 24), (narrow, CardPlace.MenuCorner, 24));
-            AchievementsPage(ctx, onclick);
+            AchievementsPage(ctx, menu);
         }
 
         StatsLine(ctx);
@@ -232,11 +234,11 @@ public static class MissionBuilder
     /// (the game-over canvas is laid out turned there). On a host of its own that stays shown, so it can follow
     /// the game-over screen.
     /// </summary>
-    private static void GameOverCards(SceneContext ctx, Entity canvas, MissionWatch watch)
+    private static void GameOverCards(SceneContext ctx, Entity canvas, Entity panel, MissionWatch watch)
     {
         var host = UiKit.Screen(ctx, "Game Over Missions", canvas);
         var fit = host.AddComponent<MissionCardFit>();
-        fit.Panel = ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity.GetComponent<UiRect>();
+        fit.Panel = panel.GetComponent<UiRect>();
         var wide = Board(ctx, "Game Over Missions Wide", host, 430, 26, RowStyle.Tall, withFooter: true, forRun: true, driver: host);
         var tall = Board(ctx, "Game Over Missions Tall", host, 980, 26, RowStyle.Wide, withFooter: true, forRun: true, driver: host);
 
@@ -308,8 +310,9 @@ public static class MissionBuilder
     }
 
     /// <summary>Every badge, reached from the information page; its own canvas, turned on a tall window.</summary>
-    private static void AchievementsPage(SceneContext ctx, Menus.Onclick onclick)
+    private static void AchievementsPage(SceneContext ctx, MenuParts menu)
     {
+        var onclick = menu.Onclick;
         var canvas = UiKit.Canvas(ctx, "Achievements Canvas", PageOrder, turnsForTallWindows: true);
         var host = UiKit.Screen(ctx, "Achievements", canvas);
         var screen = host.AddComponent<AchievementsScreen>();
@@ -350,12 +353,12 @@ public static class MissionBuilder
         page.SetShown(false);
 
         // The menu's bird, cannon and title step out from under the page as under the other pages.
-        foreach (var hide in ctx.UnderMenuPages)
+        foreach (var hide in menu.UnderPages)
         {
             hide.Pages.Add(page);
         }
 
-        ctx.MenuTitle?.AddComponent<HideUnderPages>().Pages.Add(page);
+        menu.Title.AddComponent<HideUnderPages>().Pages.Add(page);
 
         if (onclick.InfoCanvas is { } info && info.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Info Box")?.Entity is { } infoBox)
         {

@@ -19,27 +19,22 @@ public static class StatsBuilder
     private static readonly Color Grass = Color.FromHex(0x5DBB4C);
     private static readonly Color Faint = UiKit.Ink.WithAlpha(0.7f);
 
-    public static void Build(SceneContext ctx, RunParts run)
-    {
-        var host = ctx.Create("Statistics");
-        var screen = host.AddComponent<StatsScreen>();
-        ctx.Link(() =>
-        {
-            if (ctx.MenuOnclick is not { } onclick || ctx.MainMenuRoot is not { } menu)
-            {
-                return;
-            }
+    /// <returns>The page's component; the page itself is made by <see cref="Link"/>.</returns>
+    public static StatsScreen Build(SceneContext ctx) => ctx.Create("Statistics").AddComponent<StatsScreen>();
 
-            screen.TheOnclick = onclick;
-            screen.InfoPage = onclick.InfoCanvas;
-            screen.Page = Page(ctx, menu, screen);
-            HideUnder(ctx, screen.Page);
-            InfoEntry(ctx, onclick, screen);
-            DailySign(ctx, run);
-        });
+    /// <summary>Once every builder is done: the page on the main menu, its way in from the information page, the daily sign.</summary>
+    public static void Link(SceneContext ctx, StatsScreen screen, RunParts run, MenuParts menu, ReplayParts replays)
+    {
+        var onclick = menu.Onclick;
+        screen.TheOnclick = onclick;
+        screen.InfoPage = onclick.InfoCanvas;
+        screen.Page = Page(ctx, menu.MainMenu, screen, replays.Theater);
+        HideUnder(menu, screen.Page);
+        InfoEntry(ctx, onclick, screen);
+        DailySign(ctx, run);
     }
 
-    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen)
+    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen, TheaterHost theater)
     {
         var page = UiKit.Screen(ctx, "StatsCanvas", menu);
 
@@ -57,11 +52,8 @@ public static class StatsBuilder
         screen.Plot = PlotPanel(ctx, box);
 
         Caption(UiKit.Button(ctx, "Stats Fly Today", box, "Fly today's course", screen, nameof(StatsScreen.FlyToday), new Vector2(0.5f, 1), new Vector2(-440, -62), new Vector2(500, 96)), 44, new Vector2(790, 590));
-        if (ctx.Theater is { } theater)
-        {
-            Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40, new Vector2(790, 700));
-            Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38, new Vector2(790, 810));
-        }
+        Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40, new Vector2(790, 700));
+        Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38, new Vector2(790, 810));
 
         page.SetShown(false);
         return page;
@@ -255,14 +247,14 @@ public static class StatsBuilder
     /// The menu's bird and cannon step out from under the page as they do under the information page, and so does
     /// the world's title, which the taller page covers.
     /// </summary>
-    private static void HideUnder(SceneContext ctx, Entity page)
+    private static void HideUnder(MenuParts menu, Entity page)
     {
-        foreach (var hide in ctx.UnderMenuPages)
+        foreach (var hide in menu.UnderPages)
         {
             hide.Pages.Add(page);
         }
 
-        ctx.MenuTitle?.AddComponent<HideUnderPages>().Pages.Add(page);
+        menu.Title.AddComponent<HideUnderPages>().Pages.Add(page);
     }
 
     /// <summary>The way in: a button in the information page's free top-left corner.</summary>

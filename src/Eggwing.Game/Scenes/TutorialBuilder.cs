@@ -42,18 +42,16 @@ public static class TutorialBuilder
     }
 
     /// <param name="playMenu">The run's root, under which the tutorial lives and dies with the run.</param>
-    public static void Build(SceneContext ctx, RunParts run, Entity playMenu)
+    public static void Build(SceneContext ctx, RunParts run, Entity playMenu, MenuParts menu, GameOverParts gameOver)
     {
         var manager = ctx.Create("Tutorial Manager").AddComponent<TutorialManager>();
-        ctx.TutorialManager = manager;
-        if (ctx.MenuOnclick?.InfoCanvas is { } info)
+        if (menu.Onclick.InfoCanvas is { } info)
         {
             ReplayOnInfoPage(ctx, info, manager);
         }
 
         var root = ctx.Create("Flight Tutorial", playMenu);
         var tutorial = root.AddComponent<Tutorial>();
-        ctx.FlightTutorial = tutorial;
         tutorial.PlayMenu = playMenu;
         tutorial.NormalJump = run.JumpButton.Entity;
         tutorial.Lazer = Laser(ctx, root);
@@ -70,10 +68,9 @@ public static class TutorialBuilder
         tutorial.TutorialJump = jump.Entity;
         tutorial.Arrow = Guide(ctx, "Tutorial Arrow", jump, Point.Down, out _);
 
-        var niceJob = NiceJob(ctx, canvas);
+        var niceJob = NiceJob(ctx, canvas, gameOver.Manager);
         tutorial.NiceJob = niceJob;
         tutorial.TutorialStop = StopArea(ctx, root, niceJob);
-        ctx.TutorialStopArea = tutorial.TutorialStop;
     }
 
     private static Entity Laser(SceneContext ctx, Entity parent)
@@ -108,7 +105,7 @@ public static class TutorialBuilder
     }
 
     // Words only, no panel: the course ahead stays in sight while the bird flies on.
-    private static Entity NiceJob(SceneContext ctx, Entity canvas)
+    private static Entity NiceJob(SceneContext ctx, Entity canvas, Run.GameManager gm)
     {
         var message = ctx.Create("NiceJob", canvas);
         UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, MessageSize);
@@ -119,10 +116,9 @@ public static class TutorialBuilder
         UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(840, 64), 46, Color.White, outline: true);
 
         // A crash right after the trigger opens the continue offer where the message stands: it gives way.
-        var gm = ctx.GameManager;
         var giveWay = message.AddComponent<HideUnderPages>();
         giveWay.Texts = true;
-        foreach (var page in new[] { gm?.SaveMeCanvas, gm?.OnlyAdSaveMeCanvas, gm?.gameOverCanvas })
+        foreach (var page in new[] { gm.SaveMeCanvas, gm.OnlyAdSaveMeCanvas, gm.gameOverCanvas })
         {
             if (page is not null)
             {

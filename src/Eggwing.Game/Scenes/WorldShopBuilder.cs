@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
@@ -21,21 +22,21 @@ public static class WorldShopBuilder
         ("Space", nameof(WorldShopOnClick.ChooseSpaceWorld), new(static (s, l) => s.WorldSelect4 = l, static (s, b) => s.PriceBG4 = b, static (s, l) => s.WorldPrice4 = l)),
     ];
 
-    public static void Build(SceneContext ctx)
+    /// <returns>The shop's screen, hidden.</returns>
+    public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
-        var screen = Screen<WorldShopOnClick>(ctx, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
-        ctx.WorldShopScreen = screen;
+        var screen = Screen<WorldShopOnClick>(ctx, menuCanvas, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
 
         shop.PriceIceWorld = ShopValues.PriceIceWorld;
         shop.PriceIceCreamWorld = ShopValues.PriceIceCreamWorld;
         shop.PriceCandyWorld = ShopValues.PriceCandyWorld;
         shop.PriceSpaceWorld = ShopValues.PriceSpaceWorld;
 
-        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
-        shop.SelectWorldSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = ctx.InterfaceSound(SoundNames.Purchase);
+        shop.SelectWorldSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = ctx.InterfaceSound(SoundNames.Refusal);
 
         var grid = ctx.Create("WorldShop Cards", screen);
         grid.AddComponent<UiRect>().Stretch = true;
@@ -55,5 +56,6 @@ public static class WorldShopBuilder
         }
 
         screen.SetShown(false);
+        return screen;
     }
 }

@@ -37,10 +37,12 @@ public class BuiltScreensTests
             player.BirdDisable = bird.AddComponent<CircleCollider>();
             bird.AddComponent<PlayerMovement>();
 
-            GameOverBuilder.Build(ctx, run: null);
-            SaveMeBuilder.Build(ctx);
-            PauseBuilder.Build(ctx);
-            ctx.RunLinks();
+            var manager = GameOverBuilder.Manager(ctx);
+            var gameOver = GameOverBuilder.Build(ctx, manager, run: null);
+            var offers = SaveMeBuilder.Build(ctx, manager);
+            var pause = PauseBuilder.Build(ctx, SettingsBuilder.Menu(ctx));
+            GameOverBuilder.Link(ctx, gameOver, offers, pause);
+            SaveMeBuilder.Link(ctx);
         });
         world.LoadSceneNow(1);
         world.Step(1.0 / 60);
