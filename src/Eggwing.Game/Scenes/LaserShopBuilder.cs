@@ -27,6 +27,10 @@ public static class LaserShopBuilder
     ];
 
     /// <returns>The shop's screen, hidden.</returns>
+    // Five and four on a wide window, three a row on a tall one.
+    private static readonly CardGrid Wide = new(5, 330, -150, 365);
+    private static readonly CardGrid Tall = new(3, 330, -330, 360);
+
     public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
         var screen = Screen<WeaponShopOnClick>(ctx, menuCanvas, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);
@@ -53,13 +57,8 @@ public static class LaserShopBuilder
         for (int code = 0; code < Lasers.Length; code++)
         {
             var (caption, operation, fields) = Lasers[code];
-            bool firstRow = code < 5;
-            int inRow = firstRow ? 5 : 4;
-            int index = firstRow ? code : code - 5;
-            var position = new Vector2((index - (inRow - 1) / 2f) * 330, firstRow ? -150 : 215);
             var tag = code == 0 ? Tag.Free : code == 1 ? Tag.Video : Tag.Eggs;
-            var tall = new Vector2((code % 3 - 1) * 330, -330 + code / 3 * 360);
-            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, position, size, tag, (tall, 1));
+            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, Wide.At(code, Lasers.Length), size, tag, (Tall.At(code, Lasers.Length), 1));
             LaserPicture(ctx, card, code);
 
             if (code == 1)

@@ -29,6 +29,22 @@ public static class ShopBuilder
 
     internal sealed record Card(Entity Root, UiButton Button, UiText SelectLabel, Entity? PriceBackground, UiText? PriceLabel, Entity Stage);
 
+    /// <summary>
+    /// Where a shop's cards stand: rows of <paramref name="PerRow"/> cards <paramref name="Pitch"/> apart, the first
+    /// row at <paramref name="Top"/> and each next <paramref name="RowStep"/> lower, every row centred (so a short
+    /// last row stands in the middle).
+    /// </summary>
+    internal readonly record struct CardGrid(int PerRow, float Pitch, float Top, float RowStep)
+    {
+        /// <summary>The centre of card <paramref name="index"/> of <paramref name="count"/>, from the middle of the screen.</summary>
+        public Vector2 At(int index, int count)
+        {
+            int row = index / PerRow;
+            int inRow = Math.Min(PerRow, count - row * PerRow);
+            return new Vector2((index % PerRow - (inRow - 1) / 2f) * Pitch, Top + row * RowStep);
+        }
+    }
+
     internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
 
     /// <summary>A full-screen shop carrying its shop component, with its title, back button and egg balance.</summary>

@@ -23,6 +23,10 @@ public static class WorldShopBuilder
     ];
 
     /// <returns>The shop's screen, hidden.</returns>
+    // One row on a wide window; three and two on a tall one, a little smaller.
+    private static readonly CardGrid Wide = new(5, 365, 40, 0);
+    private static readonly CardGrid Tall = new(3, 330, -250, 480);
+
     public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
         var screen = Screen<WorldShopOnClick>(ctx, menuCanvas, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
@@ -44,10 +48,7 @@ public static class WorldShopBuilder
         for (int code = 0; code < Worlds.Length; code++)
         {
             var (caption, operation, fields) = Worlds[code];
-            var position = new Vector2((code - 2) * 365, 40);
-            // Three a row on a tall window, a little smaller.
-            var tall = code < 3 ? new Vector2((code - 1) * 330, -250) : new Vector2((code - 3.5f) * 330, 230);
-            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs, (tall, 0.9f));
+            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, Wide.At(code, Worlds.Length), size, code == 0 ? Tag.Free : Tag.Eggs, (Tall.At(code, Worlds.Length), 0.9f));
 
             var view = WorldView(ctx, "World Card " + code, card.Stage, code, card.Stage.GetComponent<UiRect>()!.Size);
             view[^1].Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
