@@ -30,12 +30,12 @@ public static class CharacterShopBuilder
         ("Cop", nameof(CharacterShopOnClick.ChooseCopPremiumBird), new(static (s, l) => s.BirdSelect12 = l, static (s, b) => s.PriceBG11 = b, static (s, l) => s.BirdPrice11 = l)),
     ];
 
-    /// <returns>The shop's screen, hidden.</returns>
     // Seven and six on a wide window. Four a row on a tall one, the last bird alone in the middle of its row; room
     // above the first row for the shop tutorial's arrow and hint under the title.
     private static readonly CardGrid Wide = new(7, 252, -150, 365);
     private static readonly CardGrid Tall = new(4, 252, -370, 350);
 
+    /// <returns>The shop's screen, hidden.</returns>
     public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
         var screen = Screen<CharacterShopOnClick>(ctx, menuCanvas, "CharacterShop", "Birds", nameof(CharacterShopOnClick.GoToMainMenu), out var shop);

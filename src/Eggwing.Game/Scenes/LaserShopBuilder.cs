@@ -26,11 +26,11 @@ public static class LaserShopBuilder
         ("Shadow", nameof(WeaponShopOnClick.ChooseLazer8), new(static (s, l) => s.BirdSelect8 = l, static (s, b) => s.PriceBG8 = b, static (s, l) => s.BirdPrice8 = l)),
     ];
 
-    /// <returns>The shop's screen, hidden.</returns>
     // Five and four on a wide window, three a row on a tall one.
     private static readonly CardGrid Wide = new(5, 330, -150, 365);
     private static readonly CardGrid Tall = new(3, 330, -330, 360);
 
+    /// <returns>The shop's screen, hidden.</returns>
     public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
         var screen = Screen<WeaponShopOnClick>(ctx, menuCanvas, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);

@@ -22,11 +22,11 @@ public static class WorldShopBuilder
         ("Space", nameof(WorldShopOnClick.ChooseSpaceWorld), new(static (s, l) => s.WorldSelect4 = l, static (s, b) => s.PriceBG4 = b, static (s, l) => s.WorldPrice4 = l)),
     ];
 
-    /// <returns>The shop's screen, hidden.</returns>
     // One row on a wide window; three and two on a tall one, a little smaller.
     private static readonly CardGrid Wide = new(5, 365, 40, 0);
     private static readonly CardGrid Tall = new(3, 330, -250, 480);
 
+    /// <returns>The shop's screen, hidden.</returns>
     public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
         var screen = Screen<WorldShopOnClick>(ctx, menuCanvas, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
