@@ -38,7 +38,8 @@ public static class AssistBuilder
     /// Once every builder is done: the section's button on the settings panel, the game-over panel's speed sign,
     /// and what the captions and the high contrast follow in the run.
     /// </summary>
-    public static void Link(SceneContext ctx, Parts assist, RunParts run, GameOverParts gameOver, SettingsParts settings)
+    /// <param name="flightHints">The flight's hints (see <see cref="SettingsBuilder.Link"/>).</param>
+    public static void Link(SceneContext ctx, Parts assist, RunParts run, GameOverParts gameOver, SettingsParts settings, Settings.ButtonHints flightHints)
     {
         var (menu, captions, watch) = assist;
 
@@ -50,11 +51,11 @@ public static class AssistBuilder
         SpeedSign(ctx, gameOver.Panel);
         captions.ThePlayer = run.PlayerComponent;
         captions.OfferCountdown = gameOver.Manager.DestroySaveMeCanvas;
-        Words(run, gameOver, watch.Words);
+        Words(run, flightHints, watch.Words);
     }
 
     /// <summary>The words drawn straight over the flight, which high contrast puts on solid panels.</summary>
-    private static void Words(RunParts run, GameOverParts gameOver, List<UiText> words)
+    private static void Words(RunParts run, Settings.ButtonHints flightHints, List<UiText> words)
     {
         words.Add(run.DistanceManager.ScoreText!);
         words.Add(run.DistanceManager.HighScoreText!);
@@ -67,12 +68,9 @@ public static class AssistBuilder
             }
         }
 
-        foreach (var child in gameOver.PauseOverCanvas.Transform.Children)
+        if (flightHints.Label is { } hints)
         {
-            if (child.Entity.GetComponent<Settings.ButtonHints>()?.Label is { } hints)
-            {
-                words.Add(hints);
-            }
+            words.Add(hints);
         }
 
         words.RemoveAll(w => w is null);

@@ -31,7 +31,7 @@ public static class GameScene
         var playMenu = PlayMenu(ctx, run, hazards, gameOver);
         var menu = MenuBuilder.Build(ctx, settingsMenu, playMenu);
         MenuExits(menu, gameOver, pause);
-        TutorialBuilder.Build(ctx, run, playMenu, menu, gameOver);
+        var tutorialAgain = TutorialBuilder.Build(ctx, run, playMenu, menu, gameOver);
         ShopTutorialBuilder.Build(ctx, menu, gameOver);
         AdBuilder.Build(ctx);
         MusicBuilder.Build(ctx);
@@ -44,11 +44,11 @@ public static class GameScene
         RunBuilder.Link(run, gameOver.Manager);
         SaveMeBuilder.Link(ctx);
         GameOverBuilder.Link(ctx, gameOver, offers, pause);
-        SettingsBuilder.Link(ctx, settings, run, pause, gameOver, menu);
-        ReplayBuilder.Link(ctx, replays, run, hazards, gameOver, menu);
-        StatsBuilder.Link(ctx, stats, run, menu, replays);
-        AssistBuilder.Link(ctx, assist, run, gameOver, settings);
-        MissionBuilder.Link(ctx, missions, cameras, run, hazards, gameOver, menu, replays);
+        var flightHints = SettingsBuilder.Link(ctx, settings, run, pause, gameOver, menu);
+        ReplayBuilder.Link(ctx, replays, run, hazards, playMenu, gameOver, menu);
+        var statsBox = StatsBuilder.Link(ctx, stats, playMenu, menu, replays);
+        AssistBuilder.Link(ctx, assist, run, gameOver, settings, flightHints);
+        MissionBuilder.Link(ctx, missions, cameras, run, hazards, gameOver, menu, replays, flightHints, tutorialAgain, statsBox);
     }
 
     /// <summary>

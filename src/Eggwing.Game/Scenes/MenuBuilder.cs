@@ -48,9 +48,9 @@ public static class MenuBuilder
         manager.Canon = canon;
 
         onclick.CoinManager = EggBalance(ctx, "Menu Eggs", mainMenu, new Vector2(1, 0), new Vector2(-190, 85));
-        onclick.PlayCanvas = FirstPage(ctx, mainMenu, onclick, title, settingsMenu);
+        onclick.PlayCanvas = FirstPage(ctx, mainMenu, onclick, title, settingsMenu, made);
         onclick.InfoMainButton = UiKit.IconButton(ctx, "InfoMainButton", mainMenu, "ui.icon.info", onclick, nameof(Onclick.InfoButton), new Vector2(0, 0), new Vector2(110, 85), 120).Entity;
-        onclick.InfoCanvas = InfoPage(ctx, mainMenu, onclick);
+        onclick.InfoCanvas = made.InfoPage = InfoPage(ctx, mainMenu, onclick, made);
         onclick.ShopCanvas = ShopPage(ctx, mainMenu, onclick);
 
         // The pages are see-through: the bird and the cannon would show through their cards and buttons.
@@ -118,7 +118,7 @@ public static class MenuBuilder
         return group;
     }
 
-    private static Entity FirstPage(SceneContext ctx, Entity mainMenu, Onclick onclick, DavodText title, FirstUse<Settings.SettingsMenu> settingsMenu)
+    private static Entity FirstPage(SceneContext ctx, Entity mainMenu, Onclick onclick, DavodText title, FirstUse<Settings.SettingsMenu> settingsMenu, MenuParts made)
     {
         var page = UiKit.Screen(ctx, "PlayCanvas", mainMenu);
         var play = UiKit.Button(ctx, "Play Button", page, "PLAY", onclick, nameof(Onclick.NormalPlayButton), new Vector2(0.5f, 0.5f), new Vector2(330, 60), new Vector2(460, 170));
@@ -130,6 +130,7 @@ public static class MenuBuilder
         UiKit.Tall(tap.Entity, new Vector2(0.5f, 0.5f), new Vector2(0, 290));
         tap.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
         title.TapToStartText = tap;
+        made.TapToStart = tap;
         BestScore(ctx, page);
         // In a layer of their own, so that on a tall window they (and the shop tutorial's pieces laid over them)
         // rise above the banner together.
@@ -157,11 +158,12 @@ public static class MenuBuilder
         label.Group = group;
     }
 
-    private static Entity InfoPage(SceneContext ctx, Entity mainMenu, Onclick onclick)
+    private static Entity InfoPage(SceneContext ctx, Entity mainMenu, Onclick onclick, MenuParts made)
     {
         var page = UiKit.Screen(ctx, "InfoCanvas", mainMenu);
         // Under the world's title, which stays in view above it.
         var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1200, 640));
+        made.InfoBox = box;
         UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 120), zoom: 0.85f);
         UiKit.PanelTitle(ctx, "Info Title", box, "How to fly", 85, new Vector2(1000, 100), 76);
         UiKit.Label(ctx, "Info Text", box,

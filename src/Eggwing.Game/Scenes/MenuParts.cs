@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
 
@@ -14,6 +15,14 @@ public sealed class MenuParts
 
     /// <summary>The root of every main menu page.</summary>
     public Entity MainMenu { get; internal set; } = null!;
+
+    /// <summary>The information page and the box on it, where other screens add their ways in.</summary>
+    public Entity InfoPage { get; internal set; } = null!;
+
+    public Entity InfoBox { get; internal set; } = null!;
+
+    /// <summary>The first page's call to play ("TapToStartText").</summary>
+    public UiText TapToStart { get; internal set; } = null!;
 
     /// <summary>The world's title picture at the top of the main menu.</summary>
     public Entity Title { get; internal set; } = null!;

@@ -40,7 +40,8 @@ public static class ReplayBuilder
     }
 
     /// <summary>Once every builder is done: what the recorder and the ghost follow, and the theater's buttons.</summary>
-    public static void Link(SceneContext ctx, ReplayParts replays, RunParts run, HazardParts hazards, GameOverParts gameOver, MenuParts menu)
+    /// <param name="playMenu">The run's root, with which the recorder and the ghost live and die.</param>
+    public static void Link(SceneContext ctx, ReplayParts replays, RunParts run, HazardParts hazards, Entity playMenu, GameOverParts gameOver, MenuParts menu)
     {
         var (recorder, ghost, theater) = replays;
         recorder.ThePlayer = run.PlayerComponent;
@@ -51,13 +52,8 @@ public static class ReplayBuilder
         ghost.ThePlayer = run.PlayerComponent;
         ghost.Recorder = recorder;
 
-        // Both live and die with the run.
-        var runRoot = run.Bird.Transform.Parent?.Entity;
-        if (runRoot is not null)
-        {
-            recorder.Entity.Transform.SetParent(runRoot.Transform);
-            ghost.Entity.Transform.SetParent(runRoot.Transform);
-        }
+        recorder.Entity.Transform.SetParent(playMenu.Transform);
+        ghost.Entity.Transform.SetParent(playMenu.Transform);
 
         theater.MenuFirstPage = menu.Onclick.PlayCanvas;
         WatchButton(ctx, theater, gameOver.Panel);

@@ -147,7 +147,8 @@ public static class SettingsBuilder
     /// Once every builder is done, for the screens built after this one: the pause triggers' partners, the hints and
     /// the focus marks.
     /// </summary>
-    public static void Link(SceneContext ctx, SettingsParts settings, RunParts run, PauseParts pause, GameOverParts gameOver, MenuParts menu)
+    /// <returns>The flight's hints, in the pause overlay.</returns>
+    public static ButtonHints Link(SceneContext ctx, SettingsParts settings, RunParts run, PauseParts pause, GameOverParts gameOver, MenuParts menu)
     {
         var triggers = settings.Triggers;
         triggers.ThePauseMenu = pause.Menu;
@@ -191,17 +192,12 @@ public static class SettingsBuilder
         flight.Label!.Align = TextAlign.Left;
 
         // The first page's invitation names the key or button that starts a flight.
-        foreach (var obj in ctx.World.Objects)
-        {
-            if (!obj.IsDestroyed && obj.Name == "TapToStartText" && obj.GetComponent<UiText>() is { } tap)
-            {
-                var hints = obj.AddComponent<ButtonHints>();
-                hints.Label = tap;
-                hints.PointerText = tap.Text;
-                hints.KeyboardText = "Press Enter to fly";
-                hints.GamepadText = "Press A to fly";
-            }
-        }
-
+        var tap = menu.TapToStart;
+        var invitation = tap.Entity.AddComponent<ButtonHints>();
+        invitation.Label = tap;
+        invitation.PointerText = tap.Text;
+        invitation.KeyboardText = "Press Enter to fly";
+        invitation.GamepadText = "Press A to fly";
+        return flight;
     }
 }

@@ -47,9 +47,9 @@ public static class ShopTutorialBuilder
         guide.PlayButton = play.Entity;
         guide.TutorialShopButton = IconButtonOver(ctx, "TutorialShopButton", shopPage, "ui.icon.shop", onclick, nameof(Onclick.TutorialGoToShopButton), pulse: true);
         guide.GuideToShopCanvasArrow = Guide(ctx, "GuideToShopCanvasArrow", shopPage, Point.Down, out arrow);
-        var callToPlay = FindAny(onclick.PlayCanvas!, "TapToStartText")?.GetComponent<UiRect>();
+        var callToPlay = menu.TapToStart.GetComponent<UiRect>()!;
         var hintLayer = guide.GuideToShopCanvasArrow;
-        if (callToPlay is not null && shopPage.Transform.Parent?.Entity.GetComponent<TallWindowLift>() is { } lift)
+        if (shopPage.Transform.Parent?.Entity.GetComponent<TallWindowLift>() is { } lift)
         {
             // The shop corner rises over the banner on narrow windows; the hint covers the call to play, which stays.
             hintLayer = ctx.Create("GuideToShopCanvasArrow Level", hintLayer);
@@ -57,8 +57,7 @@ public static class ShopTutorialBuilder
             hintLayer.AddComponent<TallWindowLift>().Lift = -lift.Lift;
         }
 
-        Hint(ctx, "GuideToShopCanvasArrow Hint", hintLayer, callToPlay ?? arrow, "First, let's visit the shop!",
-            callToPlay is null ? new Vector2(-360, 0) : Vector2.Zero, Math.Max(640, callToPlay?.Size.X ?? 0));
+        Hint(ctx, "GuideToShopCanvasArrow Hint", hintLayer, callToPlay, "First, let's visit the shop!", Vector2.Zero, Math.Max(640, callToPlay.Size.X));
 
         // Stages 3 and 6, the shop page: the bird shop first, the world shop after it.
         var birds = Target(onclick.ShopCanvas, "Onclick.CharacterShopButton");

@@ -23,24 +23,27 @@ public static class StatsBuilder
     public static StatsScreen Build(SceneContext ctx) => ctx.Create("Statistics").AddComponent<StatsScreen>();
 
     /// <summary>Once every builder is done: the page on the main menu, its way in from the information page, the daily sign.</summary>
-    public static void Link(SceneContext ctx, StatsScreen screen, RunParts run, MenuParts menu, ReplayParts replays)
+    /// <param name="playMenu">The run's root, with which the daily sign lives.</param>
+    /// <returns>The page's box.</returns>
+    public static Entity Link(SceneContext ctx, StatsScreen screen, Entity playMenu, MenuParts menu, ReplayParts replays)
     {
         var onclick = menu.Onclick;
         screen.TheOnclick = onclick;
         screen.InfoPage = onclick.InfoCanvas;
-        screen.Page = Page(ctx, menu.MainMenu, screen, replays.Theater);
+        screen.Page = Page(ctx, menu.MainMenu, screen, replays.Theater, out var box);
         HideUnder(menu, screen.Page);
-        InfoEntry(ctx, onclick, screen);
-        DailySign(ctx, run);
+        InfoEntry(ctx, menu.InfoBox, screen);
+        DailySign(ctx, playMenu);
+        return box;
     }
 
-    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen, TheaterHost theater)
+    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen, TheaterHost theater, out Entity box)
     {
         var page = UiKit.Screen(ctx, "StatsCanvas", menu);
 
         // The page covers most of the menu: what is left of it steps back.
         UiKit.Dim(ctx, "Stats Dim", page);
-        var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
+        box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
         // A tall window stacks the daily panel under the totals, the buttons beside it and the chart below.
         UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1040, 1300));
         UiKit.PanelTitle(ctx, "Stats Title", box, "Your flights", 62, new Vector2(1000, 90), 64);
@@ -258,15 +261,8 @@ public static class StatsBuilder
     }
 
     /// <summary>The way in: a button in the information page's free top-left corner.</summary>
-    private static void InfoEntry(SceneContext ctx, Menus.Onclick onclick, StatsScreen screen)
+    private static void InfoEntry(SceneContext ctx, Entity box, StatsScreen screen)
     {
-        var info = onclick.InfoCanvas;
-        var box = info?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Info Box")?.Entity ?? info;
-        if (box is null)
-        {
-            return;
-        }
-
         Caption(UiKit.Button(ctx, "Info Statistics", box, "Statistics", screen, nameof(StatsScreen.Open), new Vector2(0, 0), new Vector2(200, 80), new Vector2(300, 90), primary: false), 40);
     }
 
@@ -284,14 +280,10 @@ public static class StatsBuilder
         }
     }
 
-    private static void DailySign(SceneContext ctx, RunParts run)
+    private static void DailySign(SceneContext ctx, Entity playMenu)
     {
-        var runRoot = run.Bird.Transform.Parent?.Entity;
         var canvas = UiKit.Canvas(ctx, "Daily Flight Canvas", 6);
-        if (runRoot is not null)
-        {
-            canvas.Transform.SetParent(runRoot.Transform);
-        }
+        canvas.Transform.SetParent(playMenu.Transform);
 
         var sign = UiKit.Label(ctx, "Daily Flight Sign", canvas, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 275), new Vector2(500, 60), 40, UiKit.Primary, outline: true).Entity;
         sign.SetShown(false);
