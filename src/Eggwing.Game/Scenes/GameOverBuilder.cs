@@ -29,10 +29,11 @@ public static class GameOverBuilder
     /// Once every builder is done: the pause button, which presses the pause menu built after this, and the
     /// run's bird, spawners, distance counter and egg bank that other builders made.
     /// </summary>
-    public static void Link(SceneContext ctx, GameOverParts gameOver, SaveMeParts offers, PauseParts pause)
+    /// <param name="camera">The main camera's object, which the game-over screen rides with.</param>
+    public static void Link(SceneContext ctx, GameOverParts gameOver, SaveMeParts offers, PauseParts pause, Entity camera, Player player, DistanceManager distance, Scoremanager1 bank)
     {
         PauseButton(ctx, gameOver, pause);
-        LinkRun(ctx, gameOver, offers);
+        LinkRun(gameOver, offers, camera, player, distance, bank);
     }
 
     /// <summary>The one game manager of the scene, made by whichever of the offers and the game-over screen is built first.</summary>
@@ -297,52 +298,24 @@ public static class GameOverBuilder
         return button;
     }
 
-    /// <summary>Wires the bird, the spawners, the distance counter and the egg bank that other builders made.</summary>
-    private static void LinkRun(SceneContext ctx, GameOverParts gameOver, SaveMeParts offers)
+    private static void LinkRun(GameOverParts gameOver, SaveMeParts offers, Entity camera, Player player, DistanceManager distance, Scoremanager1 bank)
     {
         var gm = gameOver.Manager;
-        if (ctx.World.FindByTag("MainCamera") is { } camera)
-        {
-            gm.gameOverCanvas!.Transform.Parent!.SetParent(camera.Transform, false);
-        }
+        gameOver.Screen.Transform.Parent!.SetParent(camera.Transform, false);
 
-        if (Find<Player>(ctx) is { } player)
-        {
-            gm.PlayerSaveMe ??= player.Entity;
-            gm.LazerSaveme ??= player.LazerSpauner;
-            gm.BombSaveMe ??= player.BombSpauner;
-            gm.RocketSaveMe ??= player.RocketSpauner;
-            player.PauseButtonCanvas ??= gameOver.PauseOverCanvas;
-            player.gameManager ??= gm;
-        }
+        gm.PlayerSaveMe ??= player.Entity;
+        gm.LazerSaveme ??= player.LazerSpauner;
+        gm.BombSaveMe ??= player.BombSpauner;
+        gm.RocketSaveMe ??= player.RocketSpauner;
+        player.PauseButtonCanvas ??= gameOver.PauseOverCanvas;
+        player.gameManager ??= gm;
 
-        if (Find<DistanceManager>(ctx) is { } distance)
-        {
-            distance.ScoreText ??= gameOver.RunScoreText;
-            distance.HighScoreText ??= gameOver.RunBestText;
-        }
+        distance.ScoreText ??= gameOver.RunScoreText;
+        distance.HighScoreText ??= gameOver.RunBestText;
 
-        if (Find<Scoremanager1>(ctx) is { } bank)
-        {
-            bank.text = gameOver.TotalEggsText;
-            bank.CurrentText = gameOver.RunEggsText;
-            bank.DoubleEggText ??= gameOver.DoubleEggText;
-            bank.DoubleEggText2 ??= offers.DoubleEggText2;
-        }
-    }
-
-    /// <summary>A component anywhere in the scene being built, shown or not.</summary>
-    internal static T? Find<T>(SceneContext ctx)
-        where T : Component
-    {
-        foreach (var obj in ctx.World.Objects)
-        {
-            if (!obj.IsDestroyed && !obj.IsTemplate && obj.GetComponent<T>() is { } c)
-            {
-                return c;
-            }
-        }
-
-        return null;
+        bank.text = gameOver.TotalEggsText;
+        bank.CurrentText = gameOver.RunEggsText;
+        bank.DoubleEggText ??= gameOver.DoubleEggText;
+        bank.DoubleEggText2 ??= offers.DoubleEggText2;
     }
 }

@@ -42,8 +42,8 @@ public static class GameScene
 
         CameraBuilder.Link(cameras, menu.MainMenu);
         RunBuilder.Link(run, gameOver.Manager);
-        SaveMeBuilder.Link(ctx);
-        GameOverBuilder.Link(ctx, gameOver, offers, pause);
+        SaveMeBuilder.Link(run.PlayerComponent);
+        GameOverBuilder.Link(ctx, gameOver, offers, pause, cameras.MainCameraObject, run.PlayerComponent, run.DistanceManager, hazards.EggBank);
         var flightHints = SettingsBuilder.Link(ctx, settings, run, pause, gameOver, menu);
         ReplayBuilder.Link(ctx, replays, run, hazards, playMenu, gameOver, menu);
         var statsBox = StatsBuilder.Link(ctx, stats, playMenu, menu, replays);

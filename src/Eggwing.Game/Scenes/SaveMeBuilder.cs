@@ -29,9 +29,9 @@ public static class SaveMeBuilder
     }
 
     /// <summary>Once every builder is done: the bird follows the checkpoint it is revived at.</summary>
-    public static void Link(SceneContext ctx)
+    public static void Link(Player player)
     {
-        if (GameOverBuilder.Find<Player>(ctx) is { } player && player.Entity.GetComponent<PlayerFolCheckPoint>() is null)
+        if (player.Entity.GetComponent<PlayerFolCheckPoint>() is null)
         {
             player.Entity.AddComponent<PlayerFolCheckPoint>().offset = V.RevivalHeightOffset;
         }

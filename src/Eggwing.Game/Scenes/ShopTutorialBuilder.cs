@@ -21,11 +21,7 @@ public static class ShopTutorialBuilder
 
     public static void Build(SceneContext ctx, MenuParts menu, GameOverParts gameOver)
     {
-        if (GameOverBuilder.Find<ShopTutorialManager>(ctx) is null)
-        {
-            ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
-        }
-
+        ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
         var guide = ctx.Create("Shop Tutorial Guide").AddComponent<ShopTutorial>();
 
         var onclick = menu.Onclick;

@@ -27,8 +27,9 @@ public class BuiltScreensTests
             ctx.Create("Character Manager").AddComponent<CharacterManager>();
             var coins = ctx.Create("Coin Manager");
             coins.Tag = "CoinManager";
-            coins.AddComponent<Scoremanager1>().score = balance;
-            ctx.Create("Distance Manager").AddComponent<DistanceManager>();
+            var bank = coins.AddComponent<Scoremanager1>();
+            bank.score = balance;
+            var distance = ctx.Create("Distance Manager").AddComponent<DistanceManager>();
             var bird = ctx.Create("Player");
             bird.Tag = "Player";
             bird.Transform.Position = new Vector3(20, -6, 0);
@@ -41,8 +42,8 @@ public class BuiltScreensTests
             var gameOver = GameOverBuilder.Build(ctx, manager, run: null);
             var offers = SaveMeBuilder.Build(ctx, manager);
             var pause = PauseBuilder.Build(ctx, SettingsBuilder.Menu(ctx));
-            GameOverBuilder.Link(ctx, gameOver, offers, pause);
-            SaveMeBuilder.Link(ctx);
+            GameOverBuilder.Link(ctx, gameOver, offers, pause, cam, player, distance, bank);
+            SaveMeBuilder.Link(player);
         });
         world.LoadSceneNow(1);
         world.Step(1.0 / 60);
