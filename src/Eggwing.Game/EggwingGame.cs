@@ -18,12 +18,7 @@ public static class EggwingGame
         var worlds = world.Shared<GameWorlds>();
         worlds.Make = Worlds(assets).Make;
         worlds.GameScene = GameScene.BuildIndex;
-        world.Scenes.Register(0, StartSceneName, w =>
-        {
-            var ctx = new SceneContext(w, assets);
-            StartSceneBuilder.Build(ctx);
-            ctx.RunLinks();
-        });
+        world.Scenes.Register(0, StartSceneName, w => StartSceneBuilder.Build(new SceneContext(w, assets)));
         world.Scenes.Register(GameScene.BuildIndex, GameSceneName, w => GameScene.Build(w, assets));
     }
 

@@ -24,15 +24,13 @@ public static class AdBuilder
         banner.gameId = V.GameId;
         banner.placementId = V.BannerPlacement;
         banner.testMode = V.TestMode;
-        ctx.BannerAd = banner;
 
         var interstitial = ctx.Create("Interstitial Ad Manager").AddComponent<InterstitialAdManager>();
         interstitial.AdGame_ID = V.GameId;
         interstitial.TestMode = V.TestMode;
         interstitial.InterstitialAd = V.VideoPlacement;
-        ctx.InterstitialAds = interstitial;
 
-        var refusal = ShopBuilder.Sound(ctx, SoundNames.Refusal);
+        var refusal = ctx.InterfaceSound(SoundNames.Refusal);
         var rewarded = ctx.Create("Rewarded Ads");
         var saveMe = rewarded.AddComponent<SaveMeRewardAdManager>();
         saveMe.AdGame_ID = V.GameId;
@@ -41,15 +39,14 @@ public static class AdBuilder
         rewarded.AddComponent<DERewardAdManager>().PurchaseUnsuccessfulSound = refusal;
         rewarded.AddComponent<PinkCharacterRewardedAdManager>().PurchaseUnsuccessfulSound = refusal;
         rewarded.AddComponent<BlueLazerRewardAdManager>();
-        ctx.RewardedAds = saveMe;
 
         var tests = ctx.Create("Test Ads");
         tests.AddComponent<TestAd>().AdGame_ID = V.GameId;
         tests.AddComponent<RewardedTestAd>().AdGame_ID = V.GameId;
 
         var canvas = UiKit.Canvas(ctx, "Ad Message Canvas", CanvasOrder);
-        saveMe.RequestingAdAgainCanvas = ctx.RequestingAdAgainCanvas = RetryScreen(ctx, canvas);
-        saveMe.AdNotLoadedText = ctx.AdNotLoadedText = NotLoadedToast(ctx, canvas);
+        saveMe.RequestingAdAgainCanvas = RetryScreen(ctx, canvas);
+        saveMe.AdNotLoadedText = NotLoadedToast(ctx, canvas);
     }
 
     /// <summary>Covers the game while the video is asked for again, so nothing is pressed twice.</summary>

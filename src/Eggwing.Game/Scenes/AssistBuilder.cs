@@ -20,25 +20,42 @@ public static class AssistBuilder
     private const float RowStep = 118;
     private const float RowHeight = 58;
 
-    public static void Build(SceneContext ctx, RunParts run)
+    /// <summary>What the assist builder makes for its own <see cref="Link"/> step.</summary>
+    public sealed record Parts(AssistMenu Menu, SoundCaptions Captions, ContrastWatch Watch);
+
+    public static Parts Build(SceneContext ctx)
     {
         ctx.Create("Run Speed").AddComponent<RunSpeed>();
         FlapHold.Use(ctx.World);
-        BuildSection(ctx);
+        var menu = BuildSection(ctx);
         var captions = BuildCaptions(ctx);
         var watch = ctx.Create("Contrast Watch").AddComponent<ContrastWatch>();
         watch.Veil = Veil(ctx);
-        ctx.Link(() =>
-        {
-            SpeedSign(ctx);
-            captions.ThePlayer = run.PlayerComponent;
-            captions.OfferCountdown = ctx.GameManager?.DestroySaveMeCanvas;
-            Words(ctx, run, watch.Words);
-        });
+        return new Parts(menu, captions, watch);
+    }
+
+    /// <summary>
+    /// Once every builder is done: the section's button on the settings panel, the game-over panel's speed sign,
+    /// and what the captions and the high contrast follow in the run.
+    /// </summary>
+    /// <param name="flightHints">The flight's hints (see <see cref="SettingsBuilder.Link"/>).</param>
+    public static void Link(SceneContext ctx, Parts assist, RunParts run, GameOverParts gameOver, SettingsParts settings, Settings.ButtonHints flightHints)
+    {
+        var (menu, captions, watch) = assist;
+
+        // In the top left corner, away from the rows' own left and right neighbours.
+        var open = UiKit.Button(ctx, "Assist Button", settings.Panel, "Assist", menu, nameof(AssistMenu.Open), new Vector2(0, 0), new Vector2(190, 72), new Vector2(270, 84), primary: false);
+        open.Entity.GetComponent<UiText>()!.FontSize = 40;
+        (menu.SettingsPanel, menu.OpenButton) = (settings.Panel, open);
+
+        SpeedSign(ctx, gameOver.Panel);
+        captions.ThePlayer = run.PlayerComponent;
+        captions.OfferCountdown = gameOver.Manager.DestroySaveMeCanvas;
+        Words(run, flightHints, watch.Words);
     }
 
     /// <summary>The words drawn straight over the flight, which high contrast puts on solid panels.</summary>
-    private static void Words(SceneContext ctx, RunParts run, List<UiText> words)
+    private static void Words(RunParts run, Settings.ButtonHints flightHints, List<UiText> words)
     {
         words.Add(run.DistanceManager.ScoreText!);
         words.Add(run.DistanceManager.HighScoreText!);
@@ -51,12 +68,9 @@ public static class AssistBuilder
             }
         }
 
-        foreach (var child in ctx.PauseOverCanvas?.Transform.Children ?? [])
+        if (flightHints.Label is { } hints)
         {
-            if (child.Entity.GetComponent<Settings.ButtonHints>()?.Label is { } hints)
-            {
-                words.Add(hints);
-            }
+            words.Add(hints);
         }
 
         words.RemoveAll(w => w is null);
@@ -107,13 +121,8 @@ public static class AssistBuilder
     }
 
     /// <summary>The game-over panel's mark of a flight flown below full speed, just under its title (the corners hold the replay button and the new-best badge).</summary>
-    private static void SpeedSign(SceneContext ctx)
+    private static void SpeedSign(SceneContext ctx, Entity panel)
     {
-        if (ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity is not { } panel)
-        {
-            return;
-        }
-
         var sign = UiKit.Panel(ctx, "Speed Sign", panel, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(210, 42), UiKit.Secondary);
         sign.GetComponent<UiImage>()!.CornerRadius = 21;
         sign.GetComponent<UiImage>()!.Shadow = false;
@@ -123,11 +132,11 @@ public static class AssistBuilder
         sign.SetShown(false);
     }
 
-    private static void BuildSection(SceneContext ctx)
+    private static AssistMenu BuildSection(SceneContext ctx)
     {
         var menu = ctx.Create("Assist Menu").AddComponent<AssistMenu>();
-        menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
-        menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
+        menu.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        menu.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
 
         // Laid out as the settings panel it stands in for, tall windows included.
         var canvas = UiKit.Canvas(ctx, "Assist Canvas", CanvasOrder, turnsForTallWindows: true);
@@ -151,17 +160,7 @@ public static class AssistBuilder
         UiKit.Button(ctx, "Assist Done", panel, "Done", menu, nameof(AssistMenu.Close), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(360, 92));
         screen.SetShown(false);
         menu.AssistScreen = screen;
-
-        ctx.Link(() =>
-        {
-            if (ctx.SettingsMenu?.SettingsScreen?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Settings Panel")?.Entity is { } settings)
-            {
-                // In the top left corner, away from the rows' own left and right neighbours.
-                var open = UiKit.Button(ctx, "Assist Button", settings, "Assist", menu, nameof(AssistMenu.Open), new Vector2(0, 0), new Vector2(190, 72), new Vector2(270, 84), primary: false);
-                open.Entity.GetComponent<UiText>()!.FontSize = 40;
-                (menu.SettingsPanel, menu.OpenButton) = (settings, open);
-            }
-        });
+        return menu;
     }
 
     private static float RowY(int row) => RowTop + row * RowStep;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Game.Camera;
 using Eggwing.Game.Values;
 using EngineCamera = Eggwing.Engine.Rendering.Camera;
@@ -56,16 +57,24 @@ public static class CameraBuilder
         framing.BirdFromLeft = CameraValues.PortraitBirdFromLeft;
         framing.Follower = follow;
         framing.GroundTop = HazardValues.GroundTop;
-        ctx.Link(() => framing.Menu = ctx.MainMenuRoot);
         made.PortraitCamera = tall;
+        made.PortraitFraming = framing;
 
         var responsive = obj.AddComponent<ResponsiveCamera>();
         responsive.PortraitCamera = tall;
         responsive.LandscapeCamera = cam;
 
-        // The shake must come after every component that places the camera, the scenery's loop included.
-        ctx.Link(() => LookBuilder.Shake(obj));
         LookBuilder.Screens(ctx);
         return made;
+    }
+
+    /// <summary>Once every builder is done: the shake, and the menu a tall window keeps in view.</summary>
+    /// <param name="menu">The main menu's root; none in a scene without the menu.</param>
+    public static void Link(CameraParts cameras, Entity? menu)
+    {
+        cameras.PortraitFraming.Menu = menu;
+
+        // The shake must come after every component that places the camera, the scenery's loop included.
+        LookBuilder.Shake(cameras.MainCameraObject);
     }
 }

@@ -15,5 +15,8 @@ public sealed class CameraParts
     /// <summary>Rides on the main camera; draws instead of it while the screen is at least as tall as wide.</summary>
     public EngineCamera PortraitCamera { get; internal set; } = null!;
 
+    /// <summary>Places the portrait camera; it keeps the main menu in view (see <see cref="CameraBuilder.Link"/>).</summary>
+    public PortraitFraming PortraitFraming { get; internal set; } = null!;
+
     public MeCamFollow1 MeCamFollow1 { get; internal set; } = null!;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
@@ -29,10 +30,15 @@ public static class CharacterShopBuilder
         ("Cop", nameof(CharacterShopOnClick.ChooseCopPremiumBird), new(static (s, l) => s.BirdSelect12 = l, static (s, b) => s.PriceBG11 = b, static (s, l) => s.BirdPrice11 = l)),
     ];
 
-    public static void Build(SceneContext ctx)
+    // Seven and six on a wide window. Four a row on a tall one, the last bird alone in the middle of its row; room
+    // above the first row for the shop tutorial's arrow and hint under the title.
+    private static readonly CardGrid Wide = new(7, 252, -150, 365);
+    private static readonly CardGrid Tall = new(4, 252, -370, 350);
+
+    /// <returns>The shop's screen, hidden.</returns>
+    public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
-        var screen = Screen<CharacterShopOnClick>(ctx, "CharacterShop", "Birds", nameof(CharacterShopOnClick.GoToMainMenu), out var shop);
-        ctx.CharacterShopScreen = screen;
+        var screen = Screen<CharacterShopOnClick>(ctx, menuCanvas, "CharacterShop", "Birds", nameof(CharacterShopOnClick.GoToMainMenu), out var shop);
 
         shop.PriceRedBird = ShopValues.PriceRedBird;
         shop.PriceIceBird = ShopValues.PriceIceBird;
@@ -46,11 +52,11 @@ public static class CharacterShopBuilder
         shop.PricePurpleGoldPremiumBird = ShopValues.PricePurpleGoldPremiumBird;
         shop.PriceCopPremiumBird = ShopValues.PriceCopPremiumBird;
 
-        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
-        shop.SelectBirdSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = ctx.InterfaceSound(SoundNames.Purchase);
+        shop.SelectBirdSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = ctx.InterfaceSound(SoundNames.Refusal);
         shop.PurchaseUnsuccessfulSound = shop.PurchaseUnSuccessfulSound;
 
         var grid = ctx.Create("CharacterShop Cards", screen);
@@ -59,15 +65,8 @@ public static class CharacterShopBuilder
         for (int code = 0; code < Birds.Length; code++)
         {
             var (caption, operation, fields) = Birds[code];
-            bool firstRow = code < 7;
-            int inRow = firstRow ? 7 : 6;
-            int index = firstRow ? code : code - 7;
-            var position = new Vector2((index - (inRow - 1) / 2f) * 252, firstRow ? -150 : 215);
             var tag = code == 0 ? Tag.Free : code == 2 ? Tag.Video : Tag.Eggs;
-            // Four a row on a tall window, the last bird alone in the middle of its row; room above the first row
-            // for the shop tutorial's arrow and hint under the title.
-            var tall = new Vector2(code == 12 ? 0 : (code % 4 - 1.5f) * 252, -370 + code / 4 * 350);
-            var card = ItemCard(ctx, grid, "Bird Card " + code, caption, shop, operation, position, size, tag, (tall, 1));
+            var card = ItemCard(ctx, grid, "Bird Card " + code, caption, shop, operation, Wide.At(code, Birds.Length), size, tag, (Tall.At(code, Birds.Length), 1));
 
             var bird = UiKit.Picture(ctx, "Bird Card " + code + " Bird", card.Stage, Pic(ctx, $"bird.{code}.wing1"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
             bird.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Bob, 8, 1.3f + code * 0.05f);
@@ -81,5 +80,6 @@ public static class CharacterShopBuilder
 
         ResetProgress(ctx, screen, shop);
         screen.SetShown(false);
+        return screen;
     }
 }

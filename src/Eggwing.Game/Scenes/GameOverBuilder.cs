@@ -15,23 +15,32 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The run's overlays (score, eggs, pause button), the game manager and the game-over screen with its board.</summary>
 public static class GameOverBuilder
 {
+    /// <param name="manager">The scene's game manager (see <see cref="Manager"/>).</param>
     /// <param name="run">The run, whose score display the overlays take over; without one they make a plain one.</param>
-    public static void Build(SceneContext ctx, RunParts? run)
+    public static GameOverParts Build(SceneContext ctx, FirstUse<GameManager> manager, RunParts? run)
     {
-        var gm = Manager(ctx);
-        BuildHud(ctx, gm, run);
-        BuildGameOverScreen(ctx, gm);
-        ctx.Link(() => LinkRun(ctx, gm));
+        var made = new GameOverParts { Manager = manager.Get() };
+        BuildHud(ctx, made, run);
+        BuildGameOverScreen(ctx, made);
+        return made;
     }
 
-    /// <summary>The one game manager of the scene, made by whichever of these builders runs first.</summary>
-    internal static GameManager Manager(SceneContext ctx)
+    /// <summary>
+    /// Once every builder is done: the pause button, which presses the pause menu built after this, and the
+    /// run's bird, spawners, distance counter and egg bank that other builders made.
+    /// </summary>
+    /// <param name="camera">The main camera's object, which the game-over screen rides with.</param>
+    public static void Link(SceneContext ctx, GameOverParts gameOver, SaveMeParts offers, PauseParts pause, Entity camera, Player player, DistanceManager distance, Scoremanager1 bank)
     {
-        if (ctx.GameManager is { } existing)
-        {
-            return existing;
-        }
+        PauseButton(ctx, gameOver, pause);
+        LinkRun(gameOver, offers, camera, player, distance, bank);
+    }
 
+    /// <summary>The one game manager of the scene, made by whichever of the offers and the game-over screen is built first.</summary>
+    public static FirstUse<GameManager> Manager(SceneContext ctx) => new(() => MakeManager(ctx));
+
+    private static GameManager MakeManager(SceneContext ctx)
+    {
         var obj = ctx.Create("GameManager");
         var gm = obj.AddComponent<GameManager>();
         gm.PriceOfSaveMe = V.PriceOfSaveMe;
@@ -40,7 +49,6 @@ public static class GameOverBuilder
         gm.SaveMeButtonSound = Sound(ctx, obj, SoundNames.Revive);
         gm.PurchaseSuccessfulSound = Sound(ctx, obj, SoundNames.Purchase);
         gm.GameOverSound2 = Sound(ctx, obj, SoundNames.Death);
-        ctx.GameManager = gm;
         return gm;
     }
 
@@ -67,62 +75,67 @@ public static class GameOverBuilder
         return label;
     }
 
-    private static void BuildHud(SceneContext ctx, GameManager gm, RunParts? run)
+    private static void BuildHud(SceneContext ctx, GameOverParts made, RunParts? run)
     {
+        var gm = made.Manager;
+
         // Edge-anchored counters and the pause button: on a tall window they keep a size a thumb can hit.
         var canvas = UiKit.Canvas(ctx, "Run HUD Canvas", 10, turnsForTallWindows: true);
+        made.HudCanvas = canvas;
 
         // The run's own score display, when the run screen made one; otherwise a plain one here.
         if (run?.ScoreCanvas is { } runScore)
         {
-            gm.ScoreOverCanvas = ctx.ScoreOverCanvas = runScore;
+            gm.ScoreOverCanvas = runScore;
         }
         else
         {
             var score = UiKit.Screen(ctx, "Score Overlay", canvas);
-            ctx.RunScoreText = UiKit.Label(ctx, "Run Score", score, "0", new Vector2(0, 0), new Vector2(220, 80), new Vector2(400, 110), 96, Color.White, outline: true);
-            ctx.RunBestText = UiKit.Label(ctx, "Run Best", score, "0", new Vector2(0, 0), new Vector2(220, 160), new Vector2(400, 60), 44, Color.White, outline: true);
-            gm.ScoreOverCanvas = ctx.ScoreOverCanvas = score;
+            made.RunScoreText = UiKit.Label(ctx, "Run Score", score, "0", new Vector2(0, 0), new Vector2(220, 80), new Vector2(400, 110), 96, Color.White, outline: true);
+            made.RunBestText = UiKit.Label(ctx, "Run Best", score, "0", new Vector2(0, 0), new Vector2(220, 160), new Vector2(400, 60), 44, Color.White, outline: true);
+            gm.ScoreOverCanvas = score;
         }
 
         var runEggs = UiKit.Screen(ctx, "Run Eggs", canvas);
-        ctx.RunEggsText = EggPill(ctx, "Run Eggs Count", runEggs, new Vector2(0, 0), new Vector2(190, 250), 260);
+        made.RunEggsText = EggPill(ctx, "Run Eggs Count", runEggs, new Vector2(0, 0), new Vector2(190, 250), 260);
         // A tall window's score and best stand in the middle of a narrow top: bigger text would meet the pill there.
-        UiKit.Tall(ctx.RunEggsText.Entity.Transform.Parent!.Entity, new Vector2(0, 0), new Vector2(190, 330));
-        gm.CurrentCoinCanvas = ctx.CurrentCoinCanvas = runEggs;
+        UiKit.Tall(made.RunEggsText.Entity.Transform.Parent!.Entity, new Vector2(0, 0), new Vector2(190, 330));
+        gm.CurrentCoinCanvas = runEggs;
 
         var total = UiKit.Screen(ctx, "Total Eggs", canvas);
-        ctx.TotalEggsText = EggPill(ctx, "Total Eggs Count", total, new Vector2(1, 0), new Vector2(-230, 80), 340);
+        made.TotalEggsText = EggPill(ctx, "Total Eggs Count", total, new Vector2(1, 0), new Vector2(-230, 80), 340);
         total.SetShown(false);
-        gm.TotalEggCanvas = ctx.TotalEggCanvas = total;
+        gm.TotalEggCanvas = total;
 
         var pause = UiKit.Screen(ctx, "Pause Overlay", canvas);
-        ctx.PauseOverCanvas = gm.PauseOverCanvas = pause;
-        ctx.Link(() =>
-        {
-            if (ctx.PauseMenu is { } menu)
-            {
-                var button = UiKit.IconButton(ctx, "Pause Button", pause, "ui.icon.pause", menu, nameof(PauseMenu.Pause), new Vector2(1, 0), new Vector2(-100, 100), 130, primary: true);
-
-                // A replay or the demo presses it only as the recording says: there it is not drawn as a button to press.
-                if (ctx.World.Shared<Progress.RunSession>().Mode != Progress.RunMode.Live)
-                {
-                    var images = new List<Engine.Ui.UiImage>();
-                    button.Entity.GetComponentsInChildren(images);
-                    images.ForEach(static i => i.Enabled = false);
-                }
-            }
-        });
+        made.PauseOverCanvas = gm.PauseOverCanvas = pause;
     }
 
-    private static void BuildGameOverScreen(SceneContext ctx, GameManager gm)
+    private static void PauseButton(SceneContext ctx, GameOverParts gameOver, PauseParts pause)
     {
+        var button = UiKit.IconButton(ctx, "Pause Button", gameOver.PauseOverCanvas, "ui.icon.pause", pause.Menu, nameof(PauseMenu.Pause), new Vector2(1, 0), new Vector2(-100, 100), 130, primary: true);
+
+        // A replay or the demo presses it only as the recording says: there it is not drawn as a button to press.
+        if (ctx.World.Shared<Progress.RunSession>().Mode != Progress.RunMode.Live)
+        {
+            var images = new List<Engine.Ui.UiImage>();
+            button.Entity.GetComponentsInChildren(images);
+            images.ForEach(static i => i.Enabled = false);
+        }
+    }
+
+    private static void BuildGameOverScreen(SceneContext ctx, GameOverParts made)
+    {
+        var gm = made.Manager;
+
         // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
         var canvas = UiKit.Canvas(ctx, "Game Over Canvas", 30, turnsForTallWindows: true);
         var screen = UiKit.Screen(ctx, "Game Over", canvas);
         gm.gameOverCanvas = screen;
+        made.Screen = screen;
 
         var panel = UiKit.Panel(ctx, "Game Over Panel", screen, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(980, 800));
+        made.Panel = panel;
         panel.AddComponent<Animator>().AddTrack(AnimatorTrackKind.PopIn, 1, 0.35f);
         UiKit.PanelTitle(ctx, "Game Over Title", panel, "Game Over", 90, new Vector2(800, 110), 88);
 
@@ -131,15 +144,15 @@ public static class GameOverBuilder
         var eggs = UiKit.Panel(ctx, "Egg Card", panel, new Vector2(0.5f, 0), new Vector2(0, 505), new Vector2(820, 130), new Color(1f, 0.96f, 0.86f, 1f));
         UiKit.Picture(ctx, "Egg Card Icon", eggs, Art(ctx, "egg.icon"), new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(84, 84));
         UiKit.Label(ctx, "Egg Card Caption", eggs, "Eggs", new Vector2(0, 0.5f), new Vector2(230, -22), new Vector2(200, 50), 38, UiKit.Ink);
-        ctx.DoubleEggText = UiKit.Label(ctx, "Egg Card Count", eggs, "0", new Vector2(0, 0.5f), new Vector2(230, 24), new Vector2(200, 64), 60, UiKit.Ink);
+        made.DoubleEggText = UiKit.Label(ctx, "Egg Card Count", eggs, "0", new Vector2(0, 0.5f), new Vector2(230, 24), new Vector2(200, 64), 60, UiKit.Ink);
         var doubler = UiKit.Button(ctx, "Double Eggs", eggs, "x2", gm, nameof(GameManager.REALDoubleEggButton), new Vector2(1, 0.5f), new Vector2(-180, 0), new Vector2(300, 100), primary: false);
         UiKit.Picture(ctx, "Double Eggs Video", doubler.Entity, Art(ctx, "ui.icon.video"), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
         doubler.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.06f, 1.2f);
         gm.DoubleEggButtonDESTROY = doubler.Entity;
 
         UiKit.Button(ctx, "Replay Button", panel, "Play again", gm, nameof(GameManager.Replay), new Vector2(0.5f, 1), new Vector2(0, -95), new Vector2(440, 130));
-        ctx.GameOverMenuButton = UnboundIcon(ctx, "Game Over Home", panel, "ui.icon.home", new Vector2(0.5f, 1), new Vector2(-330, -95));
-        ctx.GameOverShopButton = UnboundIcon(ctx, "Game Over Shop", panel, "ui.icon.shop", new Vector2(0.5f, 1), new Vector2(330, -95));
+        made.MenuButton = UnboundIcon(ctx, "Game Over Home", panel, "ui.icon.home", new Vector2(0.5f, 1), new Vector2(-330, -95));
+        made.ShopButton = UnboundIcon(ctx, "Game Over Shop", panel, "ui.icon.shop", new Vector2(0.5f, 1), new Vector2(330, -95));
         screen.SetShown(false);
     }
 
@@ -285,51 +298,24 @@ public static class GameOverBuilder
         return button;
     }
 
-    /// <summary>Wires the bird, the spawners, the distance counter and the egg bank that other builders made.</summary>
-    private static void LinkRun(SceneContext ctx, GameManager gm)
+    private static void LinkRun(GameOverParts gameOver, SaveMeParts offers, Entity camera, Player player, DistanceManager distance, Scoremanager1 bank)
     {
-        if (ctx.World.FindByTag("MainCamera") is { } camera)
-        {
-            gm.gameOverCanvas!.Transform.Parent!.SetParent(camera.Transform, false);
-        }
+        var gm = gameOver.Manager;
+        gameOver.Screen.Transform.Parent!.SetParent(camera.Transform, false);
 
-        if (Find<Player>(ctx) is { } player)
-        {
-            gm.PlayerSaveMe ??= player.Entity;
-            gm.LazerSaveme ??= player.LazerSpauner;
-            gm.BombSaveMe ??= player.BombSpauner;
-            gm.RocketSaveMe ??= player.RocketSpauner;
-            player.PauseButtonCanvas ??= ctx.PauseOverCanvas;
-            player.gameManager ??= gm;
-        }
+        gm.PlayerSaveMe ??= player.Entity;
+        gm.LazerSaveme ??= player.LazerSpauner;
+        gm.BombSaveMe ??= player.BombSpauner;
+        gm.RocketSaveMe ??= player.RocketSpauner;
+        player.PauseButtonCanvas ??= gameOver.PauseOverCanvas;
+        player.gameManager ??= gm;
 
-        if (Find<DistanceManager>(ctx) is { } distance)
-        {
-            distance.ScoreText ??= ctx.RunScoreText;
-            distance.HighScoreText ??= ctx.RunBestText;
-        }
+        distance.ScoreText ??= gameOver.RunScoreText;
+        distance.HighScoreText ??= gameOver.RunBestText;
 
-        if (Find<Scoremanager1>(ctx) is { } bank)
-        {
-            bank.text = ctx.TotalEggsText ?? bank.text;
-            bank.CurrentText = ctx.RunEggsText ?? bank.CurrentText;
-            bank.DoubleEggText ??= ctx.DoubleEggText;
-            bank.DoubleEggText2 ??= ctx.DoubleEggText2;
-        }
-    }
-
-    /// <summary>A component anywhere in the scene being built, shown or not.</summary>
-    internal static T? Find<T>(SceneContext ctx)
-        where T : Component
-    {
-        foreach (var obj in ctx.World.Objects)
-        {
-            if (!obj.IsDestroyed && !obj.IsTemplate && obj.GetComponent<T>() is { } c)
-            {
-                return c;
-            }
-        }
-
-        return null;
+        bank.text = gameOver.TotalEggsText;
+        bank.CurrentText = gameOver.RunEggsText;
+        bank.DoubleEggText ??= gameOver.DoubleEggText;
+        bank.DoubleEggText2 ??= offers.DoubleEggText2;
     }
 }

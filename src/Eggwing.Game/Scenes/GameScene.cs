@@ -10,9 +10,10 @@ public static class GameScene
     public const int BuildIndex = 1;
 
     /// <remarks>
-    /// The builders run in this order; one that needs what another makes takes it as an argument, so the order
-    /// they need is the order the compiler allows. References to screens built later are Link steps, run once
-    /// every builder is done.
+    /// A builder that needs what another makes takes it as an argument, so the compiler allows only an order that
+    /// works. What an earlier builder needs of a later one, and what waits until every screen stands, is a builder's
+    /// Link step taking both: they come last, in this order, since the objects they make take their frame order
+    /// from it.
     /// </remarks>
     public static void Build(World world, GameAssets assets)
     {
@@ -21,29 +22,40 @@ public static class GameScene
         SceneryBuilder.Build(ctx, cameras);
         var run = RunBuilder.Build(ctx);
         var hazards = HazardBuilder.Build(ctx);
-        SaveMeBuilder.Build(ctx);
-        GameOverBuilder.Build(ctx, run);
-        PauseBuilder.Build(ctx);
-        SettingsBuilder.Build(ctx, run);
-        var playMenu = PlayMenu(ctx, run, hazards);
-        MenuBuilder.Build(ctx);
-        MenuExits(ctx);
-        TutorialBuilder.Build(ctx, run, playMenu);
-        ShopTutorialBuilder.Build(ctx);
+        var manager = GameOverBuilder.Manager(ctx);
+        var offers = SaveMeBuilder.Build(ctx, manager);
+        var gameOver = GameOverBuilder.Build(ctx, manager, run);
+        var settingsMenu = SettingsBuilder.Menu(ctx);
+        var pause = PauseBuilder.Build(ctx, settingsMenu);
+        var settings = SettingsBuilder.Build(ctx, settingsMenu);
+        var playMenu = PlayMenu(ctx, run, hazards, gameOver);
+        var menu = MenuBuilder.Build(ctx, settingsMenu, playMenu);
+        MenuExits(menu, gameOver, pause);
+        var tutorialAgain = TutorialBuilder.Build(ctx, run, playMenu, menu, gameOver);
+        ShopTutorialBuilder.Build(ctx, menu, gameOver);
         AdBuilder.Build(ctx);
         MusicBuilder.Build(ctx);
-        ReplayBuilder.Build(ctx, run, hazards);
-        StatsBuilder.Build(ctx, run);
-        AssistBuilder.Build(ctx, run);
-        MissionBuilder.Build(ctx, cameras, run, hazards);
-        ctx.RunLinks();
+        var replays = ReplayBuilder.Build(ctx);
+        var stats = StatsBuilder.Build(ctx);
+        var assist = AssistBuilder.Build(ctx);
+        var missions = MissionBuilder.Build(ctx);
+
+        CameraBuilder.Link(cameras, menu.MainMenu);
+        RunBuilder.Link(run, gameOver.Manager);
+        SaveMeBuilder.Link(run.PlayerComponent);
+        GameOverBuilder.Link(ctx, gameOver, offers, pause, cameras.MainCameraObject, run.PlayerComponent, run.DistanceManager, hazards.EggBank);
+        var flightHints = SettingsBuilder.Link(ctx, settings, run, pause, gameOver, menu);
+        ReplayBuilder.Link(ctx, replays, run, hazards, playMenu, gameOver, menu);
+        var statsBox = StatsBuilder.Link(ctx, stats, playMenu, menu, replays);
+        AssistBuilder.Link(ctx, assist, run, gameOver, settings, flightHints);
+        MissionBuilder.Link(ctx, missions, cameras, run, hazards, gameOver, menu, replays, flightHints, tutorialAgain, statsBox);
     }
 
     /// <summary>
     /// The run's root: the bird, its spawners and the run's screens, hidden as a whole while the main menu or a
     /// shop is open so nothing flies or dies behind them.
     /// </summary>
-    private static Entity PlayMenu(SceneContext ctx, RunParts run, HazardParts hazards)
+    private static Entity PlayMenu(SceneContext ctx, RunParts run, HazardParts hazards, GameOverParts gameOver)
     {
         var root = ctx.Create("PlayMenu");
 
@@ -55,11 +67,11 @@ public static class GameScene
         var runRoots = new[]
         {
             run.Bird, run.GravityStarter, run.DistanceObject, hazards.LazerSpauner, hazards.BombSpauner, hazards.RocketSpauner,
-            run.ScoreCanvas, run.JumpButtonCanvas, ctx.World.Find("Run HUD Canvas"),
+            run.ScoreCanvas, run.JumpButtonCanvas, gameOver.HudCanvas,
         };
         foreach (var obj in runRoots)
         {
-            obj?.Transform.SetParent(root.Transform);
+            obj.Transform.SetParent(root.Transform);
         }
 
         // The gravity starter puts the bird's gravity back at every hop; riding on the laser spawner, which the
@@ -70,15 +82,10 @@ public static class GameScene
     }
 
     /// <summary>The pause menu's and the game-over screen's ways back to the main menu and the shop page.</summary>
-    private static void MenuExits(SceneContext ctx)
+    private static void MenuExits(MenuParts menu, GameOverParts gameOver, PauseParts pause)
     {
-        if (ctx.MenuOnclick is not { } onclick)
-        {
-            return;
-        }
-
-        ctx.GameOverMenuButton?.Bind(onclick, nameof(Onclick.GoToMainMenu));
-        ctx.GameOverShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
-        ctx.PauseShopButton?.Bind(onclick, nameof(Onclick.PauseGoToShopButton));
+        gameOver.MenuButton.Bind(menu.Onclick, nameof(Onclick.GoToMainMenu));
+        gameOver.ShopButton.Bind(menu.Onclick, nameof(Onclick.PauseGoToShopButton));
+        pause.ShopButton.Bind(menu.Onclick, nameof(Onclick.PauseGoToShopButton));
     }
 }

@@ -46,7 +46,7 @@ public static class HazardBuilder
         Reach(made.RocketSaveMe, rockets);
 
         Bounds(ctx);
-        Cleanup(ctx, PatternReach.WidestPiece(lasers.Concat(bombs).Concat(rockets)));
+        made.Cleanup = Cleanup(ctx, PatternReach.WidestPiece(lasers.Concat(bombs).Concat(rockets)));
         Sounds(ctx);
         LaserLooks(ctx, kit);
         made.EggBank = EggBank(ctx);
@@ -107,7 +107,7 @@ public static class HazardBuilder
         spawner.GetComponent<SpaunerFollowCam>()!.ViewReach = PatternReach.LeftOfRoot(patterns);
 
     /// <summary>A piece is removed as it touches the area's right side: the area stands a whole piece past the left edge.</summary>
-    private static void Cleanup(SceneContext ctx, float widestPiece)
+    private static Entity Cleanup(SceneContext ctx, float widestPiece)
     {
         var area = Follower(ctx, "ScreenBoundsLeft", HazardValues.CleanupOffset);
         area.GetComponent<SpaunerFollowCam>()!.ViewReach = widestPiece + HazardValues.CleanupWidth / 2;
@@ -117,6 +117,7 @@ public static class HazardBuilder
         area.AddComponent<ObjectScreenBounds1>();
         area.AddComponent<ObjectScreenBounds2>();
         area.AddComponent<ObjectScreenBounds3>();
+        return area;
     }
 
     private static void Sounds(SceneContext ctx)

@@ -20,6 +20,9 @@ public sealed class HazardParts
 
     public Entity RocketSaveMe { get; internal set; } = null!;
 
+    /// <summary>The clean-up area behind the view's left edge, which every passed hazard touches.</summary>
+    public Entity Cleanup { get; internal set; } = null!;
+
     /// <summary>The egg bank (tagged "CoinManager"); the double-eggs screens set its DoubleEggText labels.</summary>
     public Scoremanager1 EggBank { get; internal set; } = null!;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
@@ -25,10 +26,14 @@ public static class LaserShopBuilder
         ("Shadow", nameof(WeaponShopOnClick.ChooseLazer8), new(static (s, l) => s.BirdSelect8 = l, static (s, b) => s.PriceBG8 = b, static (s, l) => s.BirdPrice8 = l)),
     ];
 
-    public static void Build(SceneContext ctx)
+    // Five and four on a wide window, three a row on a tall one.
+    private static readonly CardGrid Wide = new(5, 330, -150, 365);
+    private static readonly CardGrid Tall = new(3, 330, -330, 360);
+
+    /// <returns>The shop's screen, hidden.</returns>
+    public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
-        var screen = Screen<WeaponShopOnClick>(ctx, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);
-        ctx.WeaponShopScreen = screen;
+        var screen = Screen<WeaponShopOnClick>(ctx, menuCanvas, "WeaponShop", "Lasers", nameof(WeaponShopOnClick.GoToMainMenu), out var shop);
 
         shop.Lazer1Price = ShopValues.Lazer1Price;
         shop.Lazer2Price = ShopValues.Lazer2Price;
@@ -39,11 +44,11 @@ public static class LaserShopBuilder
         shop.Lazer7Price = ShopValues.Lazer7Price;
         shop.Lazer8Price = ShopValues.Lazer8Price;
 
-        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
-        shop.SelectBirdSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = ctx.InterfaceSound(SoundNames.Purchase);
+        shop.SelectBirdSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = ctx.InterfaceSound(SoundNames.Refusal);
         shop.PurchaseUnsuccessfulSound = shop.PurchaseUnSuccessfulSound;
 
         var grid = ctx.Create("WeaponShop Cards", screen);
@@ -52,13 +57,8 @@ public static class LaserShopBuilder
         for (int code = 0; code < Lasers.Length; code++)
         {
             var (caption, operation, fields) = Lasers[code];
-            bool firstRow = code < 5;
-            int inRow = firstRow ? 5 : 4;
-            int index = firstRow ? code : code - 5;
-            var position = new Vector2((index - (inRow - 1) / 2f) * 330, firstRow ? -150 : 215);
             var tag = code == 0 ? Tag.Free : code == 1 ? Tag.Video : Tag.Eggs;
-            var tall = new Vector2((code % 3 - 1) * 330, -330 + code / 3 * 360);
-            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, position, size, tag, (tall, 1));
+            var card = ItemCard(ctx, grid, "Laser Card " + code, caption, shop, operation, Wide.At(code, Lasers.Length), size, tag, (Tall.At(code, Lasers.Length), 1));
             LaserPicture(ctx, card, code);
 
             if (code == 1)
@@ -79,6 +79,7 @@ public static class LaserShopBuilder
 
         ResetProgress(ctx, screen, shop);
         screen.SetShown(false);
+        return screen;
     }
 
     /// <summary>Two emitter nodes joined by the beam, the way the laser stands in the course.</summary>

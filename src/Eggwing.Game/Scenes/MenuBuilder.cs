@@ -16,24 +16,29 @@ public static class MenuBuilder
 {
     public const int CanvasOrder = 20;
 
-    public static void Build(SceneContext ctx)
+    /// <param name="settingsMenu">The settings menu its "Settings" button opens (see <see cref="SettingsBuilder.Menu"/>).</param>
+    /// <param name="playMenu">The run's root, which the menu hides and shows.</param>
+    public static MenuParts Build(SceneContext ctx, FirstUse<Settings.SettingsMenu> settingsMenu, Entity playMenu)
     {
-        var canvas = Canvas(ctx);
+        var made = new MenuParts();
+
+        // Turned on a tall window, where its pieces take their tall places: one column, more rows.
+        var canvas = UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder, turnsForTallWindows: true);
         var managers = ctx.Create("Menu Managers");
         var manager = managers.AddComponent<MainMenuManager>();
         var onclick = managers.AddComponent<Onclick>();
-        ctx.MenuManager = manager;
-        ctx.MenuOnclick = onclick;
-        onclick.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        onclick.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        onclick.PlaySoundButton = Sound(ctx, SoundNames.Jump);
+        made.Manager = manager;
+        made.Onclick = onclick;
+        onclick.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        onclick.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        onclick.PlaySoundButton = ctx.InterfaceSound(SoundNames.Jump);
 
         var mainMenu = UiKit.Screen(ctx, "MainMenu", canvas);
-        ctx.MainMenuRoot = mainMenu;
+        made.MainMenu = mainMenu;
         manager.MainMenu = mainMenu;
         onclick.MainMenu = mainMenu;
 
-        var title = WorldTitle(ctx, mainMenu);
+        var title = WorldTitle(ctx, mainMenu, made);
         var birds = MenuBirds(ctx, mainMenu);
         var canon = UiKit.Picture(ctx, "Canon", mainMenu, Pic(ctx, "cannon"), new Vector2(0, 1), new Vector2(170, -150), new Vector2(220, 220)).Entity;
         canon.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Sway, 4, 3f);
@@ -43,9 +48,9 @@ public static class MenuBuilder
         manager.Canon = canon;
 
         onclick.CoinManager = EggBalance(ctx, "Menu Eggs", mainMenu, new Vector2(1, 0), new Vector2(-190, 85));
-        onclick.PlayCanvas = FirstPage(ctx, mainMenu, onclick, title);
+        onclick.PlayCanvas = FirstPage(ctx, mainMenu, onclick, title, settingsMenu, made);
         onclick.InfoMainButton = UiKit.IconButton(ctx, "InfoMainButton", mainMenu, "ui.icon.info", onclick, nameof(Onclick.InfoButton), new Vector2(0, 0), new Vector2(110, 85), 120).Entity;
-        onclick.InfoCanvas = InfoPage(ctx, mainMenu, onclick);
+        onclick.InfoCanvas = made.InfoPage = InfoPage(ctx, mainMenu, onclick, made);
         onclick.ShopCanvas = ShopPage(ctx, mainMenu, onclick);
 
         // The pages are see-through: the bird and the cannon would show through their cards and buttons.
@@ -53,45 +58,26 @@ public static class MenuBuilder
         {
             var hide = under.AddComponent<HideUnderPages>();
             hide.Pages.AddRange(new[] { onclick.InfoCanvas, onclick.ShopCanvas });
-            ctx.UnderMenuPages.Add(hide);
+            made.UnderPages.Add(hide);
         }
 
-        ShopBuilder.Build(ctx);
-        onclick.CharacterShop = ctx.CharacterShopScreen;
-        onclick.WeaponShop = ctx.WeaponShopScreen;
-        onclick.WorldShop = ctx.WorldShopScreen;
+        made.CharacterShop = CharacterShopBuilder.Build(ctx, canvas);
+        made.WeaponShop = LaserShopBuilder.Build(ctx, canvas);
+        made.WorldShop = WorldShopBuilder.Build(ctx, canvas);
+        onclick.CharacterShop = made.CharacterShop;
+        onclick.WeaponShop = made.WeaponShop;
+        onclick.WorldShop = made.WorldShop;
 
-        // The run's interface is another screen's; it is found by its name once every builder is done.
-        ctx.Link(() =>
-        {
-            var playMenu = FindAny(ctx, "PlayMenu");
-            manager.PlayMenu = playMenu;
-            onclick.PlayMenu = playMenu;
-        });
-    }
-
-    /// <summary>The screen layer of the menu and the shops, made once per scene.</summary>
-    /// <remarks>Turned on a tall window, where its pieces take their tall places: one column, more rows.</remarks>
-    internal static Entity Canvas(SceneContext ctx) => ctx.MenuCanvas ??= UiKit.Canvas(ctx, "Menu Canvas", CanvasOrder, turnsForTallWindows: true);
-
-    private static Entity? FindAny(SceneContext ctx, string name)
-    {
-        foreach (var obj in ctx.World.Objects)
-        {
-            if (!obj.IsDestroyed && obj.Name == name)
-            {
-                return obj;
-            }
-        }
-
-        return null;
+        manager.PlayMenu = playMenu;
+        onclick.PlayMenu = playMenu;
+        return made;
     }
 
     /// <summary>The world's text picture at the top of the menu; it and the tap text follow the chosen world.</summary>
-    private static DavodText WorldTitle(SceneContext ctx, Entity mainMenu)
+    private static DavodText WorldTitle(SceneContext ctx, Entity mainMenu, MenuParts made)
     {
         var image = UiKit.Picture(ctx, "DavodText", mainMenu, Pic(ctx, "world.0.title"), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(880, 250));
-        ctx.MenuTitle = image.Entity;
+        made.Title = image.Entity;
         UiKit.Tall(image.Entity, new Vector2(0.5f, 0), new Vector2(0, 330));
         image.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.03f, 2.4f);
         var look = image.Entity.AddComponent<DavodText>();
@@ -132,7 +118,7 @@ public static class MenuBuilder
         return group;
     }
 
-    private static Entity FirstPage(SceneContext ctx, Entity mainMenu, Onclick onclick, DavodText title)
+    private static Entity FirstPage(SceneContext ctx, Entity mainMenu, Onclick onclick, DavodText title, FirstUse<Settings.SettingsMenu> settingsMenu, MenuParts made)
     {
         var page = UiKit.Screen(ctx, "PlayCanvas", mainMenu);
         var play = UiKit.Button(ctx, "Play Button", page, "PLAY", onclick, nameof(Onclick.NormalPlayButton), new Vector2(0.5f, 0.5f), new Vector2(330, 60), new Vector2(460, 170));
@@ -144,6 +130,7 @@ public static class MenuBuilder
         UiKit.Tall(tap.Entity, new Vector2(0.5f, 0.5f), new Vector2(0, 290));
         tap.Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Blink, 0.35f, 1.6f);
         title.TapToStartText = tap;
+        made.TapToStart = tap;
         BestScore(ctx, page);
         // In a layer of their own, so that on a tall window they (and the shop tutorial's pieces laid over them)
         // rise above the banner together.
@@ -152,7 +139,7 @@ public static class MenuBuilder
         corner.AddComponent<TallWindowLift>();
         UiKit.IconButton(ctx, "Shop Button", corner, "ui.icon.shop", onclick, nameof(Onclick.GoToShopButton), new Vector2(1, 1), new Vector2(-150, -230), 170, primary: true);
         UiKit.Label(ctx, "Shop Button Caption", corner, "Shop", new Vector2(1, 1), new Vector2(-150, -120), new Vector2(240, 60), 44, Color.White, outline: true);
-        SettingsBuilder.OpenButton(ctx, page, new Vector2(0, 0), new Vector2(340, 85), new Vector2(280, 100));
+        SettingsBuilder.OpenButton(ctx, settingsMenu, page, new Vector2(0, 0), new Vector2(340, 85), new Vector2(280, 100));
         return page;
     }
 
@@ -171,11 +158,12 @@ public static class MenuBuilder
         label.Group = group;
     }
 
-    private static Entity InfoPage(SceneContext ctx, Entity mainMenu, Onclick onclick)
+    private static Entity InfoPage(SceneContext ctx, Entity mainMenu, Onclick onclick, MenuParts made)
     {
         var page = UiKit.Screen(ctx, "InfoCanvas", mainMenu);
         // Under the world's title, which stays in view above it.
         var box = UiKit.Panel(ctx, "Info Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(1200, 640));
+        made.InfoBox = box;
         UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 120), zoom: 0.85f);
         UiKit.PanelTitle(ctx, "Info Title", box, "How to fly", 85, new Vector2(1000, 100), 76);
         UiKit.Label(ctx, "Info Text", box,

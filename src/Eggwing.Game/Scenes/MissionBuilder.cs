@@ -20,52 +20,55 @@ public static class MissionBuilder
     private static readonly Color Cream = new(1f, 0.96f, 0.86f, 1f);
     private static readonly Color BarBack = new(0.85f, 0.88f, 0.93f, 1f);
 
-    public static void Build(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards)
+    /// <returns>What follows the runs; the cards and pages are made by <see cref="Link"/>.</returns>
+    public static MissionWatch Build(SceneContext ctx)
     {
         var host = ctx.Create("Missions");
         var watch = host.AddComponent<MissionWatch>();
         watch.Toast = Toast(ctx);
-        ctx.Link(() => Link(ctx, cameras, run, hazards, watch));
+        return watch;
     }
 
-    private static void Link(SceneContext ctx, CameraParts cameras, RunParts run, HazardParts hazards, MissionWatch watch)
+    /// <summary>Once every builder is done: what the watch follows, the cards on the menu and the game-over screen, the achievements page.</summary>
+    /// <param name="flightHints">The flight's hints, which the toast gives way to (see <see cref="SettingsBuilder.Link"/>).</param>
+    /// <param name="tutorialAgain">The information page's tutorial button, which shares its row with the achievements'.</param>
+    /// <param name="statsBox">The statistics page's box (see <see cref="StatsBuilder.Link"/>).</param>
+    public static void Link(SceneContext ctx, MissionWatch watch, CameraParts cameras, RunParts run, HazardParts hazards, GameOverParts gameOver, MenuParts menu, ReplayParts replays,
+        Settings.ButtonHints flightHints, Entity tutorialAgain, Entity statsBox)
     {
-        watch.Recorder = ctx.RunRecorder;
+        watch.Recorder = replays.Recorder;
         watch.ThePlayer = run.PlayerComponent;
         watch.Movement = run.PlayerMovement;
         watch.Distance = run.DistanceManager;
         watch.Bank = hazards.EggBank;
         watch.TheWorldManager = run.WorldManager;
         watch.TheCharacterManager = run.CharacterManager;
-        watch.GameOverScreen = ctx.GameManager?.gameOverCanvas;
+        watch.GameOverScreen = gameOver.Screen;
         watch.Toast!.MainCamera = cameras.MainCamera;
-        watch.Toast.Hint = ctx.World.Objects.Select(o => o.GetComponent<Settings.ButtonHints>()).FirstOrDefault(h => h is { PlayerRunsOnly: true })?.Label;
+        watch.Toast.Hint = flightHints.Label;
         watch.Toast.PortraitCamera = cameras.PortraitCamera;
 
         // The clean-up area behind the bird sees every hazard the bird has left behind.
-        if (Named(ctx, "ScreenBoundsLeft") is { } cleanup)
+        var passes = hazards.Cleanup.AddComponent<PassCounter>();
+        passes.ThePlayer = run.PlayerComponent;
+        watch.Passes = passes;
+
+        if (gameOver.Screen.Transform.Parent?.Entity is { } gameOverCanvas)
         {
-            var passes = cleanup.AddComponent<PassCounter>();
-            passes.ThePlayer = run.PlayerComponent;
-            watch.Passes = passes;
+            GameOverCards(ctx, gameOverCanvas, gameOver.Panel, watch);
         }
 
-        if (watch.GameOverScreen?.Transform.Parent?.Entity is { } gameOverCanvas)
-        {
-            GameOverCards(ctx, gameOverCanvas, watch);
-        }
-
-        if (ctx.MenuOnclick is { } onclick && onclick.PlayCanvas is { } firstPage)
+        if (menu.Onclick.PlayCanvas is { } firstPage)
         {
             // The full card where the window has room for it, a narrower one with two lines a mission where not.
             var fit = UiKit.Screen(ctx, "Missions Fit", firstPage).AddComponent<MissionCardFit>();
             var full = Board(ctx, "Menu Missions", firstPage, 640, 24, RowStyle.Wide);
             var narrow = Board(ctx, "Menu Missions Narrow", firstPage, 506, 24, RowStyle.Stacked, withTitle: false);
             Candidates(fit, (full, CardPlace.MenuCorner, 24), (narrow, CardPlace.MenuCorner, 24));
-            AchievementsPage(ctx, onclick);
+            AchievementsPage(ctx, menu, tutorialAgain);
         }
 
-        StatsLine(ctx);
+        StatsLine(ctx, statsBox);
     }
 
     private static void Candidates(MissionCardFit fit, params (MissionBoard Board, CardPlace Place, float SmallestFont)[] cards)
@@ -232,11 +235,11 @@ public static class MissionBuilder
     /// (the game-over canvas is laid out turned there). On a host of its own that stays shown, so it can follow
     /// the game-over screen.
     /// </summary>
-    private static void GameOverCards(SceneContext ctx, Entity canvas, MissionWatch watch)
+    private static void GameOverCards(SceneContext ctx, Entity canvas, Entity panel, MissionWatch watch)
     {
         var host = UiKit.Screen(ctx, "Game Over Missions", canvas);
         var fit = host.AddComponent<MissionCardFit>();
-        fit.Panel = ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity.GetComponent<UiRect>();
+        fit.Panel = panel.GetComponent<UiRect>();
         var wide = Board(ctx, "Game Over Missions Wide", host, 430, 26, RowStyle.Tall, withFooter: true, forRun: true, driver: host);
         var tall = Board(ctx, "Game Over Missions Tall", host, 980, 26, RowStyle.Wide, withFooter: true, forRun: true, driver: host);
 
@@ -308,7 +311,7 @@ public static class MissionBuilder
     }
 
     /// <summary>Every badge, reached from the information page; its own canvas, turned on a tall window.</summary>
-    private static void AchievementsPage(SceneContext ctx, Menus.Onclick onclick)
+    private static void AchievementsPage(SceneContext ctx, MenuParts menu, Entity tutorialAgain)
     {
         var canvas = UiKit.Canvas(ctx, "Achievements Canvas", PageOrder, turnsForTallWindows: true);
         var host = UiKit.Screen(ctx, "Achievements", canvas);
@@ -346,25 +349,22 @@ public static class MissionBuilder
         }
 
         screen.Page = page;
-        screen.InfoPage = onclick.InfoCanvas;
+        screen.InfoPage = menu.InfoPage;
         page.SetShown(false);
 
         // The menu's bird, cannon and title step out from under the page as under the other pages.
-        foreach (var hide in ctx.UnderMenuPages)
+        foreach (var hide in menu.UnderPages)
         {
             hide.Pages.Add(page);
         }
 
-        ctx.MenuTitle?.AddComponent<HideUnderPages>().Pages.Add(page);
+        menu.Title.AddComponent<HideUnderPages>().Pages.Add(page);
 
-        if (onclick.InfoCanvas is { } info && info.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Info Box")?.Entity is { } infoBox)
-        {
-            // Shares the bottom row with the tutorial's button; the screen lays the row out for the window.
-            var open = UiKit.Button(ctx, "Info Achievements", infoBox, "Achievements", screen, nameof(AchievementsScreen.Open), new Vector2(0.5f, 1), new Vector2(300, -75), new Vector2(320, 96), primary: false);
-            open.Entity.GetComponent<UiText>()!.FontSize = 36;
-            screen.OpenButton = open.Entity.GetComponent<UiRect>();
-            screen.RowPartner = infoBox.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Tutorial Replay")?.Entity.GetComponent<UiRect>();
-        }
+        // Shares the bottom row with the tutorial's button; the screen lays the row out for the window.
+        var entry = UiKit.Button(ctx, "Info Achievements", menu.InfoBox, "Achievements", screen, nameof(AchievementsScreen.Open), new Vector2(0.5f, 1), new Vector2(300, -75), new Vector2(320, 96), primary: false);
+        entry.Entity.GetComponent<UiText>()!.FontSize = 36;
+        screen.OpenButton = entry.Entity.GetComponent<UiRect>();
+        screen.RowPartner = tutorialAgain.GetComponent<UiRect>();
     }
 
     private static UiRect PagerButton(SceneContext ctx, Entity pager, string name, string caption, AchievementsScreen screen, string operation)
@@ -375,13 +375,8 @@ public static class MissionBuilder
     }
 
     /// <summary>The statistics page's line of the rank and the badges, in its free top-left corner.</summary>
-    private static void StatsLine(SceneContext ctx)
+    private static void StatsLine(SceneContext ctx, Entity box)
     {
-        if (Named(ctx, "Stats Box") is not { } box)
-        {
-            return;
-        }
-
         var text = LeftAligned(UiKit.Label(ctx, "Stats Missions", box, string.Empty, Vector2.Zero, new Vector2(44, 70), new Vector2(440, 50), 30, UiKit.Primary));
         // A tall page has no free corner by its title: the gap under the totals.
         UiKit.Tall(text.Entity, Vector2.Zero, new Vector2(44, 500), new Vector2(480, 50));
@@ -393,18 +388,5 @@ public static class MissionBuilder
         label.Align = TextAlign.Left;
         label.Entity.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         return label;
-    }
-
-    private static Entity? Named(SceneContext ctx, string name)
-    {
-        foreach (var obj in ctx.World.Objects)
-        {
-            if (!obj.IsDestroyed && obj.Name == name)
-            {
-                return obj;
-            }
-        }
-
-        return null;
     }
 }

@@ -13,61 +13,56 @@ namespace Eggwing.Game.Scenes;
 /// The run's recorder and ghost, the screen that shows replays and the demo over the game, the game-over
 /// screen's "watch replay" button, and the autopilot when the session asks for one.
 /// </summary>
-/// <remarks>Build it before <see cref="StatsBuilder"/>, whose page has buttons of the theater.</remarks>
 public static class ReplayBuilder
 {
     public const int TheaterCanvasOrder = 95;
 
-    public static void Build(SceneContext ctx, RunParts run, HazardParts hazards)
+    public static ReplayParts Build(SceneContext ctx)
     {
         // Taken now, before anything of the new scene runs: the progress the run starts from.
         var start = StoreSnapshot.Take(ctx.World.Store);
         var recorder = ctx.Create("Run Recorder").AddComponent<RunRecorder>();
         recorder.StartState = start;
-        ctx.RunRecorder = recorder;
 
         var ghostObj = ctx.Create("Ghost");
         var look = ghostObj.AddComponent<SpriteRenderer>();
         look.SortingOrder = RunValues.BirdSortingOrder - 2;
         look.Color = new Color(1, 1, 1, 0);
         var ghost = ghostObj.AddComponent<Ghost>();
-        ctx.Ghost = ghost;
 
         var theater = Theater(ctx);
         if (ctx.World.Shared<RunSession>().Autopilot)
         {
-            ctx.AutopilotObject = ctx.Create("Autopilot");
-            ctx.AutopilotObject.AddComponent<Pilot>();
+            ctx.Create("Autopilot").AddComponent<Pilot>();
         }
 
-        ctx.Link(() =>
-        {
-            recorder.ThePlayer = run.PlayerComponent;
-            recorder.TheDistanceManager = run.DistanceManager;
-            recorder.TheEggBank = hazards.EggBank;
-            recorder.GameOverScreen = ctx.GameManager?.gameOverCanvas;
-            recorder.JumpArea = run.JumpButton;
-            ghost.ThePlayer = run.PlayerComponent;
-            ghost.Recorder = recorder;
+        return new ReplayParts(recorder, ghost, theater);
+    }
 
-            // Both live and die with the run.
-            var runRoot = run.Bird.Transform.Parent?.Entity;
-            if (runRoot is not null)
-            {
-                recorder.Entity.Transform.SetParent(runRoot.Transform);
-                ghostObj.Transform.SetParent(runRoot.Transform);
-            }
+    /// <summary>Once every builder is done: what the recorder and the ghost follow, and the theater's buttons.</summary>
+    /// <param name="playMenu">The run's root, with which the recorder and the ghost live and die.</param>
+    public static void Link(SceneContext ctx, ReplayParts replays, RunParts run, HazardParts hazards, Entity playMenu, GameOverParts gameOver, MenuParts menu)
+    {
+        var (recorder, ghost, theater) = replays;
+        recorder.ThePlayer = run.PlayerComponent;
+        recorder.TheDistanceManager = run.DistanceManager;
+        recorder.TheEggBank = hazards.EggBank;
+        recorder.GameOverScreen = gameOver.Screen;
+        recorder.JumpArea = run.JumpButton;
+        ghost.ThePlayer = run.PlayerComponent;
+        ghost.Recorder = recorder;
 
-            theater.MenuFirstPage = ctx.MenuOnclick?.PlayCanvas;
-            WatchButton(ctx, theater);
-        });
+        recorder.Entity.Transform.SetParent(playMenu.Transform);
+        ghost.Entity.Transform.SetParent(playMenu.Transform);
+
+        theater.MenuFirstPage = menu.Onclick.PlayCanvas;
+        WatchButton(ctx, theater, gameOver.Panel);
     }
 
     private static TheaterHost Theater(SceneContext ctx)
     {
         var canvas = UiKit.Canvas(ctx, "Theater Canvas", TheaterCanvasOrder);
         var host = canvas.AddComponent<TheaterHost>();
-        ctx.Theater = host;
 
         var blocker = ctx.Create("Theater Blocker", canvas);
         blocker.AddComponent<UiRect>().Stretch = true;
@@ -83,15 +78,8 @@ public static class ReplayBuilder
     }
 
     /// <summary>A round replay button with its caption in the game-over panel's free top-left corner.</summary>
-    private static void WatchButton(SceneContext ctx, TheaterHost theater)
+    private static void WatchButton(SceneContext ctx, TheaterHost theater, Entity panel)
     {
-        var panel = ctx.GameManager?.gameOverCanvas?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Game Over Panel")?.Entity
-            ?? ctx.GameManager?.gameOverCanvas;
-        if (panel is null)
-        {
-            return;
-        }
-
         UiKit.IconButton(ctx, "Watch Replay", panel, "ui.icon.replay", theater, nameof(TheaterHost.WatchLastRun), new Vector2(0, 0), new Vector2(110, 100), 120);
         UiKit.Label(ctx, "Watch Replay Caption", panel, "Watch", new Vector2(0, 0), new Vector2(110, 190), new Vector2(200, 50), 34, UiKit.Secondary);
     }

@@ -28,17 +28,11 @@ public static class RunBuilder
         BuildJumpArea(ctx, made);
         BuildCeiling(ctx, made);
         BuildGravityStarter(ctx, made);
-
-        ctx.Link(() =>
-        {
-            // Until the game-over builder hands its manager over in the context.
-            made.PlayerComponent.gameManager ??= ctx.World.FindFirst<GameManager>();
-
-            // Left for the lead: the bird's LazerSpauner, BombSpauner, RocketSpauner (hazards) and
-            // PauseButtonCanvas (pause menu), and a PlayerFolCheckPoint on the bird (checkpoints).
-        });
         return made;
     }
+
+    /// <summary>Once every builder is done: the bird reports its crash to the game manager, made after it.</summary>
+    public static void Link(RunParts run, GameManager manager) => run.PlayerComponent.gameManager ??= manager;
 
     private static void BuildSelections(SceneContext ctx, RunParts made)
     {

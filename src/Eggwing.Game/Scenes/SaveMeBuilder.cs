@@ -10,28 +10,31 @@ namespace Eggwing.Game.Scenes;
 /// <summary>The continue offers with their countdown, the revival marker and effects, and the kept game master.</summary>
 public static class SaveMeBuilder
 {
-    public static void Build(SceneContext ctx)
+    /// <param name="manager">The scene's game manager (see <see cref="GameOverBuilder.Manager"/>).</param>
+    public static SaveMeParts Build(SceneContext ctx, FirstUse<GameManager> manager)
     {
-        var gm = GameOverBuilder.Manager(ctx);
+        var gm = manager.Get();
 
         // One panel no wider than a turned reference: on a tall window it is laid out as on a turned screen.
         var canvas = UiKit.Canvas(ctx, "Offer Canvas", 20, turnsForTallWindows: true);
         BuildPaidOffer(ctx, gm, canvas);
-        BuildAdOffer(ctx, gm, canvas);
+        var doubleEggs = BuildAdOffer(ctx, gm, canvas);
         BuildCountdown(ctx, gm, canvas);
         BuildMarker(ctx, gm);
 
         var master = ctx.Create("GameMaster");
         master.Tag = "GM";
         master.AddComponent<GameMaster>();
+        return new SaveMeParts(doubleEggs);
+    }
 
-        ctx.Link(() =>
+    /// <summary>Once every builder is done: the bird follows the checkpoint it is revived at.</summary>
+    public static void Link(Player player)
+    {
+        if (player.Entity.GetComponent<PlayerFolCheckPoint>() is null)
         {
-            if (GameOverBuilder.Find<Player>(ctx) is { } player && player.Entity.GetComponent<PlayerFolCheckPoint>() is null)
-            {
-                player.Entity.AddComponent<PlayerFolCheckPoint>().offset = V.RevivalHeightOffset;
-            }
-        });
+            player.Entity.AddComponent<PlayerFolCheckPoint>().offset = V.RevivalHeightOffset;
+        }
     }
 
     private static Entity OfferPanel(SceneContext ctx, string name, Entity screen, string subtitle)
@@ -63,7 +66,7 @@ public static class SaveMeBuilder
         gm.SaveMeCanvas = screen;
     }
 
-    private static void BuildAdOffer(SceneContext ctx, GameManager gm, Entity canvas)
+    private static UiText BuildAdOffer(SceneContext ctx, GameManager gm, Entity canvas)
     {
         var screen = UiKit.Screen(ctx, "Only Ad Save Me", canvas);
         var panel = OfferPanel(ctx, "Only Ad Save Me", screen, "Watch a short video to fly on");
@@ -73,10 +76,11 @@ public static class SaveMeBuilder
         var eggs = VideoButton(ctx, "Only Ad Double Eggs", panel, "", gm, nameof(GameManager.REALDoubleEggButton), new Vector2(0, 455), new Vector2(400, 100));
         UiKit.Label(ctx, "Only Ad Double Eggs Times", eggs, "x2", new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(90, 80), 44, Color.White, outline: true);
         UiKit.Picture(ctx, "Only Ad Double Eggs Egg", eggs, GameOverBuilder.Art(ctx, "egg.icon"), new Vector2(0.5f, 0.5f), new Vector2(25, 0), new Vector2(56, 56));
-        ctx.DoubleEggText2 = UiKit.Label(ctx, "Only Ad Double Eggs Count", eggs, "0", new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(120, 80), 48, Color.White, outline: true);
+        var count = UiKit.Label(ctx, "Only Ad Double Eggs Count", eggs, "0", new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(120, 80), 48, Color.White, outline: true);
         gm.OnlyFreeCanvasDoubleEggButtonDESTROY = eggs;
         screen.SetShown(false);
         gm.OnlyAdSaveMeCanvas = screen;
+        return count;
     }
 
     private static Entity VideoButton(SceneContext ctx, string name, Entity panel, string caption, GameManager gm, string operation, Vector2 position, Vector2 size, bool primary = false)
@@ -116,7 +120,6 @@ public static class SaveMeBuilder
         marker.Tag = "CheckPoint";
         marker.Transform.Position = new Vector3(0, V.CheckPointHeight, 0);
         marker.AddComponent<MyCheckPointFollow>().offset = V.CheckPointFollowOffset;
-        ctx.CheckPointMarker = marker;
 
         var effects = new Entity[V.RevivalFamilies.Length];
         for (int i = 0; i < effects.Length; i++)

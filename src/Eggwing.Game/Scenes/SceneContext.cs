@@ -1,17 +1,17 @@
+using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Scenes;
 
 /// <summary>
-/// What the builders of one scene share while they build it: the world, the assets, and the objects of other
-/// screens that one builder makes and another wires (each subsystem's in a partial file of its own; read those of
-/// a screen built later in a <see cref="Link"/> step). What the first builders make is theirs to return: see
-/// <see cref="CameraParts"/>, <see cref="SceneryParts"/>, <see cref="RunParts"/> and <see cref="HazardParts"/>.
+/// What every builder of one scene load uses: the world, the assets and the interface sounds. What a builder makes
+/// for others it returns as its parts (<see cref="RunParts"/>, <see cref="MenuParts"/>, ...), and a builder or a
+/// link step that needs them takes them as arguments.
 /// </summary>
-public sealed partial class SceneContext
+public sealed class SceneContext
 {
-    private readonly List<Action> links = new();
+    private readonly Dictionary<string, SoundPlayer> interfaceSounds = new(StringComparer.Ordinal);
 
     public SceneContext(World world, GameAssets assets)
     {
@@ -23,18 +23,20 @@ public sealed partial class SceneContext
 
     public GameAssets Assets { get; }
 
-    /// <summary>Runs after every builder is done, for references between subsystems.</summary>
-    public void Link(Action link) => links.Add(link);
-
     public Entity Create(string name, Entity? parent = null) => World.CreateObject(name, parent);
 
-    public void RunLinks()
+    /// <summary>One interface sound, made where it is first asked for and shared by the menus, shops and settings.</summary>
+    public SoundPlayer InterfaceSound(string name)
     {
-        foreach (var link in links)
+        if (interfaceSounds.TryGetValue(name, out var source) && source.IsAlive())
         {
-            link();
+            return source;
         }
 
-        links.Clear();
+        var obj = Create("Menu Sound " + name);
+        source = obj.AddComponent<SoundPlayer>();
+        source.Clip = Assets.Sounds.TryGetValue(name, out var clip) ? clip : null;
+        interfaceSounds[name] = source;
+        return source;
     }
 }

@@ -25,11 +25,12 @@ public static class SettingsBuilder
     private const string MenuKeyboardHints = "\u2190\u2191\u2192\u2193 or Tab: move    Enter: choose    Esc: back";
     private const string MenuGamepadHints = "D-pad: move    A: choose    B: back";
 
-    public static void Build(SceneContext ctx, RunParts run)
+    /// <param name="settingsMenu">The settings menu (see <see cref="Menu"/>).</param>
+    public static SettingsParts Build(SceneContext ctx, FirstUse<SettingsMenu> settingsMenu)
     {
-        var menu = Menu(ctx);
-        menu.HighButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickHigh);
-        menu.LowButtonClickSound = ShopBuilder.Sound(ctx, SoundNames.ClickLow);
+        var menu = settingsMenu.Get();
+        menu.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        menu.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
 
         // One panel: a tall window fits the panel itself, so it fills the window's width.
         var canvas = UiKit.Canvas(ctx, "Settings Canvas", CanvasOrder, turnsForTallWindows: true);
@@ -63,14 +64,16 @@ public static class SettingsBuilder
 
         var triggers = ctx.Create("Pause Triggers").AddComponent<PauseTriggers>();
         triggers.Entity.AddComponent<FocusMarks>();
-        ctx.PauseTriggers = triggers;
-        ctx.Link(() => LinkScene(ctx, run, triggers));
+        return new SettingsParts(menu, panel, triggers);
     }
 
+    /// <summary>The settings menu, made where it is first needed: by the first screen built with a "Settings" button.</summary>
+    public static FirstUse<SettingsMenu> Menu(SceneContext ctx) => new(() => ctx.Create("Settings Menu").AddComponent<SettingsMenu>());
+
     /// <summary>A "Settings" button for another screen (the main menu, the pause menu).</summary>
-    public static UiButton OpenButton(SceneContext ctx, Entity parent, Vector2 anchor, Vector2 position, Vector2 size)
+    public static UiButton OpenButton(SceneContext ctx, FirstUse<SettingsMenu> settingsMenu, Entity parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var button = UiKit.Button(ctx, "Settings Button", parent, "Settings", Menu(ctx), nameof(SettingsMenu.Open), anchor, position, size, primary: false);
+        var button = UiKit.Button(ctx, "Settings Button", parent, "Settings", settingsMenu.Get(), nameof(SettingsMenu.Open), anchor, position, size, primary: false);
         button.Entity.GetComponent<UiText>()!.FontSize = Math.Min(52, size.Y * 0.45f);
         return button;
     }
@@ -111,9 +114,6 @@ public static class SettingsBuilder
         hints.Label!.Align = TextAlign.Left;
     }
 
-    private static SettingsMenu Menu(SceneContext ctx) =>
-        ctx.SettingsMenu ??= ctx.Create("Settings Menu").AddComponent<SettingsMenu>();
-
     private static float RowY(int row) => RowTop + row * RowStep;
 
     private static void RowLabel(SceneContext ctx, Entity panel, int row, string caption)
@@ -143,25 +143,27 @@ public static class SettingsBuilder
         return UiKit.Label(ctx, caption + " Value", panel, "100%", new Vector2(0.5f, 0), new Vector2(290, RowY(row)), new Vector2(300, RowHeight), ValueFont + 4);
     }
 
-    /// <summary>Everything that needs the other screens built: the pause triggers' partners, hints and focus marks.</summary>
-    private static void LinkScene(SceneContext ctx, RunParts run, PauseTriggers triggers)
+    /// <summary>
+    /// Once every builder is done, for the screens built after this one: the pause triggers' partners, the hints and
+    /// the focus marks.
+    /// </summary>
+    /// <returns>The flight's hints, in the pause overlay.</returns>
+    public static ButtonHints Link(SceneContext ctx, SettingsParts settings, RunParts run, PauseParts pause, GameOverParts gameOver, MenuParts menu)
     {
-        triggers.ThePauseMenu = ctx.PauseMenu;
-        triggers.TheMainMenuManager = ctx.MenuManager;
-        triggers.TheGameManager = ctx.GameManager;
+        var triggers = settings.Triggers;
+        triggers.ThePauseMenu = pause.Menu;
+        triggers.TheMainMenuManager = menu.Manager;
+        triggers.TheGameManager = gameOver.Manager;
         triggers.ThePlayer = run.PlayerComponent;
         triggers.TheDistanceManager = run.DistanceManager;
-        triggers.TheSettingsMenu = ctx.SettingsMenu;
+        triggers.TheSettingsMenu = settings.Menu;
 
         ButtonHints? menuHints = null;
-        foreach (var screen in new[] { ctx.MainMenuRoot, ctx.CharacterShopScreen, ctx.WeaponShopScreen, ctx.WorldShopScreen })
+        foreach (var screen in new[] { menu.MainMenu, menu.CharacterShop, menu.WeaponShop, menu.WorldShop })
         {
-            if (screen is not null)
-            {
-                // The shops' cards come close under their back button: there the hints stand beside it.
-                var hints = InCorner(Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints), screen == ctx.MainMenuRoot ? new Vector2(50, 175) : new Vector2(200, 40));
-                menuHints ??= screen == ctx.MainMenuRoot ? hints : null;
-            }
+            // The shops' cards come close under their back button: there the hints stand beside it.
+            var hints = InCorner(Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints), screen == menu.MainMenu ? new Vector2(50, 175) : new Vector2(200, 40));
+            menuHints ??= screen == menu.MainMenu ? hints : null;
         }
 
         if (menuHints is not null)
@@ -169,47 +171,33 @@ public static class SettingsBuilder
             // A tall first page has its world's title in that corner: there the hints stand over the ground, right
             // of the best score and over the banner. The shop page keeps its own, under its last door.
             TallAt(menuHints, new Vector2(-40, -470));
-            if (ctx.MenuOnclick?.ShopCanvas is { } shopPage)
+            if (menu.Onclick.ShopCanvas is { } shopPage)
             {
                 menuHints.QuietUnder = shopPage;
                 TallAt(InCorner(Hints(ctx, shopPage, MenuKeyboardHints, MenuGamepadHints), new Vector2(50, 175)), new Vector2(-40, -330));
             }
         }
 
-        if (ctx.PauseMenu?.PauseMenuUI?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Pause Panel")?.Entity is { } pause)
-        {
-            // Under its panel, clear of the flight's own hints in any shape of window.
-            Hints(ctx, pause, "\u2191\u2193: move    Enter: choose    Esc or {pause}: resume", "D-pad: move    A: choose    B or Start: resume", fromBottom: -30);
-        }
+        // Under its panel, clear of the flight's own hints in any shape of window.
+        Hints(ctx, pause.Panel, "\u2191\u2193: move    Enter: choose    Esc or {pause}: resume", "D-pad: move    A: choose    B or Start: resume", fromBottom: -30);
 
-        if (ctx.GameManager?.gameOverCanvas is { } gameOver)
-        {
-            Hints(ctx, gameOver, "\u2190\u2192: move    Enter: choose    Esc: main menu", "D-pad: move    A: choose    B: main menu");
-        }
+        Hints(ctx, gameOver.Screen, "\u2190\u2192: move    Enter: choose    Esc: main menu", "D-pad: move    A: choose    B: main menu");
 
-        if (ctx.PauseOverCanvas is { } flight)
-        {
-            // In a corner, clear of the pause menu's own hints when it opens over the flight.
-            var hints = Hints(ctx, flight, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
-            hints.PlayerRunsOnly = true;
-            hints.QuietUnder = ctx.PauseMenu?.PauseMenuUI;
-            var rect = hints.GetComponent<UiRect>()!;
-            (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
-            hints.Label!.Align = TextAlign.Left;
-        }
+        // In a corner, clear of the pause menu's own hints when it opens over the flight.
+        var flight = Hints(ctx, gameOver.PauseOverCanvas, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
+        flight.PlayerRunsOnly = true;
+        flight.QuietUnder = pause.Screen;
+        var rect = flight.GetComponent<UiRect>()!;
+        (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
+        flight.Label!.Align = TextAlign.Left;
 
         // The first page's invitation names the key or button that starts a flight.
-        foreach (var obj in ctx.World.Objects)
-        {
-            if (!obj.IsDestroyed && obj.Name == "TapToStartText" && obj.GetComponent<UiText>() is { } tap)
-            {
-                var hints = obj.AddComponent<ButtonHints>();
-                hints.Label = tap;
-                hints.PointerText = tap.Text;
-                hints.KeyboardText = "Press Enter to fly";
-                hints.GamepadText = "Press A to fly";
-            }
-        }
-
+        var tap = menu.TapToStart;
+        var invitation = tap.Entity.AddComponent<ButtonHints>();
+        invitation.Label = tap;
+        invitation.PointerText = tap.Text;
+        invitation.KeyboardText = "Press Enter to fly";
+        invitation.GamepadText = "Press A to fly";
+        return flight;
     }
 }

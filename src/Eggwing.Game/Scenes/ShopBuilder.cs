@@ -10,18 +10,11 @@ using Eggwing.Game.Sounds;
 
 namespace Eggwing.Game.Scenes;
 
-/// <summary>The three shop screens, and the pieces they share: the screen frame, item cards, price tags.</summary>
+/// <summary>The pieces the three shop screens share: the screen frame, item cards, price tags.</summary>
 public static class ShopBuilder
 {
     public static readonly Color RiskColor = Color.FromHex(0xE0453A);
     public static readonly Color TagColor = Color.FromHex(0xFFF4D6);
-
-    public static void Build(SceneContext ctx)
-    {
-        CharacterShopBuilder.Build(ctx);
-        LaserShopBuilder.Build(ctx);
-        WorldShopBuilder.Build(ctx);
-    }
 
     /// <summary>What kind of price tag covers an item until it is owned.</summary>
     internal enum Tag
@@ -36,28 +29,28 @@ public static class ShopBuilder
 
     internal sealed record Card(Entity Root, UiButton Button, UiText SelectLabel, Entity? PriceBackground, UiText? PriceLabel, Entity Stage);
 
-    internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
-
-    /// <summary>One interface sound, made once per scene and shared by the menu and the shops.</summary>
-    internal static SoundPlayer Sound(SceneContext ctx, string name)
+    /// <summary>
+    /// Where a shop's cards stand: rows of <paramref name="PerRow"/> cards <paramref name="Pitch"/> apart, the first
+    /// row at <paramref name="Top"/> and each next <paramref name="RowStep"/> lower, every row centred (so a short
+    /// last row stands in the middle).
+    /// </summary>
+    internal readonly record struct CardGrid(int PerRow, float Pitch, float Top, float RowStep)
     {
-        if (ctx.MenuSounds.TryGetValue(name, out var source) && source.IsAlive())
+        /// <summary>The centre of card <paramref name="index"/> of <paramref name="count"/>, from the middle of the screen.</summary>
+        public Vector2 At(int index, int count)
         {
-            return source;
+            int row = index / PerRow;
+            int inRow = Math.Min(PerRow, count - row * PerRow);
+            return new Vector2((index % PerRow - (inRow - 1) / 2f) * Pitch, Top + row * RowStep);
         }
-
-        var obj = ctx.Create("Menu Sound " + name);
-        source = obj.AddComponent<SoundPlayer>();
-        source.Clip = ctx.Assets.Sounds.TryGetValue(name, out var clip) ? clip : null;
-        ctx.MenuSounds[name] = source;
-        return source;
     }
 
+    internal static Sprite? Pic(SceneContext ctx, string name) => ctx.Assets.TryGetSprite(name, out var s) ? s : null;
+
     /// <summary>A full-screen shop carrying its shop component, with its title, back button and egg balance.</summary>
-    internal static Entity Screen<T>(SceneContext ctx, string name, string title, string backOperation, out T shop)
+    internal static Entity Screen<T>(SceneContext ctx, Entity canvas, string name, string title, string backOperation, out T shop)
         where T : Component, new()
     {
-        var canvas = ctx.MenuCanvas ?? MenuBuilder.Canvas(ctx);
         var screen = UiKit.Screen(ctx, name, canvas);
         var sky = screen.AddComponent<UiImage>();
         sky.Color = Color.FromHex(0xBFE6FA);

@@ -19,22 +19,18 @@ public static class ShopTutorialBuilder
     private static readonly Color VeilColor = new(0.6f, 0.64f, 0.7f, 0.9f);
     private const float FrameWidth = 10;
 
-    public static void Build(SceneContext ctx)
+    public static void Build(SceneContext ctx, MenuParts menu, GameOverParts gameOver)
     {
-        var manager = GameOverBuilder.Find<ShopTutorialManager>(ctx) ?? ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
-        ctx.ShopTutorialManager = manager;
+        ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
         var guide = ctx.Create("Shop Tutorial Guide").AddComponent<ShopTutorial>();
-        ctx.ShopTutorial = guide;
 
-        var onclick = ctx.MenuOnclick ?? throw new InvalidOperationException("The shop tutorial needs the main menu.");
-        var gameOver = ctx.GameManager?.gameOverCanvas;
-        var characterShop = ctx.CharacterShopScreen;
-        var shop = characterShop?.GetComponent<CharacterShopOnClick>()
-            ?? throw new InvalidOperationException("The shop tutorial needs the character shop.");
+        var onclick = menu.Onclick;
+        var characterShop = menu.CharacterShop;
+        var shop = characterShop.GetComponent<CharacterShopOnClick>()!;
 
         // Stage 1, the game-over screen of the run that ended the flight tutorial: home, not replay.
-        var replay = Target(gameOver, "GameManager.Replay");
-        var home = ctx.GameOverMenuButton ?? throw new InvalidOperationException("The shop tutorial needs the game-over home button.");
+        var replay = Target(gameOver.Screen, "GameManager.Replay");
+        var home = gameOver.MenuButton;
         guide.FakeReplayButton = Veil(ctx, "FakeReplayButton", replay);
         guide.TutorialHomeButton = IconButtonOver(ctx, "TutorialHomeButton", home, "ui.icon.home", onclick, nameof(Onclick.TutorialGoToMainMenu), pulse: true);
         guide.GuideToHomeArrow = Guide(ctx, "GuideToHomeArrow", home, Point.Right, out var arrow);
@@ -47,9 +43,9 @@ public static class ShopTutorialBuilder
         guide.PlayButton = play.Entity;
         guide.TutorialShopButton = IconButtonOver(ctx, "TutorialShopButton", shopPage, "ui.icon.shop", onclick, nameof(Onclick.TutorialGoToShopButton), pulse: true);
         guide.GuideToShopCanvasArrow = Guide(ctx, "GuideToShopCanvasArrow", shopPage, Point.Down, out arrow);
-        var callToPlay = FindAny(onclick.PlayCanvas!, "TapToStartText")?.GetComponent<UiRect>();
+        var callToPlay = menu.TapToStart.GetComponent<UiRect>()!;
         var hintLayer = guide.GuideToShopCanvasArrow;
-        if (callToPlay is not null && shopPage.Transform.Parent?.Entity.GetComponent<TallWindowLift>() is { } lift)
+        if (shopPage.Transform.Parent?.Entity.GetComponent<TallWindowLift>() is { } lift)
         {
             // The shop corner rises over the banner on narrow windows; the hint covers the call to play, which stays.
             hintLayer = ctx.Create("GuideToShopCanvasArrow Level", hintLayer);
@@ -57,8 +53,7 @@ public static class ShopTutorialBuilder
             hintLayer.AddComponent<TallWindowLift>().Lift = -lift.Lift;
         }
 
-        Hint(ctx, "GuideToShopCanvasArrow Hint", hintLayer, callToPlay ?? arrow, "First, let's visit the shop!",
-            callToPlay is null ? new Vector2(-360, 0) : Vector2.Zero, Math.Max(640, callToPlay?.Size.X ?? 0));
+        Hint(ctx, "GuideToShopCanvasArrow Hint", hintLayer, callToPlay, "First, let's visit the shop!", Vector2.Zero, Math.Max(640, callToPlay.Size.X));
 
         // Stages 3 and 6, the shop page: the bird shop first, the world shop after it.
         var birds = Target(onclick.ShopCanvas, "Onclick.CharacterShopButton");
@@ -93,7 +88,7 @@ public static class ShopTutorialBuilder
         Hint(ctx, "ArrowInCharacterShopBackButton Hint", guide.ArrowInCharacterShopBackButton, arrow, "Back to the shop", new Vector2(250, 0), 340);
 
         // Stage 7, the world shop: the closing message.
-        guide.AllDone = AllDone(ctx, ctx.WorldShopScreen ?? throw new InvalidOperationException("The shop tutorial needs the world shop."));
+        guide.AllDone = AllDone(ctx, menu.WorldShop);
     }
 
     /// <summary>A round icon button over a real one, bound to the tutorial's action; hidden.</summary>

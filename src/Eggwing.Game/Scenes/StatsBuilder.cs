@@ -19,33 +19,31 @@ public static class StatsBuilder
     private static readonly Color Grass = Color.FromHex(0x5DBB4C);
     private static readonly Color Faint = UiKit.Ink.WithAlpha(0.7f);
 
-    public static void Build(SceneContext ctx, RunParts run)
-    {
-        var host = ctx.Create("Statistics");
-        var screen = host.AddComponent<StatsScreen>();
-        ctx.Link(() =>
-        {
-            if (ctx.MenuOnclick is not { } onclick || ctx.MainMenuRoot is not { } menu)
-            {
-                return;
-            }
+    /// <returns>The page's component; the page itself is made by <see cref="Link"/>.</returns>
+    public static StatsScreen Build(SceneContext ctx) => ctx.Create("Statistics").AddComponent<StatsScreen>();
 
-            screen.TheOnclick = onclick;
-            screen.InfoPage = onclick.InfoCanvas;
-            screen.Page = Page(ctx, menu, screen);
-            HideUnder(ctx, screen.Page);
-            InfoEntry(ctx, onclick, screen);
-            DailySign(ctx, run);
-        });
+    /// <summary>Once every builder is done: the page on the main menu, its way in from the information page, the daily sign.</summary>
+    /// <param name="playMenu">The run's root, with which the daily sign lives.</param>
+    /// <returns>The page's box.</returns>
+    public static Entity Link(SceneContext ctx, StatsScreen screen, Entity playMenu, MenuParts menu, ReplayParts replays)
+    {
+        var onclick = menu.Onclick;
+        screen.TheOnclick = onclick;
+        screen.InfoPage = onclick.InfoCanvas;
+        screen.Page = Page(ctx, menu.MainMenu, screen, replays.Theater, out var box);
+        HideUnder(menu, screen.Page);
+        InfoEntry(ctx, menu.InfoBox, screen);
+        DailySign(ctx, playMenu);
+        return box;
     }
 
-    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen)
+    private static Entity Page(SceneContext ctx, Entity menu, StatsScreen screen, TheaterHost theater, out Entity box)
     {
         var page = UiKit.Screen(ctx, "StatsCanvas", menu);
 
         // The page covers most of the menu: what is left of it steps back.
         UiKit.Dim(ctx, "Stats Dim", page);
-        var box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
+        box = UiKit.Panel(ctx, "Stats Box", page, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(1600, 820));
         // A tall window stacks the daily panel under the totals, the buttons beside it and the chart below.
         UiKit.Tall(box, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1040, 1300));
         UiKit.PanelTitle(ctx, "Stats Title", box, "Your flights", 62, new Vector2(1000, 90), 64);
@@ -57,11 +55,8 @@ public static class StatsBuilder
         screen.Plot = PlotPanel(ctx, box);
 
         Caption(UiKit.Button(ctx, "Stats Fly Today", box, "Fly today's course", screen, nameof(StatsScreen.FlyToday), new Vector2(0.5f, 1), new Vector2(-440, -62), new Vector2(500, 96)), 44, new Vector2(790, 590));
-        if (ctx.Theater is { } theater)
-        {
-            Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40, new Vector2(790, 700));
-            Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38, new Vector2(790, 810));
-        }
+        Caption(UiKit.Button(ctx, "Stats Watch Best", box, "Watch best run", theater, nameof(TheaterHost.WatchBest), new Vector2(0.5f, 1), new Vector2(60, -62), new Vector2(420, 96), primary: false), 40, new Vector2(790, 700));
+        Caption(UiKit.Button(ctx, "Stats Watch Today", box, "Watch today's best", theater, nameof(TheaterHost.WatchDailyBest), new Vector2(0.5f, 1), new Vector2(520, -62), new Vector2(420, 96), primary: false), 38, new Vector2(790, 810));
 
         page.SetShown(false);
         return page;
@@ -255,26 +250,19 @@ public static class StatsBuilder
     /// The menu's bird and cannon step out from under the page as they do under the information page, and so does
     /// the world's title, which the taller page covers.
     /// </summary>
-    private static void HideUnder(SceneContext ctx, Entity page)
+    private static void HideUnder(MenuParts menu, Entity page)
     {
-        foreach (var hide in ctx.UnderMenuPages)
+        foreach (var hide in menu.UnderPages)
         {
             hide.Pages.Add(page);
         }
 
-        ctx.MenuTitle?.AddComponent<HideUnderPages>().Pages.Add(page);
+        menu.Title.AddComponent<HideUnderPages>().Pages.Add(page);
     }
 
     /// <summary>The way in: a button in the information page's free top-left corner.</summary>
-    private static void InfoEntry(SceneContext ctx, Menus.Onclick onclick, StatsScreen screen)
+    private static void InfoEntry(SceneContext ctx, Entity box, StatsScreen screen)
     {
-        var info = onclick.InfoCanvas;
-        var box = info?.Transform.Children.FirstOrDefault(c => c.Entity.Name == "Info Box")?.Entity ?? info;
-        if (box is null)
-        {
-            return;
-        }
-
         Caption(UiKit.Button(ctx, "Info Statistics", box, "Statistics", screen, nameof(StatsScreen.Open), new Vector2(0, 0), new Vector2(200, 80), new Vector2(300, 90), primary: false), 40);
     }
 
@@ -292,14 +280,10 @@ public static class StatsBuilder
         }
     }
 
-    private static void DailySign(SceneContext ctx, RunParts run)
+    private static void DailySign(SceneContext ctx, Entity playMenu)
     {
-        var runRoot = run.Bird.Transform.Parent?.Entity;
         var canvas = UiKit.Canvas(ctx, "Daily Flight Canvas", 6);
-        if (runRoot is not null)
-        {
-            canvas.Transform.SetParent(runRoot.Transform);
-        }
+        canvas.Transform.SetParent(playMenu.Transform);
 
         var sign = UiKit.Label(ctx, "Daily Flight Sign", canvas, "Daily flight", new Vector2(0.5f, 0), new Vector2(0, 275), new Vector2(500, 60), 40, UiKit.Primary, outline: true).Entity;
         sign.SetShown(false);

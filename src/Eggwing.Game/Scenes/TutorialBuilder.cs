@@ -42,18 +42,14 @@ public static class TutorialBuilder
     }
 
     /// <param name="playMenu">The run's root, under which the tutorial lives and dies with the run.</param>
-    public static void Build(SceneContext ctx, RunParts run, Entity playMenu)
+    /// <returns>The information page's button that makes the next flight the tutorial.</returns>
+    public static Entity Build(SceneContext ctx, RunParts run, Entity playMenu, MenuParts menu, GameOverParts gameOver)
     {
         var manager = ctx.Create("Tutorial Manager").AddComponent<TutorialManager>();
-        ctx.TutorialManager = manager;
-        if (ctx.MenuOnclick?.InfoCanvas is { } info)
-        {
-            ReplayOnInfoPage(ctx, info, manager);
-        }
+        var again = ReplayOnInfoPage(ctx, menu.InfoPage, menu.InfoBox, manager);
 
         var root = ctx.Create("Flight Tutorial", playMenu);
         var tutorial = root.AddComponent<Tutorial>();
-        ctx.FlightTutorial = tutorial;
         tutorial.PlayMenu = playMenu;
         tutorial.NormalJump = run.JumpButton.Entity;
         tutorial.Lazer = Laser(ctx, root);
@@ -70,10 +66,10 @@ public static class TutorialBuilder
         tutorial.TutorialJump = jump.Entity;
         tutorial.Arrow = Guide(ctx, "Tutorial Arrow", jump, Point.Down, out _);
 
-        var niceJob = NiceJob(ctx, canvas);
+        var niceJob = NiceJob(ctx, canvas, gameOver.Manager);
         tutorial.NiceJob = niceJob;
         tutorial.TutorialStop = StopArea(ctx, root, niceJob);
-        ctx.TutorialStopArea = tutorial.TutorialStop;
+        return again;
     }
 
     private static Entity Laser(SceneContext ctx, Entity parent)
@@ -108,7 +104,7 @@ public static class TutorialBuilder
     }
 
     // Words only, no panel: the course ahead stays in sight while the bird flies on.
-    private static Entity NiceJob(SceneContext ctx, Entity canvas)
+    private static Entity NiceJob(SceneContext ctx, Entity canvas, Run.GameManager gm)
     {
         var message = ctx.Create("NiceJob", canvas);
         UiKit.Place(message, new Vector2(0.5f, 0), MessageAt, MessageSize);
@@ -119,10 +115,9 @@ public static class TutorialBuilder
         UiKit.Label(ctx, "NiceJob Text", message, $"You have {TutorialManager.TutorialEggs} eggs to spend in the shop.", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(840, 64), 46, Color.White, outline: true);
 
         // A crash right after the trigger opens the continue offer where the message stands: it gives way.
-        var gm = ctx.GameManager;
         var giveWay = message.AddComponent<HideUnderPages>();
         giveWay.Texts = true;
-        foreach (var page in new[] { gm?.SaveMeCanvas, gm?.OnlyAdSaveMeCanvas, gm?.gameOverCanvas })
+        foreach (var page in new[] { gm.SaveMeCanvas, gm.OnlyAdSaveMeCanvas, gm.gameOverCanvas })
         {
             if (page is not null)
             {
@@ -135,9 +130,8 @@ public static class TutorialBuilder
     }
 
     /// <summary>A button on the information page, behind a question: the next flight is the tutorial, eggs untouched.</summary>
-    private static void ReplayOnInfoPage(SceneContext ctx, Entity info, TutorialManager manager)
+    private static Entity ReplayOnInfoPage(SceneContext ctx, Entity info, Entity parent, TutorialManager manager)
     {
-        var parent = FindAny(info, "Info Box") ?? info;
         var confirm = parent.AddComponent<ResetConfirm>();
         var open = UiKit.Button(ctx, "Tutorial Replay", parent, "Fly the tutorial again", confirm, nameof(ResetConfirm.Open), new Vector2(0.5f, 1), new Vector2(0, -75), new Vector2(560, 96), primary: false);
         open.Entity.GetComponent<UiText>()!.FontSize = 40;
@@ -151,25 +145,7 @@ public static class TutorialBuilder
         yes.Bind(confirm, nameof(ResetConfirm.Close));
         confirm.Panel = dim;
         dim.SetShown(false);
-    }
-
-    /// <summary>An object anywhere under <paramref name="root"/> (itself included), shown or not.</summary>
-    internal static Entity? FindAny(Entity root, string name)
-    {
-        if (root.Name == name)
-        {
-            return root;
-        }
-
-        foreach (var child in root.Transform.Children)
-        {
-            if (FindAny(child.Entity, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
+        return open.Entity;
     }
 
     /// <summary>The button under <paramref name="root"/> bound to "Class.Operation"; the tutorial is laid over it.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
@@ -21,21 +22,25 @@ public static class WorldShopBuilder
         ("Space", nameof(WorldShopOnClick.ChooseSpaceWorld), new(static (s, l) => s.WorldSelect4 = l, static (s, b) => s.PriceBG4 = b, static (s, l) => s.WorldPrice4 = l)),
     ];
 
-    public static void Build(SceneContext ctx)
+    // One row on a wide window; three and two on a tall one, a little smaller.
+    private static readonly CardGrid Wide = new(5, 365, 40, 0);
+    private static readonly CardGrid Tall = new(3, 330, -250, 480);
+
+    /// <returns>The shop's screen, hidden.</returns>
+    public static Entity Build(SceneContext ctx, Entity menuCanvas)
     {
-        var screen = Screen<WorldShopOnClick>(ctx, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
-        ctx.WorldShopScreen = screen;
+        var screen = Screen<WorldShopOnClick>(ctx, menuCanvas, "WorldShop", "Worlds", nameof(WorldShopOnClick.GoToMainMenu), out var shop);
 
         shop.PriceIceWorld = ShopValues.PriceIceWorld;
         shop.PriceIceCreamWorld = ShopValues.PriceIceCreamWorld;
         shop.PriceCandyWorld = ShopValues.PriceCandyWorld;
         shop.PriceSpaceWorld = ShopValues.PriceSpaceWorld;
 
-        shop.HighButtonClickSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.LowButtonClickSound = Sound(ctx, SoundNames.ClickLow);
-        shop.PurchaseSuccessfulSound = Sound(ctx, SoundNames.Purchase);
-        shop.SelectWorldSound = Sound(ctx, SoundNames.ClickHigh);
-        shop.PurchaseUnSuccessfulSound = Sound(ctx, SoundNames.Refusal);
+        shop.HighButtonClickSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.LowButtonClickSound = ctx.InterfaceSound(SoundNames.ClickLow);
+        shop.PurchaseSuccessfulSound = ctx.InterfaceSound(SoundNames.Purchase);
+        shop.SelectWorldSound = ctx.InterfaceSound(SoundNames.ClickHigh);
+        shop.PurchaseUnSuccessfulSound = ctx.InterfaceSound(SoundNames.Refusal);
 
         var grid = ctx.Create("WorldShop Cards", screen);
         grid.AddComponent<UiRect>().Stretch = true;
@@ -43,10 +48,7 @@ public static class WorldShopBuilder
         for (int code = 0; code < Worlds.Length; code++)
         {
             var (caption, operation, fields) = Worlds[code];
-            var position = new Vector2((code - 2) * 365, 40);
-            // Three a row on a tall window, a little smaller.
-            var tall = code < 3 ? new Vector2((code - 1) * 330, -250) : new Vector2((code - 3.5f) * 330, 230);
-            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, position, size, code == 0 ? Tag.Free : Tag.Eggs, (tall, 0.9f));
+            var card = ItemCard(ctx, grid, "World Card " + code, caption, shop, operation, Wide.At(code, Worlds.Length), size, code == 0 ? Tag.Free : Tag.Eggs, (Tall.At(code, Worlds.Length), 0.9f));
 
             var view = WorldView(ctx, "World Card " + code, card.Stage, code, card.Stage.GetComponent<UiRect>()!.Size);
             view[^1].Entity.AddComponent<Animator>().AddTrack(AnimatorTrackKind.Pulse, 0.04f, 2.2f);
@@ -55,5 +57,6 @@ public static class WorldShopBuilder
         }
 
         screen.SetShown(false);
+        return screen;
     }
 }

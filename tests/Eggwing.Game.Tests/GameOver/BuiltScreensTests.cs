@@ -27,8 +27,9 @@ public class BuiltScreensTests
             ctx.Create("Character Manager").AddComponent<CharacterManager>();
             var coins = ctx.Create("Coin Manager");
             coins.Tag = "CoinManager";
-            coins.AddComponent<Scoremanager1>().score = balance;
-            ctx.Create("Distance Manager").AddComponent<DistanceManager>();
+            var bank = coins.AddComponent<Scoremanager1>();
+            bank.score = balance;
+            var distance = ctx.Create("Distance Manager").AddComponent<DistanceManager>();
             var bird = ctx.Create("Player");
             bird.Tag = "Player";
             bird.Transform.Position = new Vector3(20, -6, 0);
@@ -37,10 +38,12 @@ public class BuiltScreensTests
             player.BirdDisable = bird.AddComponent<CircleCollider>();
             bird.AddComponent<PlayerMovement>();
 
-            GameOverBuilder.Build(ctx, run: null);
-            SaveMeBuilder.Build(ctx);
-            PauseBuilder.Build(ctx);
-            ctx.RunLinks();
+            var manager = GameOverBuilder.Manager(ctx);
+            var gameOver = GameOverBuilder.Build(ctx, manager, run: null);
+            var offers = SaveMeBuilder.Build(ctx, manager);
+            var pause = PauseBuilder.Build(ctx, SettingsBuilder.Menu(ctx));
+            GameOverBuilder.Link(ctx, gameOver, offers, pause, cam, player, distance, bank);
+            SaveMeBuilder.Link(player);
         });
         world.LoadSceneNow(1);
         world.Step(1.0 / 60);

@@ -29,17 +29,13 @@ internal sealed class MenuScene
 
         World.Scenes.Register(0, "Start", w =>
         {
-            var ctx = new SceneContext(w, assets);
-            StartSceneBuilder.Build(ctx);
-            ctx.RunLinks();
+            StartSceneBuilder.Build(new SceneContext(w, assets));
         });
         World.Scenes.Register(1, Onclick.GameScene, w =>
         {
             var ctx = new SceneContext(w, assets);
-            StandIns(ctx);
-            MenuBuilder.Build(ctx);
-            ctx.RunLinks();
-            Context = ctx;
+            var playMenu = StandIns(ctx);
+            Menu = MenuBuilder.Build(ctx, SettingsBuilder.Menu(ctx), playMenu);
         });
     }
 
@@ -47,7 +43,8 @@ internal sealed class MenuScene
 
     public MemoryLogSink Log { get; } = new();
 
-    public SceneContext Context { get; private set; } = null!;
+    /// <summary>The menu of the last load.</summary>
+    public MenuParts Menu { get; private set; } = null!;
 
     /// <summary>Eggs stored as the balance before each load of the game scene.</summary>
     public int Eggs { get; set; }
@@ -64,9 +61,9 @@ internal sealed class MenuScene
 
     public BannerAdScript Banner => World.Find("AdManager")!.GetComponent<BannerAdScript>()!;
 
-    public MainMenuManager Manager => Context.MenuManager!;
+    public MainMenuManager Manager => Menu.Manager;
 
-    public Onclick Onclick => Context.MenuOnclick!;
+    public Onclick Onclick => Menu.Onclick;
 
     public float Mode => World.Store.GetFloat(MainMenuManager.ModeKey, -1);
 
@@ -110,7 +107,8 @@ internal sealed class MenuScene
 
     public int Plays(string sound) => World.Sound.CountPlays(sound);
 
-    private void StandIns(SceneContext ctx)
+    /// <returns>The stand-in for the run's root.</returns>
+    private static Entity StandIns(SceneContext ctx)
     {
         var bank = ctx.Create("Egg Bank");
         bank.Tag = "CoinManager";
@@ -120,6 +118,8 @@ internal sealed class MenuScene
         ctx.Create("World Selection").AddComponent<WorldManager>();
         ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
         ctx.Create("AdManager").AddComponent<BannerAdScript>();
-        ctx.Create("PlayMenu").SetShown(false);
+        var playMenu = ctx.Create("PlayMenu");
+        playMenu.SetShown(false);
+        return playMenu;
     }
 }

@@ -31,14 +31,15 @@ public class RunFlowTests
         RunParts run = null!;
         world.Batch(() =>
         {
-            world.CreateObject("GameManager").AddComponent<GameManager>();
+            var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
             cameras = CameraBuilder.Build(ctx);
             run = RunBuilder.Build(ctx);
             var ground = world.CreateObject("Ground");
             ground.Transform.Position = new Vector3(0, -14, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector2(400, 2);
             ground.AddComponent<FixtureGround>();
-            ctx.RunLinks();
+            CameraBuilder.Link(cameras, menu: null);
+            RunBuilder.Link(run, manager);
         });
         return (world, ctx, cameras, run);
     }

@@ -23,11 +23,12 @@ internal sealed class SceneryRun
         Ctx = new SceneContext(World, assets ?? GameAssets.Empty());
         World.Batch(() =>
         {
-            World.CreateObject("GameManager").AddComponent<GameManager>();
+            var manager = World.CreateObject("GameManager").AddComponent<GameManager>();
             Cameras = CameraBuilder.Build(Ctx);
             Scenery = SceneryBuilder.Build(Ctx, Cameras);
             Flight = RunBuilder.Build(Ctx);
-            Ctx.RunLinks();
+            CameraBuilder.Link(Cameras, menu: null);
+            RunBuilder.Link(Flight, manager);
         });
     }
 
