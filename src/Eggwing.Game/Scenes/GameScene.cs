@@ -32,7 +32,7 @@ public static class GameScene
         var menu = MenuBuilder.Build(ctx, settingsMenu, playMenu);
         MenuExits(menu, gameOver, pause);
         var tutorialAgain = TutorialBuilder.Build(ctx, run, playMenu, menu, gameOver);
-        ShopTutorialBuilder.Build(ctx, menu, gameOver);
+        var shopTutorial = ShopTutorialBuilder.Build(ctx, menu, gameOver);
         AdBuilder.Build(ctx);
         MusicBuilder.Build(ctx);
         var replays = ReplayBuilder.Build(ctx);
@@ -44,7 +44,7 @@ public static class GameScene
         RunBuilder.Link(run, gameOver.Manager);
         SaveMeBuilder.Link(run.PlayerComponent);
         GameOverBuilder.Link(ctx, gameOver, offers, pause, cameras.MainCameraObject, run.PlayerComponent, run.DistanceManager, hazards.EggBank);
-        var flightHints = SettingsBuilder.Link(ctx, settings, run, pause, gameOver, menu);
+        var flightHints = SettingsBuilder.Link(ctx, settings, run, pause, gameOver, menu, shopTutorial);
         ReplayBuilder.Link(ctx, replays, run, hazards, playMenu, gameOver, menu);
         var statsBox = StatsBuilder.Link(ctx, stats, playMenu, menu, replays);
         AssistBuilder.Link(ctx, assist, run, gameOver, settings, flightHints);

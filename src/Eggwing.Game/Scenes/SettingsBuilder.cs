@@ -2,6 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
+using Eggwing.Game.Menus;
 using Eggwing.Game.Settings;
 using Eggwing.Game.Sounds;
 
@@ -148,7 +149,7 @@ public static class SettingsBuilder
     /// the focus marks.
     /// </summary>
     /// <returns>The flight's hints, in the pause overlay.</returns>
-    public static ButtonHints Link(SceneContext ctx, SettingsParts settings, RunParts run, PauseParts pause, GameOverParts gameOver, MenuParts menu)
+    public static ButtonHints Link(SceneContext ctx, SettingsParts settings, RunParts run, PauseParts pause, GameOverParts gameOver, MenuParts menu, ShopTutorial shopTutorial)
     {
         var triggers = settings.Triggers;
         triggers.ThePauseMenu = pause.Menu;
@@ -158,12 +159,19 @@ public static class SettingsBuilder
         triggers.TheDistanceManager = run.DistanceManager;
         triggers.TheSettingsMenu = settings.Menu;
 
+        // The shop tutorial's pointers stand where a screen's hints stand on some shapes: while one shows, it speaks.
+        static Entity[] Guides(params Entity?[] guides) => [.. guides.OfType<Entity>()];
+
         ButtonHints? menuHints = null;
         foreach (var screen in new[] { menu.MainMenu, menu.CharacterShop, menu.WeaponShop, menu.WorldShop })
         {
             // The shops' cards come close under their back button: there the hints stand beside it.
             var hints = InCorner(Hints(ctx, screen, MenuKeyboardHints, MenuGamepadHints), screen == menu.MainMenu ? new Vector2(50, 175) : new Vector2(200, 40));
             menuHints ??= screen == menu.MainMenu ? hints : null;
+            if (screen == menu.CharacterShop)
+            {
+                hints.QuietUnder = Guides(shopTutorial.TutorialPurchaseBird, shopTutorial.ArrowInCharacterShopBackButton);
+            }
         }
 
         if (menuHints is not null)
@@ -173,8 +181,10 @@ public static class SettingsBuilder
             TallAt(menuHints, new Vector2(-40, -470));
             if (menu.Onclick.ShopCanvas is { } shopPage)
             {
-                menuHints.QuietUnder = shopPage;
-                TallAt(InCorner(Hints(ctx, shopPage, MenuKeyboardHints, MenuGamepadHints), new Vector2(50, 175)), new Vector2(-40, -330));
+                menuHints.QuietUnder = [shopPage, .. Guides(shopTutorial.GuideToShopCanvasArrow)];
+                var pageHints = InCorner(Hints(ctx, shopPage, MenuKeyboardHints, MenuGamepadHints), new Vector2(50, 175));
+                TallAt(pageHints, new Vector2(-40, -330));
+                pageHints.QuietUnder = Guides(shopTutorial.GuideToCharacterShopArrow, shopTutorial.GuideToWorldShopArrow);
             }
         }
 
@@ -186,7 +196,7 @@ public static class SettingsBuilder
         // In a corner, clear of the pause menu's own hints when it opens over the flight.
         var flight = Hints(ctx, gameOver.PauseOverCanvas, "{jump}: flap    {pause} or Esc: pause", "A: flap    Start: pause");
         flight.PlayerRunsOnly = true;
-        flight.QuietUnder = pause.Screen;
+        flight.QuietUnder = [pause.Screen];
         var rect = flight.GetComponent<UiRect>()!;
         (rect.Anchor, rect.Pivot, rect.Position, rect.Size) = (new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(40, -34), new Vector2(700, 46));
         flight.Label!.Align = TextAlign.Left;

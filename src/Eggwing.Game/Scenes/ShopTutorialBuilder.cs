@@ -19,7 +19,8 @@ public static class ShopTutorialBuilder
     private static readonly Color VeilColor = new(0.6f, 0.64f, 0.7f, 0.9f);
     private const float FrameWidth = 10;
 
-    public static void Build(SceneContext ctx, MenuParts menu, GameOverParts gameOver)
+    /// <returns>The guide, whose pointers the menus' key hints keep clear of.</returns>
+    public static ShopTutorial Build(SceneContext ctx, MenuParts menu, GameOverParts gameOver)
     {
         ctx.Create("Shop Tutorial").AddComponent<ShopTutorialManager>();
         var guide = ctx.Create("Shop Tutorial Guide").AddComponent<ShopTutorial>();
@@ -89,6 +90,7 @@ public static class ShopTutorialBuilder
 
         // Stage 7, the world shop: the closing message.
         guide.AllDone = AllDone(ctx, menu.WorldShop);
+        return guide;
     }
 
     /// <summary>A round icon button over a real one, bound to the tutorial's action; hidden.</summary>

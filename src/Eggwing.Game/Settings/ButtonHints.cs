@@ -22,8 +22,11 @@ public sealed class ButtonHints : Component
     /// <summary>What stands between two hints on one line.</summary>
     public const string Separator = "    ";
 
-    /// <summary>A screen whose own hints say otherwise (the pause menu over the flight): these are not drawn while it shows.</summary>
-    public Entity? QuietUnder;
+    /// <summary>
+    /// Screens whose own hints say otherwise (the pause menu over the flight) or guides standing where these hints
+    /// stand (the shop tutorial's): these are not drawn while any of them shows.
+    /// </summary>
+    public Entity[] QuietUnder = [];
 
     /// <summary>Each hint on a line of its own, whatever the window (a column in a corner).</summary>
     public bool OneALine;
@@ -50,9 +53,9 @@ public sealed class ButtonHints : Component
 
     public override void OnFrame()
     {
-        if (QuietUnder is not null && Label.IsAlive())
+        if (QuietUnder.Length > 0 && Label.IsAlive())
         {
-            Label.Enabled = !QuietUnder.IsShown;
+            Label.Enabled = !AnyShown(QuietUnder);
         }
 
         var device = World.Input.LastDevice;
@@ -74,5 +77,18 @@ public sealed class ButtonHints : Component
             .Replace("{jump}", KeyNames.Of(settings.JumpKey), StringComparison.Ordinal)
             .Replace("{pause}", KeyNames.Of(settings.PauseKey), StringComparison.Ordinal)
             .Replace(Separator, OneALine ? "\n" : Separator, StringComparison.Ordinal);
+    }
+
+    private static bool AnyShown(Entity[] objects)
+    {
+        foreach (var obj in objects)
+        {
+            if (obj.IsShown)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -67,8 +67,8 @@ public class LayoutCheckTests
         ("flight tutorial", t => t.Start(tutorialsDone: false, seconds: 4).Click("Onclick.NormalPlayButton").Run(2)),
         ("flight tutorial, later", t => t.Run(5)),
         ("shop tutorial step 1", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 1)),
-        // From the first page on, step by step as the player goes.
-        ("shop tutorial step 2", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 2)),
+        // From the first page on, step by step as the player goes, with a key pressed so that the key hints show.
+        ("shop tutorial step 2", t => t.Start(tutorialsDone: true, seconds: 4, shopStage: 2).Key(Key.Tab)),
         ("shop tutorial step 3", t => t.Click("Onclick.TutorialGoToShopButton").Run(1)),
         ("shop tutorial step 4", t => t.Click("Onclick.TutorialCharacterShopButton").Run(1)),
         ("shop tutorial step 5", t => t.Click("CharacterShopOnClick.TutorialChooseRedBird")),
