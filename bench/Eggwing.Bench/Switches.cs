@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Game;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 

@@ -1,5 +1,6 @@
 using Eggwing.Desktop.Backend;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Desktop.Scripting;

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Hazards;

@@ -2,6 +2,7 @@ using Eggwing.Engine.Ads;
 using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;

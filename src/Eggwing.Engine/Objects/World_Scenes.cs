@@ -1,6 +1,5 @@
-using Eggwing.Engine.Objects;
 
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 public sealed partial class World
 {

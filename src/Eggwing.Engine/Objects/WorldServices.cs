@@ -5,7 +5,7 @@ using Eggwing.Engine.Logging;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Storage;
 
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>What a world runs on. Anything left out gets a quiet headless stand-in.</summary>
 public sealed class WorldServices

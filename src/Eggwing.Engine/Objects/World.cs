@@ -2,14 +2,14 @@ using Eggwing.Engine.Ads;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
-using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Timing;
 using Eggwing.Engine.Ui;
 
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>
 /// One running game: its objects, time, input, physics, store and services. Components reach all of it

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
 
-namespace Eggwing.Engine.Physics;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>A shape that touches others. A trigger only reports; a solid one also stops dynamic bodies.</summary>
 public abstract class Collider : Component
