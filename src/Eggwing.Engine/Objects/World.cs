@@ -4,7 +4,6 @@ using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Timing;
 using Eggwing.Engine.Ui;
@@ -44,7 +43,6 @@ public sealed partial class World
         Input = new InputState();
         Sequences = new SequenceRunner(this);
         Physics = new PhysicsWorld(this);
-        Scenes = new SceneRegistry();
         Ui = new UiSystem(this);
         Sound = new SoundSystem(this);
         Rendering = new RenderSystem(this);
@@ -76,8 +74,6 @@ public sealed partial class World
     public SequenceRunner Sequences { get; }
 
     public PhysicsWorld Physics { get; }
-
-    public SceneRegistry Scenes { get; }
 
     public UiSystem Ui { get; }
 

@@ -1,4 +1,3 @@
-
 namespace Eggwing.Engine.Objects;
 
 /// <summary>

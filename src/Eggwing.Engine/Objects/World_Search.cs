@@ -1,4 +1,3 @@
-
 namespace Eggwing.Engine.Objects;
 
 /// <summary>Searches see only shown, live scene objects, in creation order (tags and sealed classes through the index).</summary>

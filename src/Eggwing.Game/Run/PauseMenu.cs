@@ -1,6 +1,7 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Score;

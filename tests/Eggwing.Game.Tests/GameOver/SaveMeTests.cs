@@ -1,3 +1,4 @@
+using Eggwing.Engine.Scenes;
 using Eggwing.Game.Run;
 
 namespace Eggwing.Game.Tests.GameOver;
