@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 

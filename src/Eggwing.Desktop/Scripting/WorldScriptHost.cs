@@ -2,6 +2,7 @@ using Eggwing.Desktop.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 
 namespace Eggwing.Desktop.Scripting;
 

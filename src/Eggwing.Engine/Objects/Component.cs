@@ -1,5 +1,4 @@
 using Eggwing.Engine.Physics;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 
 namespace Eggwing.Engine.Objects;

@@ -1,18 +1,18 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
-using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Storage;
 
 namespace Eggwing.Engine.Objects;
 
 /// <summary>What a world runs on. Anything left out gets a quiet headless stand-in.</summary>
+/// <remarks>
+/// The devices of the systems above the object model (<c>Renderer</c>, <c>Audio</c>) are set through members in
+/// those systems' namespaces and taken by each system when it is made.
+/// </remarks>
 public sealed class WorldServices
 {
-    public IRenderer? Renderer { get; init; }
-
-    public IAudioDevice? Audio { get; init; }
+    private readonly List<(Type Kind, object Device)> devices = new();
 
     public IInputSource? Input { get; init; }
 
@@ -28,4 +28,28 @@ public sealed class WorldServices
 
     /// <summary>Whether templates marked with <see cref="World.ReuseCopiesOf"/> reuse destroyed copies (off only to compare).</summary>
     public bool ReuseCopies { get; init; } = true;
+
+    internal T? Device<T>()
+        where T : class
+    {
+        foreach (var (kind, device) in devices)
+        {
+            if (kind == typeof(T))
+            {
+                return (T)device;
+            }
+        }
+
+        return null;
+    }
+
+    internal void SetDevice<T>(T? device)
+        where T : class
+    {
+        devices.RemoveAll(static d => d.Kind == typeof(T));
+        if (device is not null)
+        {
+            devices.Add((typeof(T), device));
+        }
+    }
 }

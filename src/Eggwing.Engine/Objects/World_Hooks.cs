@@ -1,5 +1,3 @@
-using Eggwing.Engine.Physics;
-
 namespace Eggwing.Engine.Objects;
 
 public sealed partial class World

@@ -33,7 +33,7 @@ public sealed partial class World
     {
         Store.Flush();
         UnloadScene();
-        Physics.ResetClock();
+        physicsSteps.Reset();
         ActiveSceneIndex = index;
         ActiveSceneName = name;
         LoadCount++;

@@ -1,5 +1,5 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Engine.Ui;
 

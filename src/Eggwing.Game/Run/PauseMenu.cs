@@ -3,6 +3,7 @@ using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Score;
 

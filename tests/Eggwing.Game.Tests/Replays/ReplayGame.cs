@@ -6,6 +6,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Records;
