@@ -1,4 +1,3 @@
-using Eggwing.Engine.Physics;
 using Eggwing.Engine.Timing;
 
 namespace Eggwing.Engine.Objects;
