@@ -3,7 +3,6 @@ using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 
 namespace Eggwing.Desktop;

@@ -4,7 +4,6 @@ using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Values;
 

@@ -1,7 +1,6 @@
 using Eggwing.Desktop.Backend;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Desktop.Scripting;

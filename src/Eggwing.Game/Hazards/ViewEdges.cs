@@ -1,6 +1,5 @@
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Hazards;
 

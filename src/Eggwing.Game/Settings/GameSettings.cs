@@ -2,7 +2,6 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Game.Settings;
