@@ -6,7 +6,6 @@ namespace Eggwing.Engine.Rendering;
 /// <summary>Draws sprites and particles through the cameras in depth order, then the screens on top.</summary>
 public sealed class RenderSystem : WorldSystem
 {
-    private readonly World world;
     private readonly List<Camera> cameras = new();
     private readonly List<Component> drawables = new();
     private readonly List<IScreenLayer> layers = new();
@@ -15,7 +14,6 @@ public sealed class RenderSystem : WorldSystem
     internal RenderSystem(World world)
         : base(world, WorldStage.Drawing)
     {
-        this.world = world;
         Renderer = world.Services.Device<IRenderer>() ?? new HeadlessRenderer();
     }
 
