@@ -1,3 +1,4 @@
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;

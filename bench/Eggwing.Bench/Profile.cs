@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Reflection;
+using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Physics;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 
 namespace Eggwing.Bench;
 
@@ -338,7 +342,7 @@ public static class Profile
             Hooks("4 OnFrame", frameHooks, HookMask.Frame);
             Measure("5 sequences", sequences);
             Hooks("6 OnLateFrame", lateHooks, HookMask.LateFrame);
-            Measure("7 physics+contacts", () => world.Physics.Step(world.Time.ScaledDelta));
+            Measure("7 physics+contacts", world.StepPhysics);
             Measure("8 destroys", processDestroys);
             Measure("9 load+store+audio", () =>
             {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;

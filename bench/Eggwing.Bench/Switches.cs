@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Ui;
 using Eggwing.Game;
 using Eggwing.Game.Scenes;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Scripting;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Timing;
 
 namespace Eggwing.Desktop;

@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Ui;
 using Eggwing.Game;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Scenes;

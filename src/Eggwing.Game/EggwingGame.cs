@@ -1,3 +1,5 @@
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;

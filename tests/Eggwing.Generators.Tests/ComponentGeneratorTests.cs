@@ -49,7 +49,7 @@ public class ComponentGeneratorTests
                 [RuntimeState] private readonly List<int> seen = new();
                 [RuntimeState(KeptOnReuse = true)] private object? cache;
                 public override void OnFrame() { }
-                public override void OnContact(Eggwing.Engine.Physics.Collider other) { }
+                public override void OnContact(Eggwing.Engine.Objects.Collider other) { }
                 public void Flap() { }
                 public int NotAnOperation() => secret;
                 public void NeedsArgument(int x) { }

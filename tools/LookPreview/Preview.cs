@@ -4,6 +4,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Ui;
 using Eggwing.Game;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Look;

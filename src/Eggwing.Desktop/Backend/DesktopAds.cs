@@ -2,8 +2,8 @@ using Eggwing.Desktop.Options;
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Values;
 

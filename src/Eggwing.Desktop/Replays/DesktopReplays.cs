@@ -1,7 +1,7 @@
 using Eggwing.Desktop.Options;
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Logging;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Storage;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Records;

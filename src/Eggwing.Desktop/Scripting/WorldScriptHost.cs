@@ -1,6 +1,7 @@
 using Eggwing.Desktop.Backend;
 using Eggwing.Engine.Input;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
 
 namespace Eggwing.Desktop.Scripting;
 

@@ -1,10 +1,9 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Audio;
 
 /// <summary>Loads clips into the device once and gives each source a voice of its own.</summary>
-public sealed class SoundSystem
+public sealed class SoundSystem : WorldSystem
 {
     private readonly World world;
     private readonly Dictionary<SoundClip, int> loaded = new();
@@ -14,7 +13,15 @@ public sealed class SoundSystem
     private float effectsVolume = 1f;
     private float musicVolume = 0.6f;
 
-    internal SoundSystem(World world) => this.world = world;
+    internal SoundSystem(World world)
+        : base(world, WorldStage.Sound)
+    {
+        this.world = world;
+        Device = world.Services.Device<IAudioDevice>() ?? new HeadlessAudio();
+    }
+
+    /// <summary>What this world plays through: the platform's device, or a silent one.</summary>
+    public IAudioDevice Device { get; }
 
     /// <summary>Multiplies every effect's volume; a change reaches loops that are playing at once.</summary>
     public float EffectsVolume
@@ -45,7 +52,7 @@ public sealed class SoundSystem
 
     internal void Play(SoundPlayer source)
     {
-        var device = world.AudioDevice;
+        var device = Device;
         var clip = source.Clip!;
         if (KeepHistory)
         {
@@ -76,7 +83,10 @@ public sealed class SoundSystem
         }
     }
 
-    internal void RemoveDestroyed() => loops.RemoveAll(static s => s.Entity.IsDestroyed);
+    /// <summary>Feeds the device once a frame (loops and streams).</summary>
+    internal override void RunStage() => Device.Update(world.Time.RealDelta);
+
+    internal override void RemoveDestroyed() => loops.RemoveAll(static s => s.Entity.IsDestroyed);
 
     private float VolumeOf(SoundPlayer source) => source.Volume * (source.IsMusic ? musicVolume : effectsVolume);
 
@@ -86,7 +96,7 @@ public sealed class SoundSystem
         {
             if (source.Voice != 0 && !source.Entity.IsDestroyed)
             {
-                world.AudioDevice.SetVolume(source.Voice, VolumeOf(source));
+                Device.SetVolume(source.Voice, VolumeOf(source));
             }
         }
     }

@@ -1,5 +1,3 @@
-using Eggwing.Engine.Physics;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 
 namespace Eggwing.Engine.Objects;

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Objects;
 

@@ -1,4 +1,3 @@
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Objects;
 

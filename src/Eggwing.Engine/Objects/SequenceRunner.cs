@@ -1,4 +1,3 @@
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 
 namespace Eggwing.Engine.Objects;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 
 namespace Eggwing.Engine.Physics;
 
@@ -34,4 +35,8 @@ public sealed class BoxCollider : Collider
         min = new Vector2(c.X - ex, c.Y - ey);
         max = new Vector2(c.X + ex, c.Y + ey);
     }
+
+    public override void OnCreated() => World.Physics.Register(this);
+
+    public override void OnDestroyed() => World.Physics.Unregister(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 
 namespace Eggwing.Engine.Physics;
 
@@ -23,4 +24,8 @@ public sealed class CircleCollider : Collider
         min = new Vector2(c.X - r, c.Y - r);
         max = new Vector2(c.X + r, c.Y + r);
     }
+
+    public override void OnCreated() => World.Physics.Register(this);
+
+    public override void OnDestroyed() => World.Physics.Unregister(this);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Timing;
 
 namespace Eggwing.Engine.Physics;
 
@@ -8,10 +8,9 @@ namespace Eggwing.Engine.Physics;
 /// Moves bodies and finds contacts in fixed sub-steps of scaled time, so nothing moves at a time scale of 0
 /// and twice as much happens at 2. Each contact that begins is reported once to both sides.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : WorldSystem
 {
-    public const double FixedStep = 1.0 / 120.0;
-    private const int MaxStepsPerFrame = 32;
+    public const double FixedStep = FixedSteps.Step;
 
     private readonly World world;
     private readonly List<Body> bodies = new();
@@ -24,10 +23,10 @@ public sealed class PhysicsWorld
     private readonly List<(Collider A, Collider B)> began = new();
     private HashSet<long> touching = new();
     private HashSet<long> touchingNext = new();
-    private double accumulator;
     private int nextId = 1;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(World world)
+        : base(world, WorldStage.Physics) => this.world = world;
 
     public int ColliderCount => colliders.Count;
 
@@ -63,7 +62,7 @@ public sealed class PhysicsWorld
         sweep.Remove(collider);
     }
 
-    internal void RemoveDestroyed()
+    internal override void RemoveDestroyed()
     {
         bodies.RemoveAll(static b => b.Entity.IsDestroyed);
         colliders.RemoveAll(static c => c.Entity.IsDestroyed);
@@ -77,28 +76,10 @@ public sealed class PhysicsWorld
         sweep.Clear();
         touching.Clear();
         touchingNext.Clear();
-        accumulator = 0;
     }
 
-    /// <summary>Drops the time left over from the last frame, so a new scene steps the same whatever ran before.</summary>
-    internal void ResetClock() => accumulator = 0;
-
-    internal void Step(double scaledDelta)
-    {
-        accumulator += scaledDelta;
-        int steps = 0;
-        while (accumulator >= FixedStep * (1 - 1e-9) && steps < MaxStepsPerFrame)
-        {
-            accumulator -= FixedStep;
-            steps++;
-            SubStep((float)FixedStep);
-        }
-
-        if (steps == MaxStepsPerFrame)
-        {
-            accumulator = 0;
-        }
-    }
+    /// <summary>One fixed step: the world runs as many a frame as its scaled time holds.</summary>
+    internal override void RunStage() => SubStep((float)FixedStep);
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

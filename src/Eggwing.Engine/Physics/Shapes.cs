@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 
 namespace Eggwing.Engine.Physics;
 

@@ -1,18 +1,24 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Rendering;
 
 /// <summary>Draws sprites and particles through the cameras in depth order, then the screens on top.</summary>
-public sealed class RenderSystem
+public sealed class RenderSystem : WorldSystem
 {
-    private readonly World world;
     private readonly List<Camera> cameras = new();
     private readonly List<Component> drawables = new();
+    private readonly List<IScreenLayer> layers = new();
     private (int Order, float Z, long Id)[] keys = Array.Empty<(int, float, long)>();
 
-    internal RenderSystem(World world) => this.world = world;
+    internal RenderSystem(World world)
+        : base(world, WorldStage.Drawing)
+    {
+        Renderer = world.Services.Device<IRenderer>() ?? new HeadlessRenderer();
+    }
+
+    /// <summary>Where this world draws: the platform's renderer, or a headless one.</summary>
+    public IRenderer Renderer { get; }
 
     /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
     public Action<IRenderer>? Overlay { get; set; }
@@ -51,7 +57,10 @@ public sealed class RenderSystem
         }
     }
 
-    internal void RemoveDestroyed()
+    /// <summary>Draws this layer over the scene every frame, after the layers added before it.</summary>
+    internal void AddLayer(IScreenLayer layer) => layers.Add(layer);
+
+    internal override void RemoveDestroyed()
     {
         cameras.RemoveAll(static c => c.Entity.IsDestroyed);
         drawables.RemoveAll(static d => d.Entity.IsDestroyed);
@@ -77,7 +86,7 @@ public sealed class RenderSystem
 
     internal void Render()
     {
-        var r = world.Renderer;
+        var r = Renderer;
         var first = MainCamera;
         r.BeginFrame(first?.BackgroundColor ?? Color.Black);
         LastDrawnCount = 0;
@@ -97,7 +106,11 @@ public sealed class RenderSystem
             DrawBars(first, r);
         }
 
-        world.Ui.Render(r);
+        foreach (var layer in layers)
+        {
+            layer.Draw(r);
+        }
+
         Overlay?.Invoke(r);
         r.EndFrame();
     }
@@ -106,7 +119,7 @@ public sealed class RenderSystem
     private void DrawBars(Camera cam, IRenderer r)
     {
         var view = cam.ScreenRect;
-        float w = world.ScreenWidth, h = world.ScreenHeight;
+        float w = Renderer.ScreenWidth, h = Renderer.ScreenHeight;
         if (view.X > 0.5f)
         {
             r.FillRect(new RectF(0, 0, view.X, h), BarColor);

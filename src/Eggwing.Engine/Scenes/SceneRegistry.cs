@@ -1,3 +1,5 @@
+using Eggwing.Engine.Objects;
+
 namespace Eggwing.Engine.Scenes;
 
 /// <summary>The scenes a game can load, by build number and by name.</summary>

@@ -1,4 +1,4 @@
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Objects;
 
 namespace Eggwing.Engine.Ui;
 

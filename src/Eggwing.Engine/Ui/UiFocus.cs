@@ -1,7 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Engine.Ui;
 

@@ -1,5 +1,5 @@
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Ui;
 
@@ -7,7 +7,7 @@ namespace Eggwing.Engine.Ui;
 /// The screens (canvases and their elements) of a world, in the frame's order: laid out, the pointer followed and
 /// the keys' focus moved, clicks run, the buttons' faces eased; and drawn.
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : WorldSystem, IScreenLayer
 {
     /// <summary>Keeps the click log from growing through a long session: past this, the older half goes.</summary>
     public const int ClickLogLimit = 1000;
@@ -30,6 +30,7 @@ public sealed class UiSystem
     private readonly UiDrawing drawing;
 
     internal UiSystem(World world)
+        : base(world, WorldStage.Screens)
     {
         clicks = new UiClicks(world);
         hitTest = new UiHitTest(canvases);
@@ -38,6 +39,7 @@ public sealed class UiSystem
         pointer = new UiPointer(world, hitTest, clicks);
         faces = new UiFaces(world);
         drawing = new UiDrawing(canvases, layout, focus);
+        world.Rendering.AddLayer(this);
     }
 
     /// <summary>The last pointer press landed on a screen element (so it is no tap on the play area).</summary>
@@ -105,7 +107,7 @@ public sealed class UiSystem
 
     internal void Fire(UiButton button) => clicks.Fire(button);
 
-    internal void RemoveDestroyed()
+    internal override void RemoveDestroyed()
     {
         canvases.RemoveDestroyed();
         clicks.RemoveDestroyed();
@@ -113,6 +115,8 @@ public sealed class UiSystem
         focus.RemoveDestroyed();
         faces.RemoveDestroyed();
     }
+
+    internal override void RunStage() => HandlePointer();
 
     internal void HandlePointer()
     {
@@ -130,4 +134,6 @@ public sealed class UiSystem
         layout.Layout();
         drawing.Draw(r);
     }
+
+    void IScreenLayer.Draw(IRenderer r) => Render(r);
 }

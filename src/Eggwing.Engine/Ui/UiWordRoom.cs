@@ -1,7 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Ui;
 

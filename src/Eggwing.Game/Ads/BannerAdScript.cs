@@ -1,6 +1,5 @@
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Values;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Run;

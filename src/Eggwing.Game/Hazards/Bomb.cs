@@ -1,6 +1,5 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Game.Shops;
 

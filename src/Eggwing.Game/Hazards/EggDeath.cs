@@ -1,5 +1,4 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
 
 namespace Eggwing.Game.Hazards;
 

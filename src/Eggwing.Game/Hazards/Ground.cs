@@ -1,6 +1,5 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
 
 namespace Eggwing.Game.Hazards;
 

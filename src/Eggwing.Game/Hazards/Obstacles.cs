@@ -1,6 +1,5 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
 using Eggwing.Game.Run;
 
 namespace Eggwing.Game.Hazards;

@@ -1,4 +1,3 @@
-using Eggwing.Engine.Physics;
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Run;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 
 namespace Eggwing.Game.Hazards;
 

@@ -38,7 +38,7 @@ public sealed class ScreenShake : Component
     public Vector2 Applied => applied;
 
     /// <summary>Shakes the main camera of <paramref name="world"/>, if it has a shake and motion is wanted.</summary>
-    public static void Kick(Engine.Scenes.World world, float amount)
+    public static void Kick(Engine.Objects.World world, float amount)
     {
         if (LookOptions.MotionReduced(world))
         {

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Game.Look;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Menus;
 

@@ -1,5 +1,6 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Game.Progress;
 using static Eggwing.Game.Menus.MenuObjects;
 

@@ -1,5 +1,4 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
 using Eggwing.Game.Run;
 
 namespace Eggwing.Game.Missions;

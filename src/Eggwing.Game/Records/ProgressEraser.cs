@@ -1,4 +1,5 @@
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Values;
 

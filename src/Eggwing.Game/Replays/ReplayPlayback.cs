@@ -1,7 +1,9 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Progress;
 
 namespace Eggwing.Game.Replays;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;

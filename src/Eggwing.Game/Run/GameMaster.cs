@@ -1,6 +1,5 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Run;
 

@@ -1,7 +1,9 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Timing;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Score;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Game.Run;
 

@@ -1,6 +1,5 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
 
 namespace Eggwing.Game.Score;
 

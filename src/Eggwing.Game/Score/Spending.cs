@@ -1,4 +1,4 @@
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Objects;
 using Eggwing.Game.Progress;
 using Eggwing.Game.Stats;
 

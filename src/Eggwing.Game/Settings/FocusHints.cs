@@ -1,5 +1,4 @@
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Game.Settings;

@@ -1,5 +1,8 @@
+using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
 
 namespace Eggwing.Game.Settings;
 

@@ -1,5 +1,6 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Run;
 using Eggwing.Game.Score;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Eggwing.Engine.Objects;
-using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;
 
 namespace Eggwing.Game.Shops;

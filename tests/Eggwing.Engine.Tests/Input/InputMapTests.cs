@@ -1,5 +1,6 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Tests.Input;

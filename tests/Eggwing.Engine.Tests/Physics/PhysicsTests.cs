@@ -34,6 +34,35 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void APhysicsFirstAskedForLateStepsAsOneMadeAtTheStart()
+    {
+        // 1/50 s frames leave part of a fixed step over each frame: the late one must carry the same part.
+        const double frame = 1.0 / 50;
+        static Body Ball(World w)
+        {
+            var body = w.CreateObject("Ball").AddComponent<Body>();
+            body.GravityScale = 0;
+            body.Velocity = new Vector2(1, 0);
+            return body;
+        }
+
+        var early = TestWorld.Create();
+        early.Batch(() => early.CreateObject("Still").AddComponent<Body>().Simulated = false);
+        var late = TestWorld.Create();
+        early.Frames(7, frame);
+        late.Frames(7, frame);
+        Assert.Null(late.SystemAt(WorldStage.Physics));
+
+        Body a = null!, b = null!;
+        early.Batch(() => a = Ball(early));
+        late.Batch(() => b = Ball(late));
+        early.Frames(3, frame);
+        late.Frames(3, frame);
+        Assert.Equal(8 * PhysicsWorld.FixedStep, a.Transform.Position.X, 5);
+        Assert.Equal(a.Transform.Position.X, b.Transform.Position.X);
+    }
+
+    [Fact]
     public void GravityPullsAtMinusNinePointEightOneTimesTheScale()
     {
         var world = TestWorld.Create();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Ui;

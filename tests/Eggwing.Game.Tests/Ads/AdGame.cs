@@ -4,6 +4,7 @@ using Eggwing.Engine.Audio;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Run;

@@ -1,6 +1,7 @@
 using Eggwing.Engine.Ads;
 using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Values;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Assist;
 using Eggwing.Game.Settings;
 using Eggwing.Game.Tests.Settings;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Rendering;
 using Eggwing.Game.Assist;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Tests.Settings;

@@ -1,6 +1,7 @@
 using Eggwing.Engine.Ads.Local;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Physics;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Ads;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;

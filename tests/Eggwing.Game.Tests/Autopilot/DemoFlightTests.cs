@@ -1,4 +1,6 @@
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Rendering;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
 using Eggwing.Game.Tests.Replays;

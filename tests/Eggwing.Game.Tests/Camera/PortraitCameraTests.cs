@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Rendering;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Values;

@@ -1,3 +1,5 @@
+using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Run;
 
 namespace Eggwing.Game.Tests.GameOver;

@@ -3,6 +3,7 @@ using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;

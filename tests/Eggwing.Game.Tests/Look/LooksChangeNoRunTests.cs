@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Game.Look;
 using Eggwing.Game.Run;

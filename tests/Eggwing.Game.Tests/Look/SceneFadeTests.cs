@@ -1,3 +1,4 @@
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Look;
 using Eggwing.Game.Menus;
 using Kind = Eggwing.Game.Tests.Look.RecordingRenderer.Kind;

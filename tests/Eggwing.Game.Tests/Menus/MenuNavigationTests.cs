@@ -1,3 +1,4 @@
+using Eggwing.Engine.Rendering;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Sounds;
 

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Missions;
 using Eggwing.Game.Tests.Replays;
 using Eggwing.Game.Tests.Robustness;

@@ -1,4 +1,5 @@
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;

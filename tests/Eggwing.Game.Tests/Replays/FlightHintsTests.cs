@@ -1,3 +1,4 @@
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Replays;
 
 namespace Eggwing.Game.Tests.Replays;

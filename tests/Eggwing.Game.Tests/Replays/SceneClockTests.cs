@@ -1,4 +1,5 @@
 using System.Numerics;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
 using Eggwing.Engine.Scenes;
 

@@ -1,6 +1,8 @@
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Settings;

@@ -1,5 +1,7 @@
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Tests.Replays;
 

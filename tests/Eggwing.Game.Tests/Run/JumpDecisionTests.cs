@@ -1,3 +1,5 @@
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Rendering;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Tests.Settings;
 

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Tests.Replays;
 

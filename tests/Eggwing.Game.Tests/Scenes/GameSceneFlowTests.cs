@@ -1,8 +1,10 @@
 using Eggwing.Engine.Audio;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Art;
 using Eggwing.Game.Run;
 using Eggwing.Game.Shops;

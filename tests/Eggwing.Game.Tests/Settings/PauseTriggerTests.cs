@@ -1,4 +1,5 @@
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Run;
 
 namespace Eggwing.Game.Tests.Settings;

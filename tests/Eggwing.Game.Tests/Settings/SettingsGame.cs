@@ -1,7 +1,9 @@
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
+using Eggwing.Engine.Objects;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Run;
 using Eggwing.Game.Scenes;
 using Eggwing.Game.Score;

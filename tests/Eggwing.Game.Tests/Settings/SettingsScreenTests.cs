@@ -1,4 +1,6 @@
+using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
+using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Ui;
 using Eggwing.Game.Run;
 using Eggwing.Game.Settings;

@@ -1,3 +1,4 @@
+using Eggwing.Engine.Audio;
 using Eggwing.Engine.Objects;
 using Eggwing.Game.Menus;
 using Eggwing.Game.Values;

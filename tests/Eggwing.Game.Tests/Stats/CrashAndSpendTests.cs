@@ -1,5 +1,6 @@
 using System.Numerics;
 using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
 using Eggwing.Game.Hazards;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Values;

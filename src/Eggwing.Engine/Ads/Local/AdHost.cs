@@ -1,4 +1,6 @@
-using Eggwing.Engine.Scenes;
+using Eggwing.Engine.Audio;
+using Eggwing.Engine.Objects;
+using Eggwing.Engine.Ui;
 
 namespace Eggwing.Engine.Ads.Local;
 

@@ -1,6 +1,4 @@
-using Eggwing.Engine.Logging;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Logging;
 
 /// <summary>The debug log: lines and warnings, sent to a sink.</summary>
 public sealed class Logger

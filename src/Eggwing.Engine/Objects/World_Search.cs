@@ -1,6 +1,4 @@
-using Eggwing.Engine.Objects;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>Searches see only shown, live scene objects, in creation order (tags and sealed classes through the index).</summary>
 public sealed partial class World

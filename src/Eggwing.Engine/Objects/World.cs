@@ -1,38 +1,35 @@
 using Eggwing.Engine.Ads;
-using Eggwing.Engine.Audio;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
-using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
-using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Timing;
-using Eggwing.Engine.Ui;
 
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>
-/// One running game: its objects, time, input, physics, store and services. Components reach all of it
+/// One running game: its objects, time, input, store, services and systems. Components reach all of it
 /// through their object's world; nothing here is static, so two worlds in one process never meet.
 /// </summary>
 /// <remarks>
 /// One frame (<see cref="Step"/>): time; input and the actions of buttons released this frame; OnStarted for
 /// components not yet started; OnFrame; timed sequences; OnLateFrame; physics on scaled time; pending
-/// destroys; a requested scene load. Drawing (<see cref="Render"/>) is separate.
+/// destroys; a requested scene load. Drawing (<c>world.Render()</c>) is separate. The systems (screens, physics,
+/// sound, drawing) are each reached through a member in their own namespace and run at their <see cref="WorldStage"/>.
 /// </remarks>
 public sealed partial class World
 {
     private readonly IInputSource? inputSource;
     private readonly Dictionary<Type, object> shared = new();
+    private readonly WorldSystem?[] systems = new WorldSystem?[(int)WorldStage.Drawing + 1];
+    private readonly FixedSteps physicsSteps = new();
     private long nextObjectId;
 
     public World(WorldServices? services = null)
     {
         services ??= new WorldServices();
+        Services = services;
         LogSink = services.Log ?? new MemoryLogSink();
         Log = new Logger(LogSink);
-        Renderer = services.Renderer ?? new HeadlessRenderer();
-        AudioDevice = services.Audio ?? new HeadlessAudio();
         inputSource = services.Input;
         reuseCopies = services.ReuseCopies;
         Store = services.Store ?? new MemoryProgressStore(LogSink);
@@ -43,11 +40,6 @@ public sealed partial class World
         Time = new FrameTime();
         Input = new InputState();
         Sequences = new SequenceRunner(this);
-        Physics = new PhysicsWorld(this);
-        Scenes = new SceneRegistry();
-        Ui = new UiSystem(this);
-        Sound = new SoundSystem(this);
-        Rendering = new RenderSystem(this);
     }
 
     public FrameTime Time { get; }
@@ -65,29 +57,14 @@ public sealed partial class World
 
     public GameRandom EffectRandom { get; }
 
-    public IRenderer Renderer { get; }
-
-    public IAudioDevice AudioDevice { get; }
-
     public IAdService? Ads { get; }
 
     public INetworkStatus Network { get; }
 
     public SequenceRunner Sequences { get; }
 
-    public PhysicsWorld Physics { get; }
-
-    public SceneRegistry Scenes { get; }
-
-    public UiSystem Ui { get; }
-
-    public SoundSystem Sound { get; }
-
-    public RenderSystem Rendering { get; }
-
-    public int ScreenWidth => Renderer.ScreenWidth;
-
-    public int ScreenHeight => Renderer.ScreenHeight;
+    /// <summary>What the world was made with; a system takes its device from here when it is made.</summary>
+    internal WorldServices Services { get; }
 
     /// <summary>Set by <see cref="Quit"/>; the main loop stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -132,22 +109,42 @@ public sealed partial class World
         // queued for that frame), so no action meets a component that has not started; what the
         // actions show starts after them.
         StartPending();
-        Ui.HandlePointer();
+        systems[(int)WorldStage.Screens]?.RunStage();
         StartPending();
         RunFrameHooks();
         Sequences.Step();
         RunLateFrameHooks();
-        Physics.Step(Time.ScaledDelta);
+        StepPhysics();
         ProcessDestroys();
         ProcessLoad();
         Store.Tick(Time.RealTime);
-        AudioDevice.Update(Time.RealDelta);
+        systems[(int)WorldStage.Sound]?.RunStage();
+    }
+
+    /// <summary>The frame's fixed steps of scaled time, each a step of the physics.</summary>
+    internal void StepPhysics()
+    {
+        physicsSteps.Add(Time.ScaledDelta);
+        while (physicsSteps.TryTake())
+        {
+            systems[(int)WorldStage.Physics]?.RunStage();
+        }
+    }
+
+    /// <summary>The system at this stage, or null before it is first asked for.</summary>
+    internal WorldSystem? SystemAt(WorldStage stage) => systems[(int)stage];
+
+    internal void AddSystem(WorldStage stage, WorldSystem system)
+    {
+        if (systems[(int)stage] is not null)
+        {
+            throw new InvalidOperationException($"This world has its {stage} system already.");
+        }
+
+        systems[(int)stage] = system;
     }
 
     /// <summary>Real time that passed with no frame (a full-screen ad in front): real waits still see it.</summary>
-    /// <summary>Draws the scene through its cameras, then the screens.</summary>
-    public void Render() => Rendering.Render();
-
     public void PassTimeWithoutFrames(double realDelta) => Time.AddGap(realDelta);
 
     internal long NextObjectId() => nextObjectId++;

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Eggwing.Engine.Objects;
 
-namespace Eggwing.Engine.Physics;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>A shape that touches others. A trigger only reports; a solid one also stops dynamic bodies.</summary>
+/// <remarks>
+/// Here beside <see cref="Component"/>, whose contact hook names it; the shapes and their physics are in Physics, and
+/// each shape registers with the physics when it is created.
+/// </remarks>
 public abstract class Collider : Component
 {
     public bool IsTrigger = true;
@@ -17,24 +20,6 @@ public abstract class Collider : Component
     [RuntimeState]
     internal int UniqueId;
 
-    /// <summary>The body this collider moves with: on its own object or on a parent.</summary>
-    public Body? AttachedBody
-    {
-        get
-        {
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var body = t.Entity.GetComponent<Body>();
-                if (body is not null)
-                {
-                    return body;
-                }
-            }
-
-            return null;
-        }
-    }
-
     public Vector2 WorldCenter
     {
         get
@@ -46,8 +31,4 @@ public abstract class Collider : Component
 
     /// <summary>The world-space box around the shape.</summary>
     public abstract void GetBounds(out Vector2 min, out Vector2 max);
-
-    public override void OnCreated() => World.Physics.Register(this);
-
-    public override void OnDestroyed() => World.Physics.Unregister(this);
 }

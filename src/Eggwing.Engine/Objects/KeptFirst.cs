@@ -1,6 +1,4 @@
-using Eggwing.Engine.Objects;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>The component of this type that <see cref="World.KeepFirst{T}"/> keeps, one per world.</summary>
 public sealed class KeptFirst<T>

@@ -1,7 +1,4 @@
-using Eggwing.Engine.Objects;
-using Eggwing.Engine.Physics;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 public sealed partial class World
 {

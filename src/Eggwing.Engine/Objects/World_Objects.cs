@@ -1,7 +1,6 @@
 using System.Numerics;
-using Eggwing.Engine.Objects;
 
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 public sealed partial class World
 {

@@ -1,6 +1,4 @@
-using Eggwing.Engine.Objects;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>
 /// Copies made from the objects of destroyed copies, so that a template copied all through a run (a hazard, a

@@ -1,10 +1,8 @@
-using Eggwing.Engine.Objects;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 public sealed partial class World
 {
-    private int? pendingLoad;
+    private (int Index, string Name, Action<World> Build)? pendingLoad;
 
     public int ActiveSceneIndex { get; private set; } = -1;
 
@@ -13,62 +11,29 @@ public sealed partial class World
     /// <summary>How many scene loads have happened.</summary>
     public int LoadCount { get; private set; }
 
-    /// <summary>Asks for a load; it happens after every hook of this frame.</summary>
-    public void LoadScene(int index)
-    {
-        if (!Scenes.TryGet(index, out _, out _))
-        {
-            Log.Error($"No scene number {index}.");
-            return;
-        }
-
-        pendingLoad = index;
-    }
-
-    public void LoadScene(string name)
-    {
-        if (!Scenes.TryGet(name, out int index, out _))
-        {
-            Log.Error($"No scene named \"{name}\".");
-            return;
-        }
-
-        pendingLoad = index;
-    }
-
     public bool IsLoadPending => pendingLoad.HasValue;
 
-    /// <summary>Loads at once (start-up and tests, outside a frame).</summary>
-    public void LoadSceneNow(int index)
-    {
-        pendingLoad = index;
-        ProcessLoad();
-    }
+    /// <summary>Asks for a load (found by the scene table, see <c>world.LoadScene</c>); it happens after every hook of this frame.</summary>
+    internal void RequestLoad(int index, string name, Action<World> build) => pendingLoad = (index, name, build);
 
-    public void LoadSceneNow(string name)
+    /// <summary>The load asked for, at once.</summary>
+    internal void ProcessLoad()
     {
-        LoadScene(name);
-        ProcessLoad();
-    }
-
-    private void ProcessLoad()
-    {
-        if (pendingLoad is not int index)
+        if (pendingLoad is not { } load)
         {
             return;
         }
 
         pendingLoad = null;
-        Load(index);
+        Load(load.Index, load.Name, load.Build);
     }
 
     // Apart from ProcessLoad so the closure below is only made when a load happens.
-    private void Load(int index)
+    private void Load(int index, string name, Action<World> build)
     {
-        Scenes.TryGet(index, out string name, out var build);
         Store.Flush();
         UnloadScene();
-        Physics.ResetClock();
+        physicsSteps.Reset();
         ActiveSceneIndex = index;
         ActiveSceneName = name;
         LoadCount++;

@@ -1,6 +1,4 @@
-using Eggwing.Engine.Objects;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 public sealed partial class World
 {
@@ -132,10 +130,11 @@ public sealed partial class World
         frameHooks.RemoveAll(static c => c.Entity.IsDestroyed);
         lateHooks.RemoveAll(static c => c.Entity.IsDestroyed);
         unstarted.RemoveAll(static c => c.Entity.IsDestroyed);
-        Physics.RemoveDestroyed();
-        Rendering.RemoveDestroyed();
-        Ui.RemoveDestroyed();
-        Sound.RemoveDestroyed();
+        foreach (var system in systems)
+        {
+            system?.RemoveDestroyed();
+        }
+
         index.RemoveDestroyed();
     }
 }

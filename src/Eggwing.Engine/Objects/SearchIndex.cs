@@ -1,6 +1,4 @@
-using Eggwing.Engine.Objects;
-
-namespace Eggwing.Engine.Scenes;
+namespace Eggwing.Engine.Objects;
 
 /// <summary>
 /// Scene objects by tag and components by class, each in the order a full scan of the scene would meet them
