@@ -86,7 +86,8 @@ public static class DesktopApp
             };
 
             // Pictures and sounds made at an earlier start are taken from here; a cache that cannot be used is made again.
-            GameAssets.UseCache(Path.GetFullPath(options.CacheDir ?? CacheFolder.Default()), log.File);
+            string cacheDir = Path.GetFullPath(options.CacheDir ?? CacheFolder.Default());
+            GameAssets.UseCache(cacheDir, log.File);
 
             var settingsFile = new SettingsFile(dataDir, log, readOnly: options.Autopilot);
             var settings = settingsFile.Load();
@@ -102,7 +103,7 @@ public static class DesktopApp
 
             return options.Headless
                 ? RunHeadless(options, dataDir, log, settingsFile, settings)
-                : RunWindowed(options, dataDir, log, settingsFile, settings);
+                : RunWindowed(options, dataDir, cacheDir, log, settingsFile, settings);
         }
         catch (Exception ex)
         {
@@ -143,9 +144,9 @@ public static class DesktopApp
         return RunGame(new GameStart(options, dataDir, log, file, settings, SystemReducesMotion: false, display, renderer, new HeadlessAudio(), null, new FixedClock()));
     }
 
-    private static int RunWindowed(DesktopOptions options, string dataDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
+    private static int RunWindowed(DesktopOptions options, string dataDir, string cacheDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
     {
-        if (RaylibWindow.WhyNoDisplay() is string why)
+        if (RaylibWindow.WhyNoDisplay(cacheDir, log, out var check) is string why)
         {
             return Refuse(why, ExitFailure);
         }
@@ -155,13 +156,17 @@ public static class DesktopApp
         try
         {
             window = RaylibWindow.Open(options, settings, log);
+            check?.Opened();
         }
         catch (InvalidOperationException ex)
         {
+            check?.Failed();
             return Refuse(ex.Message, ExitFailure);
         }
         catch (UsageException ex)
         {
+            // The window opened; the font given was not one.
+            check?.Opened();
             return Refuse(ex.Message, ExitUsage);
         }
 
