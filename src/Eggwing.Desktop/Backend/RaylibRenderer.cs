@@ -33,10 +33,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private float minTextPixels = MinTextPoints;
 
     /// <param name="fonts">The regular and bold fonts (see <see cref="FontLocator"/>), rasterised; no file for the built-in font.</param>
-    public RaylibRenderer(ILogSink log, PreparedFonts fonts)
+    /// <param name="disc">The disc from <see cref="PaintDisc"/>, painted ahead on another thread; the renderer frees it.</param>
+    public RaylibRenderer(ILogSink log, PreparedFonts fonts, Image? disc = null)
     {
         this.log = log;
-        disc = MakeDisc();
+        this.disc = UploadMipmapped(disc ?? PaintDisc());
         regular = LoadFont(fonts.RegularPath, fonts.Regular, out ownsRegular);
         if (fonts.BoldPath == fonts.RegularPath)
         {
@@ -288,11 +289,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return Raylib.GetFontDefault();
     }
 
-    /// <summary>A white disc with a one-pixel soft edge: shapes drawn from it are smooth without multisampling.</summary>
-    private static Texture2D MakeDisc()
+    /// <summary>
+    /// A white disc with a one-pixel soft edge, with its smaller copies, in raylib's memory: shapes drawn from it are
+    /// smooth without multisampling. CPU only: any thread.
+    /// </summary>
+    public static Image PaintDisc()
     {
         const int size = (int)(2 * DiscRadius);
-        var pixels = new byte[size * size * 4];
+        var pixels = (byte*)Raylib.MemAlloc(size * size * 4);
         for (int py = 0; py < size; py++)
         {
             for (int px = 0; px < size; px++)
@@ -305,17 +309,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        fixed (byte* data = pixels)
-        {
-            return UploadWithMipmaps(new Image
-            {
-                Data = data,
-                Width = size,
-                Height = size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        return InPlaceMipmaps(pixels, size, size, PixelFormat.UncompressedR8G8B8A8);
     }
 
     /// <summary>Uploads a picture with its smaller copies, filtered smoothly at any size.</summary>
@@ -326,7 +320,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static Texture2D UploadWithMipmaps(Image source) => UploadMipmapped(WithMipmaps(source));
 
     /// <summary>A copy of <paramref name="source"/> in raylib's memory with its smaller copies; CPU only, any thread.</summary>
-    internal static Image WithMipmaps(Image source)
+    private static Image WithMipmaps(Image source)
     {
         // The mipmap maker reallocates the pixels, so they must be raylib's own copy.
         var image = Raylib.ImageCopy(source);
@@ -334,7 +328,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return image;
     }
 
-    /// <summary>Makes the texture of an image from <see cref="WithMipmaps"/>, and frees the image.</summary>
+    /// <summary>An image of <paramref name="pixels"/>, allocated with raylib's MemAlloc, given its smaller copies where they lie; CPU only, any thread.</summary>
+    internal static Image InPlaceMipmaps(byte* pixels, int width, int height, PixelFormat format)
+    {
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = format };
+        Raylib.ImageMipmaps(&image);
+        return image;
+    }
+
+    /// <summary>Makes the texture of an image in raylib's memory with its mipmaps, and frees the image.</summary>
     private static Texture2D UploadMipmapped(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);

@@ -35,13 +35,13 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     private bool appliedVSync;
     private int settling;
 
-    private RaylibWindow(ILogSink log, GameSettings settings, PreparedFonts fonts)
+    private RaylibWindow(ILogSink log, GameSettings settings, PreparedFonts fonts, Image disc)
     {
         this.log = log;
         this.settings = settings;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         displayPeriod = 1.0 / (refresh is > 0 and <= 1000 ? refresh : 60);
-        Renderer = new RaylibRenderer(log, fonts);
+        Renderer = new RaylibRenderer(log, fonts, disc);
         Input = new RaylibInput();
         lastFrameEnd = Raylib.GetTime();
         appliedMode = WindowMode.Windowed;
@@ -128,9 +128,10 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     {
         RaylibLog.Attach(log);
 
-        // Asking fontconfig starts processes, and rasterising the glyphs needs no window: both run while it opens.
+        // Asking fontconfig starts processes, and rasterising the glyphs and painting the disc need no window: all run while it opens.
         var fonts = Task.Run(() => RaylibRenderer.PrepareFonts(FontLocator.Find(options.FontPath)));
         var icon = Task.Run(() => AppIcon.Paint(128));
+        var disc = Task.Run(RaylibRenderer.PaintDisc);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.VSync)
         {
@@ -171,7 +172,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             Raylib.MaximizeWindow();
         }
 
-        var window = new RaylibWindow(log, settings, fonts.Result);
+        var window = new RaylibWindow(log, settings, fonts.Result, disc.Result);
         if (options.FontPath is string chosen && window.Renderer.FontFailed)
         {
             window.Dispose();
