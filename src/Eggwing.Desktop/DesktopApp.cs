@@ -35,6 +35,9 @@ public static class DesktopApp
     // Of a frame's 16.7 ms at 60 Hz, what the start screen may spend making textures ahead.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    // Frames of the game scene after which its building and first drawing are over (five seconds at 60 Hz).
+    private const int SettledFrames = 300;
+
     public static int Run(string[] args)
     {
         DesktopLogSink? log = null;
@@ -255,6 +258,7 @@ public static class DesktopApp
             double firstFrameMs = 0;
             bool pixelsDropped = false;
             bool aheadDone = false;
+            int gameSceneFrames = 0;
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
                 FirstFrameShown = () =>
@@ -270,6 +274,13 @@ public static class DesktopApp
                 AfterEachFrame = () =>
                 {
                     keeper.Tick();
+                    if (window is not null && world.ActiveSceneIndex != 0 && gameSceneFrames < SettledFrames && ++gameSceneFrames == SettledFrames)
+                    {
+                        // What building the game scene and its first frames freed in the C heap goes back to the system,
+                        // off the game's thread (the trim holds each heap's lock in turn).
+                        Task.Run(NativeHeap.GiveBackFreePages);
+                    }
+
                     if (window is not null && world.ActiveSceneIndex == 0)
                     {
                         // The start screen is quiet: its spare time makes the textures the game scene will need.
@@ -285,6 +296,7 @@ public static class DesktopApp
                             // Start-up's garbage and the pixels go back to the system in one pause of about 15 ms,
                             // while the start screen (still, and usually still showing) does not show it.
                             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                            NativeHeap.GiveBackFreePages();
                         }
                         else if (pixelsDropped)
                         {
