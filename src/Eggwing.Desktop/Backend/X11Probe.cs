@@ -8,16 +8,6 @@ public static unsafe partial class X11Probe
     // A busy server may turn a connection away for a moment.
     private const int Attempts = 3;
 
-    /// <summary>
-    /// Null when the display named by DISPLAY accepts a connection and can give the window its OpenGL 3.3,
-    /// else why not.
-    /// </summary>
-    public static string? WhyNot()
-    {
-        using var connection = Connect(out string? why);
-        return why ?? GlProbe.WhyNot(connection!.Display);
-    }
-
     /// <summary>A connection to the display named by DISPLAY, or null and why not.</summary>
     public static Connection? Connect(out string? whyNot)
     {
