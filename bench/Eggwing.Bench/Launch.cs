@@ -12,7 +12,7 @@ namespace Eggwing.Bench;
 /// <c>launch [runs] [cold] [--game PATH] [--bare PATH] [--before PATH]</c>. A PATH ending in .dll runs under dotnet,
 /// anything else as a program of its own (a native build). The game's cache is made once before the timed runs
 /// (a later start, as players meet it), or with <c>cold</c> afresh for every run (a first start). <c>--before</c>
-/// adds a third contender, an older build started without the cache option, in the same turns.
+/// adds a third contender, an older build with a cache of its own, in the same turns.
 /// </remarks>
 public static class Launch
 {
@@ -40,30 +40,38 @@ public static class Launch
         }
 
         string cache = Directory.CreateTempSubdirectory("eggwing-launch-cache-").FullName;
+        string beforeCache = Directory.CreateTempSubdirectory("eggwing-launch-before-cache-").FullName;
         if (!cold)
         {
             // One start long enough to make and keep everything; the timed starts then find it.
             Start(game, ["--frames", "240", "--window", "1280x720", "--mute", "--cache-dir", cache], fresh: true);
+            if (before is not null)
+            {
+                Start(before, ["--frames", "240", "--window", "1280x720", "--mute", "--cache-dir", beforeCache], fresh: true);
+            }
         }
 
         var results = new Dictionary<string, List<(double Wall, double Peak)>>();
         for (int i = 0; i < runs; i++)
         {
             string runCache = cold ? Directory.CreateTempSubdirectory("eggwing-launch-cold-").FullName : cache;
+            string runBeforeCache = cold ? Directory.CreateTempSubdirectory("eggwing-launch-cold-").FullName : beforeCache;
             Measure(results, "game", game, ["--frames", "1", "--window", "1280x720", "--cache-dir", runCache], fresh: true);
             Measure(results, "bare", bare, ["--first-frame", "--size", "1280x720"], fresh: false);
             if (before is not null)
             {
-                Measure(results, "before", before, ["--frames", "1", "--window", "1280x720"], fresh: true);
+                Measure(results, "before", before, ["--frames", "1", "--window", "1280x720", "--cache-dir", runBeforeCache], fresh: true);
             }
 
             if (cold)
             {
                 Directory.Delete(runCache, recursive: true);
+                Directory.Delete(runBeforeCache, recursive: true);
             }
         }
 
         Directory.Delete(cache, recursive: true);
+        Directory.Delete(beforeCache, recursive: true);
         var bareMedian = Medians(results["bare"]);
         foreach (var (name, list) in results)
         {

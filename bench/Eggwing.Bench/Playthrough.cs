@@ -13,9 +13,9 @@ namespace Eggwing.Bench;
 /// the step, where the scene is built: the rest is drawing, in software rendering mostly the rasteriser's).
 /// </summary>
 /// <remarks>
-/// <c>playthrough [runs] [--game PATH] [--before PATH]</c>. The game's cache is made once beforehand. An older
-/// build given by <c>--before</c> (no cache, no frame times) takes its turn too and is compared by the longest frame
-/// its exit line names.
+/// <c>playthrough [runs] [--game PATH] [--bare PATH] [--before PATH]</c>. The game's cache is made once beforehand. An
+/// older build given by <c>--before</c> takes its turn too, with a cache of its own: measured the same way when it
+/// writes frame times, else by the longest frame its exit line names (a build without cache or frame-time options).
 /// </remarks>
 public static partial class Playthrough
 {
@@ -76,9 +76,16 @@ public static partial class Playthrough
         File.WriteAllText(emptyOps, "");
         string cache = Path.Combine(work, "cache");
         Game(game, ["--frames", "240", "--cache-dir", cache], work);
+        string beforeCache = Path.Combine(work, "before-cache");
+        if (before is not null)
+        {
+            Game(before, ["--frames", "240", "--cache-dir", beforeCache], work);
+        }
 
         var maxes = new List<double>();
         var beforeMaxes = new List<double>();
+        var beforeAll = new List<double>();
+        var beforeSwitches = new List<List<double>>();
         var bareAll = new List<double>();
         var gameAll = new List<double>();
         var switches = new List<List<double>>();
@@ -87,22 +94,9 @@ public static partial class Playthrough
         {
             string times = Path.Combine(work, $"times-{i}.txt");
             Game(game, ["--script", script, "--cache-dir", cache, "--frame-times", times], work);
-            var frames = File.ReadAllLines(times).Select(FrameLine).ToList();
-
-            // The first frame is the start itself, measured by 'launch'.
-            var busy = frames.Skip(1).Select(f => f.Busy).ToArray();
+            var (busy, switched, steps) = Frames(times);
             gameAll.AddRange(busy);
             maxes.Add(busy.Max());
-            var switched = new List<double>();
-            var steps = new List<double>();
-            for (int f = 1; f < frames.Count; f++)
-            {
-                if (frames[f].Loads != frames[f - 1].Loads)
-                {
-                    switched.Add(frames[f].Busy);
-                    steps.Add(frames[f].Step);
-                }
-            }
 
             switches.Add(switched);
             switchSteps.Add(steps);
@@ -112,9 +106,19 @@ public static partial class Playthrough
                 $"run {i + 1}: game {busy.Length} frames p50 {P(busy, 0.5):F2} p99 {P(busy, 0.99):F2} max {busy.Max():F1} ms; switches {string.Join(" ", switched.Select(s => s.ToString("F0", CultureInfo.InvariantCulture)))} ms; bare p50 {P(bareTimes, 0.5):F2} p99 {P(bareTimes, 0.99):F2} max {bareTimes.Max():F1} ms"));
             if (before is not null)
             {
-                string said = Game(before, ["--script", script], work);
+                string beforeTimes = Path.Combine(work, $"before-times-{i}.txt");
+                string said = Game(before, ["--script", script, "--cache-dir", beforeCache, "--frame-times", beforeTimes], work);
                 var match = MaxLine().Match(said);
-                if (match.Success)
+                if (File.Exists(beforeTimes))
+                {
+                    var (beforeBusy, beforeSwitched, _) = Frames(beforeTimes);
+                    beforeAll.AddRange(beforeBusy);
+                    beforeMaxes.Add(beforeBusy.Max());
+                    beforeSwitches.Add(beforeSwitched);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"run {i + 1}: before {beforeBusy.Length} frames p50 {P(beforeBusy, 0.5):F2} p99 {P(beforeBusy, 0.99):F2} max {beforeBusy.Max():F1} ms; switches {string.Join(" ", beforeSwitched.Select(s => s.ToString("F0", CultureInfo.InvariantCulture)))} ms"));
+                }
+                else if (match.Success)
                 {
                     double max = double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
                     beforeMaxes.Add(max);
@@ -132,6 +136,18 @@ public static partial class Playthrough
             var step = switchSteps.Select(s => s[k]).ToArray();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"switch {k + 1}: median {P(each, 0.5):F1} ms, max {each.Max():F1} ms; of it the step (load and hooks) median {P(step, 0.5):F1} ms, the rest drawing"));
+        }
+
+        if (beforeSwitches.Count > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"before, all runs: p50 {P(beforeAll, 0.5):F2} p99 {P(beforeAll, 0.99):F2} ms"));
+            int beforeCount = beforeSwitches.Min(s => s.Count);
+            for (int k = 0; k < beforeCount; k++)
+            {
+                var each = beforeSwitches.Select(s => s[k]).ToArray();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"before switch {k + 1}: median {P(each, 0.5):F1} ms, max {each.Max():F1} ms"));
+            }
         }
 
         if (beforeMaxes.Count > 0)
@@ -164,6 +180,25 @@ public static partial class Playthrough
         Directory.Delete(data, recursive: true);
         _ = work;
         return output;
+    }
+
+    /// <summary>A frame-times file's busy times (the first frame, the start itself, is measured by 'launch') and its switch frames.</summary>
+    private static (double[] Busy, List<double> Switches, List<double> Steps) Frames(string path)
+    {
+        var frames = File.ReadAllLines(path).Select(FrameLine).ToList();
+        var busy = frames.Skip(1).Select(f => f.Busy).ToArray();
+        var switched = new List<double>();
+        var steps = new List<double>();
+        for (int f = 1; f < frames.Count; f++)
+        {
+            if (frames[f].Loads != frames[f - 1].Loads)
+            {
+                switched.Add(frames[f].Busy);
+                steps.Add(frames[f].Step);
+            }
+        }
+
+        return (busy, switched, steps);
     }
 
     private static double[] BareFrames(string bare, string ops, int frames)

@@ -36,6 +36,9 @@ public static class DesktopApp
     // Of a frame's 16.7 ms at 60 Hz, what the start screen may spend making textures ahead.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    // Frames of the game scene after which its building and first drawing are over (five seconds at 60 Hz).
+    private const int SettledFrames = 300;
+
     public static int Run(string[] args)
     {
         DesktopLogSink? log = null;
@@ -87,7 +90,8 @@ public static class DesktopApp
             };
 
             // Pictures and sounds made at an earlier start are taken from here; a cache that cannot be used is made again.
-            GameAssets.UseCache(Path.GetFullPath(options.CacheDir ?? CacheFolder.Default()), log.File);
+            string cacheDir = Path.GetFullPath(options.CacheDir ?? CacheFolder.Default());
+            GameAssets.UseCache(cacheDir, log.File);
 
             var settingsFile = new SettingsFile(dataDir, log, readOnly: options.Autopilot);
             var settings = settingsFile.Load();
@@ -103,7 +107,7 @@ public static class DesktopApp
 
             return options.Headless
                 ? RunHeadless(options, dataDir, log, settingsFile, settings)
-                : RunWindowed(options, dataDir, log, settingsFile, settings);
+                : RunWindowed(options, dataDir, cacheDir, log, settingsFile, settings);
         }
         catch (Exception ex)
         {
@@ -144,9 +148,9 @@ public static class DesktopApp
         return RunGame(new GameStart(options, dataDir, log, file, settings, SystemReducesMotion: false, display, renderer, new HeadlessAudio(), null, new FixedClock()));
     }
 
-    private static int RunWindowed(DesktopOptions options, string dataDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
+    private static int RunWindowed(DesktopOptions options, string dataDir, string cacheDir, DesktopLogSink log, SettingsFile file, GameSettings settings)
     {
-        if (RaylibWindow.WhyNoDisplay() is string why)
+        if (RaylibWindow.WhyNoDisplay(cacheDir, log, out var check) is string why)
         {
             return Refuse(why, ExitFailure);
         }
@@ -156,13 +160,17 @@ public static class DesktopApp
         try
         {
             window = RaylibWindow.Open(options, settings, log);
+            check?.Opened();
         }
         catch (InvalidOperationException ex)
         {
+            check?.Failed();
             return Refuse(ex.Message, ExitFailure);
         }
         catch (UsageException ex)
         {
+            // The window opened; the font given was not one.
+            check?.Opened();
             return Refuse(ex.Message, ExitUsage);
         }
 
@@ -251,6 +259,7 @@ public static class DesktopApp
             double firstFrameMs = 0;
             bool pixelsDropped = false;
             bool aheadDone = false;
+            int gameSceneFrames = 0;
             var loop = new GameLoop(world, clock, display, script, options.Frames)
             {
                 FirstFrameShown = () =>
@@ -266,6 +275,13 @@ public static class DesktopApp
                 AfterEachFrame = () =>
                 {
                     keeper.Tick();
+                    if (window is not null && world.ActiveSceneIndex != 0 && gameSceneFrames < SettledFrames && ++gameSceneFrames == SettledFrames)
+                    {
+                        // What building the game scene and its first frames freed in the C heap goes back to the system,
+                        // off the game's thread (the trim holds each heap's lock in turn).
+                        Task.Run(NativeHeap.GiveBackFreePages);
+                    }
+
                     if (window is not null && world.ActiveSceneIndex == 0)
                     {
                         // The start screen is quiet: its spare time makes the textures the game scene will need.
@@ -281,6 +297,7 @@ public static class DesktopApp
                             // Start-up's garbage and the pixels go back to the system in one pause of about 15 ms,
                             // while the start screen (still, and usually still showing) does not show it.
                             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                            NativeHeap.GiveBackFreePages();
                         }
                         else if (pixelsDropped)
                         {

@@ -88,9 +88,11 @@ public sealed unsafe class FontAtlas
         }
 
         // Gray is white everywhere, as in raylib's atlas, so that smaller copies do not darken the glyphs' edges.
+        // In raylib's memory from the start: its mipmaps are made there, without a managed copy left behind as garbage.
         var recs = new Rectangle[count];
-        var pixels = new byte[width * height * 2];
-        for (int i = 0; i < pixels.Length; i += 2)
+        int bytes = width * height * 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)bytes);
+        for (int i = 0; i < bytes; i += 2)
         {
             pixels[i] = 255;
         }
@@ -122,19 +124,7 @@ public sealed unsafe class FontAtlas
             glyphs[i].Image = default;
         }
 
-        Image mipmapped;
-        fixed (byte* data = pixels)
-        {
-            mipmapped = RaylibRenderer.WithMipmaps(new Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            });
-        }
-
+        var mipmapped = RaylibRenderer.InPlaceMipmaps(pixels, width, height, PixelFormat.UncompressedGrayAlpha);
         return new FontAtlas(glyphs, count, size, recs, mipmapped);
     }
 

@@ -37,8 +37,10 @@ public static class InputMapping
     /// <summary>Marks what a pad holds: its buttons, and the left stick as the d-pad (y grows downwards).</summary>
     public static void ReadPad(Func<GamepadButton, bool> isDown, Func<GamepadAxis, float> axis, bool[] held)
     {
-        foreach (var (key, button) in PadButtons)
+        var buttons = PadButtons;
+        for (int i = 0; i < buttons.Count; i++)
         {
+            var (key, button) = buttons[i];
             held[(int)key] |= isDown(button);
         }
 

@@ -30,13 +30,18 @@ public sealed class RaylibInput : IInputSource
     {
         var held = snapshot.KeysHeld;
         Array.Clear(held);
-        foreach (var (key, raylib) in InputMapping.Keyboard)
+        // By index: a foreach over the lists' interface would box an enumerator every frame in a native build.
+        var keyboard = InputMapping.Keyboard;
+        for (int i = 0; i < keyboard.Count; i++)
         {
+            var (key, raylib) = keyboard[i];
             held[(int)key] = Raylib.IsKeyDown(raylib);
         }
 
-        foreach (var (key, raylib) in InputMapping.KeyboardAliases)
+        var aliases = InputMapping.KeyboardAliases;
+        for (int i = 0; i < aliases.Count; i++)
         {
+            var (key, raylib) = aliases[i];
             held[(int)key] |= Raylib.IsKeyDown(raylib);
         }
 

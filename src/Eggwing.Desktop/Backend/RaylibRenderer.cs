@@ -31,12 +31,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private string? pendingScreenshot;
     private Texture2D disc;
     private float minTextPixels = MinTextPoints;
+    private int frameWidth;
+    private int frameHeight;
 
     /// <param name="fonts">The regular and bold fonts (see <see cref="FontLocator"/>), rasterised; no file for the built-in font.</param>
-    public RaylibRenderer(ILogSink log, PreparedFonts fonts)
+    /// <param name="disc">The disc from <see cref="PaintDisc"/>, painted ahead on another thread; the renderer frees it.</param>
+    public RaylibRenderer(ILogSink log, PreparedFonts fonts, Image? disc = null)
     {
         this.log = log;
-        disc = MakeDisc();
+        frameWidth = Raylib.GetRenderWidth();
+        frameHeight = Raylib.GetRenderHeight();
+        this.disc = UploadMipmapped(disc ?? PaintDisc());
         regular = LoadFont(fonts.RegularPath, fonts.Regular, out ownsRegular);
         if (fonts.BoldPath == fonts.RegularPath)
         {
@@ -101,17 +106,19 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         // With high-density output raylib scales drawing from window points; the game already lays out in render pixels.
         Rlgl.LoadIdentity();
         Raylib.ClearBackground(ToRaylib(clear));
+        frameWidth = Raylib.GetRenderWidth();
+        frameHeight = Raylib.GetRenderHeight();
         minTextPixels = MinTextPoints * Math.Max(1f, Raylib.GetWindowScaleDPI().Y);
     }
 
     public void DrawTexture(TextureHandle texture, RectF source, Vector2 center, Vector2 size, float rotation, EngineColor tint)
     {
-        if (texture.Id <= 0 || texture.Id > textures.Count)
+        float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
+        if (texture.Id <= 0 || texture.Id > textures.Count || !Marks(tint.A, center.X, center.Y, w / 2, h / 2, rotation, frameWidth, frameHeight))
         {
             return;
         }
 
-        float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
         // raylib flips an axis when the source rectangle's size on it is negative.
         var src = new Rectangle(source.X, source.Y, size.X < 0 ? -source.Width : source.Width, size.Y < 0 ? -source.Height : source.Height);
         var dest = new Rectangle(center.X, center.Y, w, h);
@@ -120,7 +127,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRect(RectF rect, EngineColor color)
     {
-        if (rect.Width > 0 && rect.Height > 0)
+        if (rect.Width > 0 && rect.Height > 0 && Marks(color.A, rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width / 2, rect.Height / 2, 0, frameWidth, frameHeight))
         {
             Piece(Solid, rect.X, rect.Y, rect.Width, rect.Height, ToRaylib(color));
         }
@@ -129,7 +136,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void FillRoundedRect(RectF rect, float radius, EngineColor color)
     {
         float w = rect.Width, h = rect.Height;
-        if (w <= 0 || h <= 0)
+        if (w <= 0 || h <= 0 || !Marks(color.A, rect.X + w / 2, rect.Y + h / 2, w / 2, h / 2, 0, frameWidth, frameHeight))
         {
             return;
         }
@@ -166,7 +173,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void FillCircle(Vector2 center, float radius, EngineColor color)
     {
-        if (radius > 0)
+        if (radius > 0 && Marks(color.A, center.X, center.Y, radius, radius, 0, frameWidth, frameHeight))
         {
             Piece(new Rectangle(0, 0, 2 * DiscRadius, 2 * DiscRadius), center.X - radius, center.Y - radius, 2 * radius, 2 * radius, ToRaylib(color));
         }
@@ -174,6 +181,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, bool bold)
     {
+        if (ToByte(color.A) == 0)
+        {
+            return;
+        }
+
         var font = bold ? this.bold : regular;
         size = Math.Max(size, minTextPixels);
         using var utf8 = new Utf8Text(text, stackalloc byte[Utf8Text.StackBytes]);
@@ -288,11 +300,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return Raylib.GetFontDefault();
     }
 
-    /// <summary>A white disc with a one-pixel soft edge: shapes drawn from it are smooth without multisampling.</summary>
-    private static Texture2D MakeDisc()
+    /// <summary>
+    /// A white disc with a one-pixel soft edge, with its smaller copies, in raylib's memory: shapes drawn from it are
+    /// smooth without multisampling. CPU only: any thread.
+    /// </summary>
+    public static Image PaintDisc()
     {
         const int size = (int)(2 * DiscRadius);
-        var pixels = new byte[size * size * 4];
+        var pixels = (byte*)Raylib.MemAlloc(size * size * 4);
         for (int py = 0; py < size; py++)
         {
             for (int px = 0; px < size; px++)
@@ -305,17 +320,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
-        fixed (byte* data = pixels)
-        {
-            return UploadWithMipmaps(new Image
-            {
-                Data = data,
-                Width = size,
-                Height = size,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        return InPlaceMipmaps(pixels, size, size, PixelFormat.UncompressedR8G8B8A8);
     }
 
     /// <summary>Uploads a picture with its smaller copies, filtered smoothly at any size.</summary>
@@ -326,7 +331,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private static Texture2D UploadWithMipmaps(Image source) => UploadMipmapped(WithMipmaps(source));
 
     /// <summary>A copy of <paramref name="source"/> in raylib's memory with its smaller copies; CPU only, any thread.</summary>
-    internal static Image WithMipmaps(Image source)
+    private static Image WithMipmaps(Image source)
     {
         // The mipmap maker reallocates the pixels, so they must be raylib's own copy.
         var image = Raylib.ImageCopy(source);
@@ -334,7 +339,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return image;
     }
 
-    /// <summary>Makes the texture of an image from <see cref="WithMipmaps"/>, and frees the image.</summary>
+    /// <summary>An image of <paramref name="pixels"/>, allocated with raylib's MemAlloc, given its smaller copies where they lie; CPU only, any thread.</summary>
+    internal static Image InPlaceMipmaps(byte* pixels, int width, int height, PixelFormat format)
+    {
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = format };
+        Raylib.ImageMipmaps(&image);
+        return image;
+    }
+
+    /// <summary>Makes the texture of an image in raylib's memory with its mipmaps, and frees the image.</summary>
     private static Texture2D UploadMipmapped(Image image)
     {
         var texture = Raylib.LoadTextureFromImage(image);
@@ -371,6 +384,27 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
             0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x266A, 0x2713, 0x2715]);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// Whether a quad of this alpha, centre, half size and turn (degrees about its centre) changes any pixel of a frame
+    /// of this size. Drawing blends by alpha, so a wholly transparent quad changes nothing, and neither does one wholly
+    /// outside; a software rasteriser still spends a pass on the first (a fade at rest covers the whole screen).
+    /// </summary>
+    internal static bool Marks(float alpha, float centerX, float centerY, float halfWidth, float halfHeight, float rotation, int frameWidth, int frameHeight)
+    {
+        if (ToByte(alpha) == 0)
+        {
+            return false;
+        }
+
+        if (rotation % 360f != 0)
+        {
+            // Turned, it stays inside the circle through its corners.
+            halfWidth = halfHeight = MathF.Sqrt(halfWidth * halfWidth + halfHeight * halfHeight);
+        }
+
+        return centerX + halfWidth > 0 && centerX - halfWidth < frameWidth && centerY + halfHeight > 0 && centerY - halfHeight < frameHeight;
     }
 
     private static RlColor ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -35,13 +35,13 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     private bool appliedVSync;
     private int settling;
 
-    private RaylibWindow(ILogSink log, GameSettings settings, PreparedFonts fonts)
+    private RaylibWindow(ILogSink log, GameSettings settings, PreparedFonts fonts, Image disc)
     {
         this.log = log;
         this.settings = settings;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         displayPeriod = 1.0 / (refresh is > 0 and <= 1000 ? refresh : 60);
-        Renderer = new RaylibRenderer(log, fonts);
+        Renderer = new RaylibRenderer(log, fonts, disc);
         Input = new RaylibInput();
         lastFrameEnd = Raylib.GetTime();
         appliedMode = WindowMode.Windowed;
@@ -57,6 +57,19 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
     {
+        string? why = WhyNoDisplay(null, null, out var check);
+        check?.Opened();
+        return why;
+    }
+
+    /// <summary>
+    /// Why no window can be opened here, or null when one can; then <paramref name="check"/> (on Linux) is to be told
+    /// whether the window opened. With <paramref name="memoFolder"/>, a check that passed at an earlier start on the
+    /// same machine is trusted instead of being made again (see <see cref="GlCheckMemo"/>).
+    /// </summary>
+    public static string? WhyNoDisplay(string? memoFolder, ILogSink? log, out DisplayCheck? check)
+    {
+        check = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -71,7 +84,43 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
                 : "the window needs X11, but only WAYLAND_DISPLAY is set; enable XWayland (it sets DISPLAY) or use --headless";
         }
 
-        return X11Probe.WhyNot();
+        if (X11Probe.Connect(out string? noConnection) is not { } connection)
+        {
+            return noConnection;
+        }
+
+        var memo = memoFolder is null ? null : GlCheckMemo.ForThisMachine(memoFolder, connection.Describe());
+        if (memo?.TrustAndMark() != true)
+        {
+            if (GlProbe.WhyNot(connection.Display) is string noGl)
+            {
+                connection.Dispose();
+                return noGl;
+            }
+
+            memo?.Remember();
+            log?.Write(LogLevel.Info, "Window: OpenGL 3.3 checked with a trial context.");
+        }
+
+        check = new DisplayCheck(connection, memo);
+        return null;
+    }
+
+    /// <summary>The display's connection and the check's memo, held until the window has opened or failed to.</summary>
+    public sealed class DisplayCheck(X11Probe.Connection connection, GlCheckMemo? memo)
+    {
+        public void Opened()
+        {
+            memo?.WindowOpened();
+            connection.Dispose();
+        }
+
+        /// <summary>The window did not open after all: the next start checks again.</summary>
+        public void Failed()
+        {
+            memo?.Forget();
+            connection.Dispose();
+        }
     }
 
     /// <summary>Opens the window as <paramref name="settings"/> say: its size, place and mode, and vertical sync.</summary>
@@ -79,9 +128,10 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
     {
         RaylibLog.Attach(log);
 
-        // Asking fontconfig starts processes, and rasterising the glyphs needs no window: both run while it opens.
+        // Asking fontconfig starts processes, and rasterising the glyphs and painting the disc need no window: all run while it opens.
         var fonts = Task.Run(() => RaylibRenderer.PrepareFonts(FontLocator.Find(options.FontPath)));
         var icon = Task.Run(() => AppIcon.Paint(128));
+        var disc = Task.Run(RaylibRenderer.PaintDisc);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.VSync)
         {
@@ -122,7 +172,7 @@ public sealed class RaylibWindow : IGameDisplay, IDisposable
             Raylib.MaximizeWindow();
         }
 
-        var window = new RaylibWindow(log, settings, fonts.Result);
+        var window = new RaylibWindow(log, settings, fonts.Result, disc.Result);
         if (options.FontPath is string chosen && window.Renderer.FontFailed)
         {
             window.Dispose();

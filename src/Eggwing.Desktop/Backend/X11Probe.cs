@@ -3,17 +3,15 @@ using System.Runtime.InteropServices;
 namespace Eggwing.Desktop.Backend;
 
 /// <summary>Tries the X display before raylib does: its windowing layer crashes the process when it cannot connect.</summary>
-public static partial class X11Probe
+public static unsafe partial class X11Probe
 {
     // A busy server may turn a connection away for a moment.
     private const int Attempts = 3;
 
-    /// <summary>
-    /// Null when the display named by DISPLAY accepts a connection and can give the window its OpenGL 3.3,
-    /// else why not.
-    /// </summary>
-    public static string? WhyNot()
+    /// <summary>A connection to the display named by DISPLAY, or null and why not.</summary>
+    public static Connection? Connect(out string? whyNot)
     {
+        whyNot = null;
         try
         {
             nint display = 0;
@@ -28,21 +26,58 @@ public static partial class X11Probe
 
             if (display == 0)
             {
-                return $"cannot connect to the X display \"{Environment.GetEnvironmentVariable("DISPLAY")}\"; is it running, and may this user use it?";
+                whyNot = $"cannot connect to the X display \"{Environment.GetEnvironmentVariable("DISPLAY")}\"; is it running, and may this user use it?";
+                return null;
             }
 
-            try
-            {
-                return GlProbe.WhyNot(display);
-            }
-            finally
-            {
-                XCloseDisplay(display);
-            }
+            return new Connection(display);
         }
         catch (DllNotFoundException)
         {
-            return "the X11 library (libX11.so.6) is not installed; install it (Debian: apt-get install libx11-6) or use --headless";
+            whyNot = "the X11 library (libX11.so.6) is not installed; install it (Debian: apt-get install libx11-6) or use --headless";
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// An open connection to the X server. Held until the window is open: a server with no other client (a virtual
+    /// screen) resets itself when its last client leaves, and the window would wait for that.
+    /// </summary>
+    public sealed class Connection : IDisposable
+    {
+        internal Connection(nint display) => Display = display;
+
+        public nint Display { get; private set; }
+
+        /// <summary>What would change whether the server can give the window its OpenGL: its maker, release and extensions.</summary>
+        public string Describe()
+        {
+            string vendor = Marshal.PtrToStringUTF8(XServerVendor(Display)) ?? "";
+            int release = XVendorRelease(Display);
+            int count = 0;
+            byte** names = XListExtensions(Display, &count);
+            var extensions = new List<string>(count);
+            for (int i = 0; i < count && names != null; i++)
+            {
+                extensions.Add(Marshal.PtrToStringUTF8((nint)names[i]) ?? "");
+            }
+
+            if (names != null)
+            {
+                XFreeExtensionList(names);
+            }
+
+            extensions.Sort(StringComparer.Ordinal);
+            return $"{vendor} {release}; {string.Join(' ', extensions)}";
+        }
+
+        public void Dispose()
+        {
+            if (Display != 0)
+            {
+                XCloseDisplay(Display);
+                Display = 0;
+            }
         }
     }
 
@@ -51,4 +86,16 @@ public static partial class X11Probe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XServerVendor(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XVendorRelease(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial byte** XListExtensions(nint display, int* count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFreeExtensionList(byte** list);
 }

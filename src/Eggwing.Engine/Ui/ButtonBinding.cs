@@ -7,6 +7,8 @@ public sealed class ButtonBinding
 {
     private Action? cached;
     private Component? cachedFor;
+    private Type? namedType;
+    private string? typeName;
 
     public ButtonBinding(Component target, string operation)
     {
@@ -25,12 +27,25 @@ public sealed class ButtonBinding
     /// <remarks>Searches for a button by name run every frame (the autopilot, focus hints).</remarks>
     public bool IsNamed(string fullName)
     {
-        string type = Target.GetType().Name;
+        string type = TargetTypeName();
         var name = fullName.AsSpan();
         return name.Length == type.Length + 1 + Operation.Length
             && name.StartsWith(type, StringComparison.Ordinal)
             && name[type.Length] == '.'
             && name.EndsWith(Operation, StringComparison.Ordinal);
+    }
+
+    // Compiled ahead of time, Type.Name makes a new string at every call.
+    private string TargetTypeName()
+    {
+        var type = Target.GetType();
+        if (type != namedType)
+        {
+            namedType = type;
+            typeName = type.Name;
+        }
+
+        return typeName!;
     }
 
     internal void Invoke()

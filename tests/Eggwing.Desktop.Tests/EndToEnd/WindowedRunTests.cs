@@ -1,3 +1,5 @@
+using Eggwing.Desktop.Backend;
+
 namespace Eggwing.Desktop.Tests.EndToEnd;
 
 /// <summary>The real executable in a real window, on a virtual screen.</summary>
@@ -36,6 +38,41 @@ public class WindowedRunTests : IClassFixture<XvfbServer>
 
         Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
         Assert.Equal("Eggwing: the game needs OpenGL 3.3, which this graphics driver does not offer; update the driver, or use --headless", result.Errors.TrimEnd());
+    }
+
+    [Fact]
+    public void AStartThatTrustedAnOutdatedCheckAndDiedIsFollowedByACheckAndTheClearMessage()
+    {
+        string display = xvfb.RequireDisplay();
+        using var temp = new TempDir();
+        string cache = temp.File("cache");
+        string[] args = ["--frames", "2", "--mute", "--data-dir", temp.Path, "--cache-dir", cache];
+        var works = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "3.3", ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        var old = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        const string Checked = "Window: OpenGL 3.3 checked with a trial context.";
+
+        var first = DesktopProcess.Run(args, display, environment: works);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Output}{first.Errors}");
+        Assert.Contains(Checked, first.Output);
+        var second = DesktopProcess.Run(args, display, environment: works);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Output}{second.Errors}");
+        Assert.DoesNotContain(Checked, second.Output);
+
+        // The driver changes in a way the memo cannot see: it now says that OpenGL 2.1 gave a window.
+        string memo = Path.Combine(cache, GlCheckMemo.FileName);
+        File.WriteAllText(memo, File.ReadAllText(memo).Replace("MESA_GL_VERSION_OVERRIDE=3.3", "MESA_GL_VERSION_OVERRIDE=2.1"));
+        var trusted = DesktopProcess.Run(args, display, environment: old);
+        Assert.True(trusted.ExitCode is not 0 and not 1, $"exit {trusted.ExitCode}: raylib was expected to kill it: {trusted.Output}{trusted.Errors}");
+
+        var next = DesktopProcess.Run(args, display, environment: old);
+        Assert.True(next.ExitCode == 1, $"exit {next.ExitCode}: {next.Output}{next.Errors}");
+        Assert.Equal("Eggwing: the game needs OpenGL 3.3, which this graphics driver does not offer; update the driver, or use --headless", next.Errors.TrimEnd());
+        Assert.False(File.Exists(memo));
+
+        var mended = DesktopProcess.Run(args, display, environment: works);
+        Assert.True(mended.ExitCode == 0, $"exit {mended.ExitCode}: {mended.Output}{mended.Errors}");
+        Assert.Contains(Checked, mended.Output);
+        Assert.Equal([GlCheckMemo.FileName], Directory.GetFiles(cache, "opengl-*").Select(Path.GetFileName));
     }
 
     [Fact]

@@ -16,6 +16,13 @@ public class ButtonNameTests
         }
     }
 
+    internal sealed class Gate : Component
+    {
+        public void Open()
+        {
+        }
+    }
+
     [Theory]
     [InlineData("Door.Open", true)]
     [InlineData("Door.OpenWide", false)]
@@ -43,5 +50,24 @@ public class ButtonNameTests
         Assert.Equal(found, button.IsBoundTo(name));
         Assert.Equal(found ? button : null, world.Ui.FindButton(name));
         Assert.Equal(found, button.Bindings[0].FullName == name);
+    }
+
+    [Fact]
+    public void A_binding_moved_to_another_component_is_named_after_its_class()
+    {
+        var world = TestWorld.Create();
+        ButtonBinding binding = null!;
+        Gate gate = null!;
+        world.Batch(() =>
+        {
+            var obj = world.CreateObject("Button");
+            binding = new ButtonBinding(obj.AddComponent<Door>(), nameof(Door.Open));
+            gate = obj.AddComponent<Gate>();
+        });
+
+        Assert.True(binding.IsNamed("Door.Open"));
+        binding.Target = gate;
+        Assert.True(binding.IsNamed("Gate.Open"));
+        Assert.False(binding.IsNamed("Door.Open"));
     }
 }
