@@ -52,6 +52,9 @@ public sealed class TheaterHost : Component
 
     public bool IsDemo => demo is not null;
 
+    /// <summary>The shown run has ended and its end stays on screen a moment before the theater closes.</summary>
+    public bool IsHoldingEnd => holding >= 0;
+
     /// <summary>The world being shown, or null.</summary>
     public World? Shown => playback?.World ?? demo;
 
