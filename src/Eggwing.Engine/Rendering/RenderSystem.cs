@@ -17,6 +17,12 @@ public sealed class RenderSystem
     /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
     public Action<IRenderer>? Overlay { get; set; }
 
+    /// <summary>
+    /// The overlay paints every pixel of the screen opaquely first: the scene and the screens under it would only be
+    /// painted over, so they are not drawn.
+    /// </summary>
+    public bool OverlayCoversScreen { get; set; }
+
     internal ParticleBuffers Particles { get; } = new();
 
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
@@ -81,6 +87,12 @@ public sealed class RenderSystem
         var first = MainCamera;
         r.BeginFrame(first?.BackgroundColor ?? Color.Black);
         LastDrawnCount = 0;
+        if (Overlay is not null && OverlayCoversScreen)
+        {
+            Overlay(r);
+            r.EndFrame();
+            return;
+        }
 
         // Nothing moves while drawing, so one sort serves every camera.
         SortDrawables();

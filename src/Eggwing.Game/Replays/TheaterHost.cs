@@ -86,6 +86,7 @@ public sealed class TheaterHost : Component
         holding = -1;
         idle = 0;
         World.Rendering.Overlay = null;
+        World.Rendering.OverlayCoversScreen = false;
         Show(Blocker, false);
     }
 
@@ -258,6 +259,9 @@ public sealed class TheaterHost : Component
         holding = -1;
         Show(Blocker, true);
         World.Rendering.Overlay = Draw;
+
+        // The shown world's frame starts by painting the whole screen (NestedRenderer): nothing under it shows.
+        World.Rendering.OverlayCoversScreen = true;
     }
 
     private void Draw(IRenderer r)

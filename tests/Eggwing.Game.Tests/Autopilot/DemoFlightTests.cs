@@ -24,6 +24,7 @@ public class DemoFlightTests
 
         Assert.True(game.RunUntil(() => theater().IsDemo, 5), "no demo after the menu waited");
         var demo = theater().Shown!;
+        Assert.True(game.World.Rendering.OverlayCoversScreen);
         game.Run(30);
         Assert.True(theater().IsDemo);
 
@@ -38,6 +39,7 @@ public class DemoFlightTests
         game.Run(0.1);
         Assert.False(theater().IsShowing);
         Assert.Null(game.World.Rendering.Overlay);
+        Assert.False(game.World.Rendering.OverlayCoversScreen);
 
         Assert.True(StoreSnapshot.Take(game.Store).SameAs(before), "the demo changed the player's progress");
         Assert.Equal(20f, game.Store.GetFloat("HighScore", -1));
