@@ -13,18 +13,36 @@ public sealed class Entity
     private readonly List<Component> components = new();
     private bool shownSelf = true;
     private string tag = "Untagged";
+    private string name;
 
     internal Entity(World world, string name, bool template, string tag = "Untagged")
     {
         World = world;
-        Name = name;
+        this.name = name;
         this.tag = tag;
         IsTemplate = template;
         Transform = new Transform(this);
         Id = world.NextObjectId();
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (string.Equals(name, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            string old = name;
+            name = value;
+            if (!IsTemplate)
+            {
+                World.OnNameChanged(this, old);
+            }
+        }
+    }
 
     public string Tag
     {
@@ -184,7 +202,7 @@ public sealed class Entity
     /// <summary>A destroyed copy's object (unhooked when it was taken back), in the scene again as a new one: new id, shown.</summary>
     internal void Revive(string name, string tag, long id)
     {
-        Name = name;
+        this.name = name;
         this.tag = tag;
         Id = id;
         IsDestroyed = false;

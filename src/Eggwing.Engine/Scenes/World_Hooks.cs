@@ -32,6 +32,8 @@ public sealed partial class World
 
     internal void OnTagChanged(Entity obj, string oldTag) => index.TagChanged(obj, oldTag);
 
+    internal void OnNameChanged(Entity obj, string oldName) => index.NameChanged(obj, oldName);
+
     internal void OnActiveChanged(Entity obj, bool active)
     {
         if (obj.IsTemplate)
