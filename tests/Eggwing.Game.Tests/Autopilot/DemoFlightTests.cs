@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Eggwing.Engine.Input;
 using Eggwing.Game.Replays;
 using Eggwing.Game.Stats;
@@ -47,5 +49,39 @@ public class DemoFlightTests
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
         Assert.Null(game.Session.LastRun);
         Assert.Equal(0, game.Session.Stats!.Runs);
+    }
+
+    /// <summary>
+    /// Where the demo bird was every second of the first 40 s of the demo flight, its jumps and its score, as the
+    /// game flew it before its frame was made cheaper: the flight behind the menu is the same flight.
+    /// </summary>
+    private const string Flown =
+        "0.00,0.00 0.00,0.00 0.00,0.00 24.00,1.29 48.00,1.64 72.00,1.74 96.00,1.85 120.00,1.96 " +
+        "144.00,1.74 168.00,1.85 192.00,1.96 216.00,-0.09 240.00,1.67 264.00,2.11 288.00,-0.77 312.00,1.84 " +
+        "336.00,2.37 360.00,2.48 384.00,4.52 408.00,3.28 432.00,8.10 456.00,3.95 480.00,2.62 503.99,2.41 " +
+        "528.00,2.10 552.00,5.41 576.00,2.82 600.00,2.93 624.00,4.34 648.00,2.68 672.00,2.79 696.01,3.08 " +
+        "720.01,2.86 744.01,2.25 768.01,2.03 792.01,2.14 816.01,2.24 840.01,-2.05 864.02,2.33 888.02,2.44 " +
+        "jumps 48 score 699.91";
+
+    [Fact]
+    public void The_demo_flight_flies_as_it_always_flew()
+    {
+        var game = new ReplayGame(seed: 3);
+        var theater = () => game.World.FindFirst<TheaterHost>()!;
+        Assert.True(game.RunUntil(() => game.World.FindFirst<TheaterHost>() is { IsDemo: true }, 60), "no demo after the menu waited");
+        var demo = theater().Shown!;
+        var path = new StringBuilder();
+        for (int second = 0; second < 40; second++)
+        {
+            game.Run(1);
+            Assert.Same(demo, theater().Shown);
+            var bird = demo.FindByTag("Player")!.Transform.Position;
+            path.Append(CultureInfo.InvariantCulture, $"{bird.X:0.00},{bird.Y:0.00} ");
+        }
+
+        var recorder = demo.FindFirst<RunRecorder>()!;
+        var flown = recorder.ToReplay();
+        path.Append(CultureInfo.InvariantCulture, $"jumps {flown.Events.Count(e => e.Kind == ReplayEventKind.Jump)} score {flown.Score:0.00}");
+        Assert.Equal(Flown, path.ToString());
     }
 }
