@@ -134,7 +134,7 @@ public static class Profile
         }
 
         Array.Sort(times);
-        Console.WriteLine($"{frames} frames: {ticks * 1e6 / Stopwatch.Frequency / frames:F1} us/frame (median {times[frames / 2]:F1}), {(double)bytes / frames:F0} B/frame, " +
+        Console.WriteLine($"{frames} frames: {ticks * 1e6 / Stopwatch.Frequency / frames:F1} us/frame (median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}, max {times[^1]:F0}), {(double)bytes / frames:F0} B/frame, " +
             $"{world.Objects.Count} objects, {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, " +
             $"{world.Sequences.Count} sequences, drawn {world.Rendering.LastDrawnCount}, " +
             $"drawables {((System.Collections.IList)typeof(Eggwing.Engine.Rendering.RenderSystem).GetField("drawables", Private)!.GetValue(world.Rendering)!).Count}, " +

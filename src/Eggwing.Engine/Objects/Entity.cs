@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Eggwing.Engine.Scenes;
 
 namespace Eggwing.Engine.Objects;
@@ -140,9 +141,25 @@ public sealed class Entity
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in components)
+        var list = components;
+        if (SealedClass<T>.Is)
         {
-            if (c is T t)
+            // Only the class itself matches: comparing the class is much cheaper than the general type test,
+            // and drawing and laying out ask this for every shown object every frame.
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].GetType() == typeof(T))
+                {
+                    return Unsafe.As<T>(list[i]);
+                }
+            }
+
+            return null;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T t)
             {
                 return t;
             }
@@ -237,5 +254,10 @@ public sealed class Entity
         component.Entity = this;
         components.Add(component);
         World.OnComponentAdded(component);
+    }
+
+    private static class SealedClass<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed && !typeof(T).IsInterface;
     }
 }
