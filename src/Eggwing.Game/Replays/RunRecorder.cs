@@ -152,7 +152,7 @@ public sealed class RunRecorder : Component
         }
 
         var input = World.Input;
-        if (JumpDecision.Now(World))
+        if (JumpDecision.Now(World) && JumpAreaTakesJumps())
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Jump, string.Empty));
         }
@@ -264,6 +264,14 @@ public sealed class RunRecorder : Component
         Score = lastScore,
         Eggs = lastEggs,
     };
+
+    /// <summary>
+    /// Whether the bird's jump input hears this frame's jump. While the jump area is hidden (the flight tutorial's
+    /// freeze shows its own button instead) a press on the empty screen still reads as a jump, but nothing jumps;
+    /// written down, it would play back as the jump key, which presses the tutorial's button.
+    /// </summary>
+    private bool JumpAreaTakesJumps() =>
+        JumpArea is null || (JumpArea.Entity.GetComponent<JumpInput>() is { } jump && jump.IsActiveAndEnabled);
 
     private void Heard(UiButton button)
     {
