@@ -139,6 +139,7 @@ public sealed class RenderSystem
     {
         var viewMin = cam.ViewMin;
         var viewMax = cam.ViewMax;
+        var view = new View(cam);
         int n = 0;
         foreach (var d in drawables)
         {
@@ -162,7 +163,7 @@ public sealed class RenderSystem
                     continue;
                 }
 
-                DrawSprite(cam, r, sr);
+                DrawSprite(view, r, sr, anim);
                 n++;
             }
             else if (d is ParticleSystem ps && ps.ParticleCount > 0)
@@ -231,10 +232,9 @@ public sealed class RenderSystem
         return a.Id.CompareTo(b.Id);
     }
 
-    private static void DrawSprite(Camera cam, IRenderer r, SpriteRenderer sr)
+    private static void DrawSprite(in View cam, IRenderer r, SpriteRenderer sr, Animator? anim)
     {
         var sprite = sr.Sprite!;
-        var anim = sr.Entity.GetComponent<Animator>();
         var color = sr.Color;
         var size = sr.WorldSize;
         var pos = sr.Transform.Position;
@@ -266,5 +266,28 @@ public sealed class RenderSystem
         float ppu = cam.PixelsPerUnit;
         var screenSize = new Vector2(size.X * ppu * (sr.FlipX ? -1 : 1), size.Y * ppu * (sr.FlipY ? -1 : 1));
         r.DrawTexture(sprite.Texture, sprite.Source, cam.WorldToScreen(center), screenSize, -rotation, color);
+    }
+
+    /// <summary>
+    /// A camera's view read once for all the sprites it draws: each of them asked the camera for its screen rectangle
+    /// three times, through the renderer's size. The same sums as <see cref="Camera.WorldToScreen"/>.
+    /// </summary>
+    private readonly struct View
+    {
+        private readonly Vector2 center;
+        private readonly RectF rect;
+
+        public View(Camera cam)
+        {
+            center = cam.Center;
+            rect = cam.ScreenRect;
+            PixelsPerUnit = cam.PixelsPerUnit;
+        }
+
+        public float PixelsPerUnit { get; }
+
+        public Vector2 WorldToScreen(Vector3 world) => new(
+            rect.CenterX + (world.X - center.X) * PixelsPerUnit,
+            rect.CenterY - (world.Y - center.Y) * PixelsPerUnit);
     }
 }
