@@ -51,6 +51,25 @@ public class DemoFlightTests
         Assert.Equal(0, game.Session.Stats!.Runs);
     }
 
+    [Fact]
+    public void A_demo_flight_ends_with_its_run_and_the_menu_shows_again()
+    {
+        var game = new ReplayGame(seed: 3);
+        var theater = () => game.World.FindFirst<TheaterHost>()!;
+        Assert.True(game.RunUntil(() => game.World.FindFirst<TheaterHost>() is { IsDemo: true }, 60), "no demo after the menu waited");
+        var demo = theater().Shown!;
+        Assert.True(game.RunUntil(() => theater().IsHoldingEnd, 600), "the demo's run never ended");
+
+        // Its inputs are kept by nobody, but its end is known: how long it flew and what it scored.
+        var result = demo.Shared<Eggwing.Game.Progress.RunSession>().LastResult!.Value;
+        Assert.True(result.Frames > 60 * 30, $"{result.Frames} frames");
+        Assert.True(result.Score > 100, $"{result.Score} points");
+        Assert.Empty(demo.FindFirst<RunRecorder>()!.ToReplay().Events);
+
+        Assert.True(game.RunUntil(() => !theater().IsShowing, theater().HoldEndSeconds + 1));
+        Assert.NotNull(game.World.Ui.FindButton("Onclick.NormalPlayButton"));
+    }
+
     /// <summary>
     /// Where the demo bird was every second of the first 40 s of the demo flight, its jumps and its score, as the
     /// game flew it before its frame was made cheaper: the flight behind the menu is the same flight.
@@ -79,9 +98,8 @@ public class DemoFlightTests
             path.Append(CultureInfo.InvariantCulture, $"{bird.X:0.00},{bird.Y:0.00} ");
         }
 
-        var recorder = demo.FindFirst<RunRecorder>()!;
-        var flown = recorder.ToReplay();
-        path.Append(CultureInfo.InvariantCulture, $"jumps {flown.Events.Count(e => e.Kind == ReplayEventKind.Jump)} score {flown.Score:0.00}");
+        var score = demo.FindFirst<Eggwing.Game.Score.DistanceManager>()!.ScoreCount;
+        path.Append(CultureInfo.InvariantCulture, $"jumps {demo.FindFirst<Eggwing.Game.Autopilot.Pilot>()!.Jumps} score {score:0.00}");
         Assert.Equal(Flown, path.ToString());
     }
 }
