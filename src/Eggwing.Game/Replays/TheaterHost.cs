@@ -22,6 +22,7 @@ namespace Eggwing.Game.Replays;
 public sealed class TheaterHost : Component
 {
     public const double DemoFrame = 1.0 / 60;
+    private static readonly Color CardColor = new(0.08f, 0.12f, 0.2f, 0.72f);
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     public Entity? Blocker;
@@ -269,22 +270,23 @@ public sealed class TheaterHost : Component
         Shown?.Render();
         Layout(out var bar, out var speedRect, out var closeRect);
         float s = Scale();
-        r.FillRoundedRect(bar, 28 * s, new Color(0.08f, 0.12f, 0.2f, 0.72f));
-        string? result = null;
-        if (playback is not null)
-        {
-            result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
-            Pill(r, speedRect, $"x{speed}", UiColours.Secondary, s);
-            Pill(r, closeRect, "Close", UiColours.Primary, s);
-        }
-
-        float room = bar.Width - 60 * s;
         if (playback is null)
         {
-            Caption(r, title, new Vector2(bar.X + 30 * s, bar.CenterY), 36 * s, room, Color.White);
+            // The renderer draws no words below its smallest size, so on a small window the caption can still be wider
+            // than the card: the demo's card, which has no buttons, grows to hold it.
+            float size = Fitted(r, title, 36 * s, bar.Width - 60 * s, out var measured);
+            bar = bar with { Width = Math.Max(bar.Width, measured.X + 60 * s) };
+            r.FillRoundedRect(bar, 28 * s, CardColor);
+            r.DrawText(title, new Vector2(bar.X + 30 * s, bar.CenterY - measured.Y / 2), size, Color.White, true);
             return;
         }
 
+        r.FillRoundedRect(bar, 28 * s, CardColor);
+        string? result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
+        Pill(r, speedRect, $"x{speed}", UiColours.Secondary, s);
+        Pill(r, closeRect, "Close", UiColours.Primary, s);
+
+        float room = bar.Width - 60 * s;
         Caption(r, title, new Vector2(bar.X + 30 * s, bar.Y + 45 * s), 36 * s, room, Color.White);
         if (result is not null)
         {
@@ -295,14 +297,21 @@ public sealed class TheaterHost : Component
     /// <summary>One line centred on <paramref name="middleLeft"/>'s height, made smaller when it would not fit.</summary>
     private static void Caption(IRenderer r, string text, Vector2 middleLeft, float size, float room, Color color)
     {
-        var measured = r.MeasureText(text, size, true);
+        size = Fitted(r, text, size, room, out var measured);
+        r.DrawText(text, new Vector2(middleLeft.X, middleLeft.Y - measured.Y / 2), size, color, true);
+    }
+
+    /// <summary>The size at which the words fit <paramref name="room"/>, and what they measure at it.</summary>
+    private static float Fitted(IRenderer r, string text, float size, float room, out Vector2 measured)
+    {
+        measured = r.MeasureText(text, size, true);
         if (measured.X > room)
         {
             size *= room / measured.X;
             measured = r.MeasureText(text, size, true);
         }
 
-        r.DrawText(text, new Vector2(middleLeft.X, middleLeft.Y - measured.Y / 2), size, color, true);
+        return size;
     }
 
     private static void Pill(IRenderer r, RectF rect, string text, Color color, float s)

@@ -70,6 +70,47 @@ public class DemoFlightTests
         Assert.NotNull(game.World.Ui.FindButton("Onclick.NormalPlayButton"));
     }
 
+    /// <summary>Measures and draws no words below a smallest size, as the window's renderer does.</summary>
+    private sealed class SmallestWords(int width, int height) : Eggwing.Engine.Rendering.ForwardingRenderer(new Eggwing.Engine.Rendering.HeadlessRenderer(width, height))
+    {
+        private const float Smallest = 12;
+
+        public List<Eggwing.Engine.Rendering.RectF> Cards { get; } = new();
+
+        public List<(string Text, System.Numerics.Vector2 At, System.Numerics.Vector2 Size)> Words { get; } = new();
+
+        public override void BeginFrame(Eggwing.Engine.Rendering.Color clear)
+        {
+            Cards.Clear();
+            Words.Clear();
+            base.BeginFrame(clear);
+        }
+
+        public override void FillRoundedRect(Eggwing.Engine.Rendering.RectF rect, float radius, Eggwing.Engine.Rendering.Color color) => Cards.Add(rect);
+
+        public override System.Numerics.Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold) =>
+            base.MeasureText(text, Math.Max(size, Smallest), bold);
+
+        public override void DrawText(ReadOnlySpan<char> text, System.Numerics.Vector2 position, float size, Eggwing.Engine.Rendering.Color color, bool bold) =>
+            Words.Add((text.ToString(), position, MeasureText(text, size, bold)));
+    }
+
+    [Theory]
+    [InlineData(854, 480)]
+    [InlineData(480, 854)]
+    [InlineData(1280, 720)]
+    public void The_demo_card_holds_its_caption_on_every_window(int width, int height)
+    {
+        var screen = new SmallestWords(width, height);
+        var game = new ReplayGame(seed: 3, renderer: screen);
+        Assert.True(game.RunUntil(() => game.World.FindFirst<TheaterHost>() is { IsDemo: true }, 60), "no demo after the menu waited");
+        game.World.Render();
+
+        var (text, at, size) = screen.Words.Last(w => w.Text.StartsWith("Demo flight", StringComparison.Ordinal));
+        var card = screen.Cards.Last(c => c.X <= at.X && at.X <= c.Right && c.Y <= at.Y && at.Y <= c.Bottom);
+        Assert.True(at.X + size.X <= card.Right && at.Y + size.Y <= card.Bottom, $"\"{text}\" at {at} of {size} runs out of the card {card}");
+    }
+
     /// <summary>
     /// Where the demo bird was every second of the first 40 s of the demo flight, its jumps and its score, as the
     /// game flew it before its frame was made cheaper: the flight behind the menu is the same flight.
