@@ -358,12 +358,9 @@ public static class Profile
             Hooks("6 OnLateFrame", lateHooks, HookMask.LateFrame);
             Measure("7 physics+contacts", () => world.Physics.Step(world.Time.ScaledDelta));
             Measure("8 destroys", processDestroys);
-            Measure("9 load+store+audio", () =>
-            {
-                processLoad();
-                world.Store.Tick(world.Time.RealTime);
-                world.AudioDevice.Update(world.Time.RealDelta);
-            });
+            Measure("9 load", processLoad);
+            Measure("9 store", () => world.Store.Tick(world.Time.RealTime));
+            Measure("9 audio", () => world.AudioDevice.Update(world.Time.RealDelta));
             if (render is not null)
             {
                 Measure("R whole render", render);
