@@ -283,7 +283,7 @@ public sealed class TheaterHost : Component
 
         r.FillRoundedRect(bar, 28 * s, CardColor);
         string? result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
-        Pill(r, speedRect, $"x{speed}", UiColours.Secondary, s);
+        Pill(r, speedRect, SpeedLabel(speed), UiColours.Secondary, s);
         Pill(r, closeRect, "Close", UiColours.Primary, s);
 
         float room = bar.Width - 60 * s;
@@ -313,6 +313,15 @@ public sealed class TheaterHost : Component
 
         return size;
     }
+
+    // The speeds the button steps through, written once: drawn every frame of a replay.
+    private static string SpeedLabel(int speed) => speed switch
+    {
+        1 => "x1",
+        2 => "x2",
+        4 => "x4",
+        _ => $"x{speed}",
+    };
 
     private static void Pill(IRenderer r, RectF rect, string text, Color color, float s)
     {
