@@ -316,8 +316,16 @@ public sealed class RunRecorder : Component
     private void Finish()
     {
         var answers = Stop();
-        var replay = ToReplay(answers);
         var s = session!;
+        if (!keepsInputs)
+        {
+            // A demo flight's run is neither kept nor counted: its end is all (the replay would be every frame's time,
+            // a few hundred KB at the end of each flight on the menu).
+            s.LastResult = new RunResult(lastScore, lastEggs, deltas.Count, daily);
+            return;
+        }
+
+        var replay = ToReplay(answers);
         s.LastResult = new RunResult(replay.Score, replay.Eggs, replay.Frames, daily);
         if (s.Mode == RunMode.Live)
         {
