@@ -24,7 +24,15 @@ public abstract class Component
     public bool Enabled
     {
         get => enabled;
-        set => enabled = value;
+        set
+        {
+            if (value && !enabled)
+            {
+                Entity?.World.ComponentEnabled();
+            }
+
+            enabled = value;
+        }
     }
 
     /// <summary>Enabled, on a shown, live object.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Eggwing.Engine.Objects;
 
@@ -12,18 +13,36 @@ public sealed class Entity
     private readonly List<Component> components = new();
     private bool shownSelf = true;
     private string tag = "Untagged";
+    private string name;
 
     internal Entity(World world, string name, bool template, string tag = "Untagged")
     {
         World = world;
-        Name = name;
+        this.name = name;
         this.tag = tag;
         IsTemplate = template;
         Transform = new Transform(this);
         Id = world.NextObjectId();
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (string.Equals(name, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            string old = name;
+            name = value;
+            if (!IsTemplate)
+            {
+                World.OnNameChanged(this, old);
+            }
+        }
+    }
 
     public string Tag
     {
@@ -121,9 +140,25 @@ public sealed class Entity
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var c in components)
+        var list = components;
+        if (SealedClass<T>.Is)
         {
-            if (c is T t)
+            // Only the class itself matches: comparing the class is much cheaper than the general type test,
+            // and drawing and laying out ask this for every shown object every frame.
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].GetType() == typeof(T))
+                {
+                    return Unsafe.As<T>(list[i]);
+                }
+            }
+
+            return null;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T t)
             {
                 return t;
             }
@@ -183,7 +218,7 @@ public sealed class Entity
     /// <summary>A destroyed copy's object (unhooked when it was taken back), in the scene again as a new one: new id, shown.</summary>
     internal void Revive(string name, string tag, long id)
     {
-        Name = name;
+        this.name = name;
         this.tag = tag;
         Id = id;
         IsDestroyed = false;
@@ -218,5 +253,10 @@ public sealed class Entity
         component.Entity = this;
         components.Add(component);
         World.OnComponentAdded(component);
+    }
+
+    private static class SealedClass<T>
+    {
+        public static readonly bool Is = typeof(T).IsSealed && !typeof(T).IsInterface;
     }
 }

@@ -40,11 +40,12 @@ public sealed partial class World
 
     public Entity? Find(string name)
     {
-        foreach (var obj in objects)
+        var named = index.WithName(name);
+        for (int i = 0; i < named.Count; i++)
         {
-            if (obj.IsLive && string.Equals(obj.Name, name, StringComparison.Ordinal))
+            if (named[i].IsLive)
             {
-                return obj;
+                return named[i];
             }
         }
 

@@ -30,6 +30,8 @@ public sealed class Pilot : Component
     private List<Entity> found = new();
     [RuntimeState]
     private List<HazardShape> shapes = new();
+    [RuntimeState]
+    private UiButton?[] shownButtons = new UiButton?[Buttons.Length];
     private bool jumpAsked;
     [RuntimeState]
     private Player? flying;
@@ -105,9 +107,11 @@ public sealed class Pilot : Component
 
     private void PressButtons()
     {
-        foreach (var op in Buttons)
+        World.Ui.FindButtons(Buttons, shownButtons);
+        for (int i = 0; i < Buttons.Length; i++)
         {
-            if (World.Ui.FindButton(op) is not { } button)
+            string op = Buttons[i];
+            if (shownButtons[i] is not { } button)
             {
                 continue;
             }
