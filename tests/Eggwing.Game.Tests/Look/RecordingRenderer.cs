@@ -6,6 +6,9 @@ namespace Eggwing.Game.Tests.Look;
 /// <summary>A headless renderer that keeps every draw call of the last finished frame, in order.</summary>
 internal sealed class RecordingRenderer : IRenderer
 {
+    /// <summary>The desktop renderer's floor for words (its <c>MinTextPoints</c>).</summary>
+    private const float SmallestText = 12;
+
     public enum Kind
     {
         Texture,
@@ -49,12 +52,15 @@ internal sealed class RecordingRenderer : IRenderer
     /// <summary>The area of a text is its top-left corner and its measured size.</summary>
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold)
     {
+        // The window draws no words smaller than this, however small they were asked for.
+        size = Math.Max(size, SmallestText);
         var m = MeasureText(text, size, bold);
         current.Add(new Draw(Kind.Text, new RectF(position.X, position.Y, m.X, m.Y), color, text.ToString(), FontSize: size));
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool bold)
     {
+        size = Math.Max(size, SmallestText);
         var lines = text.ToString().Split('\n');
         int longest = lines.Max(l => l.Length);
         return new Vector2(longest * size * (bold ? 0.6f : 0.55f), size * lines.Length);
