@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace Eggwing.Desktop.Backend;
@@ -55,7 +56,9 @@ public sealed unsafe class FontAtlas
             return null;
         }
 
-        if (file.Length == 0)
+        // The rasteriser trusts the file's table offsets and reads wherever they point: a cut or damaged file would
+        // have it read past the end of the bytes and bring the game down.
+        if (!HoldsItsTables(file))
         {
             return null;
         }
@@ -126,6 +129,60 @@ public sealed unsafe class FontAtlas
 
         var mipmapped = RaylibRenderer.InPlaceMipmaps(pixels, width, height, PixelFormat.UncompressedGrayAlpha);
         return new FontAtlas(glyphs, count, size, recs, mipmapped);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="file"/> starts as a TrueType or OpenType font (or a collection, whose first font is the
+    /// one read) and every table its directory names lies inside it.
+    /// </summary>
+    internal static bool HoldsItsTables(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12)
+        {
+            return false;
+        }
+
+        long start = 0;
+        if (BinaryPrimitives.ReadUInt32BigEndian(file) == 0x74746366)
+        {
+            // "ttcf": a collection; its first font's directory starts where its offset table says.
+            if (file.Length < 16)
+            {
+                return false;
+            }
+
+            start = BinaryPrimitives.ReadUInt32BigEndian(file[12..]);
+            if (BinaryPrimitives.ReadUInt32BigEndian(file[8..]) == 0 || start + 12 > file.Length)
+            {
+                return false;
+            }
+        }
+
+        var font = file[(int)start..];
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(font);
+        if (version is not (0x00010000 or 0x74727565 or 0x4F54544F)) // 1.0, "true", "OTTO"
+        {
+            return false;
+        }
+
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        if (tables == 0 || 12 + (16L * tables) > font.Length)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < tables; i++)
+        {
+            var entry = font.Slice(12 + (16 * i), 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Eggwing.Desktop.Backend;
 
 namespace Eggwing.Desktop.Tests.Backend;
@@ -30,6 +31,29 @@ public class FontAtlasTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void Only_a_font_whose_tables_all_lie_inside_it_is_handed_to_the_rasteriser()
+    {
+        var (regular, _) = FontLocator.Find(null);
+        Assert.True(regular is not null, "no font on this machine to rasterise");
+        byte[] font = File.ReadAllBytes(regular!);
+        Assert.True(FontAtlas.HoldsItsTables(font));
+
+        // Cut after its table directory, or inside it; a collection's header pointing past the end; a few bytes.
+        int tables = (font[4] << 8) | font[5], directory = 12 + (16 * tables);
+        long end = Enumerable.Range(0, tables).Max(i => (long)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + (16 * i) + 8))
+            + BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(12 + (16 * i) + 12)));
+        byte[] collection = [.. "ttcf"u8, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0x10, 0];
+        foreach (var bytes in new[] { font[..directory], font[..(directory - 8)], font[..(int)(end - 1)], collection, font[..11] })
+        {
+            Assert.False(FontAtlas.HoldsItsTables(bytes), $"{bytes.Length} bytes");
+        }
+
+        // A collection is looked at through its first font.
+        byte[] wrapped = [.. "ttcf"u8, 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 16, .. font];
+        Assert.True(FontAtlas.HoldsItsTables(wrapped));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Eggwing.Desktop.Backend;
 using Eggwing.Desktop.Settings;
 using Eggwing.Desktop.Tests.EndToEnd;
 using Eggwing.Engine.Storage;
@@ -98,15 +99,31 @@ public class HostileMachineTests : IClassFixture<XvfbServer>
         Assert.Equal(before, Snapshot(temp.Path));
     }
 
-    [Fact]
-    public void A_font_file_that_is_no_font_is_refused_and_nothing_is_freed_twice()
+    [Theory]
+    [InlineData("zeros")]
+    [InlineData("cut after its table directory")]
+    [InlineData("cut to a third")]
+    public void A_font_file_that_is_no_font_is_refused_and_nothing_is_freed_twice(string fault)
     {
         string display = xvfb.RequireDisplay();
         using var temp = new TempDir();
 
-        // The right first bytes, and nothing of a font after them: only raylib can tell.
+        // The right first bytes, and then nothing of a font, or a real font cut short (whose tables the rasteriser
+        // would read past the end of the file).
         string fake = temp.File("fake.ttf");
-        File.WriteAllBytes(fake, [0, 1, 0, 0, .. new byte[4096]]);
+        var (regular, _) = FontLocator.Find(null);
+        byte[] font = regular is null ? [] : File.ReadAllBytes(regular);
+        if (fault != "zeros")
+        {
+            Assert.True(font.Length > 0, "no font on this machine to cut");
+        }
+
+        File.WriteAllBytes(fake, fault switch
+        {
+            "zeros" => [0, 1, 0, 0, .. new byte[4096]],
+            "cut to a third" => font[..(font.Length / 3)],
+            _ => font[..(12 + (16 * ((font[4] << 8) | font[5])))],
+        });
 
         var result = DesktopProcess.Run(["--font", fake, "--frames", "30", "--data-dir", temp.Path, "--mute"], display, TimeSpan.FromSeconds(60));
 
