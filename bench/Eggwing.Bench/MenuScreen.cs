@@ -1,8 +1,3 @@
-using Eggwing.Desktop;
-using Eggwing.Desktop.Backend;
-using Eggwing.Desktop.Logging;
-using Eggwing.Desktop.Options;
-using Eggwing.Desktop.Replays;
 using Eggwing.Engine.Input;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Rendering;
@@ -10,7 +5,6 @@ using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
 using Eggwing.Game;
-using Eggwing.Game.Replays;
 using Eggwing.Game.Scenes;
 
 namespace Eggwing.Bench;
@@ -21,14 +15,8 @@ public enum Screen
     /// <summary>The main menu with a player at it (the pointer moves now and then, so no demo flight starts).</summary>
     MainMenu,
 
-    /// <summary>
-    /// The main menu left alone: a demo flight starts after a while, flies its run to the end and closes, and the
-    /// next one starts a while later, so its frames are the menu's and the demo's mixed.
-    /// </summary>
+    /// <summary>The main menu left alone: after a while a demo flight plays on it.</summary>
     AttractDemo,
-
-    /// <summary>The main menu left alone with its demo flight under way, past the flight's first seconds.</summary>
-    MenuDemo,
     ShopPage,
     CharacterShop,
     LaserShop,
@@ -37,49 +25,23 @@ public enum Screen
     Pause,
 }
 
-/// <summary>
-/// The whole game headless, built as the desktop program builds it (a progress file in a data folder of its own,
-/// the replays and statistics there, the local ads with their banner, the same wrappers), brought to one screen the
-/// way a player gets there, and left resting on it. Each frame is the program's: the ads advance the world, then it
-/// is drawn.
-/// </summary>
-public sealed class MenuScreen : IDisposable
+/// <summary>The whole game headless, brought to one screen the way a player gets there, and left resting on it.</summary>
+public sealed class MenuScreen
 {
     public const double Frame = 1.0 / 60;
 
-    /// <summary>A frame of the demo flight counts as steady once the flight is this far in.</summary>
-    public const double DemoSettledSeconds = 5;
-
     private readonly HeadlessInput input = new();
     private readonly Screen screen;
-    private readonly string dataDir;
-    private readonly FileProgressStore store;
-    private readonly DesktopAds ads;
     private long frames;
 
-    public MenuScreen(Screen screen, int width = DesktopOptions.DefaultWidth, int height = DesktopOptions.DefaultHeight)
+    public MenuScreen(Screen screen)
     {
-        this.screen = screen;
-        dataDir = Directory.CreateTempSubdirectory("eggwing-bench-").FullName;
-        var options = new DesktopOptions { Headless = true, DataDir = dataDir, WindowWidth = width, WindowHeight = height };
-        var log = new DesktopLogSink(TextWriter.Null, TextWriter.Null);
-        store = new FileProgressStore(dataDir, log);
+        var store = new MemoryProgressStore();
         store.SetFloat("NeedsTutorial", 1);
         store.SetFloat("NeedsShopTutorial", 10);
         store.SetInt("HighCoin", 500);
-        var replays = new DesktopReplays(options, store);
-        ads = DesktopAds.Create(options);
-        World = new World(new WorldServices
-        {
-            Renderer = SaveNoticeRenderer.Wrap(ads.Wrap(new HeadlessRenderer(width, height)), store.WhyNotSaved),
-            Input = ads.Wrap(input),
-            Store = replays.Store,
-            Log = log,
-            Seed = options.Seed,
-            Ads = replays.WrapAds(ads.Service),
-            Network = replays.WrapNetwork(ads.Network),
-        });
-        replays.Attach(World, log);
+        this.screen = screen;
+        World = new World(new WorldServices { Seed = 3, Store = store, Input = input });
         EggwingGame.Register(World, GameAssets.Load(World.Renderer));
         World.LoadSceneNow(0);
         Frames(5 * 60);
@@ -118,10 +80,6 @@ public sealed class MenuScreen : IDisposable
             case Screen.AttractDemo:
                 Frames(30 * 60);
                 break;
-            case Screen.MenuDemo:
-                Theater = World.FindFirst<TheaterHost>() ?? throw new InvalidOperationException("the menu has no theater");
-                SettleDemo();
-                break;
         }
 
         // Past the screen's own entrance: animations settled, every buffer grown.
@@ -130,16 +88,10 @@ public sealed class MenuScreen : IDisposable
 
     public World World { get; }
 
-    /// <summary>The theater that shows the demo flight (<see cref="Screen.MenuDemo"/> only).</summary>
-    public TheaterHost? Theater { get; }
-
-    /// <summary>The demo flight is under way and past its first seconds.</summary>
-    public bool DemoSettled => Theater is { IsDemo: true, Shown: { } demo } && !Theater.IsHoldingEnd && demo.Time.RealTime >= DemoSettledSeconds;
-
     public void Step()
     {
         Steer();
-        ads.Advance(World, Frame);
+        World.Step(Frame);
         World.Render();
     }
 
@@ -149,35 +101,6 @@ public sealed class MenuScreen : IDisposable
         if (screen == Screen.MainMenu && ++frames % 600 == 0)
         {
             input.MousePosition = new System.Numerics.Vector2(input.MousePosition.X == 0 ? 10 : 0, 0);
-        }
-    }
-
-    /// <summary>
-    /// Goes on as the program does, unmeasured, until a demo flight is under way and past its first seconds: after
-    /// one ends, the menu waits and starts the next.
-    /// </summary>
-    public void SettleDemo()
-    {
-        for (int i = 0; i < 120 * 60 && !DemoSettled; i++)
-        {
-            Step();
-        }
-
-        if (!DemoSettled)
-        {
-            throw new InvalidOperationException("no demo flight started on the menu left alone");
-        }
-    }
-
-    public void Dispose()
-    {
-        store.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
         }
     }
 

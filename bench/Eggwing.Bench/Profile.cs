@@ -23,13 +23,13 @@ public static class Profile
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 3000;
         World world;
         Action step, steer;
-        Action prepare = static () => { };
         Action? render = null;
         if (args.Contains("demo"))
         {
             // The demo flight's own world, stepped as the main menu's theatre steps it and drawn inside the menu's frame.
-            var menu = new MenuScreen(Screen.MenuDemo);
-            world = menu.Theater!.Shown ?? throw new InvalidOperationException("no demo flight is showing");
+            var menu = new MenuScreen(Screen.AttractDemo);
+            var host = menu.World.FindFirst<Eggwing.Game.Replays.TheaterHost>()!;
+            world = host.Shown ?? throw new InvalidOperationException("no demo flight is showing");
             var w = world;
             step = () =>
             {
@@ -47,16 +47,6 @@ public static class Profile
 
             // The phases step the world themselves: the pointer still has to move, or the demo flight starts.
             steer = menu.Steer;
-            if (resting == Screen.MenuDemo)
-            {
-                // Only the frames of a settled flight count: when one ends, the next is waited for unmeasured.
-                prepare = menu.SettleDemo;
-                steer = () =>
-                {
-                    menu.SettleDemo();
-                    menu.Steer();
-                };
-            }
         }
         else if (args.Contains("start"))
         {
@@ -101,7 +91,6 @@ public static class Profile
         int warm = Environment.GetEnvironmentVariable("WARM") is { } wv ? int.Parse(wv) : args.Contains("demo") ? 600 : 20000;
         for (int i = 0; i < warm; i++)
         {
-            prepare();
             step();
         }
 
@@ -109,7 +98,6 @@ public static class Profile
         {
             for (int i = 0; i < frames; i++)
             {
-                prepare();
                 long b = GC.GetAllocatedBytesForCurrentThread();
                 step();
                 b = GC.GetAllocatedBytesForCurrentThread() - b;
@@ -122,23 +110,17 @@ public static class Profile
             return;
         }
 
-        // Plain frames first, each timed alone so that what the screen needs between them stays out.
-        long bytes = 0, ticks = 0;
-        var times = new double[frames];
+        // Plain frames first.
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            prepare();
-            long b0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
             step();
-            long dt = Stopwatch.GetTimestamp() - t0;
-            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-            ticks += dt;
-            times[i] = dt * 1e6 / Stopwatch.Frequency;
         }
 
-        Array.Sort(times);
-        Console.WriteLine($"{frames} frames: {ticks * 1e6 / Stopwatch.Frequency / frames:F1} us/frame (median {times[frames / 2]:F1}, p99 {times[frames * 99 / 100]:F1}, max {times[^1]:F0}), {(double)bytes / frames:F0} B/frame, " +
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        Console.WriteLine($"{frames} frames: {sw.Elapsed.TotalMilliseconds * 1000 / frames:F1} us/frame, {(double)bytes / frames:F0} B/frame, " +
             $"{world.Objects.Count} objects, {world.Physics.ColliderCount} colliders, {world.Physics.BodyCount} bodies, " +
             $"{world.Sequences.Count} sequences, drawn {world.Rendering.LastDrawnCount}, " +
             $"drawables {((System.Collections.IList)typeof(Eggwing.Engine.Rendering.RenderSystem).GetField("drawables", Private)!.GetValue(world.Rendering)!).Count}, " +
@@ -362,9 +344,12 @@ public static class Profile
             Hooks("6 OnLateFrame", lateHooks, HookMask.LateFrame);
             Measure("7 physics+contacts", world.StepPhysics);
             Measure("8 destroys", processDestroys);
-            Measure("9 load", processLoad);
-            Measure("9 store", () => world.Store.Tick(world.Time.RealTime));
-            Measure("9 audio", () => world.AudioDevice.Update(world.Time.RealDelta));
+            Measure("9 load+store+audio", () =>
+            {
+                processLoad();
+                world.Store.Tick(world.Time.RealTime);
+                world.AudioDevice.Update(world.Time.RealDelta);
+            });
             if (render is not null)
             {
                 Measure("R whole render", render);

@@ -24,15 +24,7 @@ public abstract class Component
     public bool Enabled
     {
         get => enabled;
-        set
-        {
-            if (value && !enabled)
-            {
-                Entity?.World.ComponentEnabled();
-            }
-
-            enabled = value;
-        }
+        set => enabled = value;
     }
 
     /// <summary>Enabled, on a shown, live object.</summary>

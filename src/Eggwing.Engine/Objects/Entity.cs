@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 
 namespace Eggwing.Engine.Objects;
 
@@ -13,36 +12,18 @@ public sealed class Entity
     private readonly List<Component> components = new();
     private bool shownSelf = true;
     private string tag = "Untagged";
-    private string name;
 
     internal Entity(World world, string name, bool template, string tag = "Untagged")
     {
         World = world;
-        this.name = name;
+        Name = name;
         this.tag = tag;
         IsTemplate = template;
         Transform = new Transform(this);
         Id = world.NextObjectId();
     }
 
-    public string Name
-    {
-        get => name;
-        set
-        {
-            if (string.Equals(name, value, StringComparison.Ordinal))
-            {
-                return;
-            }
-
-            string old = name;
-            name = value;
-            if (!IsTemplate)
-            {
-                World.OnNameChanged(this, old);
-            }
-        }
-    }
+    public string Name { get; set; }
 
     public string Tag
     {
@@ -140,25 +121,9 @@ public sealed class Entity
     public T? GetComponent<T>()
         where T : class
     {
-        var list = components;
-        if (SealedClass<T>.Is)
+        foreach (var c in components)
         {
-            // Only the class itself matches: comparing the class is much cheaper than the general type test,
-            // and drawing and laying out ask this for every shown object every frame.
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (list[i].GetType() == typeof(T))
-                {
-                    return Unsafe.As<T>(list[i]);
-                }
-            }
-
-            return null;
-        }
-
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is T t)
+            if (c is T t)
             {
                 return t;
             }
@@ -218,7 +183,7 @@ public sealed class Entity
     /// <summary>A destroyed copy's object (unhooked when it was taken back), in the scene again as a new one: new id, shown.</summary>
     internal void Revive(string name, string tag, long id)
     {
-        this.name = name;
+        Name = name;
         this.tag = tag;
         Id = id;
         IsDestroyed = false;
@@ -253,10 +218,5 @@ public sealed class Entity
         component.Entity = this;
         components.Add(component);
         World.OnComponentAdded(component);
-    }
-
-    private static class SealedClass<T>
-    {
-        public static readonly bool Is = typeof(T).IsSealed && !typeof(T).IsInterface;
     }
 }

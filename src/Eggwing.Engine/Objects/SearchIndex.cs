@@ -1,50 +1,34 @@
 namespace Eggwing.Engine.Objects;
 
 /// <summary>
-/// Scene objects by tag and by name and components by class, each in the order a full scan of the scene would meet them
+/// Scene objects by tag and components by class, each in the order a full scan of the scene would meet them
 /// (object creation order, then the object's own component order). The game looks objects up by tag and by
-/// class (and by name) every frame; a scan walked the whole scene for each search.
+/// class every frame; a scan walked the whole scene for each search.
 /// </summary>
 /// <remarks>Entries stay until the end-of-frame clean-up; searches skip what is not live, as the scan did.</remarks>
 internal sealed class SearchIndex
 {
     private readonly Dictionary<string, Bucket<Entity>> byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Bucket<Entity>> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Bucket<Component>> byClass = new();
     private readonly List<Bucket<Entity>> dirtyTags = new();
-    private readonly List<Bucket<Entity>> dirtyNames = new();
     private readonly List<Bucket<Component>> dirtyClasses = new();
 
     /// <summary>Objects and components held, for tests: after the clean-up, exactly those of the scene.</summary>
     public (int Objects, int Components) Count =>
         (byTag.Values.Sum(static b => b.Items.Count), byClass.Values.Sum(static b => b.Items.Count));
 
-    /// <summary>Objects held by name, for tests: after the clean-up, exactly those of the scene.</summary>
-    public int NamedCount => byName.Values.Sum(static b => b.Items.Count);
-
     public IReadOnlyList<Entity> WithTag(string tag) =>
         byTag.TryGetValue(tag, out var bucket) ? bucket.Items : Array.Empty<Entity>();
-
-    public IReadOnlyList<Entity> WithName(string name) =>
-        byName.TryGetValue(name, out var bucket) ? bucket.Items : Array.Empty<Entity>();
 
     /// <summary>Components of exactly this class.</summary>
     public IReadOnlyList<Component> OfClass(Type type) =>
         byClass.TryGetValue(type, out var bucket) ? bucket.Items : Array.Empty<Component>();
 
-    public void ObjectAdded(Entity obj)
+    public void ObjectAdded(Entity obj) => Tagged(obj.Tag).Insert(obj);
+
+    public void TagChanged(Entity obj, string oldTag)
     {
-        In(byTag, obj.Tag).Insert(obj);
-        In(byName, obj.Name).Insert(obj);
-    }
-
-    public void TagChanged(Entity obj, string oldTag) => Move(byTag, obj, oldTag, obj.Tag);
-
-    public void NameChanged(Entity obj, string oldName) => Move(byName, obj, oldName, obj.Name);
-
-    private static void Move(Dictionary<string, Bucket<Entity>> buckets, Entity obj, string from, string to)
-    {
-        if (buckets.TryGetValue(from, out var old))
+        if (byTag.TryGetValue(oldTag, out var old))
         {
             // Mostly a copy just made, so look from the end.
             int at = old.Items.LastIndexOf(obj);
@@ -57,7 +41,7 @@ internal sealed class SearchIndex
         // A destroyed object is found by nothing; left out, it cannot outlive the clean-up.
         if (!obj.IsDestroyed)
         {
-            In(buckets, to).Insert(obj);
+            Tagged(obj.Tag).Insert(obj);
         }
     }
 
@@ -81,11 +65,6 @@ internal sealed class SearchIndex
             MarkDirty(tagged, dirtyTags);
         }
 
-        if (byName.TryGetValue(obj.Name, out var named))
-        {
-            MarkDirty(named, dirtyNames);
-        }
-
         foreach (var c in obj.ComponentList)
         {
             if (byClass.TryGetValue(c.GetType(), out var bucket))
@@ -103,12 +82,6 @@ internal sealed class SearchIndex
             bucket.Dirty = false;
         }
 
-        foreach (var bucket in dirtyNames)
-        {
-            bucket.Items.RemoveAll(static o => o.IsDestroyed);
-            bucket.Dirty = false;
-        }
-
         foreach (var bucket in dirtyClasses)
         {
             bucket.Items.RemoveAll(static c => c.Entity.IsDestroyed);
@@ -116,7 +89,6 @@ internal sealed class SearchIndex
         }
 
         dirtyTags.Clear();
-        dirtyNames.Clear();
         dirtyClasses.Clear();
     }
 
@@ -129,12 +101,12 @@ internal sealed class SearchIndex
         }
     }
 
-    private static Bucket<Entity> In(Dictionary<string, Bucket<Entity>> buckets, string key)
+    private Bucket<Entity> Tagged(string tag)
     {
-        if (!buckets.TryGetValue(key, out var bucket))
+        if (!byTag.TryGetValue(tag, out var bucket))
         {
             bucket = new Bucket<Entity>(static (a, b) => a.Id.CompareTo(b.Id));
-            buckets[key] = bucket;
+            byTag[tag] = bucket;
         }
 
         return bucket;

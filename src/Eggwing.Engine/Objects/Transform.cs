@@ -61,7 +61,7 @@ public sealed class Transform
     {
         get
         {
-            var (s, c) = SinCos(Rotation * (MathF.PI / 180f));
+            var (s, c) = MathF.SinCos(Rotation * (MathF.PI / 180f));
             return new Vector3(c, s, 0);
         }
     }
@@ -70,7 +70,7 @@ public sealed class Transform
     {
         get
         {
-            var (s, c) = SinCos(Rotation * (MathF.PI / 180f));
+            var (s, c) = MathF.SinCos(Rotation * (MathF.PI / 180f));
             return new Vector3(-s, c, 0);
         }
     }
@@ -80,7 +80,7 @@ public sealed class Transform
     /// <summary>Moves along the object's own axes (its world rotation, not its scale).</summary>
     public void Translate(Vector3 delta)
     {
-        var (s, c) = SinCos(Rotation * (MathF.PI / 180f));
+        var (s, c) = MathF.SinCos(Rotation * (MathF.PI / 180f));
         var world = new Vector3(delta.X * c - delta.Y * s, delta.X * s + delta.Y * c, delta.Z);
         Position += world;
     }
@@ -91,7 +91,7 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local)
     {
         var scale = LossyScale;
-        var (s, c) = SinCos(Rotation * (MathF.PI / 180f));
+        var (s, c) = MathF.SinCos(Rotation * (MathF.PI / 180f));
         float x = local.X * scale.X, y = local.Y * scale.Y;
         return Position + new Vector3(x * c - y * s, x * s + y * c, local.Z);
     }
@@ -99,7 +99,7 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var d = world - Position;
-        var (s, c) = SinCos(-Rotation * (MathF.PI / 180f));
+        var (s, c) = MathF.SinCos(-Rotation * (MathF.PI / 180f));
         var scale = LossyScale;
         float x = d.X * c - d.Y * s, y = d.X * s + d.Y * c;
         return new Vector3(scale.X == 0 ? 0 : x / scale.X, scale.Y == 0 ? 0 : y / scale.Y, d.Z);
@@ -154,10 +154,4 @@ public sealed class Transform
 
         children.Clear();
     }
-
-    /// <summary>
-    /// <see cref="MathF.SinCos"/>, without the call for no turn at all, which most objects have: a world position
-    /// walks every parent, turning by each. The sine of a zero is that zero, sign and all, and its cosine 1.
-    /// </summary>
-    private static (float Sin, float Cos) SinCos(float radians) => radians == 0 ? (radians, 1f) : MathF.SinCos(radians);
 }

@@ -6,10 +6,6 @@ public sealed partial class World
     private readonly List<Component> lateHooks = new();
     private readonly List<Component> unstarted = new();
 
-    // Whether a component waiting to start may have become able to since the last look: the wait list holds
-    // every component of the hidden screens, and most frames change nothing about them.
-    private bool mayStart;
-
     internal void OnComponentAdded(Component component)
     {
         component.Hooks = component.Code.Hooks;
@@ -33,8 +29,6 @@ public sealed partial class World
 
     internal void OnTagChanged(Entity obj, string oldTag) => index.TagChanged(obj, oldTag);
 
-    internal void OnNameChanged(Entity obj, string oldName) => index.NameChanged(obj, oldName);
-
     internal void OnActiveChanged(Entity obj, bool active)
     {
         if (obj.IsTemplate)
@@ -47,8 +41,6 @@ public sealed partial class World
             Sequences.StopAllOn(obj);
             return;
         }
-
-        mayStart = true;
 
         if (!obj.AwaitingCreate)
         {
@@ -87,25 +79,14 @@ public sealed partial class World
         }
 
         unstarted.Add(c);
-        mayStart = true;
         if ((c.Hooks & HookMask.Created) != 0)
         {
             Invoke(c, HookMask.Created);
         }
     }
 
-    /// <summary>A component was enabled: it may start now.</summary>
-    internal void ComponentEnabled() => mayStart = true;
-
     private void StartPending()
     {
-        if (!mayStart)
-        {
-            return;
-        }
-
-        // What starts below may show or enable more; that asks for another look.
-        mayStart = false;
         int count = unstarted.Count;
         bool any = false;
         for (int i = 0; i < count; i++)

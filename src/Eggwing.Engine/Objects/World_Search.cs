@@ -40,12 +40,11 @@ public sealed partial class World
 
     public Entity? Find(string name)
     {
-        var named = index.WithName(name);
-        for (int i = 0; i < named.Count; i++)
+        foreach (var obj in objects)
         {
-            if (named[i].IsLive)
+            if (obj.IsLive && string.Equals(obj.Name, name, StringComparison.Ordinal))
             {
-                return named[i];
+                return obj;
             }
         }
 

@@ -23,12 +23,6 @@ public sealed class RenderSystem : WorldSystem
     /// <summary>Drawn last in every frame, over the screens (a second world shown on top, such as a replay).</summary>
     public Action<IRenderer>? Overlay { get; set; }
 
-    /// <summary>
-    /// The overlay paints every pixel of the screen opaquely first: the scene and the screens under it would only be
-    /// painted over, so they are not drawn.
-    /// </summary>
-    public bool OverlayCoversScreen { get; set; }
-
     internal ParticleBuffers Particles { get; } = new();
 
     /// <summary>Sprites and particle systems drawn in the last frame (for tests and benchmarks).</summary>
@@ -96,12 +90,6 @@ public sealed class RenderSystem : WorldSystem
         var first = MainCamera;
         r.BeginFrame(first?.BackgroundColor ?? Color.Black);
         LastDrawnCount = 0;
-        if (Overlay is not null && OverlayCoversScreen)
-        {
-            Overlay(r);
-            r.EndFrame();
-            return;
-        }
 
         // Nothing moves while drawing, so one sort serves every camera.
         SortDrawables();
@@ -152,7 +140,6 @@ public sealed class RenderSystem : WorldSystem
     {
         var viewMin = cam.ViewMin;
         var viewMax = cam.ViewMax;
-        var view = new View(cam);
         int n = 0;
         foreach (var d in drawables)
         {
@@ -176,7 +163,7 @@ public sealed class RenderSystem : WorldSystem
                     continue;
                 }
 
-                DrawSprite(view, r, sr, anim);
+                DrawSprite(cam, r, sr);
                 n++;
             }
             else if (d is ParticleSystem ps && ps.ParticleCount > 0)
@@ -245,9 +232,10 @@ public sealed class RenderSystem : WorldSystem
         return a.Id.CompareTo(b.Id);
     }
 
-    private static void DrawSprite(in View cam, IRenderer r, SpriteRenderer sr, Animator? anim)
+    private static void DrawSprite(Camera cam, IRenderer r, SpriteRenderer sr)
     {
         var sprite = sr.Sprite!;
+        var anim = sr.Entity.GetComponent<Animator>();
         var color = sr.Color;
         var size = sr.WorldSize;
         var pos = sr.Transform.Position;
@@ -279,28 +267,5 @@ public sealed class RenderSystem : WorldSystem
         float ppu = cam.PixelsPerUnit;
         var screenSize = new Vector2(size.X * ppu * (sr.FlipX ? -1 : 1), size.Y * ppu * (sr.FlipY ? -1 : 1));
         r.DrawTexture(sprite.Texture, sprite.Source, cam.WorldToScreen(center), screenSize, -rotation, color);
-    }
-
-    /// <summary>
-    /// A camera's view read once for all the sprites it draws: each of them asked the camera for its screen rectangle
-    /// three times, through the renderer's size. The same sums as <see cref="Camera.WorldToScreen"/>.
-    /// </summary>
-    private readonly struct View
-    {
-        private readonly Vector2 center;
-        private readonly RectF rect;
-
-        public View(Camera cam)
-        {
-            center = cam.Center;
-            rect = cam.ScreenRect;
-            PixelsPerUnit = cam.PixelsPerUnit;
-        }
-
-        public float PixelsPerUnit { get; }
-
-        public Vector2 WorldToScreen(Vector3 world) => new(
-            rect.CenterX + (world.X - center.X) * PixelsPerUnit,
-            rect.CenterY - (world.Y - center.Y) * PixelsPerUnit);
     }
 }

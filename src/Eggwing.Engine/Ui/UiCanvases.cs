@@ -35,21 +35,7 @@ internal sealed class UiCanvases
             }
         }
 
-        // Insertion sort: only a handful of screens show at once, and this runs several times a frame. No two of
-        // them compare equal, so the order is the one any sort gives.
-        for (int i = 1; i < sorted.Count; i++)
-        {
-            var c = sorted[i];
-            int j = i - 1;
-            while (j >= 0 && ByOrder(sorted[j], c) > 0)
-            {
-                sorted[j + 1] = sorted[j];
-                j--;
-            }
-
-            sorted[j + 1] = c;
-        }
-
+        sorted.Sort(ByOrder);
         return sorted;
     }
 }

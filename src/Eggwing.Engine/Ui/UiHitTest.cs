@@ -55,52 +55,6 @@ internal sealed class UiHitTest
         return null;
     }
 
-    /// <summary>
-    /// What <see cref="FindButton(string)"/> finds for each of the operations (null where none), in one walk of the
-    /// screens instead of one a name.
-    /// </summary>
-    public void FindButtons(ReadOnlySpan<string> operations, Span<UiButton?> found)
-    {
-        found.Clear();
-        int left = operations.Length;
-        var list = canvases.Shown();
-        for (int c = list.Count - 1; c >= 0 && left > 0; c--)
-        {
-            FindButtons(list[c].Entity, operations, found, ref left);
-        }
-    }
-
-    private static void FindButtons(Entity obj, ReadOnlySpan<string> operations, Span<UiButton?> found, ref int left)
-    {
-        if (!obj.IsLive)
-        {
-            return;
-        }
-
-        var button = obj.GetComponent<UiButton>();
-        if (button is not null && button.IsActiveAndEnabled && button.Interactable)
-        {
-            for (int i = 0; i < operations.Length; i++)
-            {
-                if (found[i] is null && button.IsBoundTo(operations[i]))
-                {
-                    found[i] = button;
-                    left--;
-                }
-            }
-        }
-
-        foreach (var child in obj.Transform.Children)
-        {
-            if (left == 0)
-            {
-                return;
-            }
-
-            FindButtons(child.Entity, operations, found, ref left);
-        }
-    }
-
     private static UiButton? HitTree(Entity obj, Vector2 point, out bool blocked)
     {
         blocked = false;

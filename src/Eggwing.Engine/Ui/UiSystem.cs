@@ -93,9 +93,6 @@ public sealed class UiSystem : WorldSystem, IScreenLayer
     /// <summary>The first shown, interactable button bound to "Class.Operation", or null.</summary>
     public UiButton? FindButton(string operation) => hitTest.FindButton(operation);
 
-    /// <summary>For each operation, what <see cref="FindButton"/> would find (null where none), in one walk of the screens.</summary>
-    public void FindButtons(ReadOnlySpan<string> operations, Span<UiButton?> found) => hitTest.FindButtons(operations, found);
-
     /// <summary>Clicks the button at the start of the next frame, as a release inside it would.</summary>
     public void QueueClick(UiButton button) => clicks.Queue(button);
 

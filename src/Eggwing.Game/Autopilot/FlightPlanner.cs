@@ -25,7 +25,6 @@ public sealed class FlightPlanner
     private int firstDecision;
     private long frame;
     private float[] birdX = Array.Empty<float>();
-    private float[] farX = new float[32];
     private FlightState state;
     private float dt;
     private int subSteps;
@@ -121,17 +120,6 @@ public sealed class FlightPlanner
         float reach = state.Radius + margin;
         floorLimit = state.Floor + reach;
         ceilingLimit = state.Ceiling - state.Radius;
-        if (farX.Length < hazards.Count)
-        {
-            farX = new float[Math.Max(hazards.Count, farX.Length * 2)];
-        }
-
-        // How far from its centre along x each hazard can touch: the same for every step ahead.
-        for (int i = 0; i < hazards.Count; i++)
-        {
-            farX[i] = hazards[i].ExtentX + reach;
-        }
-
         for (int k = 0; k < Horizon; k++)
         {
             float t = (k + 1) * dt;
@@ -144,7 +132,7 @@ public sealed class FlightPlanner
             {
                 var h = hazards[i];
                 var c = h.Center + h.Velocity * t;
-                if (MathF.Abs(c.X - x) > farX[i])
+                if (MathF.Abs(c.X - x) > h.ExtentX + reach)
                 {
                     continue;
                 }
@@ -178,13 +166,12 @@ public sealed class FlightPlanner
 
         // The distance along a vertical line to a convex shape falls then rises: find its lowest point, then
         // where it crosses the reach on either side.
-        var line = new BoxLine(h, center, x);
         float a = center.Y - h.ExtentY - reach, b = center.Y + h.ExtentY + reach;
         float l = a, r2 = b;
         for (int i = 0; i < 40; i++)
         {
             float m1 = l + (r2 - l) / 3, m2 = r2 - (r2 - l) / 3;
-            if (line.DistanceAt(m1) <= line.DistanceAt(m2))
+            if (h.DistanceTo(new Vector2(x, m1), center) <= h.DistanceTo(new Vector2(x, m2), center))
             {
                 r2 = m2;
             }
@@ -196,23 +183,23 @@ public sealed class FlightPlanner
 
         float mid = (l + r2) / 2;
         lo = hi = mid;
-        if (line.DistanceAt(mid) >= reach)
+        if (h.DistanceTo(new Vector2(x, mid), center) >= reach)
         {
             return false;
         }
 
-        lo = Crossing(line, reach, a, mid);
-        hi = Crossing(line, reach, b, mid);
+        lo = Crossing(h, center, x, reach, a, mid);
+        hi = Crossing(h, center, x, reach, b, mid);
         return true;
     }
 
     // Between a height outside the reach and one inside it, where the reach is crossed.
-    private static float Crossing(in BoxLine line, float reach, float outside, float inside)
+    private static float Crossing(in HazardShape h, Vector2 center, float x, float reach, float outside, float inside)
     {
         for (int i = 0; i < 30; i++)
         {
             float m = (outside + inside) / 2;
-            if (line.DistanceAt(m) < reach)
+            if (h.DistanceTo(new Vector2(x, m), center) < reach)
             {
                 inside = m;
             }
@@ -223,32 +210,6 @@ public sealed class FlightPlanner
         }
 
         return outside;
-    }
-
-    /// <summary>
-    /// <see cref="HazardShape.DistanceTo"/> of a box, for points on one vertical line: the searches above ask it about
-    /// a hundred times a line, and what does not change along the line is worked out once. The same sums in the
-    /// same order, so the same distances to the last bit.
-    /// </summary>
-    private readonly struct BoxLine
-    {
-        private readonly float dx, centerY, axisXX, axisXY, axisYX, axisYY, halfX, halfY;
-
-        public BoxLine(in HazardShape h, Vector2 center, float x)
-        {
-            dx = x - center.X;
-            centerY = center.Y;
-            (axisXX, axisXY, axisYX, axisYY) = (h.AxisX.X, h.AxisX.Y, h.AxisY.X, h.AxisY.Y);
-            (halfX, halfY) = (h.HalfSize.X, h.HalfSize.Y);
-        }
-
-        public float DistanceAt(float y)
-        {
-            float dy = y - centerY;
-            float lx = (dx * axisXX) + (dy * axisXY), ly = (dx * axisYX) + (dy * axisYY);
-            float ox = MathF.Max(0, MathF.Abs(lx) - halfX), oy = MathF.Max(0, MathF.Abs(ly) - halfY);
-            return MathF.Sqrt((ox * ox) + (oy * oy));
-        }
     }
 
     private bool Search(out bool first)

@@ -30,8 +30,6 @@ public sealed class Pilot : Component
     private List<Entity> found = new();
     [RuntimeState]
     private List<HazardShape> shapes = new();
-    [RuntimeState]
-    private UiButton?[] shownButtons = new UiButton?[Buttons.Length];
     private bool jumpAsked;
     [RuntimeState]
     private Player? flying;
@@ -107,11 +105,9 @@ public sealed class Pilot : Component
 
     private void PressButtons()
     {
-        World.Ui.FindButtons(Buttons, shownButtons);
-        for (int i = 0; i < Buttons.Length; i++)
+        foreach (var op in Buttons)
         {
-            string op = Buttons[i];
-            if (shownButtons[i] is not { } button)
+            if (World.Ui.FindButton(op) is not { } button)
             {
                 continue;
             }

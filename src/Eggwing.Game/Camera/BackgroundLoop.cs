@@ -188,14 +188,8 @@ public sealed class BackgroundLoop : Component
     /// <summary>Moves at most one tile; true when one moved.</summary>
     private bool Recycle(Transform level, float cameraX)
     {
-        // The tiles are the layer's children (layers carry no children of their own); hidden ones are left out,
-        // and a hidden layer (a world not chosen) shows none.
+        // The tiles are the layer's children (layers carry no children of their own); hidden ones are left out.
         shownTiles.Clear();
-        if (!level.Entity.IsShown)
-        {
-            return false;
-        }
-
         foreach (var child in level.Children)
         {
             if (child.Entity.IsLive)

@@ -53,9 +53,6 @@ public sealed class RunRecorder : Component
     private ChunkedList<GhostSample> ghost = new();
 
     private bool recording;
-
-    // A demo flight's run is shown once and never watched again: only how it ended is wanted from it.
-    private bool keepsInputs = true;
     private bool focused = true;
     private int seed;
     private DateOnly? daily;
@@ -138,7 +135,6 @@ public sealed class RunRecorder : Component
         transcript = (World.Ads as RecordingAdService)?.Transcript ?? (World.Network as RecordingNetwork)?.Transcript;
         transcript?.Begin();
         World.Ui.ButtonFired += Heard;
-        keepsInputs = session.Mode != RunMode.Attract;
         recording = true;
     }
 
@@ -156,19 +152,7 @@ public sealed class RunRecorder : Component
         }
 
         var input = World.Input;
-
-        // Asked every frame, kept or not: a flap rule (hold to flap) follows the frames it is asked in.
-        bool jumped = JumpDecision.Now(World);
-        if (!keepsInputs)
-        {
-            // The run's frames still count (its result says how long it was); its inputs and ghost are not kept.
-            deltas.Add(time.RealDelta);
-            gaps.Add(Math.Max(0, time.RealWaitDelta - time.RealDelta));
-            NoteScore();
-            return;
-        }
-
-        if (jumped && JumpAreaTakesJumps())
+        if (JumpDecision.Now(World))
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Jump, string.Empty));
         }
@@ -203,11 +187,6 @@ public sealed class RunRecorder : Component
             }
         }
 
-        NoteScore();
-    }
-
-    private void NoteScore()
-    {
         if (TheDistanceManager.IsAlive())
         {
             lastScore = TheDistanceManager.ScoreCount;
@@ -286,14 +265,6 @@ public sealed class RunRecorder : Component
         Eggs = lastEggs,
     };
 
-    /// <summary>
-    /// Whether the bird's jump input hears this frame's jump. While the jump area is hidden (the flight tutorial's
-    /// freeze shows its own button instead) a press on the empty screen still reads as a jump, but nothing jumps;
-    /// written down, it would play back as the jump key, which presses the tutorial's button.
-    /// </summary>
-    private bool JumpAreaTakesJumps() =>
-        JumpArea is null || (JumpArea.Entity.GetComponent<JumpInput>() is { } jump && jump.IsActiveAndEnabled);
-
     private void Heard(UiButton button)
     {
         if (button == JumpArea)
@@ -302,7 +273,7 @@ public sealed class RunRecorder : Component
             return;
         }
 
-        if (recording && keepsInputs && !button.Entity.IsDestroyed)
+        if (recording && !button.Entity.IsDestroyed)
         {
             events.Add(new ReplayEvent(Frame, ReplayEventKind.Click, ButtonSignature.Of(button)));
         }
@@ -316,16 +287,8 @@ public sealed class RunRecorder : Component
     private void Finish()
     {
         var answers = Stop();
-        var s = session!;
-        if (!keepsInputs)
-        {
-            // A demo flight's run is neither kept nor counted: its end is all (the replay would be every frame's time,
-            // a few hundred KB at the end of each flight on the menu).
-            s.LastResult = new RunResult(lastScore, lastEggs, deltas.Count, daily);
-            return;
-        }
-
         var replay = ToReplay(answers);
+        var s = session!;
         s.LastResult = new RunResult(replay.Score, replay.Eggs, replay.Frames, daily);
         if (s.Mode == RunMode.Live)
         {

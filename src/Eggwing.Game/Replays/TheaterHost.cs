@@ -23,7 +23,6 @@ namespace Eggwing.Game.Replays;
 public sealed class TheaterHost : Component
 {
     public const double DemoFrame = 1.0 / 60;
-    private static readonly Color CardColor = new(0.08f, 0.12f, 0.2f, 0.72f);
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     public Entity? Blocker;
@@ -53,9 +52,6 @@ public sealed class TheaterHost : Component
     public bool IsShowing => playback is not null || demo is not null;
 
     public bool IsDemo => demo is not null;
-
-    /// <summary>The shown run has ended and its end stays on screen a moment before the theater closes.</summary>
-    public bool IsHoldingEnd => holding >= 0;
 
     /// <summary>The world being shown, or null.</summary>
     public World? Shown => playback?.World ?? demo;
@@ -88,7 +84,6 @@ public sealed class TheaterHost : Component
         holding = -1;
         idle = 0;
         World.Rendering.Overlay = null;
-        World.Rendering.OverlayCoversScreen = false;
         Show(Blocker, false);
     }
 
@@ -261,9 +256,6 @@ public sealed class TheaterHost : Component
         holding = -1;
         Show(Blocker, true);
         World.Rendering.Overlay = Draw;
-
-        // The shown world's frame starts by painting the whole screen (NestedRenderer): nothing under it shows.
-        World.Rendering.OverlayCoversScreen = true;
     }
 
     private void Draw(IRenderer r)
@@ -271,23 +263,22 @@ public sealed class TheaterHost : Component
         Shown?.Render();
         Layout(out var bar, out var speedRect, out var closeRect);
         float s = Scale();
+        r.FillRoundedRect(bar, 28 * s, new Color(0.08f, 0.12f, 0.2f, 0.72f));
+        string? result = null;
+        if (playback is not null)
+        {
+            result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
+            Pill(r, speedRect, $"x{speed}", UiColours.Secondary, s);
+            Pill(r, closeRect, "Close", UiColours.Primary, s);
+        }
+
+        float room = bar.Width - 60 * s;
         if (playback is null)
         {
-            // The renderer draws no words below its smallest size, so on a small window the caption can still be wider
-            // than the card: the demo's card, which has no buttons, grows to hold it.
-            float size = Fitted(r, title, 36 * s, bar.Width - 60 * s, out var measured);
-            bar = bar with { Width = Math.Max(bar.Width, measured.X + 60 * s) };
-            r.FillRoundedRect(bar, 28 * s, CardColor);
-            r.DrawText(title, new Vector2(bar.X + 30 * s, bar.CenterY - measured.Y / 2), size, Color.White, true);
+            Caption(r, title, new Vector2(bar.X + 30 * s, bar.CenterY), 36 * s, room, Color.White);
             return;
         }
 
-        r.FillRoundedRect(bar, 28 * s, CardColor);
-        string? result = holding >= 0 && playback.Result is RunResult done ? $"{done.Score:0} points, {done.Eggs} eggs" : null;
-        Pill(r, speedRect, SpeedLabel(speed), UiColours.Secondary, s);
-        Pill(r, closeRect, "Close", UiColours.Primary, s);
-
-        float room = bar.Width - 60 * s;
         Caption(r, title, new Vector2(bar.X + 30 * s, bar.Y + 45 * s), 36 * s, room, Color.White);
         if (result is not null)
         {
@@ -298,31 +289,15 @@ public sealed class TheaterHost : Component
     /// <summary>One line centred on <paramref name="middleLeft"/>'s height, made smaller when it would not fit.</summary>
     private static void Caption(IRenderer r, string text, Vector2 middleLeft, float size, float room, Color color)
     {
-        size = Fitted(r, text, size, room, out var measured);
-        r.DrawText(text, new Vector2(middleLeft.X, middleLeft.Y - measured.Y / 2), size, color, true);
-    }
-
-    /// <summary>The size at which the words fit <paramref name="room"/>, and what they measure at it.</summary>
-    private static float Fitted(IRenderer r, string text, float size, float room, out Vector2 measured)
-    {
-        measured = r.MeasureText(text, size, true);
+        var measured = r.MeasureText(text, size, true);
         if (measured.X > room)
         {
             size *= room / measured.X;
             measured = r.MeasureText(text, size, true);
         }
 
-        return size;
+        r.DrawText(text, new Vector2(middleLeft.X, middleLeft.Y - measured.Y / 2), size, color, true);
     }
-
-    // The speeds the button steps through, written once: drawn every frame of a replay.
-    private static string SpeedLabel(int speed) => speed switch
-    {
-        1 => "x1",
-        2 => "x2",
-        4 => "x4",
-        _ => $"x{speed}",
-    };
 
     private static void Pill(IRenderer r, RectF rect, string text, Color color, float s)
     {

@@ -75,10 +75,7 @@ public sealed class DistanceManager : Component
             store.SetFloat(HighScoreKey, HiScoreCount);
         }
 
-        // The score is written over every frame anyway: deleting it first changes what is kept only when the new one
-        // cannot be stored. Deleted and written again, the same score counted as a change, so on a still screen
-        // (paused, game over) the progress file was written out again every second.
-        if (DeleteScore && !float.IsFinite(ScoreCount))
+        if (DeleteScore)
         {
             store.DeleteKey(ScoreKey);
         }

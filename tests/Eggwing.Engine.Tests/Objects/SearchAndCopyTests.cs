@@ -222,7 +222,6 @@ public class SearchAndCopyTests
         var world = TestWorld.Create();
         var random = new Random(5);
         string[] tags = { "Untagged", "Player", "Coin", "Lazer" };
-        string[] names = { "Part", "Pattern", "Bird", "Loaded1", "Obj" };
         var made = new List<Entity>();
         Entity template = null!;
         void MakeTemplate()
@@ -234,9 +233,6 @@ public class SearchAndCopyTests
             child.Tag = "Lazer";
             child.AddComponent<Alpha>();
             child.AddComponent<Recorder>();
-
-            // Its copies come back from destroyed ones, under the template's names again.
-            world.ReuseCopiesOf(template);
         }
 
         // A load takes the templates with the scene, so the scene makes its own.
@@ -263,7 +259,7 @@ public class SearchAndCopyTests
                 case 0:
                 case 1:
                     var parent = made.Count > 0 && random.Next(3) == 0 ? Pick() : null;
-                    var obj = world.CreateObject(names[random.Next(names.Length)], parent);
+                    var obj = world.CreateObject("Obj" + step, parent);
                     obj.Tag = tags[random.Next(tags.Length)];
                     if (random.Next(2) == 0)
                     {
@@ -274,7 +270,6 @@ public class SearchAndCopyTests
                     break;
                 case 2:
                     Pick().Tag = tags[random.Next(tags.Length)];
-                    Pick().Name = names[random.Next(names.Length)];
                     break;
                 case 3:
                     // A component added late to an old object goes before those of newer objects.
@@ -325,11 +320,6 @@ public class SearchAndCopyTests
                 Assert.Equal(scan, world.FindAllByTag(tag));
             }
 
-            foreach (var name in names)
-            {
-                Assert.Same(world.Objects.FirstOrDefault(o => o.IsLive && o.Name == name), world.Find(name));
-            }
-
             AgreesWithScan<Alpha>(world);
             AgreesWithScan<Beta>(world);
             AgreesWithScan<Component>(world);
@@ -338,7 +328,6 @@ public class SearchAndCopyTests
         // Once cleaned up, the index holds the scene and nothing that was destroyed.
         world.Frames(10);
         Assert.Equal((world.Objects.Count, world.Objects.Sum(o => o.Components.Count)), world.SearchIndex.Count);
-        Assert.Equal(world.Objects.Count, world.SearchIndex.NamedCount);
     }
 
     private static void AgreesWithScan<T>(World world)

@@ -111,26 +111,6 @@ public class RenderSystemTests
     }
 
     [Fact]
-    public void AnOverlayThatCoversTheScreenIsDrawnAloneAndAnotherOverTheScene()
-    {
-        var (world, log) = Create();
-        world.Batch(() => Sprite(world, "under", order: 0, z: 0));
-        var overlayTexture = world.Renderer.CreateTexture(4, 4, new byte[64]);
-        world.Rendering.Overlay = r => r.DrawTexture(overlayTexture, new RectF(0, 0, 4, 4), Vector2.Zero, Vector2.One, 0, Color.White);
-
-        // A caption over the scene, as the replay command draws one.
-        Assert.Equal(new[] { 1, overlayTexture.Id }, Order(world, log));
-
-        // A second world painting the whole screen: the scene under it would only be painted over.
-        world.Rendering.OverlayCoversScreen = true;
-        Assert.Equal(new[] { overlayTexture.Id }, Order(world, log));
-
-        // Without an overlay the flag alone hides nothing.
-        world.Rendering.Overlay = null;
-        Assert.Equal(new[] { 1 }, Order(world, log));
-    }
-
-    [Fact]
     public void DestroyedDrawablesLeaveTheDrawingPass()
     {
         var (world, log) = Create();

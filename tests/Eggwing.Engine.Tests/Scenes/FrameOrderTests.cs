@@ -98,22 +98,6 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void AnObjectHiddenAfterItsCreationStartsWhenShownAgain()
-    {
-        var world = TestWorld.Create();
-        var obj = world.CreateObject("Shown");
-        var journal = obj.AddComponent<Recorder>().Journal;
-        obj.SetShown(false);
-        world.Frames(3);
-        Assert.Equal(new[] { "r.created" }, journal);
-
-        // Created already: showing it creates nothing, yet it must start now.
-        obj.SetShown(true);
-        world.Frames(1);
-        Assert.Equal(new[] { "r.created", "r.started", "r.frame", "r.late" }, journal);
-    }
-
-    [Fact]
     public void DisabledComponentsGetNoFrameHooksAndStartWhenEnabled()
     {
         var world = TestWorld.Create();

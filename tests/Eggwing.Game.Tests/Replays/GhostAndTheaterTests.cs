@@ -89,7 +89,6 @@ public class GhostAndTheaterTests
         game.Click("TheaterHost.WatchLastRun");
         Assert.True(theater.IsShowing);
         Assert.NotNull(game.World.Rendering.Overlay);
-        Assert.True(game.World.Rendering.OverlayCoversScreen);
         Assert.Null(game.World.Ui.FindButton("GameManager.Replay") is { } b && b.IsActiveAndEnabled ? null : "blocked");
         var playback = theater.Playback!;
         Assert.True(game.RunUntil(() => playback.Finished, last.Seconds + 5), $"frame {playback.Frame} of {last.Frames}");
@@ -157,7 +156,6 @@ public class GhostAndTheaterTests
         game.Run(0.1);
         Assert.False(theater.IsShowing);
         Assert.Null(game.World.Rendering.Overlay);
-        Assert.False(game.World.Rendering.OverlayCoversScreen);
 
         // The kept best is damaged on disk; a fresh session reads it when asked to watch it.
         var bytes = File.ReadAllBytes(Path.Combine(folder.Path, "replays", "best.eggreplay"));

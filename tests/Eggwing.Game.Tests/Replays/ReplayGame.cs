@@ -4,7 +4,6 @@ using Eggwing.Engine.Input;
 using Eggwing.Engine.Logging;
 using Eggwing.Engine.Objects;
 using Eggwing.Engine.Physics;
-using Eggwing.Engine.Rendering;
 using Eggwing.Engine.Scenes;
 using Eggwing.Engine.Storage;
 using Eggwing.Engine.Ui;
@@ -27,8 +26,7 @@ internal sealed class ReplayGame
     private readonly Random? jitter;
 
     /// <param name="jitterSeed">When given, frames last between 0.6 and 1.4 of 1/60 s, as a busy window's do.</param>
-    /// <param name="renderer">Where the game draws; headless when null.</param>
-    public ReplayGame(int seed = 7, MemoryProgressStore? store = null, int? jitterSeed = null, string? dataFolder = null, AdFill fill = AdFill.Ready, bool autopilot = false, Eggwing.Engine.Rendering.IRenderer? renderer = null)
+    public ReplayGame(int seed = 7, MemoryProgressStore? store = null, int? jitterSeed = null, string? dataFolder = null, AdFill fill = AdFill.Ready, bool autopilot = false)
     {
         Store = store ?? TutorialsDone();
         var network = new FixedNetworkStatus(fill == AdFill.Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
@@ -39,7 +37,6 @@ internal sealed class ReplayGame
             Seed = seed,
             Log = Log,
             Input = Input,
-            Renderer = renderer,
             Store = Store,
             Ads = new RecordingAdService(Ads, transcript),
             Network = new RecordingNetwork(network, transcript),

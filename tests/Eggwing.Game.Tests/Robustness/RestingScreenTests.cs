@@ -51,33 +51,13 @@ public class RestingScreenTests
         Assert.Equal(recording ? recorded + frames : recorded, recorder?.Frame ?? 0);
     }
 
-    [Theory]
-    [InlineData("main menu")]
-    [InlineData("pause", "Onclick.NormalPlayButton", "PauseMenu.Pause")]
-    [InlineData("game over", "Onclick.NormalPlayButton", "GameManager.Replay")]
-    public void A_still_screen_gives_the_progress_file_nothing_to_write(string screen, params string[] way)
-    {
-        using var folder = new TempFolder();
-        using var store = new Eggwing.Engine.Storage.FileProgressStore(folder.Path);
-        store.SetFloat("NeedsTutorial", 1);
-        store.SetFloat("NeedsShopTutorial", 10);
-        store.SetInt("HighCoin", 500);
-        var world = Reach(screen, way, new HeadlessInput(), store: store);
-
-        // Whatever the way there changed is written; from then on nothing changes, so nothing is due to be written.
-        store.Flush();
-        Frames(world, 3 * 60);
-        Assert.False(store.IsDirty, $"{screen}: the progress counts as changed on a still screen, so its file is written again every second");
-    }
-
     /// <summary>
     /// The whole game headless, walked along <paramref name="way"/> (button operations) to a screen and left there
     /// ten seconds; <paramref name="configure"/> sets the settings before the game starts.
     /// </summary>
-    /// <param name="store">The progress to play on; a new player's past both tutorials when null.</param>
-    internal static World Reach(string screen, string[] way, HeadlessInput input, Action<GameSettings>? configure = null, Eggwing.Engine.Storage.IProgressStore? store = null)
+    internal static World Reach(string screen, string[] way, HeadlessInput input, Action<GameSettings>? configure = null)
     {
-        var world = new World(new WorldServices { Seed = 3, Store = store ?? ReplayGame.TutorialsDone(eggs: 500), Input = input });
+        var world = new World(new WorldServices { Seed = 3, Store = ReplayGame.TutorialsDone(eggs: 500), Input = input });
         configure?.Invoke(GameSettings.Of(world));
         EggwingGame.Register(world, GameAssets.Load((HeadlessRenderer)world.Renderer));
         world.LoadSceneNow(0);
