@@ -72,7 +72,8 @@ public class EdgeConditionTests : IClassFixture<XvfbServer>
 
         // Every font folder hidden under an empty one, for the game's process only.
         string hide = string.Concat(FontFolders().Select(f => $"mount -t tmpfs none '{f}' && "));
-        using var game = GameProcess.Start(["--frames", "180", "--screenshot", shot, "--data-dir", temp.Path, "--mute"], display,
+        // Late enough that the start screen and the fade into the menu are over, however busy the machine.
+        using var game = GameProcess.Start(["--frames", "420", "--screenshot", shot, "--data-dir", temp.Path, "--mute"], display,
             wrapper: ["unshare", "--mount", "--map-root-user", "sh", "-c", hide + "exec \"$@\"", "sh"]);
 
         int exit = game.WaitForExit(TimeSpan.FromSeconds(60));
